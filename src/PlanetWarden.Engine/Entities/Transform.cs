@@ -1,0 +1,223 @@
+using System.Numerics;
+using PlanetWarden.Engine.Mathematics;
+
+namespace PlanetWarden.Engine.Entities;
+
+/// <summary>
+/// Position, rotation and scale of an entity relative to its parent, with ordered children.
+/// World values are cached and recomputed lazily after any change up the chain.
+/// </summary>
+public sealed class Transform
+{
+    private readonly List<Transform> children = new();
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
+    private Vector3 worldPosition;
+    private Quaternion worldRotation = Quaternion.Identity;
+    private Vector3 worldScale = Vector3.One;
+    private bool worldDirty;
+
+    internal Transform(Entity entity) => Entity = entity;
+
+    public Entity Entity { get; }
+    public Transform? Parent { get; private set; }
+    public IReadOnlyList<Transform> Children => children;
+    public int ChildCount => children.Count;
+
+    /// <summary>Raised after this transform or one of its ancestors moved, turned or scaled.</summary>
+    public int Version { get; private set; }
+
+    public Transform GetChild(int index) => children[index];
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set { localPosition = value; MarkDirty(); }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set { localRotation = Quaternion.Normalize(value); MarkDirty(); }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set { localScale = value; MarkDirty(); }
+    }
+
+    public Vector3 Position
+    {
+        get { EnsureWorld(); return worldPosition; }
+        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+    }
+
+    public Quaternion Rotation
+    {
+        get { EnsureWorld(); return worldRotation; }
+        set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+    }
+
+    /// <summary>World scale, ignoring any skew a rotated parent would add.</summary>
+    public Vector3 LossyScale
+    {
+        get { EnsureWorld(); return worldScale; }
+    }
+
+    /// <summary>World rotation about z in degrees, 0 to 360.</summary>
+    public float EulerZ
+    {
+        get => Rotations.ZDegrees(Rotation);
+        set => Rotation = Rotations.FromDegrees(value);
+    }
+
+    public float LocalEulerZ
+    {
+        get => Rotations.ZDegrees(localRotation);
+        set => LocalRotation = Rotations.FromDegrees(value);
+    }
+
+    /// <summary>The facing axis. Setting it turns the entity about z so that up points along the vector.</summary>
+    public Vector3 Up
+    {
+        get => Vector3.Transform(Vector3.UnitY, Rotation);
+        set => Rotation = Rotations.LookUp(new Vector2(value.X, value.Y));
+    }
+
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    public Vector2 Position2D => new(Position.X, Position.Y);
+
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        Position = position;
+        Rotation = rotation;
+    }
+
+    public void Translate(Vector3 worldDelta) => Position += worldDelta;
+
+    public void RotateZ(float degrees) => LocalRotation = localRotation * Rotations.FromDegrees(degrees);
+
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        EnsureWorld();
+        return worldPosition + Vector3.Transform(local * worldScale, worldRotation);
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        EnsureWorld();
+        var unrotated = Vector3.Transform(world - worldPosition, Quaternion.Inverse(worldRotation));
+        return new Vector3(SafeDivide(unrotated.X, worldScale.X), SafeDivide(unrotated.Y, worldScale.Y), SafeDivide(unrotated.Z, worldScale.Z));
+    }
+
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+
+    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
+
+    public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? Entity.Scene?.RootIndex(Entity) ?? 0;
+
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent is null) return;
+        Parent.children.Remove(this);
+        Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var t = this; t is not null; t = t.Parent)
+            if (ReferenceEquals(t, other)) return true;
+        return false;
+    }
+
+    /// <summary>Finds a descendant by a slash-separated path of names, such as "Body/Cannon".</summary>
+    public Transform? Find(string path)
+    {
+        var current = this;
+        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        {
+            Transform? next = null;
+            foreach (var child in current.children)
+                if (child.Entity.Name == part) { next = child; break; }
+            if (next is null) return null;
+            current = next;
+        }
+        return current;
+    }
+
+    /// <summary>Moves this transform under a new parent (null: a root of the scene), keeping its world pose when asked.</summary>
+    public void SetParent(Transform? parent, bool worldPositionStays = true)
+    {
+        if (ReferenceEquals(parent, Parent)) return;
+        if (parent is not null && parent.IsChildOf(this))
+            throw new InvalidOperationException($"Cannot parent '{Entity.Name}' under its own descendant '{parent.Entity.Name}'.");
+        var position = Position;
+        var rotation = Rotation;
+        var oldScene = Entity.Scene;
+
+        if (Parent is null) oldScene?.RemoveRoot(Entity);
+        else Parent.children.Remove(this);
+
+        Parent = parent;
+        var newScene = parent is null ? oldScene : parent.Entity.Scene;
+        if (parent is null) newScene?.AddRoot(Entity);
+        else parent.children.Add(this);
+
+        if (!ReferenceEquals(newScene, oldScene)) Entity.SetScene(newScene);
+        if (worldPositionStays)
+        {
+            Position = position;
+            Rotation = rotation;
+        }
+        else MarkDirty();
+        Entity.RefreshActivation();
+    }
+
+    internal void AttachUnchecked(Transform child)
+    {
+        child.Parent = this;
+        children.Add(child);
+    }
+
+    internal void DetachFromParent()
+    {
+        Parent?.children.Remove(this);
+        Parent = null;
+        MarkDirty();
+    }
+
+    private void MarkDirty()
+    {
+        Version++;
+        if (worldDirty) return;
+        worldDirty = true;
+        for (var i = 0; i < children.Count; i++) children[i].MarkDirty();
+    }
+
+    private void EnsureWorld()
+    {
+        if (!worldDirty) return;
+        if (Parent is null)
+        {
+            worldPosition = localPosition;
+            worldRotation = localRotation;
+            worldScale = localScale;
+        }
+        else
+        {
+            Parent.EnsureWorld();
+            worldScale = Parent.worldScale * localScale;
+            worldRotation = Parent.worldRotation * localRotation;
+            worldPosition = Parent.worldPosition + Vector3.Transform(localPosition * Parent.worldScale, Parent.worldRotation);
+        }
+        worldDirty = false;
+    }
+
+    private static float SafeDivide(float value, float by) => by == 0f ? 0f : value / by;
+}

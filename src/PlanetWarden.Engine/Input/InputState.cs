@@ -1,0 +1,90 @@
+using System.Numerics;
+
+namespace PlanetWarden.Engine.Input;
+
+/// <summary>
+/// Pointer and keyboard state of the current frame. Hosts queue raw events at any time; they take effect at the start
+/// of the next frame, so every behaviour of a frame sees the same input. Touch 0 is the primary pointer.
+/// </summary>
+public sealed class InputState
+{
+    private readonly List<Touch> touches = new();
+    private readonly Queue<(int Id, Vector2 Position, TouchPhase Phase)> queued = new();
+    private readonly HashSet<Key> held = new();
+    private readonly HashSet<Key> pressedThisFrame = new();
+    private readonly Queue<(Key Key, bool Down)> queuedKeys = new();
+
+    /// <summary>Size of the drawing surface in pixels; hosts keep it current.</summary>
+    public Vector2 ScreenSize { get; set; } = new(540, 960);
+
+    public IReadOnlyList<Touch> Touches => touches;
+    public int TouchCount => touches.Count;
+
+    public Touch? Primary
+    {
+        get
+        {
+            foreach (var t in touches)
+                if (t.Id == 0) return t;
+            return touches.Count > 0 ? touches[0] : null;
+        }
+    }
+
+    public bool PointerHeld => Primary is { Phase: not TouchPhase.Ended };
+    public bool PointerPressed => Primary is { Phase: TouchPhase.Began };
+    public bool PointerReleased => Primary is { Phase: TouchPhase.Ended };
+    public Vector2 PointerPosition { get; private set; }
+
+    public void PressPointer(Vector2 screen, int id = 0) => queued.Enqueue((id, screen, TouchPhase.Began));
+    public void MovePointer(Vector2 screen, int id = 0) => queued.Enqueue((id, screen, TouchPhase.Moved));
+    public void ReleasePointer(Vector2 screen, int id = 0) => queued.Enqueue((id, screen, TouchPhase.Ended));
+
+    /// <summary>Moves the pointer with no button held (hover), for enter and exit events.</summary>
+    public void HoverPointer(Vector2 screen) => PointerPosition = screen;
+
+    public void SetKey(Key key, bool down) => queuedKeys.Enqueue((key, down));
+
+    public bool IsKeyDown(Key key) => held.Contains(key);
+    public bool WasKeyPressed(Key key) => pressedThisFrame.Contains(key);
+
+    internal void BeginFrame()
+    {
+        // Each touch keeps one phase per frame: a press and its release in one frame become two frames.
+        for (var i = 0; i < touches.Count; i++)
+            if (touches[i].Phase != TouchPhase.Ended) touches[i] = touches[i] with { Phase = TouchPhase.Stationary };
+        while (queued.Count > 0)
+        {
+            var (id, position, phase) = queued.Peek();
+            var index = IndexOf(id);
+            if (index >= 0 && (touches[index].Phase is TouchPhase.Began or TouchPhase.Ended)) break;
+            queued.Dequeue();
+            PointerPosition = id == 0 || touches.Count == 0 ? position : PointerPosition;
+            if (phase == TouchPhase.Began)
+            {
+                if (index >= 0) touches[index] = new Touch(id, position, TouchPhase.Began);
+                else touches.Add(new Touch(id, position, TouchPhase.Began));
+            }
+            else if (index >= 0)
+            {
+                var newPhase = phase == TouchPhase.Ended ? TouchPhase.Ended : TouchPhase.Moved;
+                touches[index] = new Touch(id, position, newPhase);
+            }
+        }
+        pressedThisFrame.Clear();
+        while (queuedKeys.Count > 0)
+        {
+            var (key, down) = queuedKeys.Dequeue();
+            if (down && held.Add(key)) pressedThisFrame.Add(key);
+            else if (!down) held.Remove(key);
+        }
+    }
+
+    internal void EndFrame() => touches.RemoveAll(static t => t.Phase == TouchPhase.Ended);
+
+    private int IndexOf(int id)
+    {
+        for (var i = 0; i < touches.Count; i++)
+            if (touches[i].Id == id) return i;
+        return -1;
+    }
+}

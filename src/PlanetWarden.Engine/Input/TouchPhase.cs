@@ -1,0 +1,9 @@
+namespace PlanetWarden.Engine.Input;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+}

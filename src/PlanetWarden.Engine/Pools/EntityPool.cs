@@ -1,0 +1,110 @@
+using System.Numerics;
+using PlanetWarden.Engine.Entities;
+
+namespace PlanetWarden.Engine.Pools;
+
+/// <summary>
+/// Reusable copies of templates. A spawned entity keeps every field value of its last life; behaviours reset what
+/// must be fresh in <see cref="Behaviour.OnSpawned"/>. Despawned copies wait inactive under the pool's own root.
+/// </summary>
+public sealed class EntityPool
+{
+    private readonly Scene scene;
+    private readonly Dictionary<Entity, Stack<Entity>> idleByTemplate = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Entity, Entity> templateOf = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<Entity> spawned = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Behaviour> hookBuffer = new();
+    private Entity? root;
+
+    internal EntityPool(string name, Scene scene)
+    {
+        Name = name;
+        this.scene = scene;
+    }
+
+    public string Name { get; }
+
+    /// <summary>Entities of this pool that are out in the scene now.</summary>
+    public int SpawnedCount => spawned.Count;
+
+    public int IdleCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var stack in idleByTemplate.Values) n += stack.Count;
+            return n;
+        }
+    }
+
+    public bool IsSpawned(Entity entity) => spawned.Contains(entity);
+
+    /// <summary>Takes an idle copy of the template (or makes one), places it, activates it and runs every OnSpawned hook.</summary>
+    public Entity Spawn(Entity template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var entity = TakeIdle(template);
+        if (entity is null)
+        {
+            entity = scene.Instantiate(template, position, rotation, parent ?? Root.Transform);
+            entity.SetActive(false);
+            templateOf[entity] = template;
+        }
+        entity.Transform.SetParent(parent ?? Root.Transform, worldPositionStays: false);
+        entity.Transform.Position = position;
+        entity.Transform.Rotation = rotation;
+        spawned.Add(entity);
+        entity.SetActive(true);
+        RunHooks(entity, spawning: true);
+        return entity;
+    }
+
+    public T Spawn<T>(T template, Vector3 position, Quaternion rotation, Transform? parent = null) where T : Behaviour =>
+        Spawn(template.Entity, position, rotation, parent).RequireBehaviour<T>();
+
+    /// <summary>Runs every OnDespawned hook and puts the entity back. Despawning twice, or something not spawned here, does nothing.</summary>
+    public void Despawn(Entity entity)
+    {
+        if (!spawned.Remove(entity)) return;
+        RunHooks(entity, spawning: false);
+        entity.SetActive(false);
+        if (entity.IsDestroyed || entity.DestroyPending) return;
+        entity.Transform.SetParent(Root.Transform, worldPositionStays: false);
+        idleByTemplate[templateOf[entity]].Push(entity);
+    }
+
+    /// <summary>Despawns every entity of this pool that is out.</summary>
+    public void DespawnAll()
+    {
+        foreach (var entity in spawned.ToArray()) Despawn(entity);
+    }
+
+    private Entity Root => root ??= scene.CreateEntity($"Pool:{Name}");
+
+    private Entity? TakeIdle(Entity template)
+    {
+        if (!idleByTemplate.TryGetValue(template, out var idle))
+        {
+            idle = new Stack<Entity>();
+            idleByTemplate.Add(template, idle);
+        }
+        while (idle.Count > 0)
+        {
+            var candidate = idle.Pop();
+            if (!candidate.IsDestroyed && !candidate.DestroyPending) return candidate;
+            templateOf.Remove(candidate);
+        }
+        return null;
+    }
+
+    private void RunHooks(Entity entity, bool spawning)
+    {
+        hookBuffer.Clear();
+        entity.GetBehavioursInChildren(hookBuffer);
+        for (var i = 0; i < hookBuffer.Count; i++)
+        {
+            if (spawning) hookBuffer[i].OnSpawned();
+            else hookBuffer[i].OnDespawned();
+        }
+        hookBuffer.Clear();
+    }
+}

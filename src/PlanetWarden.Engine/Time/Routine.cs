@@ -1,0 +1,112 @@
+using System.Collections;
+using PlanetWarden.Engine.Entities;
+
+namespace PlanetWarden.Engine.Time;
+
+/// <summary>One running iterator with the wait it is parked on. Instances are recycled by the scheduler.</summary>
+internal sealed class Routine
+{
+    private readonly Stack<IEnumerator> stack = new();
+    private Behaviour? owner;
+    private int ownerEpoch;
+    private double waited;
+    private double waitFor;
+    private bool waitUnscaled;
+    private Func<bool>? waitUntil;
+    private RoutineHandle waitRoutine;
+
+    public int Version { get; private set; }
+    public bool IsRunning { get; private set; }
+
+    /// <summary>The frame in which the routine last yielded; it is not resumed again in that frame.</summary>
+    public long ParkedFrame { get; private set; }
+
+    public void Begin(Behaviour routineOwner, IEnumerator body, long frame)
+    {
+        owner = routineOwner;
+        ownerEpoch = routineOwner.RoutineEpoch;
+        stack.Clear();
+        stack.Push(body);
+        IsRunning = true;
+        Advance(frame);
+    }
+
+    public void Stop()
+    {
+        if (!IsRunning) return;
+        IsRunning = false;
+        stack.Clear();
+        owner = null;
+        waitUntil = null;
+        waitRoutine = default;
+        Version++;
+    }
+
+    /// <summary>Resumes the routine if what it waits for has come; returns false once it has ended.</summary>
+    public bool Tick(GameClock clock)
+    {
+        if (!IsRunning) return false;
+        if (owner is null || owner.RoutineEpoch != ownerEpoch || owner.Entity.IsDestroyed)
+        {
+            Stop();
+            return false;
+        }
+        if (ParkedFrame == clock.FrameCount) return true;
+        if (!WaitIsOver(clock)) return true;
+        Advance(clock.FrameCount);
+        return IsRunning;
+    }
+
+    private bool WaitIsOver(GameClock clock)
+    {
+        if (waitUntil is not null) return waitUntil();
+        if (waitRoutine != default) return !waitRoutine.IsRunning;
+        if (waitFor <= 0) return true;
+        waited += waitUnscaled ? clock.UnscaledDeltaTime : clock.DeltaTime;
+        // A little slack so that n frames of t/n seconds reach t despite float rounding.
+        return waited + 1e-6 >= waitFor;
+    }
+
+    private void Advance(long frame)
+    {
+        waitFor = 0;
+        waited = 0;
+        waitUntil = null;
+        waitRoutine = default;
+        while (stack.Count > 0)
+        {
+            var top = stack.Peek();
+            if (!top.MoveNext())
+            {
+                stack.Pop();
+                continue;
+            }
+            if (!IsRunning) return;
+            switch (top.Current)
+            {
+                case IEnumerator nested:
+                    stack.Push(nested);
+                    continue;
+                case WaitForSeconds w:
+                    waitFor = w.Seconds;
+                    waitUnscaled = false;
+                    break;
+                case WaitForUnscaledSeconds w:
+                    waitFor = w.Seconds;
+                    waitUnscaled = true;
+                    break;
+                case WaitUntil w:
+                    if (w.Condition()) continue;
+                    waitUntil = w.Condition;
+                    break;
+                case RoutineHandle h:
+                    if (!h.IsRunning) continue;
+                    waitRoutine = h;
+                    break;
+            }
+            ParkedFrame = frame;
+            return;
+        }
+        Stop();
+    }
+}

@@ -1,0 +1,48 @@
+using System.Collections;
+using PlanetWarden.Engine.Entities;
+
+namespace PlanetWarden.Engine.Time;
+
+/// <summary>
+/// Runs the scene's routines once per frame, after every Update.
+/// A routine runs synchronously up to its first yield when started, and is never resumed in the frame it yielded.
+/// Yields: null (next frame), <see cref="WaitForSeconds"/> (resumes on the first later frame whose scaled frame times,
+/// summed from the frame after the yield, reach the wait), <see cref="WaitForUnscaledSeconds"/>, <see cref="WaitUntil"/>,
+/// a nested <see cref="IEnumerator"/> (runs inline) or a <see cref="RoutineHandle"/> (waits for that routine).
+/// A routine stops when its owner's entity leaves the active hierarchy or is destroyed.
+/// </summary>
+public sealed class RoutineScheduler
+{
+    private readonly List<Routine> running = new();
+    private readonly Stack<Routine> spare = new();
+    private readonly GameClock clock;
+
+    internal RoutineScheduler(GameClock clock) => this.clock = clock;
+
+    public int Count => running.Count;
+
+    public RoutineHandle Start(Behaviour owner, IEnumerator body)
+    {
+        var routine = spare.Count > 0 ? spare.Pop() : new Routine();
+        var handle = new RoutineHandle(routine);
+        routine.Begin(owner, body, clock.FrameCount);
+        if (routine.IsRunning) running.Add(routine);
+        else spare.Push(routine);
+        return handle;
+    }
+
+    internal void Tick()
+    {
+        // Routines started during this pass are past the snapshot and wait for the next frame.
+        var count = running.Count;
+        var kept = 0;
+        for (var i = 0; i < running.Count; i++)
+        {
+            var routine = running[i];
+            var alive = i >= count || routine.Tick(clock);
+            if (alive) running[kept++] = routine;
+            else spare.Push(routine);
+        }
+        running.RemoveRange(kept, running.Count - kept);
+    }
+}
