@@ -4,6 +4,7 @@ using PlanetWarden.Engine.Physics;
 using PlanetWarden.Engine.Pools;
 using PlanetWarden.Engine.Randomness;
 using PlanetWarden.Engine.Rendering;
+using PlanetWarden.Engine.Services;
 using PlanetWarden.Engine.Time;
 using PlanetWarden.Engine.Tweens;
 
@@ -44,6 +45,9 @@ public sealed class Scene
     public PhysicsWorld Physics { get; }
     public PoolManager Pools { get; }
     public InputState Input { get; }
+
+    /// <summary>Store, audio, analytics, localisation and content, set up by whoever builds the scene.</summary>
+    public ServiceRegistry Services { get; } = new();
 
     /// <summary>The camera the renderer draws through and input maps screen points with.</summary>
     public Camera? MainCamera { get; set; }
