@@ -1,0 +1,58 @@
+using System.Numerics;
+using PlanetWarden.Engine.Entities;
+using PlanetWarden.Engine.Mathematics;
+
+namespace PlanetWarden.Engine.Tests.Entities;
+
+public sealed class TransformTests
+{
+    private static void Near(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void ChildWorldPoseFollowsParentRotationScaleAndBack()
+    {
+        var parent = new Entity("p");
+        parent.Transform.LocalPosition = new Vector3(10, 0, 0);
+        parent.Transform.LocalRotation = Rotations.FromDegrees(90);
+        parent.Transform.LocalScale = new Vector3(2, 2, 1);
+        var child = new Entity("c");
+        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        child.Transform.LocalPosition = new Vector3(1, 0, 0);
+
+        Near(new Vector3(10, 2, 0), child.Transform.Position);
+        Assert.Equal(90f, child.Transform.EulerZ, 3);
+        Near(new Vector3(-1, 0, 0), child.Transform.Up);
+
+        child.Transform.Position = new Vector3(10, 4, 0);
+        Near(new Vector3(2, 0, 0), child.Transform.LocalPosition);
+        Near(new Vector3(1, 0, 0), parent.Transform.InverseTransformPoint(parent.Transform.TransformPoint(new Vector3(1, 0, 0))));
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, 0f)]
+    [InlineData(1f, 0f, 270f)]
+    [InlineData(-1f, 0f, 90f)]
+    [InlineData(0f, -1f, 180f)]
+    public void SettingUpTurnsTheFacing(float x, float y, float expectedDegrees)
+    {
+        var e = new Entity();
+        e.Transform.Up = new Vector3(x, y, 0);
+        Assert.Equal(expectedDegrees, e.Transform.EulerZ, 2);
+    }
+
+    [Fact]
+    public void RotateTowardsStopsAtTheTargetAndSiblingOrderIsKept()
+    {
+        var from = Rotations.FromDegrees(0);
+        var to = Rotations.FromDegrees(90);
+        Assert.Equal(30f, Rotations.ZDegrees(Rotations.RotateTowards(from, to, 30)), 2);
+        Assert.Equal(90f, Rotations.ZDegrees(Rotations.RotateTowards(from, to, 200)), 2);
+
+        var root = new Entity("root");
+        foreach (var name in new[] { "a", "b", "c" }) new Entity(name).Transform.SetParent(root.Transform);
+        root.Transform.GetChild(2).SetSiblingIndex(0);
+        Assert.Equal("c,a,b", string.Join(",", root.Transform.Children.Select(t => t.Entity.Name)));
+        Assert.Equal("b", root.Transform.Find("b")!.Entity.Name);
+    }
+}

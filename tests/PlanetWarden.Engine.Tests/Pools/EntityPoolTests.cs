@@ -1,0 +1,59 @@
+using System.Numerics;
+using PlanetWarden.Engine.Entities;
+using PlanetWarden.Engine.Hosting;
+
+namespace PlanetWarden.Engine.Tests.Pools;
+
+public sealed class EntityPoolTests
+{
+    private sealed class Life : Behaviour
+    {
+        public int Spawned;
+        public int Despawned;
+        public int Hits;
+        public override void OnSpawned() => Spawned++;
+        public override void OnDespawned() => Despawned++;
+    }
+
+    [Fact]
+    public void DespawnedCopyIsReusedWithHooksOnEveryBehaviourAndItsLastValues()
+    {
+        var template = new Entity("enemy");
+        template.AddBehaviour<Life>();
+        new Entity("child").Transform.SetParent(template.Transform);
+        template.Transform.GetChild(0).Entity.AddBehaviour<Life>();
+
+        var host = new HeadlessHost();
+        var pool = host.Scene.Pools["EnemyPool"];
+        var first = pool.Spawn(template, new Vector3(1, 0, 0), Quaternion.Identity);
+        first.RequireBehaviour<Life>().Hits = 7;
+        pool.Despawn(first);
+        pool.Despawn(first);
+        Assert.False(first.ActiveSelf);
+
+        var second = pool.Spawn(template, new Vector3(5, 5, 0), Quaternion.Identity);
+        var life = second.RequireBehaviour<Life>();
+        var childLife = second.Transform.GetChild(0).Entity.RequireBehaviour<Life>();
+
+        Assert.Same(first, second);
+        Assert.Equal(7, life.Hits);
+        Assert.Equal((2, 1), (life.Spawned, life.Despawned));
+        Assert.Equal((2, 1), (childLife.Spawned, childLife.Despawned));
+        Assert.Equal(new Vector3(5, 5, 0), second.Transform.Position);
+        Assert.Equal(1, pool.SpawnedCount);
+    }
+
+    [Fact]
+    public void DifferentTemplatesNeverShareCopies()
+    {
+        var a = new Entity("a");
+        var b = new Entity("b");
+        var host = new HeadlessHost();
+        var pool = host.Scene.Pools["ProjectilesPool"];
+        var fromA = pool.Spawn(a, Vector3.Zero, Quaternion.Identity);
+        pool.Despawn(fromA);
+        var fromB = pool.Spawn(b, Vector3.Zero, Quaternion.Identity);
+        Assert.NotSame(fromA, fromB);
+        Assert.Equal("b", fromB.Name);
+    }
+}
