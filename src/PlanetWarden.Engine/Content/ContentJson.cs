@@ -1,0 +1,67 @@
+using System.Text.Json;
+
+namespace PlanetWarden.Engine.Content;
+
+/// <summary>Reading content files: comments and trailing commas are allowed, as hand-written files have them.</summary>
+internal static class ContentJson
+{
+    public static readonly JsonDocumentOptions DocumentOptions = new()
+    {
+        AllowTrailingCommas = true,
+        CommentHandling = JsonCommentHandling.Skip,
+    };
+
+    /// <summary>Parses a file, or logs why it cannot be read and returns null.</summary>
+    public static JsonDocument? ParseFile(string fullPath, string shownPath, ProblemLog problems)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(fullPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problems.Add(shownPath, JsonPath.Root, $"cannot read the file: {e.Message}");
+            return null;
+        }
+        return Parse(text, shownPath, problems);
+    }
+
+    public static JsonDocument? Parse(string text, string shownPath, ProblemLog problems)
+    {
+        try
+        {
+            return JsonDocument.Parse(text, DocumentOptions);
+        }
+        catch (JsonException e)
+        {
+            problems.Add(shownPath, JsonPath.Root, $"not valid JSON: {WithoutLocation(e.Message)} (line {e.LineNumber + 1})");
+            return null;
+        }
+    }
+
+    /// <summary>Describes a JSON value for a message: its kind and, for short scalars, the value itself.</summary>
+    public static string Describe(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.String => $"the string \"{Shorten(value.GetString()!)}\"",
+        JsonValueKind.Number => $"the number {Shorten(value.GetRawText())}",
+        JsonValueKind.True or JsonValueKind.False => value.GetRawText(),
+        JsonValueKind.Array => "an array",
+        JsonValueKind.Object => "an object",
+        _ => "null",
+    };
+
+    /// <summary>The parser's and serialiser's messages end with a location we report separately.</summary>
+    public static string WithoutLocation(string message)
+    {
+        var cut = message.IndexOf(" Path:", StringComparison.Ordinal);
+        if (cut < 0) cut = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
+        return (cut < 0 ? message : message[..cut]).TrimEnd(' ', '|');
+    }
+
+    /// <summary>Content paths in messages are relative to the content root with forward slashes on every system.</summary>
+    public static string ShownPath(string contentRoot, string fullPath) =>
+        Path.GetRelativePath(contentRoot, fullPath).Replace('\\', '/');
+
+    private static string Shorten(string text) => text.Length <= 40 ? text : text[..37] + "...";
+}

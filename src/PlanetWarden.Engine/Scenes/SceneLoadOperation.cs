@@ -1,0 +1,75 @@
+using PlanetWarden.Engine.Content;
+using PlanetWarden.Engine.Entities;
+
+namespace PlanetWarden.Engine.Scenes;
+
+/// <summary>
+/// A scene loading in the background. The file is read and decoded on a worker; the entities are created on the main
+/// thread by <see cref="Poll"/>, and only once <see cref="AllowActivation"/> is set: until then progress holds at 0.9.
+/// </summary>
+public sealed class SceneLoadOperation
+{
+    /// <summary>Where progress waits while activation is not allowed.</summary>
+    public const float ReadyProgress = 0.9f;
+
+    private readonly TemplateLibrary templates;
+    private readonly Func<string, Scene>? createScene;
+    private float progress;
+    private ContentException? failure;
+
+    internal SceneLoadOperation(TemplateLibrary templates, Func<string, Scene>? createScene, Func<SceneLoadOperation, Task<DecodeResult>> decode)
+    {
+        this.templates = templates;
+        this.createScene = createScene;
+        Decoding = decode(this);
+    }
+
+    /// <summary>0 to 1: reading and decoding fill 0 to 0.9, building the entities the rest.</summary>
+    public float Progress => Volatile.Read(ref progress);
+
+    public bool IsDone { get; private set; }
+
+    /// <summary>Lets the next poll after decoding create the scene's entities.</summary>
+    public bool AllowActivation { get; set; }
+
+    /// <summary>The built scene, once <see cref="IsDone"/>.</summary>
+    public Scene? Scene { get; private set; }
+
+    /// <summary>Raised on the main thread by the poll that built the scene.</summary>
+    public event Action<Scene>? Completed;
+
+    internal Task<DecodeResult> Decoding { get; }
+
+    /// <summary>Call once a frame on the main thread; returns <see cref="IsDone"/>.</summary>
+    /// <exception cref="ContentException">The scene file is missing or wrong.</exception>
+    public bool Poll()
+    {
+        if (failure is not null) throw failure;
+        if (IsDone || !Decoding.IsCompleted) return IsDone;
+        var (description, problems) = Decoding.GetAwaiter().GetResult();
+        if (description is null) throw failure = problems.ToException();
+        if (!AllowActivation) return false;
+        try
+        {
+            Scene = SceneBuilder.Build(description, templates, createScene);
+        }
+        catch (ContentException e)
+        {
+            failure = e;
+            throw;
+        }
+        finally
+        {
+            description.Dispose();
+        }
+        IsDone = true;
+        Report(1f);
+        Completed?.Invoke(Scene);
+        return true;
+    }
+
+    internal void Report(float value) => Volatile.Write(ref progress, value);
+
+    /// <param name="Description">Null when the file had problems.</param>
+    internal readonly record struct DecodeResult(SceneDescription? Description, ProblemLog Problems);
+}

@@ -1,0 +1,56 @@
+using PlanetWarden.Engine.Content;
+using PlanetWarden.Engine.Entities;
+
+namespace PlanetWarden.Engine.Scenes;
+
+/// <summary>Builds scenes from their descriptions (<c>content/scenes/*.json</c>), at once or in the background.</summary>
+public static class SceneLoader
+{
+    /// <summary>Reads and builds a scene now. A relative path is taken from the content root.</summary>
+    /// <param name="createScene">Makes the empty scene from its name, e.g. to set a seed or services before entities wake.</param>
+    /// <exception cref="ContentException">The description is missing or wrong; every problem is listed.</exception>
+    public static Scene Load(string descriptionPath, TemplateLibrary templates, Func<string, Scene>? createScene = null)
+    {
+        var operation = LoadAsync(descriptionPath, templates, createScene);
+        operation.AllowActivation = true;
+        operation.Decoding.Wait();
+        operation.Poll();
+        return operation.Scene!;
+    }
+
+    /// <summary>Starts reading the description on a worker; poll the operation each frame on the main thread.</summary>
+    public static SceneLoadOperation LoadAsync(string descriptionPath, TemplateLibrary templates, Func<string, Scene>? createScene = null) =>
+        LoadAsync(descriptionPath, templates, createScene, path => File.ReadAllTextAsync(path));
+
+    internal static SceneLoadOperation LoadAsync(string descriptionPath, TemplateLibrary templates, Func<string, Scene>? createScene,
+        Func<string, Task<string>> readText)
+    {
+        var fullPath = Path.GetFullPath(Path.Combine(templates.ContentRoot, descriptionPath));
+        var shown = ContentJson.ShownPath(templates.ContentRoot, fullPath);
+        return new SceneLoadOperation(templates, createScene, operation => Task.Run(async () =>
+        {
+            var problems = new ProblemLog();
+            string text;
+            try
+            {
+                text = await readText(fullPath).ConfigureAwait(false);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problems.Add(shown, JsonPath.Root, $"cannot read the file: {e.Message}");
+                return new SceneLoadOperation.DecodeResult(null, problems);
+            }
+            const float afterRead = 0.3f;
+            operation.Report(afterRead);
+            var description = SceneDescriptionReader.Decode(text, shown, templates, problems,
+                share => operation.Report(afterRead + (SceneLoadOperation.ReadyProgress - afterRead) * share));
+            if (problems.HasProblems)
+            {
+                description?.Dispose();
+                description = null;
+            }
+            operation.Report(SceneLoadOperation.ReadyProgress);
+            return new SceneLoadOperation.DecodeResult(description, problems);
+        }));
+    }
+}
