@@ -1,0 +1,118 @@
+namespace PlanetWarden.Engine.Audio;
+
+/// <summary>
+/// A source of sound with its own clip, volume, mute and enabled state. <see cref="Play()"/> replaces what the channel
+/// played through it; one-shots overlap. Muting keeps voices running silently, so unmuting brings music back in step.
+/// </summary>
+public sealed class AudioChannel
+{
+    /// <summary>One-shots the channel follows at once; a new one beyond this stops the oldest, as a sound card would.</summary>
+    public const int MaxOneShots = 16;
+
+    private readonly IAudioBackend backend;
+    private readonly List<OneShot> oneShots = new(MaxOneShots);
+    private IAudioVoice? voice;
+    private float volume = 1f;
+    private bool mute;
+    private bool enabled = true;
+
+    internal AudioChannel(string name, IAudioBackend backend)
+    {
+        Name = name;
+        this.backend = backend;
+    }
+
+    public string Name { get; }
+
+    /// <summary>The clip <see cref="Play()"/> starts.</summary>
+    public string? Clip { get; set; }
+
+    public bool Loop { get; set; }
+
+    /// <summary>Whether enabling the channel starts <see cref="Clip"/>, as a music channel does when switched back on.</summary>
+    public bool PlayOnEnable { get; set; }
+
+    /// <summary>From 0 to 1; applies to everything the channel is playing.</summary>
+    public float Volume
+    {
+        get => volume;
+        set
+        {
+            volume = Math.Clamp(value, 0f, 1f);
+            ApplyVolume();
+        }
+    }
+
+    public bool Mute
+    {
+        get => mute;
+        set
+        {
+            mute = value;
+            ApplyVolume();
+        }
+    }
+
+    /// <summary>A disabled channel stops what it plays and ignores every play call until enabled again.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            if (!value) Stop();
+            else if (PlayOnEnable) Play();
+        }
+    }
+
+    /// <summary>Whether the clip started through <see cref="Play()"/> is still playing (one-shots do not count).</summary>
+    public bool IsPlaying => voice?.IsPlaying == true;
+
+    private float EffectiveVolume => mute ? 0f : volume;
+
+    public void Play(string clipId)
+    {
+        Clip = clipId;
+        Play();
+    }
+
+    public void Play()
+    {
+        if (!enabled || Clip is null) return;
+        voice?.Stop();
+        voice = backend.Play(Clip, EffectiveVolume, Loop);
+    }
+
+    /// <summary>Plays a clip once over whatever the channel is playing, at the channel's volume times the scale.</summary>
+    public void PlayOneShot(string clipId, float volumeScale = 1f)
+    {
+        if (!enabled) return;
+        oneShots.RemoveAll(static shot => !shot.Voice.IsPlaying);
+        if (oneShots.Count == MaxOneShots)
+        {
+            oneShots[0].Voice.Stop();
+            oneShots.RemoveAt(0);
+        }
+        var scale = MathF.Max(volumeScale, 0f);
+        var started = backend.Play(clipId, EffectiveVolume * scale, loop: false);
+        if (started is not null) oneShots.Add(new OneShot(started, scale));
+    }
+
+    /// <summary>Stops the played clip and every one-shot.</summary>
+    public void Stop()
+    {
+        voice?.Stop();
+        voice = null;
+        foreach (var shot in oneShots) shot.Voice.Stop();
+        oneShots.Clear();
+    }
+
+    private void ApplyVolume()
+    {
+        if (voice is not null) voice.Volume = EffectiveVolume;
+        foreach (var shot in oneShots) shot.Voice.Volume = EffectiveVolume * shot.Scale;
+    }
+
+    private readonly record struct OneShot(IAudioVoice Voice, float Scale);
+}

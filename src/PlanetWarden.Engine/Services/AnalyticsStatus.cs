@@ -1,0 +1,7 @@
+namespace PlanetWarden.Engine.Services;
+
+public enum AnalyticsStatus
+{
+    Available,
+    Unavailable,
+}
