@@ -1,0 +1,6 @@
+namespace PlanetWarden.Engine.UI;
+
+internal interface IUIVisitor
+{
+    void Visit(Graphic graphic, in UIElementState state);
+}

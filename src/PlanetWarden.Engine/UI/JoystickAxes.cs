@@ -1,0 +1,8 @@
+namespace PlanetWarden.Engine.UI;
+
+public enum JoystickAxes
+{
+    Both,
+    Horizontal,
+    Vertical,
+}

@@ -1,0 +1,14 @@
+namespace PlanetWarden.Engine.UI;
+
+internal enum PointerEventKind
+{
+    Down,
+    Up,
+    Click,
+    Enter,
+    Exit,
+    InitializePotentialDrag,
+    BeginDrag,
+    Drag,
+    EndDrag,
+}

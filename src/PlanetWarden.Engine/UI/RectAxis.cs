@@ -1,0 +1,7 @@
+namespace PlanetWarden.Engine.UI;
+
+public enum RectAxis
+{
+    Horizontal,
+    Vertical,
+}
