@@ -1,0 +1,15 @@
+using PlanetWarden.Engine.Entities;
+
+namespace PlanetWarden.Game;
+
+/// <summary>Stand-in for a placement's card group: its slot id, registered with the cards manager.</summary>
+public sealed class CardsHolder : Behaviour
+{
+    public int placementId;
+
+    public void Setup(int id)
+    {
+        placementId = id;
+        CardsManager.cm.RegisterCardHolder(this);
+    }
+}

@@ -1,0 +1,244 @@
+using System.Collections;
+using System.Numerics;
+using PlanetWarden.Engine.Entities;
+using PlanetWarden.Engine.Rendering;
+using PlanetWarden.Engine.Storage;
+using PlanetWarden.Engine.Time;
+
+namespace PlanetWarden.Game;
+
+/// <summary>
+/// The spine of play: loads the saved game and settings when created, starts a level, lets its waves run after the
+/// first wave press, ends it as won once every wave has finished and no enemy is left, pauses and resets the field.
+/// It also hands out the shared services every other part reaches through <see cref="g"/>.
+/// </summary>
+public sealed class Game : Behaviour
+{
+    private const float BlinkLit = 0.05f;
+    private const float BlinkPeriod = 0.15f;
+    private static readonly WaitForSeconds BlinkLitWait = new(BlinkLit);
+    private static readonly WaitForSeconds BlinkGapWait = new(BlinkPeriod - BlinkLit);
+
+    public static Game g = null!;
+
+    private SaveData dataInGame = null!;
+    private DataMode currentDataMode = null!;
+    public bool gameActive;
+    internal LevelDataManager levelDM = null!;
+    public PlayerResources playerResources = null!;
+    public ForceField planetShield = null!;
+    public AnalyticsManager analyticsManager = null!;
+    public VibrationsManager vibrationsManager = null!;
+    public Entity? splashEffect;
+    public float healthRestoreAsteroid;
+
+    /// <summary>Raised at the end of <see cref="EndGame"/> with whether the level was won.</summary>
+    public event Action<bool>? LevelEnded;
+
+    public SaveData GetDataInGame => dataInGame;
+    public DataMode GetCurrentDataMode => currentDataMode;
+    public LevelDataManager LevelDM => levelDM;
+
+    /// <summary>Sets level <paramref name="level"/> (from 1) up in its build phase; the waves wait for the first press.</summary>
+    public void StartGame(int level)
+    {
+        try
+        {
+            SlowTime.st.StopSlowMotion();
+            var settings = dataInGame.gameSetting;
+            if (level == 1 && settings.tutorialControls && !settings.useAuto) TutorialManager.instance.StartControlsTutorial();
+            if (ProgressManager.pm.UnlockHero && settings.tutorialHero) TutorialManager.instance.StartHeroTutorial();
+            levelDM.SetLevel(level - 1);
+            EnemySpawner.es.ClearAll();
+            if (Rocket.r is { } ship)
+            {
+                ship.canMove = true;
+                ship.rocketSprite.Entity.SetActive(true);
+            }
+            Planet.p.SetupPlanet();
+            UI.ui.SetGameUI();
+            WaveManager.wm.SetuptWaves();
+            CardsManager.cm.UpdatePrices();
+            CardsManager.cm.HideCards();
+            SpecialSkills.ss.SetupSkills();
+            HeroManager.instance.ResetHero();
+            UI.ui.heroStatsUI.CheckUnlock();
+        }
+        catch (Exception e)
+        {
+            CrashReporter.LogCaughtException(e);
+        }
+    }
+
+    public void StartWaves()
+    {
+        gameActive = true;
+        AudioManager.am.SetLevelMusic(true);
+        WaveManager.wm.StartWaves();
+    }
+
+    public void RestartCurrentLevel()
+    {
+        ResetGame();
+        StartGame(ProgressManager.pm.curLevel);
+    }
+
+    public void Win() => EndGame(true);
+
+    public void Lose() => EndGame(false);
+
+    public void EndGame(bool win)
+    {
+        try
+        {
+            SlowTime.st.StopSlowMotion();
+            ResetGame();
+            StartRoutine(UI.ui.SetGameOverUI(win));
+            if (win)
+            {
+                analyticsManager.LevelEndLog(ProgressManager.pm.curLevel);
+                ProgressManager.pm.UpdateLevelStars();
+            }
+            else
+            {
+                vibrationsManager.TryMediumVibration();
+                analyticsManager.LevelFailLog(ProgressManager.pm.curLevel);
+                Rocket.r?.rocketSprite.Entity.SetActive(false);
+                Planet.p.Entity.SetActive(false);
+            }
+            LevelEnded?.Invoke(win);
+        }
+        catch (Exception e)
+        {
+            CrashReporter.LogCaughtException(e);
+        }
+    }
+
+    /// <summary>Pausing freezes every scaled clock; resuming always makes play active, also from the build phase.</summary>
+    public void PauseGame(bool pause)
+    {
+        if (pause) AudioManager.am.FadeOutLevelMusic();
+        else AudioManager.am.FadeInLevelMusic();
+        gameActive = !pause;
+        Rocket.r?.SetControlsManually(pause);
+        Clock.TimeScale = pause ? 0f : 1f;
+    }
+
+    public void ResetGame()
+    {
+        try
+        {
+            var settings = dataInGame.gameSetting;
+            TutorialManager.instance.enemyTracking.RemoveNotifs();
+            if (ProgressManager.pm.curLevel == 1 && !settings.useAuto) TutorialManager.instance.EndControlsTutorial();
+            if (ProgressManager.pm.curLevel == 3) TutorialManager.instance.EndHeroTutorial();
+            planetShield.Reset();
+            HeroManager.instance.RemoveCurrentHero();
+            EnemySpawner.es.ClearAll();
+            AudioManager.am.SetLevelMusic(false);
+            EffectManager.instance.DestroyAllEffects();
+            gameActive = false;
+            if (Rocket.r is { } ship)
+            {
+                ship.canMove = false;
+                ship.SetControlsManually(false);
+            }
+        }
+        catch (Exception e)
+        {
+            CrashReporter.LogCaughtException(e);
+        }
+    }
+
+    public void Stun(Enemy enemy, float strength, float timer)
+    {
+        try
+        {
+            StartRoutine(StunRoutine(enemy, strength, timer));
+        }
+        catch (Exception e)
+        {
+            CrashReporter.LogCaughtException(e);
+        }
+    }
+
+    public void Freeze(Enemy enemy, float timer)
+    {
+        try
+        {
+            StartRoutine(FreezeRoutine(enemy, timer));
+        }
+        catch (Exception e)
+        {
+            CrashReporter.LogCaughtException(e);
+        }
+    }
+
+    /// <summary>
+    /// The hit flash, not started: the caller runs it on its own entity. Each blink is 0.05 s lit and 0.1 s normal,
+    /// so a flash of t seconds blinks ⌈t / 0.15⌉ times; a pass that finds the sprite already lit only waits.
+    /// </summary>
+    public IEnumerator SpriteFlash(SpriteRenderer sr, float timer)
+    {
+        var sprites = SpriteManager.instance;
+        for (var i = 0; i < timer / BlinkPeriod && !sr.Entity.IsDestroyed; i++)
+        {
+            if (sr.material != sprites.hitBlink)
+            {
+                sr.material = sprites.hitBlink;
+                yield return BlinkLitWait;
+                if (!sr.Entity.IsDestroyed) sr.material = sprites.defaultSpriteShader;
+            }
+            yield return BlinkGapWait;
+        }
+    }
+
+    public void SpawnSplashEffect(float splashSize, Transform parentTransform)
+    {
+        if (splashEffect is null) return;
+        var copy = Instantiate(splashEffect, parentTransform.Position, Quaternion.Identity);
+        copy.Transform.LocalScale = new Vector3(2f * splashSize);
+        copy.SetActive(true);
+        Destroy(copy, 0.3f);
+    }
+
+    public void SaveDataMode() => dataInGame.SaveDataMode(currentDataMode);
+
+    public void SaveSettings() => dataInGame.SaveSetting();
+
+    protected override void Awake()
+    {
+        g = this;
+        dataInGame = SaveData.Read(Scene.Services.Get<IKeyValueStore>());
+        dataInGame.Load();
+        dataInGame.LoadSetting();
+        currentDataMode = dataInGame.dataGameMode;
+    }
+
+    protected override void Start()
+    {
+        Clock.TargetFrameRate = 60;
+        CameraController.c.SetMenuView();
+        UI.ui.SetLevelSelectUI();
+        UI.ui.gameUI.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (gameActive && WaveManager.wm.WaveSetFinished && EnemySpawner.es.spawnedEnemies.Count == 0) EndGame(true);
+    }
+
+    private static IEnumerator StunRoutine(Enemy enemy, float strength, float timer)
+    {
+        enemy.enemyMovement.SetStun(true, strength, timer);
+        yield return new WaitForSeconds(timer);
+        if (!enemy.Entity.IsDestroyed) enemy.enemyMovement.SetStun(false, strength, timer);
+    }
+
+    private static IEnumerator FreezeRoutine(Enemy enemy, float timer)
+    {
+        enemy.Enabled = false;
+        yield return new WaitForSeconds(timer);
+        if (!enemy.Entity.IsDestroyed) enemy.Enabled = true;
+    }
+}

@@ -1,0 +1,62 @@
+using PlanetWarden.Engine.Entities;
+
+namespace PlanetWarden.Game;
+
+/// <summary>
+/// Holds the level records in level order and, when a level starts, hands each piece to its owner: resources,
+/// turret placements, waves, star thresholds, pictures and satellites.
+/// </summary>
+public sealed class LevelDataManager : Behaviour
+{
+    /// <summary>The permanent slot-upgrade level above which further steps add no placements.</summary>
+    private const int HighestPlacementStep = 3;
+
+    public LevelData[] levelDatas = [];
+    public SputnikData[] sputniks = [];
+
+    /// <summary>The record of a level by 0-based index.</summary>
+    public LevelData GetLevelData(int level) => levelDatas[level];
+
+    /// <summary>Number of placements around the planet: the slot upgrade's value, cut to a whole number, plus 2.</summary>
+    public static int PlacementCount(PermaUpgradeMain slots)
+    {
+        var value = slots.currentLevel switch
+        {
+            > HighestPlacementStep => slots.GetUpgradeValue(HighestPlacementStep),
+            >= 1 => slots.GetCurrentUpgradeValue,
+            _ => slots.defaultUpgradeValue,
+        };
+        return (int)value + 2;
+    }
+
+    /// <summary>Sets the level with this 0-based index up; an index outside the records does nothing.</summary>
+    public void SetLevel(int level)
+    {
+        if (level < 0 || level >= levelDatas.Length) return;
+        var data = levelDatas[level];
+        Game.g.playerResources.SetResources(data.startingResources);
+        Planet.p.SpawnTurretPlacements(PlacementCount(UpgradesSystem.us.turretsPermaUpgrades));
+        WaveManager.wm.SetWaves(data.enemyWaves);
+        UI.ui.starHP.SetupStars(data.starPercentages);
+        UI.ui.SetupLevel(data.levelBackground, data.levelPlanet);
+        RetireSatellites();
+        if (level < sputniks.Length)
+            foreach (var satellite in sputniks[level].sputniksOnLevel) satellite.SetupTurrets();
+    }
+
+    /// <summary>Levels beyond the authored ones repeat the last authored level.</summary>
+    protected override void Start()
+    {
+        var maxLevel = ProgressManager.pm.maxLevel;
+        if (levelDatas.Length == 0 || levelDatas.Length >= maxLevel) return;
+        var extended = new LevelData[maxLevel];
+        for (var i = 0; i < maxLevel; i++) extended[i] = levelDatas[Math.Min(i, levelDatas.Length - 1)];
+        levelDatas = extended;
+    }
+
+    private void RetireSatellites()
+    {
+        foreach (var entry in sputniks)
+            foreach (var satellite in entry.sputniksOnLevel) satellite.RemoveTurrets();
+    }
+}

@@ -1,0 +1,17 @@
+using PlanetWarden.Engine.Entities;
+
+namespace PlanetWarden.Game;
+
+/// <summary>Stand-in for slow motion: stopping it returns the clock to the time scale it started with.</summary>
+public sealed class SlowTime : Behaviour
+{
+    public static SlowTime st = null!;
+
+    public float startTimescale = 1f;
+
+    public void StopSlowMotion() => Clock.TimeScale = startTimescale;
+
+    protected override void Awake() => st = this;
+
+    protected override void Start() => startTimescale = Clock.TimeScale;
+}

@@ -1,0 +1,84 @@
+using System.Globalization;
+using PlanetWarden.Engine.Content;
+using PlanetWarden.Engine.Hosting;
+using PlanetWarden.Engine.Storage;
+
+namespace PlanetWarden.Game;
+
+/// <summary>
+/// Plays one level without a window, as fast as the machine allows: the real scene from the real content, the level
+/// started from the map's play button, the wave button pressed at once. Prints a line as each wave starts
+/// (<c>WAVE n/total t=seconds</c>) and one when the level ends (<c>RESULT level=N outcome=won|lost waves=done/total
+/// time=seconds resources=amount health=ratio</c>); times are game seconds since the level started.
+/// </summary>
+public static class HeadlessLevelRunner
+{
+    public const int Success = 0;
+    public const int Failure = 1;
+    public const int UnknownLevel = 2;
+
+    /// <summary>A level that runs this long without ending is reported as a failure rather than run forever.</summary>
+    public const float MaxGameSeconds = 2f * 60f * 60f;
+
+    /// <summary>Runs <paramref name="level"/> (from 1; any level the map can open) and returns the exit code.</summary>
+    public static int Run(int level, int seed, IKeyValueStore store, TextWriter output, string? contentRoot = null)
+    {
+        GameContent content;
+        try
+        {
+            content = GameSceneBuilder.LoadContent(contentRoot ?? ContentRoot.Find());
+        }
+        catch (Exception e) when (e is ContentException or InvalidDataException)
+        {
+            output.WriteLine($"error: the content cannot be loaded: {e.Message}");
+            return Failure;
+        }
+
+        var host = new HeadlessHost(GameSceneBuilder.Build(content, store, seed));
+        host.Step();
+        var levels = Game.g.LevelDM.levelDatas.Length;
+        if (level < 1 || level > levels)
+        {
+            output.WriteLine($"error: there is no level {level}; the content has levels 1 to {levels}.");
+            return UnknownLevel;
+        }
+
+        bool? won = null;
+        Game.g.LevelEnded += win => won = win;
+        var clock = host.Scene.Clock;
+        var start = clock.Time;
+        UI.ui.OnPlayButton(level);
+        var waves = WaveManager.wm;
+        waves.waveUIs[0].Press();
+
+        var printed = 0;
+        while (true)
+        {
+            var elapsed = clock.Time - start;
+            for (; printed < waves.enemyWaves.Count && waves.enemyWaves[printed].WaveStarted; printed++)
+                output.WriteLine(Invariant($"WAVE {printed + 1}/{waves.enemyWaves.Count} t={elapsed:F2}"));
+            if (won is { } outcome)
+            {
+                output.WriteLine(Invariant(
+                    $"RESULT level={level} outcome={(outcome ? "won" : "lost")} waves={FinishedWaves(waves)}/{waves.enemyWaves.Count} time={elapsed:F2} resources={Game.g.playerResources.CurrentAmount} health={Planet.p.GetHealthRatio():F2}"));
+                return Success;
+            }
+            if (elapsed > MaxGameSeconds)
+            {
+                output.WriteLine(Invariant($"error: level {level} did not end within {MaxGameSeconds:F0} game seconds."));
+                return Failure;
+            }
+            host.Step();
+        }
+    }
+
+    private static int FinishedWaves(WaveManager waves)
+    {
+        var done = 0;
+        foreach (var wave in waves.enemyWaves)
+            if (wave.WaveFinished) done++;
+        return done;
+    }
+
+    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,10 @@
+namespace PlanetWarden.Game;
+
+/// <summary>Content of one permanent upgrade step.</summary>
+[Serializable]
+public sealed class PermaUpgradeStepRecord
+{
+    public float effectValue;
+    public int price;
+    public bool locked;
+}

@@ -1,0 +1,9 @@
+using PlanetWarden.Engine.Entities;
+
+namespace PlanetWarden.Game;
+
+/// <summary>Stand-in for the haptic pulses.</summary>
+public sealed class VibrationsManager : Behaviour
+{
+    public void TryMediumVibration() { }
+}

@@ -1,0 +1,23 @@
+using PlanetWarden.Engine.Entities;
+
+namespace PlanetWarden.Game;
+
+/// <summary>Stand-in for the one-time tutorials: it records which ones are running.</summary>
+public sealed class TutorialManager : Behaviour
+{
+    public static TutorialManager instance = null!;
+
+    public EnemyEncounterTracking enemyTracking = null!;
+    public bool controlsTutorialRunning;
+    public bool heroTutorialRunning;
+
+    public void StartControlsTutorial() => controlsTutorialRunning = true;
+
+    public void EndControlsTutorial() => controlsTutorialRunning = false;
+
+    public void StartHeroTutorial() => heroTutorialRunning = true;
+
+    public void EndHeroTutorial() => heroTutorialRunning = false;
+
+    protected override void Awake() => instance = this;
+}

@@ -1,0 +1,96 @@
+namespace PlanetWarden.Game;
+
+/// <summary>
+/// The running clock of one wave: which entries spawn each frame, the offer of an early start near its end, and
+/// when it is over.
+/// </summary>
+public sealed class EnemyWaveLogic
+{
+    public int waveID;
+    public bool waveFinished;
+    public float[] enemyTimers = [];
+    public EnemyWave enemyWave = null!;
+    public float waveTimer;
+    public bool waveStarted;
+    public bool nextReady;
+
+    public bool WaveFinished => waveFinished;
+    public EnemyWave EnemyWave => enemyWave;
+    public bool WaveStarted => waveStarted;
+
+    public void SetupWave(EnemyWave w, int id)
+    {
+        enemyWave = w;
+        waveID = id;
+        enemyTimers = new float[w.enemiesInWave.Count];
+    }
+
+    public void StartWave() => waveStarted = true;
+
+    /// <summary>
+    /// One frame of the wave. An entry spawns at most once a frame, while its window [start, start + duration]
+    /// holds the clock and its timer has reached the interval; before its window it is kept armed, so an entry that
+    /// starts later than 0 spawns on its first frame, and one that starts at 0 waits one interval.
+    /// </summary>
+    public void CalculateWave(float deltaTime)
+    {
+        if (!waveStarted || waveFinished) return;
+        var manager = WaveManager.wm;
+        if (!nextReady && waveID == manager.currentWave && waveTimer > enemyWave.waveDuration - enemyWave.nextWaveAvailableTime)
+        {
+            manager.SetWaveUI(waveID + 1, true);
+            nextReady = true;
+        }
+        if (waveTimer > enemyWave.waveDuration) waveFinished = true;
+
+        var entries = enemyWave.enemiesInWave;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var entry = entries[i];
+            var start = entry.spawnStartTime;
+            if (start <= waveTimer && waveTimer <= start + entry.spawnDuration && enemyTimers[i] >= entry.spawnInterval)
+            {
+                enemyTimers[i] = 0f;
+                manager.SpawnEnemyInWave(entry);
+            }
+            else if (waveTimer < start) enemyTimers[i] = entry.spawnInterval;
+        }
+
+        waveTimer += deltaTime;
+        for (var i = 0; i < enemyTimers.Length; i++) enemyTimers[i] += deltaTime;
+        manager.SetWaveUIProgress(waveID, waveTimer / enemyWave.waveDuration);
+    }
+
+    /// <summary>
+    /// Releases the rest of the wave at once, ⌈(duration − clock) / interval⌉ enemies per entry, and runs the clock
+    /// out so the wave finishes on its next frame.
+    /// </summary>
+    public void SpawnAll()
+    {
+        var manager = WaveManager.wm;
+        var entries = enemyWave.enemiesInWave;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var entry = entries[i];
+            var n = (entry.spawnDuration - waveTimer) / entry.spawnInterval;
+            for (var k = 0; k < n; k++)
+            {
+                enemyTimers[i] = 0f;
+                manager.SpawnEnemyInWave(entry);
+            }
+        }
+        waveTimer = enemyWave.waveDuration;
+    }
+
+    /// <summary>The share of the wave still to run, in percent: 100 at its start, 0 at its end.</summary>
+    public double EarlyStartBonus() => (1f - waveTimer / enemyWave.waveDuration) * 100.0;
+
+    /// <summary>Enemies the wave's non-asteroid entries spawn at most.</summary>
+    public int EnemiesInWave()
+    {
+        var total = 0;
+        foreach (var entry in enemyWave.enemiesInWave)
+            if (entry.enemyPrefab.type != EnemyType.Asteroid) total += (int)MathF.Floor(entry.spawnDuration / entry.spawnInterval);
+        return total;
+    }
+}

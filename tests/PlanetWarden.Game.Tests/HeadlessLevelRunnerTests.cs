@@ -1,0 +1,71 @@
+using System.Text.RegularExpressions;
+using PlanetWarden.Engine.Storage;
+
+namespace PlanetWarden.Game.Tests;
+
+public sealed partial class HeadlessLevelRunnerTests
+{
+    private static (int Code, string[] Lines) Run(int level, int seed)
+    {
+        var output = new StringWriter();
+        var code = HeadlessLevelRunner.Run(level, seed, new MemoryKeyValueStore(), output);
+        return (code, output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+    }
+
+    [Fact]
+    public void LevelOnePrintsEachWaveAsItStartsThenTheResult()
+    {
+        var (code, lines) = Run(1, 7);
+
+        Assert.Equal(HeadlessLevelRunner.Success, code);
+        Assert.Equal(4, lines.Length);
+        double previous = -1;
+        for (var n = 1; n <= 3; n++)
+        {
+            var wave = WaveLine().Match(lines[n - 1]);
+            Assert.True(wave.Success, lines[n - 1]);
+            Assert.Equal($"{n}/3", wave.Groups["wave"].Value);
+            var t = double.Parse(wave.Groups["t"].Value, System.Globalization.CultureInfo.InvariantCulture);
+            Assert.True(t > previous);
+            previous = t;
+        }
+        Assert.Equal("t=0.00", lines[0].Split(' ')[^1]);
+        Assert.Matches(@"^RESULT level=1 outcome=won waves=3/3 time=\d+\.\d\d resources=\d+ health=1\.00$", lines[3]);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void EveryAuthoredLevelRunsToAWin(int level)
+    {
+        var (code, lines) = Run(level, 3);
+
+        Assert.Equal(HeadlessLevelRunner.Success, code);
+        var waves = Game.g.LevelDM.GetLevelData(level - 1).enemyWaves.Count;
+        Assert.Equal(waves + 1, lines.Length);
+        Assert.StartsWith($"RESULT level={level} outcome=won waves={waves}/{waves} ", lines[^1]);
+    }
+
+    [Fact]
+    public void TheSameSeedPrintsTheSameLines()
+    {
+        Assert.Equal(Run(2, 42).Lines, Run(2, 42).Lines);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(21)]
+    public void ALevelOutsideTheContentIsAnError(int level)
+    {
+        var (code, lines) = Run(level, 1);
+
+        Assert.Equal(HeadlessLevelRunner.UnknownLevel, code);
+        Assert.Single(lines);
+        Assert.StartsWith($"error: there is no level {level}", lines[0]);
+    }
+
+    [GeneratedRegex(@"^WAVE (?<wave>\d+/\d+) t=(?<t>\d+\.\d\d)$")]
+    private static partial Regex WaveLine();
+}

@@ -1,0 +1,137 @@
+using System.Text.Json;
+using PlanetWarden.Engine.Services;
+using PlanetWarden.Engine.Storage;
+
+namespace PlanetWarden.Game.Tests;
+
+public sealed class SavedGameTests
+{
+    private static readonly string[] DataModeKeys =
+    [
+        "currentScore", "bestScore", "currentStars", "gameExitedOnPlay", "noAds", "latestLevel", "currentLevel",
+        "starsCount", "heartsCount", "coinsCount", "levelStars", "enemyEncounters", "permaUpgradesGeneral",
+        "permaUpgradesWeapons", "lastChestReceivedTime", "lastDailyReceivedTime", "lastHeartTimerSync", "dailyCount",
+        "remainingHeartsTimer", "jsonPlacePieces",
+    ];
+
+    private static readonly string[] SettingKeys =
+    [
+        "useAuto", "useJoystick", "useReverse", "muteMusic", "muteSound", "disableVibrations", "tutorialControls",
+        "tutorialBuild", "tutorialWaves", "tutorialHero",
+    ];
+
+    [Fact]
+    public void AFirstRunStartsFromFreshRecordsAndWritesOnlyTheSettings()
+    {
+        var world = new GameWorld();
+        var progress = Game.g.GetCurrentDataMode;
+
+        Assert.Same(Game.g.GetDataInGame.dataGameMode, progress);
+        Assert.Equal((1, 1, 10, 100, 1), (progress.latestLevel, progress.currentLevel, progress.heartsCount, progress.coinsCount, progress.dailyCount));
+        Assert.Equal(("0000000", "00000000"), (progress.permaUpgradesGeneral, progress.permaUpgradesWeapons));
+        Assert.False(world.Store.HasKey(SaveData.SaveDataKey));
+        var settings = JsonDocument.Parse(world.Store.GetString(SaveData.GameSettingKey)).RootElement;
+        string[] setOn = ["useAuto", "tutorialControls", "tutorialBuild", "tutorialWaves", "tutorialHero"];
+        foreach (var key in SettingKeys) Assert.Equal(setOn.Contains(key), settings.GetProperty(key).GetBoolean());
+    }
+
+    [Fact]
+    public void SavingWritesTheContainerWithTheProgressWrappedAsText()
+    {
+        var world = new GameWorld();
+        Game.g.GetCurrentDataMode.starsCount = 6;
+
+        Game.g.SaveDataMode();
+
+        var saved = JsonDocument.Parse(world.Store.GetString(SaveData.SaveDataKey)).RootElement;
+        Assert.Equal(["dataGameMode", "gameSetting", "jsonGameMode"], Keys(saved));
+        Assert.Equal(DataModeKeys, Keys(saved.GetProperty("dataGameMode")));
+        Assert.Equal(SettingKeys, Keys(saved.GetProperty("gameSetting")));
+        var wrapped = JsonDocument.Parse(saved.GetProperty("jsonGameMode").GetString()!).RootElement;
+        Assert.Equal(["private_ad"], Keys(wrapped));
+        var progress = wrapped.GetProperty("private_ad");
+        Assert.Equal(DataModeKeys, Keys(progress));
+        Assert.Equal(6, progress.GetProperty("starsCount").GetInt32());
+        Assert.Equal(JsonValueKind.Null, progress.GetProperty("levelStars").ValueKind);
+        Assert.Equal(SettingKeys, Keys(JsonDocument.Parse(world.Store.GetString(SaveData.GameSettingKey)).RootElement));
+    }
+
+    [Fact]
+    public void SavedProgressAndSettingsComeBackInTheNextRun()
+    {
+        var first = new GameWorld();
+        Game.g.GetCurrentDataMode.starsCount = 4;
+        Game.g.GetCurrentDataMode.levelStars = [3, 1];
+        Game.g.GetDataInGame.gameSetting.useAuto = false;
+        Game.g.SaveDataMode();
+        Game.g.SaveSettings();
+
+        _ = new GameWorld(store: first.Store);
+
+        Assert.Equal(4, Game.g.GetCurrentDataMode.starsCount);
+        Assert.Equal([3, 1], Game.g.GetCurrentDataMode.levelStars);
+        Assert.False(Game.g.GetDataInGame.gameSetting.useAuto);
+    }
+
+    [Fact]
+    public void AnEmptyWrappedCopyLoadsFreshProgressWhateverTheOtherCopyHolds()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString(SaveData.SaveDataKey, """{"dataGameMode":{"starsCount":9,"latestLevel":7},"jsonGameMode":""}""");
+
+        _ = new GameWorld(store: store);
+
+        Assert.Equal(0, Game.g.GetCurrentDataMode.starsCount);
+        Assert.Equal(1, Game.g.GetCurrentDataMode.latestLevel);
+        Assert.False(store.HasKey(SaveData.SaveDataKey + SaveData.CorruptSuffix));
+    }
+
+    [Theory]
+    [InlineData("SaveData", "not json at all")]
+    [InlineData("SaveData", """{"jsonGameMode":"{\"private_ad\":{\"starsCount\":\"many\"}}"}""")]
+    [InlineData("SaveData", """{"jsonGameMode":"{\"private_ad\":null}"}""")]
+    [InlineData("GameSetting", "{\"useAuto\":")]
+    public void UnreadableStoredTextIsKeptAsideAndFreshRecordsAreUsed(string key, string text)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString(key, text);
+        var errors = new List<string>();
+        void Capture(LogLevel level, string line)
+        {
+            if (level == LogLevel.Error) errors.Add(line);
+        }
+        Log.Written += Capture;
+        try
+        {
+            _ = new GameWorld(store: store);
+        }
+        finally
+        {
+            Log.Written -= Capture;
+        }
+        Game.g.SaveDataMode();
+        Game.g.SaveSettings();
+
+        Assert.Equal(text, store.GetString(key + SaveData.CorruptSuffix));
+        Assert.Contains(errors, line => line.Contains(key));
+        Assert.Equal(1, Game.g.GetCurrentDataMode.latestLevel);
+        Assert.True(Game.g.GetDataInGame.gameSetting.tutorialHero);
+    }
+
+    [Fact]
+    public void StoredSettingsAreTakenAsTheyAreAndMissingOnesReadAsDefaults()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString(SaveData.GameSettingKey, """{"useAuto":false,"tutorialHero":false}""");
+
+        _ = new GameWorld(store: store);
+
+        var settings = Game.g.GetDataInGame.gameSetting;
+        Assert.False(settings.useAuto);
+        Assert.False(settings.tutorialHero);
+        Assert.True(settings.tutorialControls);
+        Assert.Equal("""{"useAuto":false,"tutorialHero":false}""", store.GetString(SaveData.GameSettingKey));
+    }
+
+    private static string[] Keys(JsonElement element) => element.EnumerateObject().Select(p => p.Name).ToArray();
+}
