@@ -1,0 +1,29 @@
+namespace PlanetWarden.Desktop.CommandLine;
+
+/// <summary>What the command line asked for. Unset values leave the program's own defaults.</summary>
+public sealed record DesktopOptions
+{
+    public bool Help { get; init; }
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Where art, sounds and fonts are read from; the copy beside the program when unset.</summary>
+    public string? ContentDirectory { get; init; }
+    public int? Seed { get; init; }
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Frames to run before saving the screenshot or exiting; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    public bool Headless { get; init; }
+    public int? Level { get; init; }
+    public bool Autostart { get; init; }
+    public int? Ship { get; init; }
+    public string? PlaySound { get; init; }
+    public bool Mute { get; init; }
+    public bool BenchFrame { get; init; }
+
+    /// <summary>Frames a screenshot waits for when no count is given: enough for the scene to settle.</summary>
+    public const int DefaultScreenshotFrames = 60;
+
+    public int? FrameLimit => Frames ?? (ScreenshotPath is null ? null : DefaultScreenshotFrames);
+}

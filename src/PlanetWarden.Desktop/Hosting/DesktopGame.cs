@@ -1,0 +1,187 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using PlanetWarden.Desktop.Audio;
+using PlanetWarden.Desktop.CommandLine;
+using PlanetWarden.Desktop.Input;
+using PlanetWarden.Desktop.Rendering;
+using PlanetWarden.Engine.Services;
+
+namespace PlanetWarden.Desktop.Hosting;
+
+/// <summary>
+/// The game window: portrait, letterboxed when resized, F11 or Alt+Enter for full screen. Real time between draws is
+/// turned into whole fixed steps of the scene; every draw shows the scene as the last step left it.
+/// </summary>
+public sealed class DesktopGame : Microsoft.Xna.Framework.Game
+{
+    public const string Title = "Planet Warden";
+    public const int PreferredWidth = 540;
+    public const int PreferredHeight = 960;
+    public const string IconSprite = "planet_0_terran";
+    private const int WarmUpFrames = 10;
+
+    private readonly GraphicsDeviceManager graphics;
+    private readonly DesktopOptions options;
+    private readonly IGameSceneFactory factory;
+    private readonly string contentDirectory;
+    private readonly string dataDirectory;
+    private readonly FixedStepClock clock = new();
+    private readonly DesktopInput input = new();
+    private FrameRenderer? renderer;
+    private MonoGameAudioBackend? audio;
+    private IGameHostScene? hosted;
+    private Point windowedSize;
+    private bool fullScreenKeyHeld;
+    private bool resizing;
+    private long stepsRun;
+    private long framesTimed;
+    private TimeSpan drawTime;
+
+    public DesktopGame(DesktopOptions options, IGameSceneFactory factory, string contentDirectory, string dataDirectory)
+    {
+        this.options = options;
+        this.factory = factory;
+        this.contentDirectory = contentDirectory;
+        this.dataDirectory = dataDirectory;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            GraphicsProfile = GraphicsProfile.HiDef,
+            SynchronizeWithVerticalRetrace = true,
+            HardwareModeSwitch = false,
+        };
+        windowedSize = InitialWindowSize();
+        graphics.PreferredBackBufferWidth = windowedSize.X;
+        graphics.PreferredBackBufferHeight = windowedSize.Y;
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.Title = Title;
+        Window.AllowUserResizing = true;
+        Window.ClientSizeChanged += OnClientSizeChanged;
+    }
+
+    /// <summary>The last frame's draw calls and quads.</summary>
+    public FrameStatistics LastFrame => renderer?.LastFrame ?? default;
+
+    /// <summary>Mean CPU time the renderer took per frame, leaving out the first frames that warm the caches.</summary>
+    public TimeSpan FrameCpuTime => framesTimed == 0 ? TimeSpan.Zero : drawTime / framesTimed;
+
+    /// <summary>Called after the frame that ends a frame-limited run is drawn, with the back buffer still intact.</summary>
+    public event Action<DesktopGame>? LastFrameDrawn;
+
+    public IGameHostScene Hosted => hosted ?? throw new InvalidOperationException("The scene is created when the window loads.");
+
+    /// <summary>The window's pixels as drawn, rows top to bottom, opaque.</summary>
+    public Color[] ReadBackBuffer(out int width, out int height)
+    {
+        width = GraphicsDevice.PresentationParameters.BackBufferWidth;
+        height = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        var pixels = new Color[width * height];
+        GraphicsDevice.GetBackBufferData(pixels);
+        for (var i = 0; i < pixels.Length; i++) pixels[i].A = 255;
+        return pixels;
+    }
+
+    protected override void LoadContent()
+    {
+        var atlas = AtlasTexture.Load(GraphicsDevice, Path.Combine(contentDirectory, "art"), IconSprite);
+        renderer = new FrameRenderer(GraphicsDevice, atlas, Path.Combine(contentDirectory, "fonts"));
+        WindowIcon.TrySet(Window.Handle, atlas.Icon);
+        var sounds = SoundCatalog.Load(Path.Combine(contentDirectory, "sounds"));
+        audio = new MonoGameAudioBackend(sounds, options.Mute);
+        if (options.PlaySound is { } sound && sounds.TryGet(sound, out var entry)) audio.Play(sound, entry.Volume, entry.Loop);
+        hosted = factory.Create(new GameHostContext(options, contentDirectory, dataDirectory, atlas.Layout.Index, audio));
+        hosted.Scene.Input.ScreenSize = Surface().Size;
+    }
+
+    protected override void UnloadContent()
+    {
+        renderer?.Dispose();
+        audio?.Dispose();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        var scene = Hosted.Scene;
+        HandleFullScreenKeys();
+        input.Poll(scene.Input, Surface(), IsActive);
+        var steps = clock.Advance(gameTime.ElapsedGameTime.TotalSeconds);
+        if (options.FrameLimit is { } limit) steps = (int)Math.Min(steps, limit - stepsRun);
+        for (var i = 0; i < steps; i++) scene.Step();
+        stepsRun += steps;
+        if (Hosted.ExitRequested) Exit();
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var started = Stopwatch.GetTimestamp();
+        renderer!.Draw(Hosted.Scene, Surface());
+        if (stepsRun > WarmUpFrames)
+        {
+            drawTime += Stopwatch.GetElapsedTime(started);
+            framesTimed++;
+        }
+        base.Draw(gameTime);
+        if (options.FrameLimit is { } limit && stepsRun >= limit)
+        {
+            LastFrameDrawn?.Invoke(this);
+            Exit();
+        }
+    }
+
+    private Letterbox Surface() => Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+
+    private static Point InitialWindowSize()
+    {
+        // Leave room for the title bar and a panel; shrink the portrait window only when 960 rows do not fit.
+        const int decorations = 64;
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var fit = Letterbox.Fit(Math.Min(PreferredWidth, display.Width), Math.Min(PreferredHeight, display.Height - decorations));
+        return fit.Width >= 90 ? new Point(fit.Width, fit.Height) : new Point(PreferredWidth, PreferredHeight);
+    }
+
+    private void HandleFullScreenKeys()
+    {
+        var keyboard = Keyboard.GetState();
+        var alt = keyboard.IsKeyDown(Keys.LeftAlt) || keyboard.IsKeyDown(Keys.RightAlt);
+        var pressed = keyboard.IsKeyDown(Keys.F11) || (alt && keyboard.IsKeyDown(Keys.Enter));
+        if (pressed && !fullScreenKeyHeld && IsActive) ToggleFullScreen();
+        fullScreenKeyHeld = pressed;
+    }
+
+    private void ToggleFullScreen()
+    {
+        resizing = true;
+        if (graphics.IsFullScreen)
+        {
+            graphics.IsFullScreen = false;
+            graphics.PreferredBackBufferWidth = windowedSize.X;
+            graphics.PreferredBackBufferHeight = windowedSize.Y;
+        }
+        else
+        {
+            windowedSize = new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
+            var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            graphics.PreferredBackBufferWidth = display.Width;
+            graphics.PreferredBackBufferHeight = display.Height;
+            graphics.IsFullScreen = true;
+        }
+        graphics.ApplyChanges();
+        resizing = false;
+        Log.Info(graphics.IsFullScreen ? "Full screen." : "Windowed.");
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        if (resizing || graphics.IsFullScreen) return;
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return;
+        resizing = true;
+        graphics.PreferredBackBufferWidth = bounds.Width;
+        graphics.PreferredBackBufferHeight = bounds.Height;
+        graphics.ApplyChanges();
+        resizing = false;
+    }
+}

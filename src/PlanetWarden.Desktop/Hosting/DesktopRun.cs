@@ -1,0 +1,55 @@
+using Microsoft.Xna.Framework.Graphics;
+using PlanetWarden.Desktop.Audio;
+using PlanetWarden.Desktop.CommandLine;
+
+namespace PlanetWarden.Desktop.Hosting;
+
+/// <summary>One run of the window with the command line's requests: a screenshot, a sound, a frame report.</summary>
+public static class DesktopRun
+{
+    public const string ProgramName = "PlanetWarden";
+
+    public static string BundledContentDirectory => Path.Combine(AppContext.BaseDirectory, "content");
+
+    public static string DefaultDataDirectory =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create), ProgramName);
+
+    public static int Run(DesktopOptions options, IGameSceneFactory factory)
+    {
+        var content = Path.GetFullPath(options.ContentDirectory ?? BundledContentDirectory);
+        if (!Directory.Exists(content)) throw new DirectoryNotFoundException($"The game's content is missing: {content} does not exist.");
+        if (options.PlaySound is { } sound && !SoundCatalog.Load(Path.Combine(content, "sounds")).TryGet(sound, out _))
+        {
+            Console.Error.WriteLine($"error: there is no sound '{sound}' in the sound table.");
+            return 2;
+        }
+        var dataDirectory = Path.GetFullPath(options.DataDirectory ?? DefaultDataDirectory);
+        Directory.CreateDirectory(dataDirectory);
+
+        using var game = new DesktopGame(options, factory, content, dataDirectory);
+        if (options.ScreenshotPath is { } screenshot) game.LastFrameDrawn += g => SaveScreenshot(g, screenshot);
+        if (options.BenchFrame) game.LastFrameDrawn += ReportFrame;
+        game.Run();
+        return 0;
+    }
+
+    private static void SaveScreenshot(DesktopGame game, string path)
+    {
+        var pixels = game.ReadBackBuffer(out var width, out var height);
+        using var picture = new Texture2D(game.GraphicsDevice, width, height, false, SurfaceFormat.Color);
+        picture.SetData(pixels);
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        using var file = File.Create(full);
+        picture.SaveAsPng(file, width, height);
+        Console.WriteLine($"Screenshot {width}x{height} saved to {full}");
+    }
+
+    private static void ReportFrame(DesktopGame game)
+    {
+        var frame = game.LastFrame;
+        var cpu = game.FrameCpuTime;
+        Console.WriteLine($"Frame: {frame.DrawCalls} draw calls, {frame.WorldQuads} world quads, {frame.UiQuads} UI quads, " +
+                          $"renderer CPU {cpu.TotalMilliseconds:F3} ms");
+    }
+}

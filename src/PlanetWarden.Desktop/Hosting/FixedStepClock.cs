@@ -1,0 +1,32 @@
+using PlanetWarden.Engine.Time;
+
+namespace PlanetWarden.Desktop.Hosting;
+
+/// <summary>
+/// Turns real time between draws into whole fixed simulation steps. Left-over time carries to the next draw; after a
+/// stall (a dragged window, a debugger) at most <see cref="MaxStepsPerDraw"/> steps run and the rest is dropped, so
+/// the game slows down rather than spiralling.
+/// </summary>
+public sealed class FixedStepClock
+{
+    public const int MaxStepsPerDraw = 4;
+
+    private double carried;
+
+    public double Step { get; } = GameClock.FixedStep;
+
+    /// <summary>Steps to run for this much real time since the last draw.</summary>
+    public int Advance(double elapsedSeconds)
+    {
+        carried += Math.Max(0.0, elapsedSeconds);
+        var steps = (int)Math.Floor(carried / Step + 1e-6);
+        if (steps > MaxStepsPerDraw)
+        {
+            steps = MaxStepsPerDraw;
+            carried = 0.0;
+            return steps;
+        }
+        carried = Math.Max(0.0, carried - steps * Step);
+        return steps;
+    }
+}

@@ -1,0 +1,110 @@
+using System.Text;
+using FontStashSharp;
+using PlanetWarden.Engine.UI;
+
+namespace PlanetWarden.Desktop.Rendering;
+
+/// <summary>
+/// A label broken into lines of pieces (stretches of one run's text, or inline icons), with their offsets from the
+/// start of their line. Built again only when what it depends on changes; the lists are reused.
+/// </summary>
+public sealed class TextLayout
+{
+    private readonly List<TextPiece> pieces = new();
+    private readonly List<float> lineWidths = new();
+    private readonly StringBuilder scratch = new();
+    private string? builtFor;
+    private int builtSize;
+    private float builtWidth;
+    private bool builtWrap;
+    private string? builtSet;
+
+    public IReadOnlyList<TextPiece> Pieces => pieces;
+    public IReadOnlyList<float> LineWidths => lineWidths;
+    public float LineHeight { get; private set; }
+    public int LastUsedFrame { get; set; }
+
+    public float Height => lineWidths.Count * LineHeight;
+
+    public bool IsCurrent(Text text, int pixelSize, float maxWidth) =>
+        ReferenceEquals(builtFor, text.text) && builtSize == pixelSize && builtWidth == maxWidth && builtWrap == text.wrap
+        && ReferenceEquals(builtSet, text.spriteSet);
+
+    public void Build(Text text, DynamicSpriteFont font, int pixelSize, float maxWidth)
+    {
+        builtFor = text.text;
+        builtSize = pixelSize;
+        builtWidth = maxWidth;
+        builtWrap = text.wrap;
+        builtSet = text.spriteSet;
+        pieces.Clear();
+        lineWidths.Clear();
+        LineHeight = font.LineHeight;
+        var spaceWidth = Measure(font, " ", 0, 1);
+        var iconSize = (float)pixelSize;
+        var line = 0;
+        var x = 0f;
+        var runs = text.Runs;
+        for (var r = 0; r < runs.Count; r++)
+        {
+            var run = runs[r];
+            if (run.Kind == TextRunKind.Sprite)
+            {
+                if (text.wrap && x > 0f && x + iconSize > maxWidth) NewLine(ref line, ref x);
+                pieces.Add(new TextPiece(line, x, iconSize, r, 0, 0, run.SpriteIndex));
+                x += iconSize;
+                continue;
+            }
+            var value = run.Value;
+            var i = 0;
+            while (i < value.Length)
+            {
+                if (value[i] == '\n')
+                {
+                    NewLine(ref line, ref x);
+                    i++;
+                    continue;
+                }
+                if (value[i] == ' ')
+                {
+                    x += spaceWidth;
+                    i++;
+                    continue;
+                }
+                var end = i;
+                while (end < value.Length && value[end] is not (' ' or '\n')) end++;
+                var width = Measure(font, value, i, end - i);
+                if (text.wrap && x > 0f && x + width > maxWidth) NewLine(ref line, ref x);
+                AddWord(line, x, width, r, i, end - i);
+                x += width;
+                i = end;
+            }
+        }
+        lineWidths.Add(x);
+    }
+
+    private void NewLine(ref int line, ref float x)
+    {
+        lineWidths.Add(x);
+        line++;
+        x = 0f;
+    }
+
+    /// <summary>Joins a word to the piece before it when both are of one run on one line, so a line draws at once.</summary>
+    private void AddWord(int line, float x, float width, int run, int start, int length)
+    {
+        if (pieces.Count > 0 && pieces[^1] is { SpriteIndex: < 0 } last && last.Line == line && last.Run == run)
+        {
+            pieces[^1] = last with { Width = x + width - last.X, Length = start + length - last.Start };
+            return;
+        }
+        pieces.Add(new TextPiece(line, x, width, run, start, length, -1));
+    }
+
+    private float Measure(DynamicSpriteFont font, string text, int start, int length)
+    {
+        scratch.Clear();
+        scratch.Append(text, start, length);
+        return font.MeasureString(scratch).X;
+    }
+}

@@ -1,0 +1,50 @@
+using PlanetWarden.Desktop.CommandLine;
+
+namespace PlanetWarden.Desktop.Tests;
+
+public sealed class CommandLineParserTests
+{
+    [Fact]
+    public void Reads_every_option_in_both_spellings()
+    {
+        var result = CommandLineParser.Parse([
+            "--data-dir", "/tmp/save", "--seed=-7", "--screenshot", "shot.png", "--frames", "30", "--level=3",
+            "--autostart", "--ship", "7", "--play-sound", "ui_star", "--mute", "--content-dir=/c",
+        ]);
+
+        Assert.Null(result.Error);
+        Assert.Equal(new DesktopOptions
+        {
+            DataDirectory = "/tmp/save", Seed = -7, ScreenshotPath = "shot.png", Frames = 30, Level = 3, Autostart = true,
+            Ship = 7, PlaySound = "ui_star", Mute = true, ContentDirectory = "/c",
+        }, result.Options);
+    }
+
+    [Fact]
+    public void A_screenshot_without_a_frame_count_waits_the_default_frames()
+    {
+        var options = CommandLineParser.Parse(["--screenshot", "a.png"]).Options!;
+        Assert.Equal(DesktopOptions.DefaultScreenshotFrames, options.FrameLimit);
+        Assert.Null(CommandLineParser.Parse([]).Options!.FrameLimit);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, "Unknown option '--bogus'.")]
+    [InlineData(new[] { "stray" }, "Unexpected argument 'stray'.")]
+    [InlineData(new[] { "--seed" }, "--seed needs a value.")]
+    [InlineData(new[] { "--seed", "--mute" }, "--seed needs a value.")]
+    [InlineData(new[] { "--seed", "abc" }, "--seed needs a whole number, not 'abc'.")]
+    [InlineData(new[] { "--frames", "0" }, "--frames must be at least 1, not 0.")]
+    [InlineData(new[] { "--level", "0" }, "--level must be at least 1, not 0.")]
+    [InlineData(new[] { "--ship", "8" }, "--ship must be from 0 to 7, not 8.")]
+    [InlineData(new[] { "--ship=-1" }, "--ship must be from 0 to 7, not -1.")]
+    [InlineData(new[] { "--mute=yes" }, "--mute takes no value.")]
+    [InlineData(new[] { "--data-dir=" }, "--data-dir needs a directory.")]
+    [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs a window; it cannot be combined with --headless.")]
+    public void Refuses_bad_arguments_with_one_sentence(string[] args, string error)
+    {
+        var result = CommandLineParser.Parse(args);
+        Assert.Null(result.Options);
+        Assert.Equal(error, result.Error);
+    }
+}

@@ -1,0 +1,47 @@
+using System.Diagnostics;
+using Xunit.Abstractions;
+
+namespace PlanetWarden.Desktop.Tests;
+
+/// <summary>
+/// Starts the built program as a player would and waits for it. Window runs need a display: without one they are
+/// skipped with a note, except under CI, where a missing display is a failure.
+/// </summary>
+internal static class ProgramRun
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
+
+    public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "PlanetWarden.dll");
+
+    public static string BundledContent => Path.Combine(AppContext.BaseDirectory, "content");
+
+    public static bool UnderCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>False (after writing why) when there is no display to open a window on and this is not CI.</summary>
+    public static bool CanOpenWindow(ITestOutputHelper output)
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return true;
+        Assert.False(UnderCi, "CI must provide a display (run the tests under xvfb-run).");
+        output.WriteLine("Skipped: no display (DISPLAY is unset). Run under xvfb-run -a to include the window tests.");
+        return false;
+    }
+
+    public static (int ExitCode, string Output, string Error) Run(IReadOnlyList<string> args, IReadOnlyDictionary<string, string>? environment = null)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(ProgramPath);
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        if (environment is not null)
+            foreach (var (name, value) in environment) start.Environment[name] = value;
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Limit))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"PlanetWarden {string.Join(' ', args)} did not finish within {Limit.TotalSeconds} s.");
+        }
+        process.WaitForExit();
+        return (process.ExitCode, output.Result, error.Result);
+    }
+}

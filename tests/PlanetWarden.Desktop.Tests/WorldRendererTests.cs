@@ -1,0 +1,159 @@
+using System.Numerics;
+using PlanetWarden.Desktop.Rendering;
+using PlanetWarden.Engine.Entities;
+using PlanetWarden.Engine.Rendering;
+
+namespace PlanetWarden.Desktop.Tests;
+
+public sealed class WorldRendererTests
+{
+    // Two sprites in a 64×64 atlas at 10 pixels per unit: "a" is 10×20 px (1×2 units), "b" 8×8 px.
+    private const string Index = """
+        { "pixelsPerUnit": 10, "sprites": {
+            "a": { "x": 2, "y": 2, "w": 10, "h": 20, "pivotX": 0.5, "pivotY": 0.5 },
+            "b": { "x": 20, "y": 2, "w": 8, "h": 8, "pivotX": 0.5, "pivotY": 0.5 } } }
+        """;
+
+    private readonly AtlasLayout layout = new(SpriteAtlasIndex.Parse(Index), 64, 64);
+    private readonly Scene scene = new();
+    private readonly QuadBatch batch = new();
+
+    [Fact]
+    public void Draws_by_sorting_layer_then_order_then_hierarchy()
+    {
+        Sprite("front effect", SortingLayers.Effects, 0);
+        Sprite("background", SortingLayers.Background, 5);
+        Sprite("enemy late", SortingLayers.Enemies, 2);
+        Sprite("enemy early", SortingLayers.Enemies, -3);
+        Sprite("enemy tie first", SortingLayers.Enemies, 2);
+        Sprite("unknown layer", "NoSuchLayer", 0);
+
+        var order = Build();
+
+        Assert.Equal(["background", "unknown layer", "enemy early", "enemy late", "enemy tie first", "front effect"], order);
+    }
+
+    [Fact]
+    public void Leaves_out_inactive_entities_disabled_renderers_and_clear_sprites()
+    {
+        Sprite("shown", SortingLayers.Default, 0);
+        Sprite("inactive", SortingLayers.Default, 0).Entity.SetActive(false);
+        Sprite("disabled", SortingLayers.Default, 0).Enabled = false;
+        Sprite("clear", SortingLayers.Default, 0).Alpha = 0f;
+        var parent = scene.CreateEntity("hidden parent");
+        Sprite("child of hidden", SortingLayers.Default, 0, parent.Transform);
+        parent.SetActive(false);
+
+        Build();
+
+        Assert.Equal(1, batch.QuadCount);
+    }
+
+    [Fact]
+    public void A_sprite_spans_its_pixels_over_pixels_per_unit_around_its_pivot()
+    {
+        var sprite = Sprite("a", SortingLayers.Default, 0);
+        sprite.Transform.Position = new Vector3(1f, 2f, 0f);
+
+        Build();
+
+        var v = batch.Vertices;
+        AssertNear(new Vector2(0.5f, 3f), v[0].Position);
+        AssertNear(new Vector2(1.5f, 1f), v[3].Position);
+        Assert.Equal(2f / layout.TextureWidth, v[0].TextureCoordinate.X, 5);
+        Assert.Equal(12f / layout.TextureWidth, v[3].TextureCoordinate.X, 5);
+    }
+
+    [Fact]
+    public void Rotation_and_scale_turn_and_stretch_the_quad()
+    {
+        var sprite = Sprite("a", SortingLayers.Default, 0);
+        sprite.Transform.EulerZ = 90f;
+        sprite.Transform.LocalScale = new Vector3(2f, 1f, 1f);
+
+        Build();
+
+        // 2 units wide after scaling and 2 tall; turned a quarter, the top-left corner goes to the bottom-left.
+        AssertNear(new Vector2(-1f, -1f), batch.Vertices[0].Position);
+    }
+
+    [Fact]
+    public void Materials_pick_colour_and_picture()
+    {
+        var plain = Sprite("a", SortingLayers.Default, 0);
+        plain.color = new Color(1f, 0.5f, 0f, 0.5f);
+        var flipped = Sprite("a", SortingLayers.Default, 1);
+        flipped.flipX = true;
+        var flash = Sprite("a", SortingLayers.Default, 2);
+        flash.material = SpriteMaterial.Flash;
+        flash.color = new Color(1f, 0f, 0f);
+        var additive = Sprite("a", SortingLayers.Default, 3);
+        additive.material = SpriteMaterial.Additive;
+        additive.color = new Color(0f, 1f, 0f, 0.5f);
+
+        Build();
+        var v = batch.Vertices;
+
+        Assert.Equal(new Microsoft.Xna.Framework.Color(127, 63, 0, 127), v[0].Color);
+        Assert.Equal(v[0].TextureCoordinate.X, v[4 + 1].TextureCoordinate.X, 5);
+        Assert.Equal(Microsoft.Xna.Framework.Color.White, v[8].Color);
+        Assert.Equal((2f + layout.SilhouetteOffsetY) / layout.TextureHeight, v[8].TextureCoordinate.Y, 5);
+        Assert.Equal(new Microsoft.Xna.Framework.Color(0, 127, 0, 0), v[12].Color);
+    }
+
+    [Fact]
+    public void A_line_is_one_quad_per_segment_of_its_width()
+    {
+        var line = scene.CreateEntity("line").AddBehaviour<LineRenderer>();
+        line.width = 0.2f;
+        line.SetPositions([new Vector3(0f, 0f, 0f), new Vector3(1f, 0f, 0f), new Vector3(2f, 1f, 0f)]);
+
+        Build();
+
+        Assert.Equal(2, batch.QuadCount);
+        var v = batch.Vertices;
+        AssertNear(new Vector2(0f, 0.1f), v[0].Position);
+        AssertNear(new Vector2(0f, -0.1f), v[2].Position);
+        // The joint is shared by both segments, so the line has no gap at the bend.
+        Assert.Equal(v[1].Position, v[4].Position);
+        Assert.Equal(v[3].Position, v[6].Position);
+    }
+
+    [Fact]
+    public void Particles_are_drawn_one_quad_each()
+    {
+        var effect = scene.CreateEntity("effect").AddBehaviour<ParticleEffect>();
+        effect.sprite = "b";
+        effect.playOnEnable = false;
+        effect.Emit(5);
+
+        Build();
+
+        Assert.Equal(5, batch.QuadCount);
+    }
+
+    private SpriteRenderer Sprite(string name, string layer, int order, Transform? parent = null)
+    {
+        var sprite = scene.CreateEntity(name, parent).AddBehaviour<SpriteRenderer>();
+        sprite.sprite = name.Length == 1 ? name : "a";
+        sprite.sortingLayer = layer;
+        sprite.sortingOrder = order;
+        return sprite;
+    }
+
+    private List<string> Build()
+    {
+        batch.Clear();
+        var renderer = new WorldRenderer(layout);
+        renderer.Build(scene, batch, texture: null);
+        var names = new List<string>();
+        foreach (var drawable in renderer.DrawOrder) names.Add(drawable.Entity.Name);
+        return names;
+    }
+
+    private static void AssertNear(Vector2 expected, Microsoft.Xna.Framework.Vector3 actual)
+    {
+        Assert.Equal(expected.X, actual.X, 4);
+        Assert.Equal(expected.Y, actual.Y, 4);
+    }
+}
