@@ -1,0 +1,3 @@
+namespace PlanetWarden.ArtGen.Atlas;
+
+public sealed record PackedAtlas(int Width, int Height, IReadOnlyList<AtlasPlacement> Placements);
