@@ -1,5 +1,4 @@
 using PlanetWarden.Desktop.CommandLine;
-using PlanetWarden.Desktop.Demo;
 using PlanetWarden.Desktop.Hosting;
 
 namespace PlanetWarden.Desktop;
@@ -20,13 +19,7 @@ public static class Program
             Console.WriteLine(CommandLineParser.Usage);
             return 0;
         }
-        if (options.Headless)
-        {
-            Console.WriteLine(options.Level is null
-                ? "Nothing to run headless: give a level with --level N."
-                : "Headless level runs are not available in this build yet.");
-            return 0;
-        }
+        if (options.Headless) return HeadlessCommand.Run(options);
         try
         {
             return DesktopRun.Run(options, SceneFactory(options));
@@ -40,5 +33,5 @@ public static class Program
 
     /// <summary>The scene the window shows.</summary>
     private static IGameSceneFactory SceneFactory(DesktopOptions options) =>
-        options.BenchFrame ? new BusySceneFactory() : new DemoSceneFactory();
+        options.BenchFrame ? new BusySceneFactory() : new GameSceneFactory();
 }

@@ -35,13 +35,14 @@ public sealed class SoundOutputTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose() => Directory.Delete(directory, recursive: true);
 
-    /// <summary>The real art and fonts, and a sound table holding one half-second 440 Hz tone.</summary>
+    /// <summary>The real content, but for a sound table holding one half-second 440 Hz tone.</summary>
     private string ContentWithTone()
     {
         var content = Path.Combine(directory, "content");
         Directory.CreateDirectory(Path.Combine(content, "sounds"));
-        Directory.CreateSymbolicLink(Path.Combine(content, "art"), Path.Combine(ProgramRun.BundledContent, "art"));
-        Directory.CreateSymbolicLink(Path.Combine(content, "fonts"), Path.Combine(ProgramRun.BundledContent, "fonts"));
+        foreach (var folder in Directory.GetDirectories(ProgramRun.BundledContent))
+            if (Path.GetFileName(folder) != "sounds")
+                Directory.CreateSymbolicLink(Path.Combine(content, Path.GetFileName(folder)), folder);
         File.WriteAllBytes(Path.Combine(content, "sounds", "tone.wav"), Tone(440f, 0.5f, 44100));
         File.WriteAllText(Path.Combine(content, "sounds", "sounds.json"), """{ "tone": { "file": "tone.wav", "volume": 1, "loop": false } }""");
         return content;

@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using PlanetWarden.Desktop.Demo;
+using PlanetWarden.Desktop.Hosting;
 using PlanetWarden.Desktop.Rendering;
 using PlanetWarden.Engine.Entities;
 using PlanetWarden.Engine.Rendering;

@@ -1,11 +1,10 @@
 using System.Numerics;
-using PlanetWarden.Desktop.Hosting;
 using PlanetWarden.Engine.Entities;
 using PlanetWarden.Engine.Rendering;
 using PlanetWarden.Engine.UI;
 using Color = PlanetWarden.Engine.Rendering.Color;
 
-namespace PlanetWarden.Desktop.Demo;
+namespace PlanetWarden.Desktop.Hosting;
 
 /// <summary>
 /// A deliberately crowded frame for measuring the renderer: a thousand sprites over every sorting layer, a hundred
@@ -13,18 +12,20 @@ namespace PlanetWarden.Desktop.Demo;
 /// </summary>
 public sealed class BusySceneFactory : IGameSceneFactory
 {
+    public const float OrthographicSize = 4.8f;
+
     public const int Sprites = 1000;
     public const int Texts = 100;
     public const int Effects = 20;
 
-    public IGameHostScene Create(GameHostContext context) => new DemoScene(Build(context.Atlas, context.Seed));
+    public IGameHostScene Create(GameHostContext context) => new PlainHostScene(Build(context.Atlas, context.Seed));
 
     public static Scene Build(SpriteAtlasIndex atlas, int seed)
     {
         var scene = new Scene(seed, "Busy");
         var camera = scene.CreateEntity("Main Camera");
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
-        camera.AddBehaviour<Camera>().orthographicSize = DemoSceneFactory.OrthographicSize;
+        camera.AddBehaviour<Camera>().orthographicSize = OrthographicSize;
         var random = scene.Random;
         var names = new List<string>(atlas.Sprites.Keys);
         var layers = SortingLayers.BackToFront;

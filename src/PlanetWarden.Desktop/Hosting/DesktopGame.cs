@@ -97,6 +97,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        (hosted as IDisposable)?.Dispose();
         renderer?.Dispose();
         audio?.Dispose();
     }

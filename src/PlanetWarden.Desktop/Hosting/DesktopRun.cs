@@ -1,3 +1,4 @@
+using PlanetWarden.Engine.Storage;
 using Microsoft.Xna.Framework.Graphics;
 using PlanetWarden.Desktop.Audio;
 using PlanetWarden.Desktop.CommandLine;
@@ -11,9 +12,6 @@ public static class DesktopRun
 
     public static string BundledContentDirectory => Path.Combine(AppContext.BaseDirectory, "content");
 
-    public static string DefaultDataDirectory =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create), ProgramName);
-
     public static int Run(DesktopOptions options, IGameSceneFactory factory)
     {
         var content = Path.GetFullPath(options.ContentDirectory ?? BundledContentDirectory);
@@ -23,7 +21,7 @@ public static class DesktopRun
             Console.Error.WriteLine($"error: there is no sound '{sound}' in the sound table.");
             return 2;
         }
-        var dataDirectory = Path.GetFullPath(options.DataDirectory ?? DefaultDataDirectory);
+        var dataDirectory = DataFolder.Resolve(options.DataDirectory);
         Directory.CreateDirectory(dataDirectory);
 
         using var game = new DesktopGame(options, factory, content, dataDirectory);

@@ -1,11 +1,10 @@
-using PlanetWarden.Desktop.Hosting;
 using PlanetWarden.Engine.Entities;
 using PlanetWarden.Engine.Input;
 
-namespace PlanetWarden.Desktop.Demo;
+namespace PlanetWarden.Desktop.Hosting;
 
-/// <summary>The showcase the window runs until the game's own scene is handed to it; Esc ends it.</summary>
-public sealed class DemoScene(Scene scene) : IGameHostScene
+/// <summary>A bare scene in the window (the renderer's busy benchmark frame); Esc ends it.</summary>
+public sealed class PlainHostScene(Scene scene) : IGameHostScene
 {
     public Scene Scene { get; } = scene;
 

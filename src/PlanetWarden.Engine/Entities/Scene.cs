@@ -92,8 +92,14 @@ public sealed class Scene
         return copy;
     }
 
-    public Entity Instantiate(Entity template, Transform? parent = null) =>
-        Instantiate(template, template.Transform.LocalPosition, template.Transform.LocalRotation, parent);
+    /// <summary>Copies a template under a parent, keeping the template's own pose relative to that parent.</summary>
+    public Entity Instantiate(Entity template, Transform? parent = null)
+    {
+        var local = template.Transform;
+        return parent is null
+            ? Instantiate(template, local.LocalPosition, local.LocalRotation)
+            : Instantiate(template, parent.TransformPoint(local.LocalPosition), parent.Rotation * local.LocalRotation, parent);
+    }
 
     /// <summary>Destroys the entity and its children at the end of this frame, or after a delay of scaled seconds.</summary>
     public void Destroy(Entity entity, float delay = 0f)

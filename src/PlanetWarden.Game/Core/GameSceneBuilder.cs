@@ -7,7 +7,7 @@ using PlanetWarden.Engine.UI;
 namespace PlanetWarden.Game;
 
 /// <summary>
-/// Builds the game scene from content: the managers as entities with their references set, the HUD with the spawn
+/// Builds the game scene from content: the managers as entities with their references set, the starfield, the HUD with the spawn
 /// boundary rectangle, the planet at the centre of the field, the camera, the satellites of every level (inactive),
 /// and the object pools "EnemyPool" and "ProjectilesPool". The scene shows the level map on its first frame.
 /// </summary>
@@ -54,6 +54,7 @@ public static class GameSceneBuilder
         BuildUpgrades(scene, content.Record<PermaUpgradeTable>(PermaUpgradesFile));
 
         scene.Instantiate(templates.Get("GameCamera"));
+        scene.Instantiate(templates.Get("Background"));
         var hud = scene.Instantiate(templates.Get("GameHud")).RequireBehaviour<UI>();
         var planet = scene.Instantiate(templates.Get("Planet")).RequireBehaviour<Planet>();
 

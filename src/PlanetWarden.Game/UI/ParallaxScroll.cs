@@ -1,7 +1,7 @@
 using System.Numerics;
 using PlanetWarden.Engine.Entities;
 
-namespace PlanetWarden.Desktop.Demo;
+namespace PlanetWarden.Game;
 
 /// <summary>Slides a grid of tiles downwards and steps it back by one tile each time it has moved a tile's height.</summary>
 public sealed class ParallaxScroll : Behaviour

@@ -56,4 +56,20 @@ public sealed class CloneTests
         Assert.Null(template.Scene);
         Assert.True(copy.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void CopyUnderAParentKeepsTheTemplatesLocalPose()
+    {
+        var host = new HeadlessHost();
+        var parent = host.Scene.CreateEntity("hud");
+        parent.Transform.Position = new Vector3(0, 10, 0);
+        var template = new Entity("button");
+        template.Transform.LocalPosition = new Vector3(1, 2, 0);
+
+        var copy = host.Scene.Instantiate(template, parent.Transform);
+
+        Assert.Same(parent.Transform, copy.Transform.Parent);
+        Assert.Equal(new Vector3(1, 2, 0), copy.Transform.LocalPosition);
+        Assert.Equal(new Vector3(1, 12, 0), copy.Transform.Position);
+    }
 }

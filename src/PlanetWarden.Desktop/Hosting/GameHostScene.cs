@@ -1,0 +1,14 @@
+using PlanetWarden.Engine.Entities;
+using PlanetWarden.Engine.Storage;
+
+namespace PlanetWarden.Desktop.Hosting;
+
+/// <summary>The running game scene and the store it holds locked until the window closes.</summary>
+public sealed class GameHostScene(Scene scene, FileKeyValueStore store) : IGameHostScene, IDisposable
+{
+    public Scene Scene { get; } = scene;
+
+    public bool ExitRequested => false;
+
+    public void Dispose() => store.Dispose();
+}

@@ -1,0 +1,29 @@
+using PlanetWarden.Engine.Audio;
+using PlanetWarden.Engine.Storage;
+using PlanetWarden.Game;
+
+namespace PlanetWarden.Desktop.Hosting;
+
+/// <summary>The real game in the window: the game scene from the content, saved data in the player's folder.</summary>
+public sealed class GameSceneFactory : IGameSceneFactory
+{
+    public IGameHostScene Create(GameHostContext context)
+    {
+        var content = GameSceneBuilder.LoadContent(context.ContentDirectory);
+        var store = new FileKeyValueStore(context.DataDirectory);
+        try
+        {
+            var scene = GameSceneBuilder.Build(content, store, context.Seed);
+            scene.Services.Set<IAudioBackend>(context.Audio);
+            var shortcuts = scene.CreateEntity("Desktop shortcuts").AddBehaviour<Input.DesktopShortcuts>();
+            shortcuts.startLevel = context.Options.Level ?? 1;
+            shortcuts.autostart = context.Options.Autostart;
+            return new GameHostScene(scene, store);
+        }
+        catch
+        {
+            store.Dispose();
+            throw;
+        }
+    }
+}

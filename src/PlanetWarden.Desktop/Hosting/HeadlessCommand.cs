@@ -1,0 +1,44 @@
+using PlanetWarden.Desktop.CommandLine;
+using PlanetWarden.Engine.Services;
+using PlanetWarden.Engine.Storage;
+using PlanetWarden.Game;
+
+namespace PlanetWarden.Desktop.Hosting;
+
+/// <summary>
+/// <c>--headless --level N</c>: plays the level with no window as fast as the machine allows and prints its wave and
+/// result lines on standard output. A headless run cannot press buttons, so it always starts the waves at once.
+/// </summary>
+public static class HeadlessCommand
+{
+    public static int Run(DesktopOptions options)
+    {
+        if (options.Level is not { } level)
+        {
+            Console.Error.WriteLine("error: --headless needs a level to run: add --level N.");
+            return 2;
+        }
+        // Standard output carries only the run's lines; the log's warnings and errors still reach standard error.
+        Log.EchoToConsole = false;
+        Log.Written += EchoProblems;
+        try
+        {
+            using var store = new FileKeyValueStore(DataFolder.Resolve(options.DataDirectory));
+            return HeadlessLevelRunner.Run(level, options.Seed ?? 0, store, Console.Out, options.ContentDirectory);
+        }
+        catch (StoreLockedException e)
+        {
+            Console.Error.WriteLine($"error: {e.Message}");
+            return 1;
+        }
+        finally
+        {
+            Log.Written -= EchoProblems;
+        }
+    }
+
+    private static void EchoProblems(LogLevel level, string message)
+    {
+        if (level != LogLevel.Info) Console.Error.WriteLine($"{level.ToString().ToUpperInvariant()}: {message}");
+    }
+}

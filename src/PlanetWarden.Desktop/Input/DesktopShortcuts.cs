@@ -1,0 +1,60 @@
+using System.Collections;
+using PlanetWarden.Engine.Entities;
+using PlanetWarden.Engine.Input;
+using PlanetWarden.Game;
+using GameController = PlanetWarden.Game.Game;
+
+namespace PlanetWarden.Desktop.Input;
+
+/// <summary>
+/// Keyboard habits of the desktop: Space or Enter presses the wave button, P or Esc pauses and resumes.
+/// Also opens the level asked for on the command line once the game has shown its first frame.
+/// </summary>
+public sealed class DesktopShortcuts : Behaviour
+{
+    public int startLevel = 1;
+    public bool autostart;
+
+    private bool paused;
+
+    protected override void Start() => StartRoutine(OpenLevel());
+
+    protected override void Update()
+    {
+        var input = Scene.Input;
+        if (input.WasKeyPressed(Key.Space) || input.WasKeyPressed(Key.Enter)) PressWaveButton();
+        if (input.WasKeyPressed(Key.Escape) || input.WasKeyPressed(Key.P)) TogglePause();
+    }
+
+    private IEnumerator OpenLevel()
+    {
+        // The game shows its map on its first frame; the level opens on the next, as a tap on the map would.
+        yield return null;
+        UI.ui.OnPlayButton(startLevel);
+        if (autostart) PressWaveButton();
+    }
+
+    private static void PressWaveButton()
+    {
+        var buttons = WaveManager.wm.waveUIs;
+        if (buttons.Count == 0) return;
+        if (!buttons[0].wavesStarted)
+        {
+            buttons[0].Press();
+            return;
+        }
+        foreach (var button in buttons)
+        {
+            if (!button.buttonEnabled) continue;
+            button.Press();
+            return;
+        }
+    }
+
+    private void TogglePause()
+    {
+        if (!paused && !GameController.g.gameActive) return;
+        paused = !paused;
+        GameController.g.PauseGame(paused);
+    }
+}
