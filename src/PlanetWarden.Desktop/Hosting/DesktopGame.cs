@@ -38,6 +38,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private long stepsRun;
     private long framesTimed;
     private TimeSpan drawTime;
+    private bool firstFrameReported;
 
     public DesktopGame(DesktopOptions options, IGameSceneFactory factory, string contentDirectory, string dataDirectory)
     {
@@ -119,6 +120,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         var started = Stopwatch.GetTimestamp();
         renderer!.Draw(Hosted.Scene, Surface());
+        if (!firstFrameReported)
+        {
+            firstFrameReported = true;
+            Log.Info($"First frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after start.");
+        }
         if (stepsRun > WarmUpFrames)
         {
             drawTime += Stopwatch.GetElapsedTime(started);

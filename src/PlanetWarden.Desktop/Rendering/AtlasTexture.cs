@@ -1,7 +1,9 @@
 using Microsoft.Xna.Framework;
 using Color = Microsoft.Xna.Framework.Color;
 using Microsoft.Xna.Framework.Graphics;
+using System.Runtime.InteropServices;
 using PlanetWarden.Engine.Rendering;
+using StbImageSharp;
 
 namespace PlanetWarden.Desktop.Rendering;
 
@@ -25,19 +27,21 @@ public sealed class AtlasTexture : IDisposable
     public static AtlasTexture Load(GraphicsDevice device, string artDirectory, string? iconSprite = null)
     {
         var index = SpriteAtlasIndex.Load(Path.Combine(artDirectory, "atlas.json"));
-        using var atlas = LoadPremultiplied(device, Path.Combine(artDirectory, "atlas.png"));
-        using var silhouette = LoadPremultiplied(device, Path.Combine(artDirectory, "atlas_silhouette.png"));
+        // The two pages decode side by side on the CPU and go to the GPU once: start-up waits for the slower one only.
+        var atlasTask = Task.Run(() => DecodePremultiplied(Path.Combine(artDirectory, "atlas.png")));
+        var silhouette = DecodePremultiplied(Path.Combine(artDirectory, "atlas_silhouette.png"));
+        var atlas = atlasTask.GetAwaiter().GetResult();
         if (silhouette.Width != atlas.Width || silhouette.Height != atlas.Height)
             throw new InvalidDataException($"{artDirectory}: atlas_silhouette.png is {silhouette.Width}x{silhouette.Height} but atlas.png is {atlas.Width}x{atlas.Height}.");
         var layout = new AtlasLayout(index, atlas.Width, atlas.Height);
         var texture = new Texture2D(device, layout.TextureWidth, layout.TextureHeight, false, SurfaceFormat.Color);
         var rows = new Rectangle(0, 0, atlas.Width, layout.SpriteRows);
-        var pixels = new Color[atlas.Width * layout.SpriteRows];
-        atlas.GetData(0, rows, pixels, 0, pixels.Length);
-        texture.SetData(0, rows, pixels, 0, pixels.Length);
-        var icon = iconSprite is not null && index.TryGet(iconSprite, out var iconRegion) ? IconImage.Cut(pixels, atlas.Width, iconRegion) : null;
-        silhouette.GetData(0, rows, pixels, 0, pixels.Length);
-        texture.SetData(0, rows with { Y = layout.SilhouetteOffsetY }, pixels, 0, pixels.Length);
+        var rowBytes = atlas.Width * 4 * layout.SpriteRows;
+        texture.SetData(0, rows, atlas.Data, 0, rowBytes);
+        var icon = iconSprite is not null && index.TryGet(iconSprite, out var iconRegion)
+            ? IconImage.Cut(MemoryMarshal.Cast<byte, Color>(atlas.Data.AsSpan(0, rowBytes)).ToArray(), atlas.Width, iconRegion)
+            : null;
+        texture.SetData(0, rows with { Y = layout.SilhouetteOffsetY }, silhouette.Data, 0, rowBytes);
         var white = new Color[AtlasLayout.WhiteBlockSize * AtlasLayout.WhiteBlockSize];
         Array.Fill(white, Color.White);
         texture.SetData(0, new Rectangle(0, layout.WhiteBlockY, AtlasLayout.WhiteBlockSize, AtlasLayout.WhiteBlockSize), white, 0, white.Length);
@@ -46,10 +50,20 @@ public sealed class AtlasTexture : IDisposable
 
     public void Dispose() => Texture.Dispose();
 
-    private static Texture2D LoadPremultiplied(GraphicsDevice device, string path)
+    private static ImageResult DecodePremultiplied(string path)
     {
         if (!File.Exists(path)) throw new FileNotFoundException($"{path} is missing.", path);
         using var stream = File.OpenRead(path);
-        return Texture2D.FromStream(device, stream, DefaultColorProcessors.PremultiplyAlpha);
+        var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
+        var data = image.Data;
+        for (var i = 0; i < data.Length; i += 4)
+        {
+            var a = data[i + 3];
+            if (a == 255) continue;
+            data[i] = (byte)((data[i] * a + 127) / 255);
+            data[i + 1] = (byte)((data[i + 1] * a + 127) / 255);
+            data[i + 2] = (byte)((data[i + 2] * a + 127) / 255);
+        }
+        return image;
     }
 }
