@@ -22,7 +22,8 @@ public sealed class ScreenshotTests(ITestOutputHelper output) : IDisposable
         var centre = Region(image, 0.42f, 0.45f, 0.58f, 0.55f);
         var corners = new[]
         {
-            Region(image, 0f, 0.2f, 0.25f, 0.35f), Region(image, 0.75f, 0.2f, 1f, 0.35f),
+            // Below the HUD's top bar and clear of the planet's ring, where only space shows.
+            Region(image, 0f, 0.6f, 0.2f, 0.72f), Region(image, 0.8f, 0.6f, 1f, 0.72f),
             Region(image, 0f, 0.85f, 0.25f, 1f), Region(image, 0.75f, 0.85f, 1f, 1f),
         };
         // The planet: bright and coloured, far brighter than the space around it.
