@@ -2,34 +2,40 @@ using System.Collections;
 using PlanetWarden.Engine.Entities;
 using PlanetWarden.Engine.Input;
 using PlanetWarden.Game;
-using GameController = PlanetWarden.Game.Game;
 
 namespace PlanetWarden.Desktop.Input;
 
 /// <summary>
 /// Keyboard habits of the desktop: Space or Enter presses the wave button, P or Esc pauses and resumes.
-/// Also opens the level asked for on the command line once the game has shown its first frame.
+/// Also opens the level (and ship) asked for on the command line once the game has shown its first frame.
 /// </summary>
 public sealed class DesktopShortcuts : Behaviour
 {
     public int startLevel = 1;
     public bool autostart;
+    public int? ship;
 
-    private bool paused;
+    private PauseButton? pauseButton;
 
-    protected override void Start() => StartRoutine(OpenLevel());
+    protected override void Start()
+    {
+        // The HUD's own button, so the key and a tap show the same pause overlay.
+        pauseButton = UI.ui.GetBehaviourInChildren<PauseButton>(includeInactive: true);
+        StartRoutine(OpenLevel());
+    }
 
     protected override void Update()
     {
         var input = Scene.Input;
         if (input.WasKeyPressed(Key.Space) || input.WasKeyPressed(Key.Enter)) PressWaveButton();
-        if (input.WasKeyPressed(Key.Escape) || input.WasKeyPressed(Key.P)) TogglePause();
+        if (input.WasKeyPressed(Key.Escape) || input.WasKeyPressed(Key.P)) pauseButton?.TogglePause();
     }
 
     private IEnumerator OpenLevel()
     {
         // The game shows its map on its first frame; the level opens on the next, as a tap on the map would.
         yield return null;
+        if (ship is { } kind) ShipHangar.instance?.SetShip(kind);
         UI.ui.OnPlayButton(startLevel);
         if (autostart) PressWaveButton();
     }
@@ -49,12 +55,5 @@ public sealed class DesktopShortcuts : Behaviour
             button.Press();
             return;
         }
-    }
-
-    private void TogglePause()
-    {
-        if (!paused && !GameController.g.gameActive) return;
-        paused = !paused;
-        GameController.g.PauseGame(paused);
     }
 }
