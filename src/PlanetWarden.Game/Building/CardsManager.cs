@@ -17,5 +17,8 @@ public sealed class CardsManager : Behaviour
 
     public void HideCards() { }
 
+    /// <summary>The card menus come with the build cards' own issue.</summary>
+    public void CloseAllExcept(CardsHolder? except, bool all) { }
+
     protected override void Awake() => cm = this;
 }

@@ -1,25 +1,34 @@
 using System.Numerics;
 using PlanetWarden.Engine.Entities;
+using PlanetWarden.Engine.Rendering;
+using PlanetWarden.Engine.Time;
 
 namespace PlanetWarden.Game;
 
 /// <summary>
-/// The planet as far as the level set-up and the spawner need it: its health from the permanent upgrade and the
-/// ring of turret placements. Damage and death come with the planet's own issue; until its collider lands,
-/// <see cref="bodyRadius"/> is the reach of its body for enemy contacts and the spawner's asteroid ray.
+/// What the player defends, at the centre of the field: its health (refilled from the permanent upgrade at each
+/// level start), hits from enemy bodies and projectiles, healing from destroyed asteroids, the ring of turret
+/// placements, and the lethal hit that loses the level. After that hit <see cref="health"/> keeps its last positive
+/// value. <see cref="bodyRadius"/> is the reach of its body, matching its collider, for the spawner's heading test.
 /// </summary>
 public sealed class Planet : Behaviour
 {
     private const float Pi = 3.1415927f;
+    private const float DeathEffectLifetime = 2f;
 
     public static Planet p = null!;
 
     public float health;
     public float maxHealth;
+    public Entity? deathParticleEffect;
     public TurretMenu turretPrefab = null!;
+    public SpriteRenderer? sr;
+    public string damageSound = "";
+    public string deathSound = "";
     public int placementsCount;
     public float turretSpawnRadius;
     public List<TurretMenu> turretPlacements = new();
+    public RoutineHandle sFlash;
     public float bodyRadius = 1f;
 
     public IReadOnlyList<TurretMenu> GetTurretPlacements => turretPlacements;
@@ -33,6 +42,31 @@ public sealed class Planet : Behaviour
         health = maxHealth;
     }
 
+    /// <summary>Damage equal to the remaining health is lethal: the level ends as lost and the feedback still plays.</summary>
+    public void TakeDamage(float dmg)
+    {
+        if (health - dmg <= 0f)
+        {
+            Game.g.EndGame(false);
+            AudioManager.am.PlayOneShotCustom(deathSound, 0);
+            if (deathParticleEffect is not null)
+                Destroy(Instantiate(deathParticleEffect, Transform.Position, Quaternion.Identity), DeathEffectLifetime);
+        }
+        else health -= dmg;
+        Game.g.vibrationsManager.TryLightVibration();
+        AudioManager.am.PlayOneShotCustom(damageSound, 0);
+        CameraController.c.Shake(0.3f, 0.5f, 30f);
+        HitFlash.Restart(this, sr, ref sFlash);
+        UI.ui.SetPlanetHealthBarValue(true);
+    }
+
+    public void AddHealth(float value)
+    {
+        health = MathF.Min(maxHealth, health + value);
+        UI.ui.SetPlanetHealthBarValue(false);
+    }
+
+    /// <summary>Rebuilds the ring: slot 0 on the negative x axis, the rest clockwise at equal spacing.</summary>
     public void SpawnTurretPlacements(int count)
     {
         foreach (var placement in turretPlacements) Destroy(placement.Entity);

@@ -1,35 +1,81 @@
+using System.Collections;
+using System.Numerics;
 using PlanetWarden.Engine.Entities;
-using PlanetWarden.Engine.Mathematics;
+using PlanetWarden.Engine.Physics;
+using PlanetWarden.Engine.Rendering;
+using PlanetWarden.Engine.Time;
 
 namespace PlanetWarden.Game;
 
 /// <summary>
-/// The enemy as far as waves and the spawner need it: health, kind and reward, a movement it drives while play is
-/// active, leaving the field when it drifts out, and dying on reaching the planet's body (there is no planet damage
-/// or collider yet, so reaching it is a distance test).
+/// Every enemy: its health and kind, damage with a short invulnerability after each hit, a stun handed to its
+/// movement and a hit flash, death with its effect, sound, shake and reward, damage to what it touches, its cannons
+/// turned toward the planet and fired on a timer, and leaving the field when it drifts out.
+/// <para>
+/// Choices the rules leave open: an asteroid's random size is set, not multiplied, so a pooled rock does not grow
+/// life after life; a reused death effect is restarted where the enemy died; a stealing ship's raised reward is kept
+/// for its own life only, so every life starts from the authored reward.
+/// </para>
 /// </summary>
 public sealed class Enemy : Behaviour
 {
+    public const float ContactDisableTime = 3f;
+    public const float ShortInvulnerability = 0.02f;
+    private const float StealRewardFactor = 1.5f;
+    private static readonly WaitForSeconds ShortInvulnerabilityWait = new(ShortInvulnerability);
+    private static readonly WaitForSeconds PoisonTick = new(1f);
+
     public float maxHealth = 1f;
     public float health;
     public int collisionDamage;
+    public bool isHit;
+    public bool isPoisoned;
     public EnemyType type;
     public int resourceReward;
+    public float attackRate;
+    public float calcRate;
+    public float weaponDamage;
+    public int projectilesPerShot = 1;
+    public bool enableShoot;
+    public bool overrideShoot;
+    public EnemyCannon[] enemyCannons = [];
+    public float[] cannonTimers = [];
+    public bool damageAnything;
+    public bool stopMove;
     public EnemyMoveBase enemyMovement = null!;
+    public Entity? deathParticleEffect;
+    public Entity? pe;
+    public SpriteRenderer? sr;
+    public EnemySounds? es;
     public bool spawningRockets;
+    public RoutineHandle sFlash;
 
+    private int authoredReward;
+
+    public event Action? OnShoot;
     public event Action<Enemy>? OnDeath;
 
     public float CurrentHealth => health;
     public float MaxHealth => maxHealth;
+    public bool FullHP => maxHealth <= health;
+    public SpriteRenderer? SpriteRen => sr;
 
     public EnemyType GetEnemyType() => type;
 
     public override void OnSpawned()
     {
+        es = GetBehaviour<EnemySounds>();
         health = maxHealth;
+        calcRate = attackRate / 10f;
+        isHit = false;
+        resourceReward = authoredReward;
+        if (sr is not null) sr.material = SpriteManager.instance.defaultSpriteShader;
+        if (type == EnemyType.BaseEffect && GetBehaviour<EnemyZoneEffect>() is { } zone) ZoneController.zc.AddEnemyEffect(zone.zoneEffect);
+        if (type == EnemyType.Asteroid) TakeAsteroidLook();
         enemyMovement.OnSpawned();
         enemyMovement.SetSpeedModifier();
+        if (cannonTimers.Length != enemyCannons.Length) cannonTimers = new float[enemyCannons.Length];
+        else Array.Clear(cannonTimers);
     }
 
     public override void OnDespawned()
@@ -39,36 +85,204 @@ public sealed class Enemy : Behaviour
         spawningRockets = false;
     }
 
-    /// <summary>Returns true exactly when this hit killed the enemy.</summary>
+    /// <summary>
+    /// Damages the enemy unless it is in its short invulnerability after a hit; returns true exactly when this hit
+    /// killed it. A stun duration below 1 s is also the invulnerability; longer or none gives 0.02 s.
+    /// </summary>
     public bool TakeDamage(float dmg, float stunDuration, float stunStrength)
     {
+        if (isHit) return false;
+        if (Entity.ActiveInHierarchy) StartRoutine(Invulnerability(stunDuration is > 0f and < 1f ? stunDuration : ShortInvulnerability));
         if (health - dmg <= 0f)
         {
             Die(true);
             return true;
         }
-        health = MathF.Min(health - dmg, maxHealth);
+        health -= dmg;
         if (stunDuration > 0f) Game.g.Stun(this, stunStrength, stunDuration);
+        AudioManager.am.PlayOneShotCustom(es?.OnDamage ?? EnemySounds.DefaultDamage, 2);
+        HitFlash.Restart(this, sr, ref sFlash);
+        if (health > maxHealth) health = maxHealth;
         return false;
     }
 
+    /// <summary>Starts a poison of one tick a second; a duration of 3 gives 4 ticks. A poisoned enemy ignores new poison.</summary>
+    public void TakePoisonDamage(float dmg, float duration)
+    {
+        if (!isPoisoned) StartRoutine(Poison(dmg, duration));
+    }
+
+    /// <summary>
+    /// The enemy dies and pays its reward, however it died; only a kill (<paramref name="killed"/>) heals the
+    /// planet or grants a power-up. An enemy already gone from the field cannot die again.
+    /// </summary>
     public void Die(bool killed)
     {
+        if (!Entity.ActiveInHierarchy) return;
+        var position = Transform.Position;
+        PlayDeathEffect(position);
+        if (type == EnemyType.BaseEffect && GetBehaviour<EnemyZoneEffect>() is { } zone) ZoneController.zc.RemoveEnemyEffect(zone.zoneEffect);
+        if (type == EnemyType.ShipSteal && enemyMovement is EnemyMoveSteal { reachedTarget: true })
+            resourceReward = (int)(resourceReward * StealRewardFactor);
+        if (GetBehaviour<Bullet>() is null) AudioManager.am.PlayOneShotCustom(es?.OnDestroy ?? EnemySounds.DefaultDestroy, 2);
         Game.g.playerResources.AddResources(resourceReward);
+        if (type != EnemyType.Projectile) UI.ui.SpawnEnemyReward(position, resourceReward, false);
+        if (killed) GrantKillBonus(position);
+        CameraController.c.Shake(0.1f, 0.1f, 10f);
         OnDeath?.Invoke(this);
         EnemySpawner.es.RemoveEnemy(Entity);
     }
 
+    public void SetShoot(bool enable)
+    {
+        if (!overrideShoot) enableShoot = enable;
+    }
+
+    public void SetOverrideShoot(bool enable) => overrideShoot = enable;
+
+    public void SetBullet(BulletBase newBullet)
+    {
+        foreach (var cannon in enemyCannons) cannon.ChangeBullet(newBullet);
+    }
+
+    /// <summary>Contacts while overlapping: the ship, a turret, the unshielded planet, the shield and the hero. Every check runs, also after a death.</summary>
+    public override void OnTriggerStay(Collider other)
+    {
+        var entity = other.Entity;
+        if (type != EnemyType.Projectile)
+        {
+            if (entity.GetBehaviour<Rocket>() is not null)
+            {
+                Rocket.r?.DisableControls(ContactDisableTime);
+                Die(false);
+            }
+            else if (entity.GetBehaviour<Turret>() is { } turret && enemyMovement is not EnemyMoveSteal)
+            {
+                turret.DisableTurret(ContactDisableTime);
+                Die(false);
+            }
+        }
+        var shield = Game.g.planetShield;
+        if (entity.CompareTag("Planet") && !shield.isActive)
+        {
+            Planet.p.TakeDamage(collisionDamage);
+            Die(false);
+        }
+        if (shield.isActive && !isHit && entity.CompareTag("PlanetShield"))
+        {
+            shield.TakeDamage(2f * collisionDamage);
+            TakeDamage(2f * collisionDamage, 0.3f, 0.5f);
+        }
+        if (entity.CompareTag("Hero")) entity.GetBehaviour<HeroScript>()?.TakeDamage(collisionDamage);
+    }
+
+    public override void OnCollisionEnter(Collision collision)
+    {
+        if (!damageAnything) return;
+        if (collision.Entity.CompareTag("Enemy") && collision.Entity.GetBehaviour<Enemy>() is { } other)
+        {
+            other.TakeDamage(collisionDamage, ShortInvulnerability, 0.5f);
+            Die(false);
+        }
+        CameraController.c.Shake(0.1f, 0.1f, 10f);
+    }
+
+    protected override void Awake() => authoredReward = resourceReward;
+
     protected override void Update()
     {
-        if (!Game.g.gameActive) return;
+        if (stopMove || !Game.g.gameActive) return;
+        CalculateMovement();
+        if (enableShoot) RunCannons();
+        if (!EnemySpawner.es.CheckIfEnemyInBounds(Transform.Position)) EnemySpawner.es.RemoveEnemy(Entity);
+    }
+
+    private void CalculateMovement()
+    {
         enemyMovement.Move();
-        var planet = Planet.p;
-        if (MathUtil.Distance2D(Transform.Position, planet.Transform.Position) <= planet.bodyRadius)
+        if (enemyMovement is not EnemyMoveOrbit { isOrbiting: true }) return;
+        if (!overrideShoot) enableShoot = true;
+        if (type != EnemyType.Base || spawningRockets) return;
+        spawningRockets = true;
+        EnemySpawner.es.ChangeRocketSpawnRate(1);
+    }
+
+    private void RunCannons()
+    {
+        var period = 1f / calcRate;
+        for (var i = 0; i < enemyCannons.Length; i++)
         {
-            Die(false);
+            enemyCannons[i].TurnCannon();
+            if (cannonTimers[i] >= period)
+            {
+                cannonTimers[i] = 0f;
+                FireCannon(i);
+            }
+            else cannonTimers[i] += Clock.DeltaTime;
+        }
+    }
+
+    private void FireCannon(int i)
+    {
+        AudioManager.am.PlayCustom(es?.OnShoot ?? EnemySounds.DefaultShoot, 2);
+        for (var n = 0; n < projectilesPerShot; n++) enemyCannons[i].Shoot(weaponDamage);
+        OnShoot?.Invoke();
+    }
+
+    private void TakeAsteroidLook()
+    {
+        var random = Scene.Random;
+        Transform.LocalScale = new Vector3(random.Range(1f, 1.5f));
+        var looks = SpriteManager.instance.asteroids;
+        if (sr is not null && looks.Length > 0) sr.sprite = looks[random.Range(0, looks.Length)];
+    }
+
+    private void PlayDeathEffect(Vector3 position)
+    {
+        if (deathParticleEffect is null) return;
+        if (pe is null || pe.IsDestroyed)
+        {
+            pe = Instantiate(deathParticleEffect, position, Quaternion.Identity, EffectManager.instance.Transform);
             return;
         }
-        if (!EnemySpawner.es.CheckIfEnemyInBounds(Transform.Position)) EnemySpawner.es.RemoveEnemy(Entity);
+        pe.SetActive(false);
+        pe.Transform.Position = position;
+        pe.SetActive(true);
+    }
+
+    private void GrantKillBonus(Vector3 position)
+    {
+        switch (type)
+        {
+            case EnemyType.Asteroid:
+                var heal = Game.g.healthRestoreAsteroid;
+                Planet.p.AddHealth(heal);
+                UI.ui.SpawnEnemyReward(position, heal, true);
+                break;
+            case EnemyType.AsteroidPower:
+                AsteroidEffects.ae.PowerUp();
+                break;
+            case EnemyType.AsteroidSlow:
+                AsteroidEffects.ae.BulletTime();
+                break;
+        }
+    }
+
+    private IEnumerator Invulnerability(float duration)
+    {
+        isHit = true;
+        yield return duration == ShortInvulnerability ? ShortInvulnerabilityWait : new WaitForSeconds(duration);
+        isHit = false;
+    }
+
+    private IEnumerator Poison(float dmg, float duration)
+    {
+        isPoisoned = true;
+        for (var counter = 0f; counter <= duration; counter++)
+        {
+            yield return PoisonTick;
+            TakeDamage(dmg, ShortInvulnerability, 0.5f);
+        }
+        isPoisoned = false;
     }
 }

@@ -1,12 +1,19 @@
+using System.Collections;
 using System.Numerics;
 using PlanetWarden.Engine.Entities;
 using PlanetWarden.Engine.Mathematics;
+using PlanetWarden.Engine.Time;
 
 namespace PlanetWarden.Game;
 
 /// <summary>
-/// The movement an enemy drives each frame. This first cut holds the shared speed model and the turn toward the
-/// target; stuns only mark the movement (the stun slow comes with the full movement kinds).
+/// The movement an enemy drives each frame, and the speed model every kind shares: a base speed times a modifier
+/// that the zone sets, that fields and stuns lower for a while, and that never drops below zero.
+/// <para>
+/// The pool calls the spawned hook of every behaviour and the enemy calls its main movement's hook again, so the
+/// reset for a new life runs once per spawn (<see cref="OnSpawned"/> ignores the second call) and kinds put their
+/// own reset in <see cref="ResetForSpawn"/>.
+/// </para>
 /// </summary>
 public abstract class EnemyMoveBase : Behaviour
 {
@@ -18,27 +25,35 @@ public abstract class EnemyMoveBase : Behaviour
     public Transform? aimTarget;
     public float calcSpeed;
     public Vector3 oldPos;
+    public RoutineHandle slCor;
+
+    private bool resetThisLife;
 
     public bool Stunned => stunned;
 
-    public override void OnSpawned()
+    /// <summary>Where the kind aims and orbits: the set target, or else the planet.</summary>
+    protected Vector3 TargetPosition => aimTarget is null ? Planet.p.Transform.Position : aimTarget.Position;
+
+    public sealed override void OnSpawned()
     {
-        SetSpeedModifier();
-        stunned = false;
-        oldPos = Transform.Position;
-        LookAtPlanet(targetPlanet);
+        if (resetThisLife) return;
+        resetThisLife = true;
+        ResetForSpawn();
     }
 
-    /// <summary>Turns the entity toward its target (the planet unless one is set); returns the angle in degrees.</summary>
+    public override void OnDespawned() => resetThisLife = false;
+
+    /// <summary>Turns the entity toward its target, straight or up to 50° off; returns the angle in degrees.</summary>
     public virtual float LookAtPlanet(bool aimAtPlanet)
     {
-        var target = aimTarget is null ? Planet.p.Transform.Position : aimTarget.Position;
-        var d = Vector2.Normalize((target - Transform.Position).XY());
+        var d = Vector2.Normalize((TargetPosition - Transform.Position).XY());
         var angle = MathF.Atan2(d.Y, d.X) * Rotations.Rad2Deg;
         angle -= aimAtPlanet ? 90f : 90f + Scene.Random.Range(-50, 50);
         Transform.Rotation = Rotations.FromDegrees(angle);
         return angle;
     }
+
+    public virtual void SetTarget(Transform newTarget) => aimTarget = newTarget;
 
     public virtual void SetSpeedModifier()
     {
@@ -46,13 +61,61 @@ public abstract class EnemyMoveBase : Behaviour
         speedModBuffer = speedModifier;
     }
 
-    public virtual void SetStun(bool isStunned, float strength, float duration) => stunned = isStunned;
+    public virtual void ChangeSpeedModifier(float value) => ShiftOwnSpeed(value);
+
+    /// <summary>
+    /// Stunning starts the stun slow of this movement alone: composite kinds hand the stun on to their parts, which
+    /// run their own slow, so a part is slowed once and not twice.
+    /// </summary>
+    public virtual void SetStun(bool isStunned, float strength, float duration)
+    {
+        stunned = isStunned;
+        if (!isStunned || !Entity.ActiveInHierarchy) return;
+        if (slCor.IsRunning)
+        {
+            slCor.Stop();
+            SetSpeedModifier();
+        }
+        slCor = StartRoutine(StunSlow(strength, duration));
+    }
+
+    /// <summary>The direction of the last step at the current speed; zero while the enemy has not moved.</summary>
+    public virtual Vector3 GetVelocity() => StepDirection() * calcSpeed * speedModifier;
 
     public abstract void Move();
+
+    /// <summary>The reset for a new life: zone speed, no stun, and facing the target.</summary>
+    protected virtual void ResetForSpawn()
+    {
+        SetSpeedModifier();
+        stunned = false;
+        oldPos = Transform.Position;
+        LookAtPlanet(targetPlanet);
+    }
+
+    protected Vector3 StepDirection()
+    {
+        var step = Transform.Position - oldPos;
+        return step == Vector3.Zero ? Vector3.Zero : Vector3.Normalize(step);
+    }
 
     protected override void Awake()
     {
         calcSpeed = moveSpeed * 5f;
         speedModBuffer = speedModifier;
+    }
+
+    private void ShiftOwnSpeed(float value)
+    {
+        speedModBuffer += value;
+        speedModifier = speedModBuffer < 0f ? 0f : speedModBuffer;
+    }
+
+    private IEnumerator StunSlow(float strength, float duration)
+    {
+        ShiftOwnSpeed(-strength);
+        yield return new WaitForSeconds(duration);
+        ShiftOwnSpeed(strength);
+        slCor = default;
     }
 }

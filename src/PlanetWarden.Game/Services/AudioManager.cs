@@ -21,5 +21,7 @@ public sealed class AudioManager : Behaviour
 
     public void PlayCustom(string soundName, int sourceID) => lastCustomSound = soundName;
 
+    public void PlayOneShotCustom(string soundName, int sourceID) => lastCustomSound = soundName;
+
     protected override void Awake() => am = this;
 }

@@ -27,5 +27,8 @@ public sealed class CameraController : Behaviour
         Game.g.StartGame(level);
     }
 
+    /// <summary>The shake comes with the camera's own issue.</summary>
+    public void Shake(float duration, float amount, float intensity) { }
+
     protected override void Awake() => c = this;
 }

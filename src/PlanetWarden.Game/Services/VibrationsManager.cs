@@ -6,4 +6,6 @@ namespace PlanetWarden.Game;
 public sealed class VibrationsManager : Behaviour
 {
     public void TryMediumVibration() { }
+
+    public void TryLightVibration() { }
 }
