@@ -18,6 +18,7 @@ public sealed class GameSceneFactory : IGameSceneFactory
             var shortcuts = scene.CreateEntity("Desktop shortcuts").AddBehaviour<Input.DesktopShortcuts>();
             shortcuts.startLevel = context.Options.Level ?? 1;
             shortcuts.autostart = context.Options.Autostart;
+            shortcuts.ship = context.Options.Ship;
             return new GameHostScene(scene, store);
         }
         catch

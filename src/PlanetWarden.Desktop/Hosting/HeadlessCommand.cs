@@ -24,7 +24,7 @@ public static class HeadlessCommand
         try
         {
             using var store = new FileKeyValueStore(DataFolder.Resolve(options.DataDirectory));
-            return HeadlessLevelRunner.Run(level, options.Seed ?? 0, store, Console.Out, options.ContentDirectory);
+            return HeadlessLevelRunner.Run(level, options.Seed ?? 0, store, Console.Out, options.ContentDirectory, options.Ship ?? 0);
         }
         catch (StoreLockedException e)
         {

@@ -65,9 +65,10 @@ public sealed class Entity
         if (!includeInactive && !ActiveSelf) return null;
         var own = GetBehaviour<T>();
         if (own is not null) return own;
-        foreach (var child in Transform.Children)
+        // Indexed rather than foreach: the children are exposed as an interface, whose enumerator would be boxed.
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
-            var found = child.Entity.GetBehaviourInChildren<T>(includeInactive);
+            var found = Transform.GetChild(i).Entity.GetBehaviourInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
         return null;
@@ -77,8 +78,8 @@ public sealed class Entity
     {
         if (!includeInactive && !ActiveSelf) return;
         GetBehaviours(results);
-        foreach (var child in Transform.Children)
-            child.Entity.GetBehavioursInChildren(results, includeInactive);
+        for (var i = 0; i < Transform.ChildCount; i++)
+            Transform.GetChild(i).Entity.GetBehavioursInChildren(results, includeInactive);
     }
 
     public T? GetBehaviourInParent<T>() where T : class

@@ -1,6 +1,7 @@
 using System.Numerics;
 using PlanetWarden.Engine.Content;
 using PlanetWarden.Engine.Entities;
+using PlanetWarden.Engine.Localization;
 using PlanetWarden.Engine.Storage;
 using PlanetWarden.Engine.UI;
 
@@ -9,13 +10,16 @@ namespace PlanetWarden.Game;
 /// <summary>
 /// Builds the game scene from content: the managers as entities with their references set, the starfield, the HUD with the spawn
 /// boundary rectangle, the planet at the centre of the field, the camera, the satellites of every level (inactive),
-/// and the object pools "EnemyPool" and "ProjectilesPool". The scene shows the level map on its first frame.
+/// the object pools "EnemyPool" and "ProjectilesPool", the UI's pointer dispatch and the texts in the stored language.
+/// The scene shows the level map on its first frame.
 /// </summary>
 public static class GameSceneBuilder
 {
     public const string LevelsFolder = "levels";
     public const string PermaUpgradesFile = "tables/perma-upgrades.json";
     public const string SatellitesFile = "tables/satellites.json";
+    public const string StringsFolder = "strings";
+    private const string HudCanvasPath = "HudCanvas";
 
     public static readonly ContentManifest Manifest = new ContentManifest()
         .Records<LevelData>(LevelsFolder)
@@ -38,6 +42,11 @@ public static class GameSceneBuilder
     {
         var scene = new Scene(seed, "Game");
         scene.Services.Set(store);
+        EnemyLayers.Separate(scene.Physics);
+        var localization = Localization.Load(Path.Combine(content.Root, StringsFolder));
+        localization.RestoreSelection(store);
+        scene.Services.Set(localization);
+        UIEventSystem.Install(scene);
         var templates = content.Templates;
 
         AddManager<AudioManager>(scene);
@@ -45,6 +54,7 @@ public static class GameSceneBuilder
         AddManager<SpriteManager>(scene);
         AddManager<ZoneController>(scene);
         AddManager<SlowTime>(scene);
+        AddManager<AsteroidEffects>(scene);
         AddManager<SpecialSkills>(scene);
         AddManager<HeroManager>(scene);
         AddManager<CardsManager>(scene);
@@ -58,6 +68,8 @@ public static class GameSceneBuilder
         var hud = scene.Instantiate(templates.Get("GameHud")).RequireBehaviour<UI>();
         var planet = scene.Instantiate(templates.Get("Planet")).RequireBehaviour<Planet>();
 
+        ShipHangar.AddTo(scene, content);
+
         var levelDM = AddManager<LevelDataManager>(scene);
         levelDM.levelDatas = content.Records<LevelData>(LevelsFolder).ToArray();
         levelDM.sputniks = PlaceSatellites(scene, content.Record<SatelliteLayout[]>(SatellitesFile), levelDM.levelDatas.Length);
@@ -69,8 +81,9 @@ public static class GameSceneBuilder
         var enemies = scene.CreateEntity("Enemies").Transform;
         var waves = scene.Instantiate(templates.Get("WaveManager")).RequireBehaviour<WaveManager>();
         waves.enemyParent = enemies;
-        waves.waveTimerRect = hud.gameUI.Transform.Find("WaveTimer") ?? throw MissingHudPart("WaveTimer");
-        waves.timerWave = hud.gameUI.Transform.Find("WaveLabel")?.Entity.GetBehaviour<Text>() ?? throw MissingHudPart("WaveLabel");
+        waves.waveTimerRect = hud.gameUI.Transform.Find($"{HudCanvasPath}/WaveTimer") ?? throw MissingHudPart($"{HudCanvasPath}/WaveTimer");
+        waves.timerWave = hud.gameUI.Transform.Find($"{HudCanvasPath}/TopBar/Wave/WaveLabel")?.Entity.GetBehaviour<Text>()
+                          ?? throw MissingHudPart($"{HudCanvasPath}/TopBar/Wave/WaveLabel");
 
         var spawner = scene.Instantiate(templates.Get("EnemySpawner")).RequireBehaviour<EnemySpawner>();
         spawner.boundryRect = hud.gameUI.Transform.Find("SpawnBoundary")?.Entity.GetBehaviour<RectTransform>() ?? throw MissingHudPart("SpawnBoundary");

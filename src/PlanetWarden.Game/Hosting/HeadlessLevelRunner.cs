@@ -20,8 +20,11 @@ public static class HeadlessLevelRunner
     /// <summary>A level that runs this long without ending is reported as a failure rather than run forever.</summary>
     public const float MaxGameSeconds = 2f * 60f * 60f;
 
-    /// <summary>Runs <paramref name="level"/> (from 1; any level the map can open) and returns the exit code.</summary>
-    public static int Run(int level, int seed, IKeyValueStore store, TextWriter output, string? contentRoot = null)
+    /// <summary>
+    /// Runs <paramref name="level"/> (from 1; any level the map can open) with the ship of weapon kind
+    /// <paramref name="ship"/> (0 to 7) and returns the exit code.
+    /// </summary>
+    public static int Run(int level, int seed, IKeyValueStore store, TextWriter output, string? contentRoot = null, int ship = 0)
     {
         GameContent content;
         try
@@ -45,6 +48,7 @@ public static class HeadlessLevelRunner
 
         bool? won = null;
         Game.g.LevelEnded += win => won = win;
+        ShipHangar.instance!.SetShip(ship);
         var clock = host.Scene.Clock;
         var start = clock.Time;
         UI.ui.OnPlayButton(level);
