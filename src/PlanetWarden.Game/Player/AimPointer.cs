@@ -63,6 +63,8 @@ public sealed class AimPointer : Behaviour
             return;
         }
         isUIclick = true;
+        // A paused game keeps its clock frozen: a tap on the pause overlay is no tap on the field.
+        if (Clock.TimeScale == 0f) return;
         SlowTime.st.StopSlowMotion();
         CardsManager.cm.CloseAllExcept(null, true);
     }

@@ -100,7 +100,13 @@ public abstract class BulletBase : Behaviour
         rb.velocity = new Vector2(up.X, up.Y) * bulletSpeed;
     }
 
-    public override void OnDespawned() => leaveCheckRunning = false;
+    public override void OnDespawned()
+    {
+        leaveCheckRunning = false;
+        // Enemy rounds leave the spawner's list however they go (a hit, the shield, the field's edge), so the list
+        // holds only rounds in flight instead of growing for the whole level.
+        if (bulletOwner == BulletOwner.Enemy) EnemySpawner.es?.spawnedEnemyBullets.Remove(Entity);
+    }
 
     public override void OnTriggerStay(Collider other)
     {

@@ -161,7 +161,8 @@ public sealed class EnemySpawner : Behaviour
     public void ClearBullets()
     {
         var pool = Scene.Pools[ProjectilesPoolName];
-        foreach (var bullet in spawnedEnemyBullets) pool.Despawn(bullet);
+        // From the end: a despawned round takes itself off this list.
+        for (var i = spawnedEnemyBullets.Count - 1; i >= 0; i--) pool.Despawn(spawnedEnemyBullets[i]);
         spawnedEnemyBullets.Clear();
     }
 

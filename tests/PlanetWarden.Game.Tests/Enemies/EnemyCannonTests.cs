@@ -100,4 +100,26 @@ public sealed class EnemyCannonTests
         Assert.False(projectile.Entity.ActiveSelf);
         Assert.Equal(resources + projectile.resourceReward, Game.g.playerResources.CurrentAmount);
     }
+
+    [Fact]
+    public void TheBulletListHoldsOnlyRoundsInFlight()
+    {
+        var field = new EnemyField();
+        var gunship = field.SpawnStill("Gunship", At(0f, 9f));
+        gunship.enableShoot = true;
+        var bullets = EnemySpawner.es.spawnedEnemyBullets;
+        var pool = field.World.Scene.Pools[EnemySpawner.ProjectilesPoolName];
+        var mostInFlight = 0;
+
+        for (var second = 0; second < 40; second++)
+        {
+            field.StepSeconds(1f);
+            Assert.All(bullets, bullet => Assert.True(pool.IsSpawned(bullet)));
+            mostInFlight = Math.Max(mostInFlight, bullets.Count);
+        }
+
+        Assert.InRange(mostInFlight, 1, 20);
+        EnemySpawner.es.ClearAll();
+        Assert.Empty(bullets);
+    }
 }

@@ -134,4 +134,17 @@ public sealed class ControlModeTests
         entity.AddBehaviour<Image>();
         return rect;
     }
+
+    [Fact]
+    public void ATapWhilePausedLeavesTheClockFrozen()
+    {
+        var world = new ShipWorld(mode: ControlMode.AimAtTouch);
+        Game.g.PauseGame(true);
+        world.World.Host.PressWorld(new Vector3(5f, 5f, 0f));
+
+        world.Step(10);
+
+        Assert.Equal(0f, world.Scene.Clock.TimeScale);
+        Assert.False(Game.g.gameActive);
+    }
 }
