@@ -38,6 +38,31 @@ public sealed class ScreenshotTests(ITestOutputHelper output) : IDisposable
         Assert.True(corners.Sum(c => c.BrightPixels) >= 8, $"stars seen: {corners.Sum(c => c.BrightPixels)}");
     }
 
+    [Fact]
+    public void Level_one_in_play_shows_the_planet_the_ship_and_its_rounds()
+    {
+        if (!ProgramRun.CanOpenWindow(output)) return;
+        var path = Path.Combine(directory, "level1.png");
+
+        // Eight seconds of level 1 with the waves started: the ship has met the first asteroids.
+        var (exit, stdout, stderr) = ProgramRun.Run(["--level", "1", "--autostart", "--seed", "3", "--screenshot", path,
+            "--frames", "480", "--data-dir", directory, "--mute"]);
+
+        Assert.True(exit == 0, $"exit {exit}: {stdout}{stderr}");
+        var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlue);
+        var centre = Region(image, 0.42f, 0.45f, 0.58f, 0.55f);
+        Assert.True(centre.MeanSaturation > 0.2f, $"centre saturation {centre.MeanSaturation}");
+
+        // The ship circles just outside the planet: a cluster of bright metal, far more than the stars there.
+        var ship = Count(image, (x, y) => Within(x, y, image, 0.11f, 0.27f), (r, g, b) => Luminance(r, g, b) > 0.6f);
+        Assert.True(ship >= 150, $"bright pixels around the planet: {ship}");
+
+        // Its rounds are warm streaks on the field, below the HUD's top bar and away from the planet.
+        var rounds = Count(image, (x, y) => y > 0.13f * image.Height && !Within(x, y, image, 0f, 0.11f),
+            (r, g, b) => r > 0.7f && g > 0.45f && b < 0.45f && r - b > 0.35f);
+        Assert.True(rounds >= 30, $"warm pixels of rounds: {rounds}");
+    }
+
     public void Dispose() => Directory.Delete(directory, recursive: true);
 
     private static RegionStats Region(ImageResult image, float left, float top, float right, float bottom)
@@ -50,7 +75,7 @@ public sealed class ScreenshotTests(ITestOutputHelper output) : IDisposable
         {
             var i = (y * image.Width + x) * 3;
             float r = image.Data[i] / 255f, g = image.Data[i + 1] / 255f, b = image.Data[i + 2] / 255f;
-            var l = 0.2126f * r + 0.7152f * g + 0.0722f * b;
+            var l = Luminance(r, g, b);
             var max = MathF.Max(r, MathF.Max(g, b));
             luminance += l;
             saturation += max <= 0f ? 0f : (max - MathF.Min(r, MathF.Min(g, b))) / max;
@@ -59,6 +84,29 @@ public sealed class ScreenshotTests(ITestOutputHelper output) : IDisposable
         var count = Math.Max(1, (x1 - x0) * (y1 - y0));
         return new RegionStats((float)(luminance / count), (float)(saturation / count), bright);
     }
+
+    /// <summary>Whether a pixel lies between two distances from the centre, in fractions of the width.</summary>
+    private static bool Within(int x, int y, ImageResult image, float inner, float outer)
+    {
+        float dx = x - image.Width / 2f, dy = y - image.Height / 2f;
+        var distance = MathF.Sqrt(dx * dx + dy * dy) / image.Width;
+        return distance >= inner && distance <= outer;
+    }
+
+    private static int Count(ImageResult image, Func<int, int, bool> where, Func<float, float, float, bool> colour)
+    {
+        var count = 0;
+        for (var y = 0; y < image.Height; y++)
+        for (var x = 0; x < image.Width; x++)
+        {
+            if (!where(x, y)) continue;
+            var i = (y * image.Width + x) * 3;
+            if (colour(image.Data[i] / 255f, image.Data[i + 1] / 255f, image.Data[i + 2] / 255f)) count++;
+        }
+        return count;
+    }
+
+    private static float Luminance(float r, float g, float b) => 0.2126f * r + 0.7152f * g + 0.0722f * b;
 
     private readonly record struct RegionStats(float MeanLuminance, float MeanSaturation, int BrightPixels);
 }
