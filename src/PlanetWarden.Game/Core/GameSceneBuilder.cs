@@ -49,7 +49,7 @@ public static class GameSceneBuilder
         UIEventSystem.Install(scene);
         var templates = content.Templates;
 
-        AddManager<AudioManager>(scene);
+        scene.Instantiate(templates.Get("AudioManager"));
         AddManager<EffectManager>(scene);
         AddManager<SpriteManager>(scene);
         AddManager<ZoneController>(scene);
