@@ -52,6 +52,11 @@ public static class IconPainter
         Icon("language", PaintGlobe);
         Icon("health_plus", PaintHealthPlus);
 
+        // Labels whose first inline icon is not the coin draw from a set of their own.
+        catalog.Tables.Append("starIcons", "icon_star");
+        catalog.Tables.Append("rewardIcons", "icon_coin");
+        catalog.Tables.Append("rewardIcons", "icon_heart");
+
         catalog.Tables.Append("stats", catalog.Add("pip_empty", 24, c => PaintPip(c, filled: false)));
         catalog.Tables.Append("stats", catalog.Add("pip_filled", 24, c => PaintPip(c, filled: true)));
     }

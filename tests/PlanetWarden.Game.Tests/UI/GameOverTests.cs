@@ -1,0 +1,149 @@
+using System.Numerics;
+using PlanetWarden.Engine.Localization;
+using PlanetWarden.Engine.UI;
+
+namespace PlanetWarden.Game.Tests.Hud;
+
+public sealed class GameOverTests
+{
+    private const int ShowFrames = 120;
+    private const int PanelUpFrames = 36;
+
+    [Theory]
+    [InlineData(true, "GameOverVictory", "GameOverWRedBtn", "GameOverWGreenBtn")]
+    [InlineData(false, "GameOverDefeat", "GameOverLRedBtn", "GameOverLGreenBtn")]
+    public void TheScreenComesUpTwoSecondsAfterTheEndWithTheResultsTexts(bool win, string titleKey, string redKey, string greenKey)
+    {
+        var world = new GameWorld().StartLevel(1);
+        world.Step();
+        var ui = UI.ui;
+        var panel = ui.gameOverUI.Transform.GetChild(2);
+
+        EndLevel(win);
+        world.Step(ShowFrames - 1);
+        Assert.False(ui.gameOverUI.ActiveSelf);
+        world.Step(1 + PanelUpFrames);
+
+        Assert.True(ui.gameOverUI.ActiveInHierarchy);
+        Assert.Equal(Shown(titleKey), ui.title.text);
+        Assert.Equal(Shown(redKey), LabelOf(ui.redButton));
+        Assert.Equal(Shown(greenKey), LabelOf(ui.greenButton));
+        Assert.Equal((win, !win), (panel.GetChild(0).Entity.ActiveSelf, panel.GetChild(1).Entity.ActiveSelf));
+        Assert.Equal(!win, ui.gameOverUI.Transform.GetChild(1).Entity.ActiveSelf);
+        Assert.Equal(0.75f, ui.gameOverUI.Transform.GetChild(0).Entity.RequireBehaviour<Image>().Alpha, 3);
+        Assert.Equal(1f, panel.Entity.RequireBehaviour<CanvasGroup>().alpha, 3);
+        Assert.Equal(Vector3.One, panel.LocalScale);
+    }
+
+    [Theory]
+    [InlineData(true, true, 1)]
+    [InlineData(true, false, 2)]
+    [InlineData(false, true, 1)]
+    [InlineData(false, false, 1)]
+    public void TheButtonsReplayTheLevelOrGoOnToTheNextOneInItsBuildPhase(bool win, bool red, int levelOpened)
+    {
+        var world = new GameWorld().StartLevel(1);
+        world.PressWaveButton();
+        world.Step(30);
+        EndLevel(win);
+        world.Step(ShowFrames + PanelUpFrames);
+
+        world.Host.Tap(HudScreen.CentreOf(red ? UI.ui.redButton : UI.ui.greenButton));
+        world.Step();
+
+        Assert.Equal(levelOpened, ProgressManager.pm.curLevel);
+        Assert.False(UI.ui.gameOverUI.ActiveSelf);
+        Assert.True(UI.ui.gameUI.ActiveInHierarchy);
+        Assert.True(Planet.p.Entity.ActiveSelf);
+        Assert.Equal(Planet.p.maxHealth, Planet.p.health);
+        Assert.False(Game.g.gameActive);
+        Assert.False(WaveManager.wm.waveUIs[0].wavesStarted);
+    }
+
+    [Theory]
+    [InlineData(1f, 3, 0)]
+    [InlineData(0.7f, 2, 40)]
+    [InlineData(0.2f, 0, 7)]
+    public void AWinPopsTheStarsTheHealthEarnedOneByOneAndCountsUpTheResourcesLeft(float ratio, int earned, int resources)
+    {
+        var world = new GameWorld().StartLevel(1);
+        world.Step();
+        Planet.p.health = Planet.p.maxHealth * ratio;
+        Game.g.playerResources.currentAmount = resources;
+        var stars = UI.ui.stars.Transform;
+
+        Game.g.Win();
+        world.Step(ShowFrames);
+        Assert.Equal(Tagged(0), UI.ui.goCoins.text);
+        // The first star pops from 0.5 s to 1.1 s; the next ones wait their turn.
+        world.Step(60);
+        for (var i = 0; i < stars.ChildCount; i++)
+        {
+            var star = stars.GetChild(i);
+            Assert.Equal(i < earned, star.Entity.ActiveSelf);
+            if (i < earned) Assert.Equal(i == 0, star.LocalScale.X > 0f);
+        }
+        Assert.Equal(Tagged(resources), UI.ui.goCoins.text);
+        Assert.Equal(Tagged(earned), UI.ui.goStars.text);
+        world.Step(80);
+
+        for (var i = 0; i < earned; i++) Assert.Equal(Vector3.One, stars.GetChild(i).LocalScale);
+    }
+
+    [Fact]
+    public void ALossShowsNothingEarnedAndNoStars()
+    {
+        var world = new GameWorld().StartLevel(1);
+        world.Step();
+        Game.g.playerResources.currentAmount = 50;
+
+        Game.g.Lose();
+        world.Step(ShowFrames + 90);
+
+        Assert.Equal(Tagged(0), UI.ui.goCoins.text);
+        Assert.Equal(Tagged(0), UI.ui.goStars.text);
+        var stars = UI.ui.stars.Transform;
+        for (var i = 0; i < stars.ChildCount; i++) Assert.False(stars.GetChild(i).Entity.ActiveSelf);
+        Assert.Equal(1f, UI.ui.gameOverUI.Transform.GetChild(1).Entity.RequireBehaviour<Image>().Alpha, 3);
+    }
+
+    [Theory]
+    [InlineData(5f, false, "+5 <sprite=0>", 0, 120)]
+    [InlineData(2.5f, true, "+2.5 <sprite=1>", 45, 165)]
+    public void ARewardRisesFromTheEnemyAndIsGoneAtTheEndOfItsSequence(float amount, bool hpReward, string text, int holdFrames, int lifeFrames)
+    {
+        var world = new GameWorld().StartLevel(1);
+        world.Step();
+        var layer = UI.ui.rewardLayer;
+        var enemyPos = new Vector3(2f, 3f, 0f);
+
+        UI.ui.SpawnEnemyReward(enemyPos, amount, hpReward);
+        var reward = layer.GetChild(layer.ChildCount - 1);
+        var label = reward.Entity.RequireBehaviour<Text>();
+        Assert.Equal(text, label.text);
+        world.Step(holdFrames);
+        Assert.Equal(enemyPos.X, reward.Position.X, 3);
+        Assert.Equal(enemyPos.Y, reward.Position.Y, 3);
+
+        world.Step(lifeFrames - holdFrames - 1);
+        Assert.False(reward.Entity.IsDestroyed);
+        Assert.Equal(enemyPos.Y + 2f, reward.Position.Y, 1);
+        world.Step();
+
+        Assert.True(reward.Entity.IsDestroyed);
+        Assert.Equal(0f, label.Alpha, 3);
+    }
+
+    private static void EndLevel(bool win)
+    {
+        if (win) Game.g.Win();
+        else Game.g.Lose();
+    }
+
+    private static string Shown(string key) =>
+        UI.ui.Scene.Services.Get<Localization>().Get("UI", key).ToUpperInvariant();
+
+    private static string LabelOf(Button button) => button.GetBehaviourInChildren<Text>()!.text;
+
+    private static string Tagged(int amount) => $"<sprite=0> {amount}";
+}
