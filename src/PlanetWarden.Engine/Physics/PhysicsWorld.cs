@@ -35,7 +35,7 @@ public sealed class PhysicsWorld
     private const float MinDirectionLengthSquared = 1e-12f;
     private const float MaxRayLength = 1e7f;
 
-    private readonly AetherWorld bodies = new(AetherVector2.Zero);
+    private readonly AetherWorld bodies = new(new LayeredBroadPhase()) { Gravity = AetherVector2.Zero };
     private readonly int[] collisionRows = new int[PhysicsLayers.MaxLayers];
     private readonly List<Collider> colliders = new();
     private readonly List<Rigidbody> rigidbodies = new();

@@ -96,6 +96,28 @@ public sealed class ContactHookTests
         Assert.Contains("3 a:Enter:b", world.TakeLog());
     }
 
+    [Fact]
+    public void ColliderMovedToAnotherLayerWhileStillMeetsThatLayersColliders()
+    {
+        var world = new PhysicsFixture();
+        var layers = world.Physics.Layers;
+        // The hero meets enemies only, so neither side ever looks among the default layer's colliders.
+        for (var layer = 0; layer < PhysicsLayers.MaxLayers; layer++)
+            world.Physics.SetLayerCollision(layers.IndexOf("Hero"), layer, layer == layers.IndexOf("Enemy"));
+        world.Circle("hero", Vector2.Zero, layer: "Hero");
+        var other = world.Circle("other", new Vector2(0.5f, 0f), layer: "Turret");
+        world.Host.Step();
+        Assert.Empty(world.TakeLog());
+
+        other.Layer = layers.IndexOf("Enemy");
+        world.Host.Step();
+        Assert.Equal(["2 hero:Enter:other", "2 other:Enter:hero", "2 hero:Stay:other", "2 other:Stay:hero"], world.TakeLog());
+
+        other.Layer = layers.IndexOf("Turret");
+        world.Host.Step();
+        Assert.Equal(["3 hero:Exit:other", "3 other:Exit:hero"], world.TakeLog());
+    }
+
     public enum Removal
     {
         Deactivate,
