@@ -86,6 +86,6 @@ public sealed class FrameRenderer : IDisposable
     }
 
     private void WriteBackground(EngineColor color, float left, float bottom, float right, float top) =>
-        QuadWriter.Rectangle(worldBatch, Atlas.Texture, System.Numerics.Vector2.Zero, System.Numerics.Vector2.UnitX, System.Numerics.Vector2.UnitY,
+        QuadWriter.Rectangle(worldBatch, Atlas.Texture, System.Numerics.Vector2.Zero, System.Numerics.Vector2.UnitX, new System.Numerics.Vector2(0f, 1f),
             left, bottom, right, top, Atlas.Layout.White, QuadColor.Premultiplied(color with { A = 1f }));
 }

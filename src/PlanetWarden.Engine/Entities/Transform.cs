@@ -82,7 +82,7 @@ public sealed class Transform
     /// <summary>The facing axis. Setting it turns the entity about z so that up points along the vector.</summary>
     public Vector3 Up
     {
-        get => Vector3.Transform(Vector3.UnitY, Rotation);
+        get => Vector3.Transform(new Vector3(0f, 1f, 0f), Rotation);
         set => Rotation = Rotations.LookUp(new Vector2(value.X, value.Y));
     }
 

@@ -17,6 +17,6 @@ public sealed class EnemyHPBar : Behaviour
             Scene.Pools["EnemyPool"].Despawn(Entity);
             return;
         }
-        Transform.Position = enemyOwner.Transform.Position - Vector3.UnitY;
+        Transform.Position = enemyOwner.Transform.Position - new Vector3(0f, 1f, 0f);
     }
 }

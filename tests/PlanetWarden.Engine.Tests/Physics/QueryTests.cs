@@ -91,7 +91,7 @@ public sealed class QueryTests
 
         mover.Transform.Position = new Vector3(0f, 5f, 0f);
         Assert.Same(mover, world.Physics.OverlapPoint(new Vector2(0f, 5.2f), LayerMask.Everything)?.Entity);
-        Assert.Same(mover, world.Physics.Raycast(Vector2.Zero, Vector2.UnitY, 10f, LayerMask.Everything).Collider?.Entity);
+        Assert.Same(mover, world.Physics.Raycast(Vector2.Zero, new Vector2(0f, 1f), 10f, LayerMask.Everything).Collider?.Entity);
         Assert.Equal(new Vector2(0f, 5f), mover.RequireBehaviour<CircleCollider>().Bounds.Center);
 
         mover.RequireBehaviour<CircleCollider>().radius = 2f;

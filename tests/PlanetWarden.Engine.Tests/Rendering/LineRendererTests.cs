@@ -27,7 +27,7 @@ public sealed class LineRendererTests
     public void The_point_count_resizes_and_keeps_the_first_points()
     {
         var line = new LineRenderer();
-        line.SetPositions([Vector3.One, Vector3.UnitX, Vector3.UnitY]);
+        line.SetPositions([Vector3.One, new Vector3(1f, 0f, 0f), new Vector3(0f, 1f, 0f)]);
         line.PositionCount = 2;
 
         Assert.Equal(2, line.PositionCount);

@@ -149,7 +149,7 @@ public sealed class EnemyMovementTests
         var start = saucer.Transform.Position;
 
         Assert.Contains(start.Y, new[] { bounds.Y, bounds.YMax });
-        var across = start.Y < Planet.p.Transform.Position.Y ? Vector3.UnitY : -Vector3.UnitY;
+        var across = start.Y < Planet.p.Transform.Position.Y ? new Vector3(0f, 1f, 0f) : new Vector3(0f, -1f, 0f);
         var offVertical = MathF.Acos(Math.Clamp(Vector3.Dot(saucer.Transform.Up, across), -1f, 1f)) * Rotations.Rad2Deg;
         Assert.InRange(offVertical, 0f, 10.01f);
         field.StepSeconds(1f);
