@@ -25,7 +25,7 @@ public sealed class UI : Behaviour
     private const string LoseSound = "ui_lose";
     private const string PlayClickSound = "ui_button_play";
     private const string MenuClickSound = "ui_button_menu";
-    private static readonly WaitForSeconds FlashLength = new(0.05f);
+    private const float FlashSeconds = 0.05f;
     private static readonly WaitForSeconds GameOverWait = new(GameOverDelay);
 
     public static UI ui = null!;
@@ -75,6 +75,7 @@ public sealed class UI : Behaviour
     private Tween? coinsCount;
     private Tween? starsCount;
     private bool levelWon;
+    private float flashEndsAt = float.NegativeInfinity;
 
     public Canvas? GetMainCanvas => mainCanvas;
 
@@ -98,7 +99,7 @@ public sealed class UI : Behaviour
         var ratio = Math.Clamp(Planet.p.GetHealthRatio(), 0f, 1f);
         planetHealthBar.SetSizeWithCurrentAnchors(RectAxis.Horizontal, barSize * ratio);
         starHP.CheckStars(ratio);
-        StartRoutine(PlanetHealthBarFlash(damaged));
+        FlashPlanetHealthBar(damaged);
     }
 
     /// <summary>The counter runs to the new amount on real time, so a purchase made while paused still shows.</summary>
@@ -314,13 +315,21 @@ public sealed class UI : Behaviour
     }
 
     /// <summary>A hit during a red flash starts no second one; a heal during it does turn the bar green.</summary>
-    private IEnumerator PlanetHealthBarFlash(bool damaged)
+    /// <summary>Red on a hit, green on a heal, for a moment; a flash already showing that colour runs on unchanged.</summary>
+    private void FlashPlanetHealthBar(bool damaged)
     {
+        // A timer rather than a routine: the planet is hit many times a second in a crowded wave.
         var fill = planetHealthBar.Entity.RequireBehaviour<Image>();
         var flash = damaged ? Color.Red : Color.Green;
-        if (fill.color == flash) yield break;
+        if (fill.color == flash) return;
         fill.color = flash;
-        yield return FlashLength;
-        fill.color = healthBarColor;
+        flashEndsAt = Clock.Time + FlashSeconds;
+    }
+
+    protected override void Update()
+    {
+        if (float.IsNegativeInfinity(flashEndsAt) || Clock.Time < flashEndsAt) return;
+        flashEndsAt = float.NegativeInfinity;
+        planetHealthBar.Entity.RequireBehaviour<Image>().color = healthBarColor;
     }
 }
