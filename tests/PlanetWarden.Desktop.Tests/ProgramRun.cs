@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Xunit.Abstractions;
 
 namespace PlanetWarden.Desktop.Tests;
 
@@ -17,13 +16,12 @@ internal static class ProgramRun
 
     public static bool UnderCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
-    /// <summary>False (after writing why) when there is no display to open a window on and this is not CI.</summary>
-    public static bool CanOpenWindow(ITestOutputHelper output)
+    /// <summary>Skips the calling test when there is no display to open a window on; under CI that is a failure.</summary>
+    public static void RequireWindow()
     {
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return true;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return;
         Assert.False(UnderCi, "CI must provide a display (run the tests under xvfb-run).");
-        output.WriteLine("Skipped: no display (DISPLAY is unset). Run under xvfb-run -a to include the window tests.");
-        return false;
+        Skip.If(true, "No display (DISPLAY is unset). Run under xvfb-run -a to include the window tests.");
     }
 
     public static (int ExitCode, string Output, string Error) Run(IReadOnlyList<string> args, IReadOnlyDictionary<string, string>? environment = null)

@@ -1,16 +1,15 @@
 using StbImageSharp;
-using Xunit.Abstractions;
 
 namespace PlanetWarden.Desktop.Tests;
 
-public sealed class ScreenshotTests(ITestOutputHelper output) : IDisposable
+public sealed class ScreenshotTests : IDisposable
 {
     private readonly string directory = Directory.CreateTempSubdirectory("pw-shot-").FullName;
 
-    [Fact]
+    [SkippableFact]
     public void The_window_shows_the_planet_in_the_centre_on_a_dark_starry_background()
     {
-        if (!ProgramRun.CanOpenWindow(output)) return;
+        ProgramRun.RequireWindow();
         var path = Path.Combine(directory, "demo.png");
 
         var (exit, stdout, stderr) = ProgramRun.Run(["--screenshot", path, "--frames", "30", "--data-dir", directory, "--mute"]);
@@ -38,10 +37,10 @@ public sealed class ScreenshotTests(ITestOutputHelper output) : IDisposable
         Assert.True(corners.Sum(c => c.BrightPixels) >= 8, $"stars seen: {corners.Sum(c => c.BrightPixels)}");
     }
 
-    [Fact]
+    [SkippableFact]
     public void Level_one_in_play_shows_the_planet_the_ship_and_its_rounds()
     {
-        if (!ProgramRun.CanOpenWindow(output)) return;
+        ProgramRun.RequireWindow();
         var path = Path.Combine(directory, "level1.png");
 
         // Eight seconds of level 1 with the waves started: the ship has met the first asteroids.

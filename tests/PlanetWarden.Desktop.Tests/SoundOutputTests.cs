@@ -1,5 +1,4 @@
 using System.Text;
-using Xunit.Abstractions;
 
 namespace PlanetWarden.Desktop.Tests;
 
@@ -7,16 +6,16 @@ namespace PlanetWarden.Desktop.Tests;
 /// Plays a known tone through the program with the sound library told to write its mix into a WAV file instead of a
 /// sound card, and listens to that file.
 /// </summary>
-public sealed class SoundOutputTests(ITestOutputHelper output) : IDisposable
+public sealed class SoundOutputTests : IDisposable
 {
     private readonly string directory = Directory.CreateTempSubdirectory("pw-sound-").FullName;
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(false)]
     [InlineData(true)]
     public void A_played_sound_is_heard_unless_muted(bool muted)
     {
-        if (!ProgramRun.CanOpenWindow(output)) return;
+        ProgramRun.RequireWindow();
         var content = ContentWithTone();
         var wave = Path.Combine(directory, "mix.wav");
         var config = Path.Combine(directory, "alsoft.conf");
