@@ -128,6 +128,28 @@ public sealed class GameControllerTests
         Assert.False(Game.g.gameActive);
     }
 
+    [Fact]
+    public void AFaultGoesToTheScenesCrashReporterWhenTheHostGaveOne()
+    {
+        var world = new GameWorld();
+        var folder = Directory.CreateTempSubdirectory("pw-crash-").FullName;
+        world.Scene.Services.Set<ICrashReporter>(new LocalCrashReporter(folder));
+        var planet = Planet.p;
+        Planet.p = null!;
+        try
+        {
+            Game.g.StartGame(1);
+        }
+        finally
+        {
+            Planet.p = planet;
+        }
+
+        var report = File.ReadAllText(Path.Combine(folder, LocalCrashReporter.FileName));
+        Directory.Delete(folder, recursive: true);
+        Assert.Contains(nameof(NullReferenceException), report);
+    }
+
     [Theory]
     [InlineData(0.05f, 1)]
     [InlineData(0.3f, 2)]

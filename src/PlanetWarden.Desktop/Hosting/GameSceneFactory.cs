@@ -1,4 +1,5 @@
 using PlanetWarden.Engine.Audio;
+using PlanetWarden.Engine.Services;
 using PlanetWarden.Engine.Storage;
 using PlanetWarden.Game;
 
@@ -15,6 +16,7 @@ public sealed class GameSceneFactory : IGameSceneFactory
         {
             var scene = GameSceneBuilder.Build(content, store, context.Seed);
             scene.Services.Set<IAudioBackend>(context.Audio);
+            scene.Services.Set<ICrashReporter>(new LocalCrashReporter(context.DataDirectory));
             var shortcuts = scene.CreateEntity("Desktop shortcuts").AddBehaviour<Input.DesktopShortcuts>();
             shortcuts.startLevel = context.Options.Level ?? 1;
             shortcuts.autostart = context.Options.Autostart;

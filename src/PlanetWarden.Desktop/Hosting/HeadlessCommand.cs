@@ -23,8 +23,10 @@ public static class HeadlessCommand
         Log.Written += EchoProblems;
         try
         {
-            using var store = new FileKeyValueStore(DataFolder.Resolve(options.DataDirectory));
-            return HeadlessLevelRunner.Run(level, options.Seed ?? 0, store, Console.Out, options.ContentDirectory, options.Ship ?? 0);
+            var folder = DataFolder.Resolve(options.DataDirectory);
+            using var store = new FileKeyValueStore(folder);
+            return HeadlessLevelRunner.Run(level, options.Seed ?? 0, store, Console.Out, options.ContentDirectory, options.Ship ?? 0,
+                new LocalCrashReporter(folder));
         }
         catch (StoreLockedException e)
         {

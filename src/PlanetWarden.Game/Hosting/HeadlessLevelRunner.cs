@@ -1,6 +1,7 @@
 using System.Globalization;
 using PlanetWarden.Engine.Content;
 using PlanetWarden.Engine.Hosting;
+using PlanetWarden.Engine.Services;
 using PlanetWarden.Engine.Storage;
 
 namespace PlanetWarden.Game;
@@ -24,7 +25,8 @@ public static class HeadlessLevelRunner
     /// Runs <paramref name="level"/> (from 1; any level the map can open) with the ship of weapon kind
     /// <paramref name="ship"/> (0 to 7) and returns the exit code.
     /// </summary>
-    public static int Run(int level, int seed, IKeyValueStore store, TextWriter output, string? contentRoot = null, int ship = 0)
+    public static int Run(int level, int seed, IKeyValueStore store, TextWriter output, string? contentRoot = null, int ship = 0,
+        ICrashReporter? crashReporter = null)
     {
         GameContent content;
         try
@@ -37,7 +39,9 @@ public static class HeadlessLevelRunner
             return Failure;
         }
 
-        var host = new HeadlessHost(GameSceneBuilder.Build(content, store, seed));
+        var scene = GameSceneBuilder.Build(content, store, seed);
+        if (crashReporter is not null) scene.Services.Set(crashReporter);
+        var host = new HeadlessHost(scene);
         host.Step();
         var levels = Game.g.LevelDM.levelDatas.Length;
         if (level < 1 || level > levels)

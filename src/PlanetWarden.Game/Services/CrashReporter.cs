@@ -2,9 +2,16 @@ using PlanetWarden.Engine.Services;
 
 namespace PlanetWarden.Game;
 
-/// <summary>Where caught exceptions go. The desktop keeps them in the log; nothing leaves the machine.</summary>
+/// <summary>
+/// Where caught exceptions go: the scene's crash reporter when the host gave it one (the log and a file in the data
+/// folder), else the log alone. Nothing leaves the machine.
+/// </summary>
 public static class CrashReporter
 {
-    public static void LogCaughtException(Exception exception) =>
-        Log.Error($"Caught exception: {exception}");
+    public static void LogCaughtException(Exception exception)
+    {
+        var reporter = Game.g is { Entity.Scene: { } scene } ? scene.Services.TryGet<ICrashReporter>() : null;
+        if (reporter is null) Log.Error($"Caught exception: {exception}");
+        else reporter.ReportCaught(exception);
+    }
 }
