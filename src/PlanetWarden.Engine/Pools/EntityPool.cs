@@ -46,12 +46,14 @@ public sealed class EntityPool
         if (entity is null)
         {
             entity = scene.Instantiate(template, position, rotation, parent ?? Root.Transform);
-            entity.SetActive(false);
             templateOf[entity] = template;
         }
-        entity.Transform.SetParent(parent ?? Root.Transform, worldPositionStays: false);
-        entity.Transform.Position = position;
-        entity.Transform.Rotation = rotation;
+        else
+        {
+            entity.Transform.SetParent(parent ?? Root.Transform, worldPositionStays: false);
+            entity.Transform.Position = position;
+            entity.Transform.Rotation = rotation;
+        }
         spawned.Add(entity);
         entity.SetActive(true);
         RunHooks(entity, spawning: true);
