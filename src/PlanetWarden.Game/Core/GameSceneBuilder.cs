@@ -18,13 +18,15 @@ public static class GameSceneBuilder
     public const string LevelsFolder = "levels";
     public const string PermaUpgradesFile = "tables/perma-upgrades.json";
     public const string SatellitesFile = "tables/satellites.json";
+    public const string MilestonesFile = "tables/milestones.json";
     public const string StringsFolder = "strings";
     private const string HudCanvasPath = "HudCanvas";
 
     public static readonly ContentManifest Manifest = new ContentManifest()
         .Records<LevelData>(LevelsFolder)
         .Record<PermaUpgradeTable>(PermaUpgradesFile)
-        .Record<SatelliteLayout[]>(SatellitesFile);
+        .Record<SatelliteLayout[]>(SatellitesFile)
+        .Record<UnlockMilestones>(MilestonesFile);
 
     /// <summary>Loads and checks the templates and records the game scene is made of.</summary>
     /// <exception cref="ContentException">Something in the content is wrong; every problem is listed.</exception>
@@ -43,6 +45,7 @@ public static class GameSceneBuilder
         var scene = new Scene(seed, "Game");
         scene.Services.Set(store);
         EnemyLayers.Separate(scene.Physics);
+        Turret.KeepOnEnemies(scene.Physics);
         var localization = Localization.Load(Path.Combine(content.Root, StringsFolder));
         localization.RestoreSelection(store);
         scene.Services.Set(localization);
@@ -52,21 +55,24 @@ public static class GameSceneBuilder
         scene.Instantiate(templates.Get("AudioManager"));
         AddManager<EffectManager>(scene);
         AddManager<SpriteManager>(scene);
-        AddManager<ZoneController>(scene);
+        var zones = scene.Instantiate(templates.Get("ZoneController")).RequireBehaviour<ZoneController>();
         AddManager<SlowTime>(scene);
         AddManager<AsteroidEffects>(scene);
         AddManager<SpecialSkills>(scene);
         AddManager<HeroManager>(scene);
-        AddManager<CardsManager>(scene);
-        AddManager<ProgressManager>(scene);
+        var cards = AddManager<CardsManager>(scene);
+        AddManager<ProgressManager>(scene).SetMilestones(content.Record<UnlockMilestones>(MilestonesFile));
         var tutorial = AddManager<TutorialManager>(scene);
         tutorial.enemyTracking = tutorial.Entity.AddBehaviour<EnemyEncounterTracking>();
-        BuildUpgrades(scene, content.Record<PermaUpgradeTable>(PermaUpgradesFile));
+        BuildUpgrades(scene, content.Record<PermaUpgradeTable>(PermaUpgradesFile), templates.Get("InLevelUpgrades"));
 
         scene.Instantiate(templates.Get("GameCamera"));
         scene.Instantiate(templates.Get("Background"));
         var hud = scene.Instantiate(templates.Get("GameHud")).RequireBehaviour<UI>();
         var planet = scene.Instantiate(templates.Get("Planet")).RequireBehaviour<Planet>();
+        zones.effectImage = hud.gameUI.Transform.Find($"{HudCanvasPath}/ZoneTint")?.Entity.GetBehaviour<Image>() ?? throw MissingHudPart($"{HudCanvasPath}/ZoneTint");
+        // The field cards open with a tap on the planet; their group is the first of the level and stays.
+        cards.AddCardHolder(scene.Instantiate(templates.Get("FieldCards"), planet.Transform.Position, Quaternion.Identity).RequireBehaviour<CardsHolder>());
 
         ShipHangar.AddTo(scene, content);
 
@@ -99,10 +105,13 @@ public static class GameSceneBuilder
     private static T AddManager<T>(Scene scene) where T : Behaviour, new() =>
         scene.CreateEntity(typeof(T).Name).AddBehaviour<T>();
 
-    private static void BuildUpgrades(Scene scene, PermaUpgradeTable table)
+    private static void BuildUpgrades(Scene scene, PermaUpgradeTable table, Entity inLevelTables)
     {
         var system = AddManager<UpgradesSystem>(scene);
         system.SetChains(BuildChains(system, table.general), BuildChains(system, table.weapons));
+        var tables = scene.Instantiate(inLevelTables, system.Transform);
+        system.fieldUpgrades = tables.RequireBehaviour<UpgradeField>();
+        system.autoCannonUpgrades = tables.RequireBehaviour<UpgradeAutoCannons>();
     }
 
     private static PermaUpgradeMain[] BuildChains(UpgradesSystem system, PermaUpgradeChainRecord[] records)

@@ -55,6 +55,9 @@ public sealed class UI : Behaviour
 
     public Entity rewardPrefab = null!;
 
+    /// <summary>The ring that fills over a card set while its card builds.</summary>
+    public Entity? progressBarPrefab;
+
     /// <summary>Where reward texts float: a layer of the HUD's canvas, under its panels.</summary>
     public Transform rewardLayer = null!;
 
@@ -121,6 +124,17 @@ public sealed class UI : Behaviour
             resourceIcon.LocalScale = Vector3.One;
             resourcePunch = resourceIcon.PunchScale(new Vector3(0.25f), ResourceCountSeconds, vibrato: 4).SetUpdate(true);
         }
+    }
+
+    /// <summary>Shows the build ring at <paramref name="position"/>, filling over <paramref name="time"/> seconds of game time.</summary>
+    public void SetProgressBar(Vector3 position, float time)
+    {
+        if (progressBarPrefab is null) return;
+        var ring = Scene.Instantiate(progressBarPrefab, position, Quaternion.Identity, EffectManager.instance.Transform);
+        if (ring.Transform.ChildCount < 2) return;
+        var fill = ring.Transform.GetChild(1).Entity.RequireBehaviour<Image>();
+        fill.fillAmount = 0f;
+        fill.FillTo(1f, time).SetEase(Ease.Linear).OnComplete(() => Destroy(ring));
     }
 
     public void SetupLevel(int background, int planet)
