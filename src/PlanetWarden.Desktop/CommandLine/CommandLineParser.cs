@@ -22,10 +22,12 @@ public static class CommandLineParser
           --headless             run without a window (needs --level)
           --level N              the campaign level to run, from 1
           --autostart            start the level's waves at once
+          --autobuild            let a simple builder buy turrets and fields (with --headless)
           --ship K               the ship's main weapon, 0 to 7
           --play-sound ID        play the sound ID once at start
           --mute                 silence all sound
           --bench-frame          draw one busy frame and print its draw calls and CPU time
+          --input-script FILE    play the clicks listed in FILE at their frames (for window tests)
         """;
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
@@ -72,6 +74,12 @@ public static class CommandLineParser
                 case "--autostart":
                     options = options with { Autostart = true };
                     break;
+                case "--autobuild":
+                    options = options with { Autobuild = true };
+                    break;
+                case "--input-script":
+                    options = options with { InputScript = Value() };
+                    break;
                 case "--ship":
                     options = options with { Ship = Integer(flag, Value(), 0, ShipCount - 1, ref error) };
                     break;
@@ -96,6 +104,7 @@ public static class CommandLineParser
         if (options.DataDirectory is "") return CommandLineResult.Failure("--data-dir needs a directory.");
         if (options.ContentDirectory is "") return CommandLineResult.Failure("--content-dir needs a directory.");
         if (options.ScreenshotPath is "") return CommandLineResult.Failure("--screenshot needs a file name.");
+        if (options.InputScript is "") return CommandLineResult.Failure("--input-script needs a file name.");
         return CommandLineResult.Success(options);
     }
 
@@ -106,7 +115,7 @@ public static class CommandLineParser
     }
 
     private static bool TakesValue(string flag) =>
-        flag is "--data-dir" or "--content-dir" or "--seed" or "--screenshot" or "--frames" or "--level" or "--ship" or "--play-sound";
+        flag is "--data-dir" or "--content-dir" or "--seed" or "--screenshot" or "--frames" or "--level" or "--ship" or "--play-sound" or "--input-script";
 
     private static int Integer(string flag, string text, int min, int max, ref string? error)
     {

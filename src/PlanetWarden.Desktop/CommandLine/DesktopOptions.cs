@@ -17,6 +17,12 @@ public sealed record DesktopOptions
     public bool Headless { get; init; }
     public int? Level { get; init; }
     public bool Autostart { get; init; }
+
+    /// <summary>The headless run lets the greedy builder spend the level's resources.</summary>
+    public bool Autobuild { get; init; }
+
+    /// <summary>A file of clicks to play at their frames (window tests).</summary>
+    public string? InputScript { get; init; }
     public int? Ship { get; init; }
     public string? PlaySound { get; init; }
     public bool Mute { get; init; }

@@ -32,6 +32,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private FrameRenderer? renderer;
     private MonoGameAudioBackend? audio;
     private IGameHostScene? hosted;
+    private InputScript? script;
     private Point windowedSize;
     private bool fullScreenKeyHeld;
     private bool resizing;
@@ -94,6 +95,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (options.PlaySound is { } sound && sounds.TryGet(sound, out var entry)) audio.Play(sound, entry.Volume, entry.Loop);
         hosted = factory.Create(new GameHostContext(options, contentDirectory, dataDirectory, atlas.Layout.Index, audio));
         hosted.Scene.Input.ScreenSize = Surface().Size;
+        if (options.InputScript is { } file) script = InputScript.Load(file);
     }
 
     protected override void UnloadContent()
@@ -110,7 +112,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         input.Poll(scene.Input, Surface(), IsActive);
         var steps = clock.Advance(gameTime.ElapsedGameTime.TotalSeconds);
         if (options.FrameLimit is { } limit) steps = (int)Math.Min(steps, limit - stepsRun);
-        for (var i = 0; i < steps; i++) scene.Step();
+        for (var i = 0; i < steps; i++)
+        {
+            script?.Play(stepsRun + i, scene.Input);
+            scene.Step();
+        }
         stepsRun += steps;
         if (Hosted.ExitRequested) Exit();
         base.Update(gameTime);

@@ -2,6 +2,7 @@ using PlanetWarden.Engine.Storage;
 using Microsoft.Xna.Framework.Graphics;
 using PlanetWarden.Desktop.Audio;
 using PlanetWarden.Desktop.CommandLine;
+using PlanetWarden.Desktop.Input;
 
 namespace PlanetWarden.Desktop.Hosting;
 
@@ -20,6 +21,18 @@ public static class DesktopRun
         {
             Console.Error.WriteLine($"error: there is no sound '{sound}' in the sound table.");
             return 2;
+        }
+        if (options.InputScript is { } scriptFile)
+        {
+            try
+            {
+                _ = InputScript.Load(scriptFile);
+            }
+            catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"error: the input script cannot be read: {e.Message}");
+                return 2;
+            }
         }
         var dataDirectory = DataFolder.Resolve(options.DataDirectory);
         Directory.CreateDirectory(dataDirectory);

@@ -26,7 +26,7 @@ public static class HeadlessCommand
             var folder = DataFolder.Resolve(options.DataDirectory);
             using var store = new FileKeyValueStore(folder);
             return HeadlessLevelRunner.Run(level, options.Seed ?? 0, store, Console.Out, options.ContentDirectory, options.Ship ?? 0,
-                new LocalCrashReporter(folder));
+                new LocalCrashReporter(folder), options.Autobuild);
         }
         catch (StoreLockedException e)
         {

@@ -23,10 +23,11 @@ public static class HeadlessLevelRunner
 
     /// <summary>
     /// Runs <paramref name="level"/> (from 1; any level the map can open) with the ship of weapon kind
-    /// <paramref name="ship"/> (0 to 7) and returns the exit code.
+    /// <paramref name="ship"/> (0 to 7) and returns the exit code. With <paramref name="autobuild"/> the greedy
+    /// builder spends the level's resources on turrets and a field.
     /// </summary>
     public static int Run(int level, int seed, IKeyValueStore store, TextWriter output, string? contentRoot = null, int ship = 0,
-        ICrashReporter? crashReporter = null)
+        ICrashReporter? crashReporter = null, bool autobuild = false)
     {
         GameContent content;
         try
@@ -56,6 +57,7 @@ public static class HeadlessLevelRunner
         var clock = host.Scene.Clock;
         var start = clock.Time;
         UI.ui.OnPlayButton(level);
+        if (autobuild) scene.CreateEntity(nameof(AutoBuilder)).AddBehaviour<AutoBuilder>();
         var waves = WaveManager.wm;
         waves.waveUIs[0].Press();
 
