@@ -16,10 +16,10 @@ namespace PlanetWarden.Game;
 public sealed class CardsHolder : Behaviour, IPointerClickHandler
 {
     /// <summary>How far a placement's cards stand out from it, away from its planet or satellite.</summary>
-    private const float CardSetDistance = 1.55f;
+    private const float CardSetDistance = 2.1f;
 
-    /// <summary>How far the tip stands beyond the cards.</summary>
-    private const float TipDistance = 2.5f;
+    /// <summary>How far the tip's middle stands above or below the cards' middle.</summary>
+    private const float TipDistance = 3.1f;
 
     public bool isTurretType = true;
     public List<CardDragDrop> cards = new();
@@ -187,8 +187,8 @@ public sealed class CardsHolder : Behaviour, IPointerClickHandler
     }
 
     /// <summary>
-    /// Puts a placement's card sets and tip out beyond it, away from the centre of its planet or satellite, so the
-    /// cards never cover the planet they defend.
+    /// Puts a placement's card sets out beyond it, away from the centre of its planet or satellite, so the cards never
+    /// cover the planet they defend, and the tip beside them.
     /// </summary>
     private void PlaceCards()
     {
@@ -197,7 +197,10 @@ public sealed class CardsHolder : Behaviour, IPointerClickHandler
         var outward = away.LengthSquared() > 1e-6f ? Vector3.Normalize(away) : Vector3.UnitY;
         var setOffset = outward * CardSetDistance;
         for (var i = 0; i < Math.Min(2, Transform.ChildCount); i++) Place(Transform.GetChild(i), setOffset);
-        if (tipGO is not null) Place(tipGO.Transform, Clamp(Transform.Position + outward * (CardSetDistance + TipDistance)) - Transform.Position);
+        // The tip goes above cards that stand above their planet and below the others, clear of the cards.
+        var cards = Transform.Position + setOffset;
+        var tip = cards + new Vector3(0f, cards.Y > parent.Position.Y + 0.5f ? TipDistance : -TipDistance, 0f);
+        if (tipGO is not null) Place(tipGO.Transform, Clamp(tip) - Transform.Position);
     }
 
     /// <summary>The group is a world-space canvas in world units, unturned, so an element's offset is its anchored position.</summary>
@@ -206,6 +209,6 @@ public sealed class CardsHolder : Behaviour, IPointerClickHandler
         if (element.Entity.GetBehaviour<RectTransform>() is { } rect) rect.AnchoredPosition = new Vector2(offset.X, offset.Y);
     }
 
-    /// <summary>Keeps the tip's middle far enough inside the field for the whole panel to show.</summary>
-    private static Vector3 Clamp(Vector3 p) => new(Math.Clamp(p.X, -4.6f, 4.6f), Math.Clamp(p.Y, -10.4f, 8.6f), p.Z);
+    /// <summary>Keeps the tip's middle far enough inside the field (and under the HUD's top bar) for the whole panel to show.</summary>
+    private static Vector3 Clamp(Vector3 p) => new(Math.Clamp(p.X, -4.1f, 4.1f), Math.Clamp(p.Y, -10.6f, 7.8f), p.Z);
 }
