@@ -42,10 +42,9 @@ public sealed class ForceField : Behaviour
 
     public CircleCollider? area;
 
-    private readonly Comparison<Enemy> byDistance;
+    // Made on first use: copies of a template get no delegates, and a sort with a fresh one would allocate.
+    private Comparison<Enemy>? byDistance;
     private Vector3 splashCentre;
-
-    public ForceField() => byDistance = CompareDistance;
 
     private static UpgradeField Upgrades => UpgradesSystem.us.fieldUpgrades;
 
@@ -116,7 +115,7 @@ public sealed class ForceField : Behaviour
     {
         if (currentField != FieldType.Splash || !enemiesInField.Contains(hitEnemy)) return;
         splashCentre = hitEnemy.Transform.Position;
-        enemiesInField.Sort(byDistance);
+        enemiesInField.Sort(byDistance ??= CompareDistance);
         var share = Upgrades.GetFieldEffectModifier * dmg * PermanentFactor;
         // A killed enemy leaves the list only with the next physics step's exits, so the list holds still here.
         for (var i = 0; i < enemiesInField.Count; i++) enemiesInField[i].TakeDamage(share / (i + 1), 0.02f, 0.5f);
