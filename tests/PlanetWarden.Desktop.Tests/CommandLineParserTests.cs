@@ -9,14 +9,15 @@ public sealed class CommandLineParserTests
     {
         var result = CommandLineParser.Parse([
             "--data-dir", "/tmp/save", "--seed=-7", "--screenshot", "shot.png", "--frames", "30", "--level=3",
-            "--autostart", "--ship", "7", "--play-sound", "ui_star", "--mute", "--content-dir=/c",
+            "--autostart", "--ship", "7", "--play-sound", "ui_star", "--mute", "--content-dir=/c", "--autobuild",
+            "--input-script", "clicks.txt",
         ]);
 
         Assert.Null(result.Error);
         Assert.Equal(new DesktopOptions
         {
             DataDirectory = "/tmp/save", Seed = -7, ScreenshotPath = "shot.png", Frames = 30, Level = 3, Autostart = true,
-            Ship = 7, PlaySound = "ui_star", Mute = true, ContentDirectory = "/c",
+            Ship = 7, PlaySound = "ui_star", Mute = true, ContentDirectory = "/c", Autobuild = true, InputScript = "clicks.txt",
         }, result.Options);
     }
 

@@ -7,11 +7,13 @@ namespace PlanetWarden.Desktop.Input;
 /// <summary>
 /// Clicks played into the scene at fixed frames, for window tests that must press what a player would press without
 /// depending on how fast the machine runs. One click per line: <c>FRAME X Y</c>, the frame counted from the first
-/// step and the point in game-surface pixels (540×960 at the preferred size); the press lands before that frame's
-/// step and the release before the next one's. Blank lines and lines starting with '#' are skipped.
+/// step and the point in pixels of the preferred 540×960 surface (scaled to the surface in use); the press lands
+/// before that frame's step and the release before the next one's. Blank lines and lines starting with '#' are skipped.
 /// </summary>
 public sealed class InputScript
 {
+    private static readonly Vector2 Reference = new(540f, 960f);
+
     private readonly List<(long Frame, Vector2 Point)> clicks = new();
 
     /// <summary>Reads a script file.</summary>
@@ -37,8 +39,9 @@ public sealed class InputScript
     /// <summary>Queues what the script does before step <paramref name="frame"/> (from 0).</summary>
     public void Play(long frame, InputState input)
     {
-        foreach (var (at, point) in clicks)
+        foreach (var (at, reference) in clicks)
         {
+            var point = reference * input.ScreenSize / Reference;
             if (at == frame) input.PressPointer(point);
             else if (at + 1 == frame) input.ReleasePointer(point);
         }
