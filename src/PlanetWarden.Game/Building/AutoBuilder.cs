@@ -42,7 +42,7 @@ public sealed class AutoBuilder : Behaviour
         var slots = PlacementGroups();
         for (var i = 0; i < slots.Count; i++)
         {
-            if (slots[i].GetBehaviour<TurretMenu>() is not { InstalledType: -1 }) continue;
+            if (slots[i].IsBuilding || slots[i].GetBehaviour<TurretMenu>() is not { InstalledType: -1 }) continue;
             return Buy(slots[i], unlockedTypes[i % unlockedTypes.Count], CardDragDrop.CardType.Turret);
         }
         return false;
@@ -64,7 +64,7 @@ public sealed class AutoBuilder : Behaviour
         var slots = PlacementGroups();
         for (var i = 0; i < slots.Count; i++)
         {
-            if (slots[i].GetBehaviour<TurretMenu>() is not { InstalledType: >= 0 } slot || slot.CurrentUpgrade >= lowestLevel) continue;
+            if (slots[i].IsBuilding || slots[i].GetBehaviour<TurretMenu>() is not { InstalledType: >= 0 } slot || slot.CurrentUpgrade >= lowestLevel) continue;
             lowest = slots[i];
             lowestLevel = slot.CurrentUpgrade;
         }
@@ -77,16 +77,20 @@ public sealed class AutoBuilder : Behaviour
         return field != -1 && Buy(CardsManager.cm.cardHolders[0], field + 1, CardDragDrop.CardType.Field);
     }
 
-    /// <summary>Opens the group, then taps the card twice: the first tap selects it, the second starts the build.</summary>
+    /// <summary>
+    /// Opens the group, then taps the card twice: the first tap selects it, the second pays and starts the build (a
+    /// field applies at once). Whether it was bought shows in the resources.
+    /// </summary>
     private static bool Buy(CardsHolder group, int cardValue, CardDragDrop.CardType type)
     {
         if (group.IsBuilding) return false;
         var card = CardOf(group, cardValue, type);
         if (card is null || card.cardPrice < 0 || !Game.g.playerResources.CheckIfEnough(card.cardPrice)) return false;
+        var before = Game.g.playerResources.CurrentAmount;
         if (group.cardsDisplayed) group.Tap();
         card.Tap();
         card.Tap();
-        return group.IsBuilding;
+        return Game.g.playerResources.CurrentAmount < before || group.IsBuilding;
     }
 
     private static CardDragDrop? CardOf(CardsHolder group, int cardValue, CardDragDrop.CardType type)

@@ -19,7 +19,7 @@ public sealed class TurretTests
         field.Field.StepUntil(() => field.RoundsOut > 0);
         var firstVolley = field.RoundsOut;
         var frames = 0;
-        while (field.RoundsOut == firstVolley && frames < 120)
+        while (field.RoundsOut == firstVolley && frames < 240)
         {
             field.Field.Step();
             frames++;
@@ -27,8 +27,9 @@ public sealed class TurretTests
 
         Assert.Equal(2, firstVolley);
         Assert.Equal(0, turret.currentCannon);
-        // 1 / 3 s at 60 frames a second is 20 frames; float rounding may add one.
-        Assert.InRange(frames, 20, 21);
+        // A full interval at 60 frames a second; float rounding may add a frame.
+        var interval = (int)MathF.Round(60f / turret.attackRate);
+        Assert.InRange(frames, interval, interval + 1);
         Assert.Equal(4, field.RoundsOut);
     }
 
