@@ -22,7 +22,7 @@ public static class CommandLineParser
           --headless             run without a window (needs --level)
           --level N              the campaign level to run, from 1
           --autostart            start the level's waves at once
-          --autobuild            let a simple builder buy turrets and fields (with --headless)
+          --autobuild            let a simple builder buy turrets, upgrades and a field
           --ship K               the ship's main weapon, 0 to 7
           --play-sound ID        play the sound ID once at start
           --mute                 silence all sound

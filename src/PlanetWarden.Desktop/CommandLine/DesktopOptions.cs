@@ -18,7 +18,7 @@ public sealed record DesktopOptions
     public int? Level { get; init; }
     public bool Autostart { get; init; }
 
-    /// <summary>The headless run lets the greedy builder spend the level's resources.</summary>
+    /// <summary>The greedy builder spends the level's resources (in the window too, to watch it build).</summary>
     public bool Autobuild { get; init; }
 
     /// <summary>A file of clicks to play at their frames (window tests).</summary>
