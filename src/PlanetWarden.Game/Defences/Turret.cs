@@ -201,10 +201,12 @@ public sealed class Turret : Behaviour
     private void FindTarget()
     {
         var origin = Transform.Position;
-        var up = Transform.Up;
+        var up = Transform.Up.XY();
         var barrel = turretSprite.Position;
+        // The cone test compares cosines: hundreds of enemies a frame need no arc cosine each.
+        var cosMax = MathF.Cos(maxAngle * Rotations.Deg2Rad);
         oldTarget = target;
-        if (HasLiveTarget && Aiming.AngleBetween(up, target!.Transform.Position - barrel) > maxAngle) oldTarget = null;
+        if (HasLiveTarget && !InCone(up, (target!.Transform.Position - barrel).XY(), cosMax)) oldTarget = null;
         minDistance = minPlanetDist = trackingDistance;
         var live = HasLiveTarget;
         var reference = live ? Vector3.Distance(origin, target!.Transform.Position) : trackingDistance;
@@ -214,7 +216,7 @@ public sealed class Turret : Behaviour
         {
             var e = enemies[i];
             var position = e.Transform.Position;
-            if (Aiming.AngleBetween(up, position - barrel) > maxAngle) continue;
+            if (!InCone(up, (position - barrel).XY(), cosMax)) continue;
             var d = Vector3.Distance(position, origin);
             var dp = Vector3.Distance(position, planet);
             if (oldTarget is not null && (!(d - reference < -ReplaceMargin) || e == oldTarget)) continue;
@@ -227,6 +229,9 @@ public sealed class Turret : Behaviour
         }
         if (oldTarget != target) conseqDmgMulti = 1f;
     }
+
+    /// <summary>Whether a direction lies within the cone about the unit axis <paramref name="up"/>; a zero one does.</summary>
+    private static bool InCone(Vector2 up, Vector2 direction, float cosMax) => Vector2.Dot(up, direction) >= cosMax * direction.Length();
 
     private Vector3 CalcLead()
     {
