@@ -18,7 +18,7 @@ public static class FatalError
     {
         if (Foreseen(exception))
         {
-            errors.WriteLine($"error: {exception.Message}");
+            errors.WriteLine($"error: {Printable(exception.Message)}");
             return ExitCode;
         }
         string? record = null;
@@ -27,9 +27,18 @@ public static class FatalError
             new LocalCrashReporter(folder).Record(exception);
             record = Path.Combine(folder, LocalCrashReporter.FileName);
         }
-        errors.WriteLine($"error: the game stopped on a fault it did not expect ({exception.GetType().Name}: {exception.Message})" +
+        errors.WriteLine($"error: the game stopped on a fault it did not expect ({exception.GetType().Name}: {Printable(exception.Message)})" +
                          (record is null ? "." : $"; the details are in {record}."));
         return ExitCode;
+    }
+
+    /// <summary>Messages from native decoders can carry NUL and other control characters; only line breaks are kept.</summary>
+    private static string Printable(string message)
+    {
+        var text = new System.Text.StringBuilder(message.Length);
+        foreach (var c in message)
+            if (c == '\n' || !char.IsControl(c)) text.Append(c);
+        return text.ToString().Trim();
     }
 
     private static bool Foreseen(Exception exception) =>
