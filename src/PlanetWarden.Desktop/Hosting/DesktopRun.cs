@@ -22,7 +22,7 @@ public static class DesktopRun
             return 2;
         }
         var dataDirectory = DataFolder.Resolve(options.DataDirectory);
-        Directory.CreateDirectory(dataDirectory);
+        DataFolder.Create(dataDirectory);
 
         using var game = new DesktopGame(options, factory, content, dataDirectory);
         if (options.ScreenshotPath is { } screenshot) game.LastFrameDrawn += g => SaveScreenshot(g, screenshot);

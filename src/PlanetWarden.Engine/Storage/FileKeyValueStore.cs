@@ -34,7 +34,7 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
     {
         Folder = Path.GetFullPath(folder);
         this.clock = clock;
-        CreateFolder(Folder);
+        DataFolder.Create(Folder);
         folderLock = Lock();
         try
         {
@@ -105,19 +105,6 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
                 // The next start removes it.
             }
             throw new StoreUnavailableException($"The game could not save to {FilePath}: {e.Message}", e);
-        }
-    }
-
-    private static void CreateFolder(string folder)
-    {
-        if (File.Exists(folder)) throw new StoreUnavailableException($"The data folder {folder} is a file, not a folder.");
-        try
-        {
-            Directory.CreateDirectory(folder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new StoreUnavailableException($"The data folder {folder} cannot be made: {e.Message}", e);
         }
     }
 
