@@ -37,11 +37,12 @@ public sealed class HeadlessRunTests : IDisposable
 
         var (exit, stdout, stderr) = ProgramRun.Run(["--headless", "--level", "1", "--content-dir", content, "--data-dir", data]);
 
-        Assert.NotEqual(0, exit);
-        var report = stdout + stderr;
-        Assert.Contains("level-01.json", report);
-        Assert.Contains("startingResorces", report);
-        Assert.DoesNotContain("   at ", report);
+        Assert.Equal(1, exit);
+        Assert.Equal("", stdout);
+        Assert.StartsWith("error: Content has ", stderr);
+        Assert.Contains("level-01.json", stderr);
+        Assert.Contains("startingResorces", stderr);
+        Assert.DoesNotContain("   at ", stderr);
         Assert.False(File.Exists(Path.Combine(data, "store.json")));
     }
 
