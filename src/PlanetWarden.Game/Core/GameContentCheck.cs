@@ -40,11 +40,28 @@ public static class GameContentCheck
             problems.AddRange(LevelContentCheck.Problems(content.RecordFiles<LevelData>(GameSceneBuilder.LevelsFolder),
                 content.Record<PermaUpgradeTable>(GameSceneBuilder.PermaUpgradesFile), GameSceneBuilder.PermaUpgradesFile,
                 content.Record<SatelliteLayout[]>(GameSceneBuilder.SatellitesFile), GameSceneBuilder.SatellitesFile, atlas?.Tables));
+            CheckWeaponTable(content.Record<WeaponUpgradeTable>(ShipHangar.WeaponUpgradesFile),
+                content.Record<PermaUpgradeTable>(GameSceneBuilder.PermaUpgradesFile), problems);
             CheckRequiredTemplates(content.Templates, problems);
             problems.AddRange(TemplateReferenceCheck.Problems(content.Templates, atlas, sounds));
         }
         if (problems.Count > 0) throw new ContentException([.. problems.OrderBy(p => p.File, StringComparer.Ordinal)]);
         return content!;
+    }
+
+    /// <summary>The weapon table has values for level 0 and every step of each weapon's upgrade chain.</summary>
+    private static void CheckWeaponTable(WeaponUpgradeTable table, PermaUpgradeTable upgrades, List<ContentProblem> problems)
+    {
+        const string file = ShipHangar.WeaponUpgradesFile;
+        if (table.weapons.Length != upgrades.weapons.Length)
+            problems.Add(new ContentProblem(file, "$.weapons", $"lists {table.weapons.Length} weapons; {GameSceneBuilder.PermaUpgradesFile} has {upgrades.weapons.Length} weapon chains"));
+        for (var k = 0; k < Math.Min(table.weapons.Length, upgrades.weapons.Length); k++)
+        {
+            var levels = table.weapons[k].levels.Length;
+            var steps = upgrades.weapons[k].steps.Length;
+            if (levels != steps + 1)
+                problems.Add(new ContentProblem(file, $"$.weapons[{k}].levels", $"lists {levels} levels; the chain '{upgrades.weapons[k].name}' has {steps} steps plus level 0"));
+        }
     }
 
     private static void CheckRequiredTemplates(TemplateLibrary templates, List<ContentProblem> problems)

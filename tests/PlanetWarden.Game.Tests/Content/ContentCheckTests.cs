@@ -28,6 +28,7 @@ public sealed class ContentCheckTests
         { "no HUD template", c => File.Delete(c["templates/hud/game-hud.json"]), "templates", "'GameHud'" },
         { "a truncated string table", c => Truncate(c["strings/en/UI.json"]), "strings", "UI.json" },
         { "a truncated locale list", c => Truncate(c["strings/locales.json"]), "strings", "locales.json" },
+        { "a weapon without its last level", c => c.Replace("tables/weapon-upgrades.json", @",\s*\[[^\[\]]*\]\s*\]", "]"), "tables/weapon-upgrades.json", "$.weapons[0].levels" },
         { "a truncated weapon table", c => Truncate(c["tables/weapon-upgrades.json"]), "tables/weapon-upgrades.json", "$" },
     };
 
