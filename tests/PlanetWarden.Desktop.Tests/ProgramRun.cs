@@ -14,7 +14,8 @@ internal static class ProgramRun
 
     public static string BundledContent => Path.Combine(AppContext.BaseDirectory, "content");
 
-    public static bool UnderCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+    /// <summary>Whether CI is set to one of the usual truthy values: 1, true or yes, in any case.</summary>
+    public static bool UnderCi => Environment.GetEnvironmentVariable("CI")?.Trim().ToLowerInvariant() is "1" or "true" or "yes";
 
     /// <summary>Skips the calling test when there is no display to open a window on; under CI that is a failure.</summary>
     public static void RequireWindow()
