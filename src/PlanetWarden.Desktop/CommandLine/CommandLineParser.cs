@@ -19,6 +19,7 @@ public static class CommandLineParser
           --seed N               seed of the game's random numbers
           --screenshot FILE      save the window as a PNG after the frames given by --frames, then exit
           --frames N             run N frames, then exit (default 60 with --screenshot)
+          --draw-list FILE       write what the last of those frames drew (sprites, texts, where) as JSON
           --headless             run without a window (needs --level)
           --level N              the campaign level to run, from 1
           --autostart            start the level's waves at once
@@ -60,6 +61,9 @@ public static class CommandLineParser
                 case "--screenshot":
                     options = options with { ScreenshotPath = Value() };
                     break;
+                case "--draw-list":
+                    options = options with { DrawListPath = Value() };
+                    break;
                 case "--frames":
                     options = options with { Frames = Integer(flag, Value(), 1, int.MaxValue, ref error) };
                     break;
@@ -93,6 +97,9 @@ public static class CommandLineParser
         }
         if (options.Headless && options.ScreenshotPath is not null)
             return CommandLineResult.Failure("--screenshot needs a window; it cannot be combined with --headless.");
+        if (options.Headless && options.DrawListPath is not null)
+            return CommandLineResult.Failure("--draw-list needs a window; it cannot be combined with --headless.");
+        if (options.DrawListPath is "") return CommandLineResult.Failure("--draw-list needs a file name.");
         if (options.DataDirectory is "") return CommandLineResult.Failure("--data-dir needs a directory.");
         if (options.ContentDirectory is "") return CommandLineResult.Failure("--content-dir needs a directory.");
         if (options.ScreenshotPath is "") return CommandLineResult.Failure("--screenshot needs a file name.");
@@ -106,7 +113,7 @@ public static class CommandLineParser
     }
 
     private static bool TakesValue(string flag) =>
-        flag is "--data-dir" or "--content-dir" or "--seed" or "--screenshot" or "--frames" or "--level" or "--ship" or "--play-sound";
+        flag is "--data-dir" or "--content-dir" or "--seed" or "--screenshot" or "--draw-list" or "--frames" or "--level" or "--ship" or "--play-sound";
 
     private static int Integer(string flag, string text, int min, int max, ref string? error)
     {
