@@ -24,7 +24,7 @@ public sealed class PointerTests(FirstScreen firstScreen) : IDisposable
             program.WaitForCleanExit();
             var frame = ProgramRun.Frame(directory, "click", program.Output);
 
-            Assert.Contains("EVENT: wave_1", frame.Output);
+            Assert.True(frame.Output.Contains("EVENT: wave_1", StringComparison.Ordinal), $"the first wave did not start: {frame.Output}");
             Assert.False(frame.Drawn.ShowsText("START"), "the wave button still offers the start");
             var progress = frame.Drawn.Ui.Single(g => g.Path.EndsWith("WaveButton/ProgressBar/Fill", StringComparison.Ordinal));
             Assert.True(progress.Width > 0f, "the wave's progress bar has not moved");

@@ -52,7 +52,7 @@ public sealed class ScreenshotTests(FirstScreen firstScreen) : IDisposable
         var ship = AssertShipOnItsRing(frame, planet);
         AssertWaveLabel(frame, "1/3");
         Assert.False(frame.Drawn.ShowsText("START"), "the wave button still offers the start: the waves did not begin");
-        Assert.NotEmpty(frame.Drawn.OnLayer("Enemy"));
+        Assert.True(frame.Drawn.OnLayer("Enemy").Count > 0, $"no enemy is drawn: the waves sent none. Drawn: {frame.Drawn.Summary()}");
 
         // Rounds in flight: the player's projectiles on the field beyond the ship, each a lit streak in the picture.
         var rounds = frame.Drawn.OnLayer("PlayerBullet")
