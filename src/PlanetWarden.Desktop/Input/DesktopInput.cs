@@ -11,8 +11,7 @@ namespace PlanetWarden.Desktop.Input;
 /// Feeds the mouse, a touch screen and the keyboard into the scene's input as touches and keys, in game-surface
 /// pixels. The left button is touch 0; fingers take the lowest free ids from 0. While any finger is down the mouse
 /// is ignored, because the system also turns touches into mouse events. Once attached to a window, every button and
-/// key press and release reaches the scene in the order it was made, however short; the scene's input spreads a
-/// press and its release over two frames, so a click shorter than a frame is still a click.
+/// key press and release reaches the scene in the order it was made, however short (<see cref="QueuedMouse"/>).
 /// </summary>
 public sealed class DesktopInput : IDisposable
 {
@@ -28,19 +27,12 @@ public sealed class DesktopInput : IDisposable
     private readonly List<int> endedFingers = new();
     private readonly bool[] keysDown = new bool[KeyMap.Length];
     private readonly List<(Keys Key, bool Down)> keyEvents = new();
-    private readonly MouseEventQueue mouseEvents;
+    private readonly MouseEventQueue mouseEvents = new();
     private GameWindow? window;
-    private bool mouseQueued;
+    private QueuedMouse? queuedMouse;
     private bool mouseDown;
     private float lastMouseX = float.NaN;
     private float lastMouseY = float.NaN;
-
-    /// <param name="mouseEvents">Where the window's mouse reports arrive; the window's own hook fills it once attached.</param>
-    public DesktopInput(MouseEventQueue? mouseEvents = null)
-    {
-        this.mouseEvents = mouseEvents ?? new MouseEventQueue();
-        mouseQueued = mouseEvents is not null;
-    }
 
     /// <summary>Takes the window's key reports and, where the window library allows, its mouse reports as they come.</summary>
     public void Attach(GameWindow gameWindow)
@@ -48,7 +40,7 @@ public sealed class DesktopInput : IDisposable
         window = gameWindow;
         window.KeyDown += OnKeyDown;
         window.KeyUp += OnKeyUp;
-        mouseQueued = SdlMouseHook.TryInstall(mouseEvents);
+        if (SdlMouseHook.TryInstall(mouseEvents)) queuedMouse = new QueuedMouse(mouseEvents);
     }
 
     public void Poll(InputState input, Letterbox surface, bool windowActive)
@@ -57,7 +49,7 @@ public sealed class DesktopInput : IDisposable
         var fingers = PollTouches(input, surface);
         // The window system sends reports only for clicks on this window, so they count whether or not it has focus;
         // the button state read directly is the whole desktop's and counts only while the window is active.
-        if (mouseQueued) ReplayMouse(input, surface, fingers == 0);
+        if (queuedMouse is not null) queuedMouse.Replay(input, surface, fingers == 0);
         else PollMouse(input, surface, windowActive && fingers == 0);
         if (window is not null) ReplayKeys(input);
         else if (windowActive) PollKeyboard(input);
@@ -124,33 +116,6 @@ public sealed class DesktopInput : IDisposable
         lastMouseY = mouse.Y;
     }
 
-    private void ReplayMouse(InputState input, Letterbox surface, bool accept)
-    {
-        var reports = mouseEvents.Take();
-        for (var i = 0; i < reports.Count; i++)
-        {
-            var report = reports[i];
-            var point = surface.ToSurface(report.X, report.Y);
-            switch (report.Kind)
-            {
-                case MouseEventKind.Press when accept && !mouseDown:
-                    input.PressPointer(point);
-                    mouseDown = true;
-                    break;
-                case MouseEventKind.Release when mouseDown:
-                    input.ReleasePointer(point);
-                    mouseDown = false;
-                    break;
-                case MouseEventKind.Move when mouseDown:
-                    input.MovePointer(point);
-                    break;
-                case MouseEventKind.Move when accept:
-                    input.HoverPointer(point);
-                    break;
-            }
-        }
-    }
-
     private void ReplayKeys(InputState input)
     {
         for (var i = 0; i < keyEvents.Count; i++)
@@ -185,7 +150,7 @@ public sealed class DesktopInput : IDisposable
 
     private int LowestFreeId()
     {
-        for (var id = mouseDown ? 1 : 0; ; id++)
+        for (var id = queuedMouse?.ButtonDown ?? mouseDown ? 1 : 0; ; id++)
         {
             var taken = false;
             foreach (var pair in fingerIds)
