@@ -27,6 +27,9 @@ internal static class Xdotool
     public static void InstantClick(string window, int x, int y) =>
         Run("mousemove", "--window", window, x.ToString(), y.ToString(), "click", "1");
 
+    /// <summary>Presses and releases a key at once, into the window under the pointer.</summary>
+    public static void InstantKey(string key) => Run("key", key);
+
     private static string Run(params string[] args)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
