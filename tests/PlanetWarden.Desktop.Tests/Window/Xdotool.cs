@@ -28,7 +28,7 @@ internal static class Xdotool
         Run("mousemove", "--window", window, x.ToString(), y.ToString(), "click", "1");
 
     /// <summary>Presses and releases a key at once, into the window under the pointer.</summary>
-    public static void InstantKey(string key) => Run("key", key);
+    public static void InstantKey(string key) => Run("key", "--delay", "0", key);
 
     private static string Run(params string[] args)
     {
