@@ -4,8 +4,8 @@ using PlanetWarden.Desktop.Tests.Window;
 namespace PlanetWarden.Desktop.Tests;
 
 /// <summary>The pointer and keys driven on the display as a player's hand drives them.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class InstantInputTests(FirstScreen firstScreen) : IDisposable
+[Collection(PointerCollection.Name)]
+public sealed class InstantInputTests : IDisposable
 {
     private readonly string directory = Directory.CreateTempSubdirectory("pw-pointer-").FullName;
 
@@ -15,7 +15,7 @@ public sealed class InstantInputTests(FirstScreen firstScreen) : IDisposable
     {
         ProgramRun.RequireWindow();
         Xdotool.Require();
-        var button = firstScreen.Frame.Drawn.Image("ui_wave_button");
+        var button = ProgramRun.RunWindow(directory, "first", ["--level", "1", "--frames", "30"]).Drawn.Image("ui_wave_button");
 
         using var program = ProgramRun.StartWindow(directory, "tap", ["--level", "1", "--seed", "3", "--frames", "180"]);
         program.WaitForLine("Level 1 open.");

@@ -6,7 +6,6 @@ namespace PlanetWarden.Desktop.Tests;
 /// Plays a known tone through the program with the sound library told to write its mix into a WAV file instead of a
 /// sound card, and listens to that file.
 /// </summary>
-[Collection(Window.WindowCollection.Name)]
 public sealed class SoundOutputTests : IDisposable
 {
     private readonly string directory = Directory.CreateTempSubdirectory("pw-sound-").FullName;
