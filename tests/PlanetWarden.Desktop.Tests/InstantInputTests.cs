@@ -15,7 +15,7 @@ public sealed class InstantInputTests : IDisposable
     {
         ProgramRun.RequireWindow();
         Xdotool.Require();
-        var button = ProgramRun.RunWindow(directory, "first", ["--level", "1", "--frames", "30"]).Drawn.Image("ui_wave_button");
+        var button = FirstScreen.Frame.Drawn.Image("ui_wave_button");
 
         using var program = ProgramRun.StartWindow(directory, "tap", ["--level", "1", "--seed", "3", "--frames", "180"]);
         program.WaitForLine("Level 1 open.");

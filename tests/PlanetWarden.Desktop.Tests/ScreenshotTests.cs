@@ -6,15 +6,13 @@ namespace PlanetWarden.Desktop.Tests;
 /// What the player sees in the window, checked twice: in the program's own list of what it drew (which sprite,
 /// where, which text) and in the screenshot's pixels where those items are.
 /// </summary>
-public sealed class ScreenshotTests : IDisposable
+public sealed class ScreenshotTests
 {
-    private readonly string directory = Directory.CreateTempSubdirectory("pw-shot-").FullName;
-
     [SkippableFact]
     public void The_first_screen_shows_level_one_waiting_for_its_first_wave_on_a_dark_starry_field()
     {
         ProgramRun.RequireWindow();
-        var frame = ProgramRun.RunWindow(directory, "first", ["--frames", "30"]);
+        var frame = FirstScreen.Frame;
         var picture = frame.Picture;
         Assert.Equal(9f / 16f, picture.Width / (float)picture.Height, 2);
 
@@ -34,6 +32,4 @@ public sealed class ScreenshotTests : IDisposable
         // Stars: small bright points scattered over the dark background.
         Assert.True(corners.Sum(c => c.BrightPixels) >= 8, $"stars seen: {corners.Sum(c => c.BrightPixels)}");
     }
-
-    public void Dispose() => Directory.Delete(directory, recursive: true);
 }
