@@ -1,75 +1,69 @@
-using StbImageSharp;
+using System.Numerics;
+using PlanetWarden.Desktop.Hosting;
+using PlanetWarden.Desktop.Tests.Window;
 
 namespace PlanetWarden.Desktop.Tests;
 
-/// <summary>Building a turret with the mouse in the real window, by clicks played at fixed frames.</summary>
+/// <summary>Building a turret with the mouse in the real window, clicked on the display as a player's hand would.</summary>
+[Collection(PointerCollection.Name)]
 public sealed class BuildInWindowTests : IDisposable
 {
-    // Level 1's left placement stands at (162, 480) of the 540×960 window; its machine-gun card, once open, at (50, 445).
-    private const string OpenGroup = "30 162 480\n";
-    private const string SelectCard = "100 50 445\n";
-    private const string BuyCard = "130 50 445\n";
+    /// <summary>The machine-gun card's middle from its placement, in world units: the cards stand 2.1 out, this one up left.</summary>
+    private static readonly Vector2 CardFromSlot = new(-2.1f - 0.702f, 0.864f);
+
+    /// <summary>Real time the group's opening animation needs (0.8 s of unscaled time) with room for a slow machine.</summary>
+    private static readonly TimeSpan OpeningTime = TimeSpan.FromSeconds(2.5);
 
     private readonly string directory = Directory.CreateTempSubdirectory("pw-build-").FullName;
 
     [SkippableFact]
-    public void Clicking_a_placement_opens_its_cards_and_buying_a_card_builds_a_turret_there()
+    public void Clicking_a_placement_opens_its_cards_and_a_card_clicked_twice_builds_a_turret_there()
     {
         ProgramRun.RequireWindow();
+        Xdotool.Require();
+        var (slot, card) = LeftSlotAndItsFirstCard();
 
-        var untouched = Shot("untouched", "", 400);
-        var open = Shot("open", OpenGroup + SelectCard, 115);
-        var built = Shot("built", OpenGroup + SelectCard + BuyCard, 400);
+        var open = Clicks("open", 300, slot, card);
+        Assert.True(open.Drawn.ShowsText("Machine-gun turret"), "the tip does not name the selected card");
+        Assert.True(open.Drawn.ShowsText("SPD:") && open.Drawn.ShowsText("DMG:"), "the tip lacks its stat rows");
+        var icon = open.Drawn.Image("turret_mg_0");
+        Assert.True(Vector2.Distance(icon.Centre, card) < 30f, $"the machine-gun card is at {icon.Centre}, not near {card}");
+        Assert.True(open.Picture.Around(icon.Centre, icon.Width / 2f).MeanLuminance > 0.15f, "the card is not lit");
 
-        // The open group: four cards left of the planet and the tip with its texts below them.
-        var cards = (Left: 20, Top: 405, Right: 135, Bottom: 550);
-        Assert.True(Luminance(open, cards) > Luminance(untouched, cards) + 0.12f, $"cards {Luminance(open, cards)} over {Luminance(untouched, cards)}");
-        var tip = (Left: 15, Top: 560, Right: 200, Bottom: 650);
-        Assert.True(Luminance(open, tip) > Luminance(untouched, tip) + 0.1f, $"tip {Luminance(open, tip)} over {Luminance(untouched, tip)}");
-
-        // Built: the cards have closed again and a turret stands where the empty slot's marker was.
-        Assert.True(Luminance(built, cards) < Luminance(untouched, cards) + 0.05f, "the cards closed after the purchase");
-        var slot = (Left: 146, Top: 464, Right: 178, Bottom: 496);
-        Assert.True(Difference(built, untouched, slot) > 0.06f, $"the slot changed by {Difference(built, untouched, slot)}");
+        var built = Clicks("built", 720, slot, card, card);
+        var turret = built.Drawn.Sprite("turret_mg_0_base");
+        Assert.True(Vector2.Distance(turret.At, slot) < 6f, $"the turret stands at {turret.At}, not on the placement at {slot}");
+        Assert.DoesNotContain(built.Drawn.Ui, g => g.Kind == "image" && g.Sprite == "turret_mg_0" && g.Visible);
+        Assert.True(built.Drawn.ShowsText("50"), "the resources do not show the 100 paid");
+        Assert.True(built.Picture.Around(turret.At, turret.Size / 3f).MeanLuminance > 0.15f, "the turret is not lit");
     }
 
     public void Dispose() => Directory.Delete(directory, recursive: true);
 
-    private ImageResult Shot(string name, string script, int frames)
+    /// <summary>The leftmost placement of level 1's first screen and where its machine-gun card opens, in window pixels.</summary>
+    private static (Vector2 Slot, Vector2 Card) LeftSlotAndItsFirstCard()
     {
-        var scriptFile = Path.Combine(directory, name + ".txt");
-        File.WriteAllText(scriptFile, script);
-        var path = Path.Combine(directory, name + ".png");
-        var (exit, stdout, stderr) = ProgramRun.Run(["--level", "1", "--seed", "1", "--input-script", scriptFile, "--screenshot", path,
-            "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", Path.Combine(directory, name), "--mute"]);
-        Assert.True(exit == 0, $"exit {exit}: {stdout}{stderr}");
-        var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlue);
-        Assert.Equal((540, 960), (image.Width, image.Height));
-        return image;
+        var drawn = FirstScreen.Frame.Drawn;
+        var slot = drawn.Sprites("turret_slot").MinBy(s => s.At.X)!;
+        var planet = SeenInWindow.PlanetInTheCentre(FirstScreen.Frame);
+        var pixelsPerUnit = Vector2.Distance(slot.At, planet.At) / Vector2.Distance(slot.World, planet.World);
+        return (slot.At, slot.At + new Vector2(CardFromSlot.X, -CardFromSlot.Y) * pixelsPerUnit);
     }
 
-    private static float Luminance(ImageResult image, (int Left, int Top, int Right, int Bottom) r)
+    /// <summary>Runs level 1 for <paramref name="frames"/> frames, clicking the slot and then each point given, and returns its last frame.</summary>
+    private WindowFrame Clicks(string name, int frames, Vector2 slot, params Vector2[] then)
     {
-        double sum = 0;
-        for (var y = r.Top; y < r.Bottom; y++)
-        for (var x = r.Left; x < r.Right; x++)
+        using var program = ProgramRun.StartWindow(directory, name, ["--level", "1", "--seed", "1", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        program.WaitForLine("Level 1 open.");
+        var window = Xdotool.WaitForWindow(DesktopGame.Title);
+        Xdotool.InstantClick(window, (int)slot.X, (int)slot.Y);
+        Thread.Sleep(OpeningTime);
+        foreach (var point in then)
         {
-            var i = (y * image.Width + x) * 3;
-            sum += 0.2126 * image.Data[i] / 255 + 0.7152 * image.Data[i + 1] / 255 + 0.0722 * image.Data[i + 2] / 255;
+            Xdotool.InstantClick(window, (int)point.X, (int)point.Y);
+            Thread.Sleep(TimeSpan.FromSeconds(0.3));
         }
-        return (float)(sum / ((r.Right - r.Left) * (r.Bottom - r.Top)));
-    }
-
-    private static float Difference(ImageResult a, ImageResult b, (int Left, int Top, int Right, int Bottom) r)
-    {
-        double sum = 0;
-        for (var y = r.Top; y < r.Bottom; y++)
-        for (var x = r.Left; x < r.Right; x++)
-        for (var c = 0; c < 3; c++)
-        {
-            var i = (y * a.Width + x) * 3 + c;
-            sum += Math.Abs(a.Data[i] - b.Data[i]) / 255.0;
-        }
-        return (float)(sum / (3 * (r.Right - r.Left) * (r.Bottom - r.Top)));
+        program.WaitForCleanExit();
+        return ProgramRun.Frame(directory, name, program.Output);
     }
 }

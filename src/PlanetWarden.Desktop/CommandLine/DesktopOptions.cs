@@ -11,6 +11,9 @@ public sealed record DesktopOptions
     public int? Seed { get; init; }
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Where the list of what the last frame drew is written, as JSON.</summary>
+    public string? DrawListPath { get; init; }
+
     /// <summary>Frames to run before saving the screenshot or exiting; null runs until the window closes.</summary>
     public int? Frames { get; init; }
 
@@ -20,9 +23,6 @@ public sealed record DesktopOptions
 
     /// <summary>The greedy builder spends the level's resources (in the window too, to watch it build).</summary>
     public bool Autobuild { get; init; }
-
-    /// <summary>A file of clicks to play at their frames (window tests).</summary>
-    public string? InputScript { get; init; }
     public int? Ship { get; init; }
     public string? PlaySound { get; init; }
     public bool Mute { get; init; }
@@ -31,5 +31,5 @@ public sealed record DesktopOptions
     /// <summary>Frames a screenshot waits for when no count is given: enough for the scene to settle.</summary>
     public const int DefaultScreenshotFrames = 60;
 
-    public int? FrameLimit => Frames ?? (ScreenshotPath is null ? null : DefaultScreenshotFrames);
+    public int? FrameLimit => Frames ?? (ScreenshotPath is null && DrawListPath is null ? null : DefaultScreenshotFrames);
 }

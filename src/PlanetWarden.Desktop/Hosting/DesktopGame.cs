@@ -32,7 +32,6 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private FrameRenderer? renderer;
     private MonoGameAudioBackend? audio;
     private IGameHostScene? hosted;
-    private InputScript? script;
     private Point windowedSize;
     private bool fullScreenKeyHeld;
     private bool resizing;
@@ -61,6 +60,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Window.Title = Title;
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
+        input.Attach(Window);
     }
 
     /// <summary>The last frame's draw calls and quads.</summary>
@@ -85,6 +85,13 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         return pixels;
     }
 
+    /// <summary>Writes what the last frame drew, where in the window's picture; returns the number of items.</summary>
+    public int WriteDrawList(string path)
+    {
+        var pixels = GraphicsDevice.PresentationParameters;
+        return DrawListWriter.Write(path, renderer!, Hosted.Scene, Surface(), pixels.BackBufferWidth, pixels.BackBufferHeight, stepsRun);
+    }
+
     protected override void LoadContent()
     {
         var atlas = AtlasTexture.Load(GraphicsDevice, Path.Combine(contentDirectory, "art"), IconSprite);
@@ -95,12 +102,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (options.PlaySound is { } sound && sounds.TryGet(sound, out var entry)) audio.Play(sound, entry.Volume, entry.Loop);
         hosted = factory.Create(new GameHostContext(options, contentDirectory, dataDirectory, atlas.Layout.Index, audio));
         hosted.Scene.Input.ScreenSize = Surface().Size;
-        if (options.InputScript is { } file) script = InputScript.Load(file);
     }
 
     protected override void UnloadContent()
     {
         (hosted as IDisposable)?.Dispose();
+        input.Dispose();
         renderer?.Dispose();
         audio?.Dispose();
     }
@@ -112,11 +119,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         input.Poll(scene.Input, Surface(), IsActive);
         var steps = clock.Advance(gameTime.ElapsedGameTime.TotalSeconds);
         if (options.FrameLimit is { } limit) steps = (int)Math.Min(steps, limit - stepsRun);
-        for (var i = 0; i < steps; i++)
-        {
-            script?.Play(stepsRun + i, scene.Input);
-            scene.Step();
-        }
+        for (var i = 0; i < steps; i++) scene.Step();
         stepsRun += steps;
         if (Hosted.ExitRequested) Exit();
         base.Update(gameTime);

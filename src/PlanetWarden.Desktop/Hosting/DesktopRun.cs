@@ -2,7 +2,6 @@ using PlanetWarden.Engine.Storage;
 using Microsoft.Xna.Framework.Graphics;
 using PlanetWarden.Desktop.Audio;
 using PlanetWarden.Desktop.CommandLine;
-using PlanetWarden.Desktop.Input;
 
 namespace PlanetWarden.Desktop.Hosting;
 
@@ -22,23 +21,12 @@ public static class DesktopRun
             Console.Error.WriteLine($"error: there is no sound '{sound}' in the sound table.");
             return 2;
         }
-        if (options.InputScript is { } scriptFile)
-        {
-            try
-            {
-                _ = InputScript.Load(scriptFile);
-            }
-            catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"error: the input script cannot be read: {e.Message}");
-                return 2;
-            }
-        }
         var dataDirectory = DataFolder.Resolve(options.DataDirectory);
-        Directory.CreateDirectory(dataDirectory);
+        DataFolder.Create(dataDirectory);
 
         using var game = new DesktopGame(options, factory, content, dataDirectory);
         if (options.ScreenshotPath is { } screenshot) game.LastFrameDrawn += g => SaveScreenshot(g, screenshot);
+        if (options.DrawListPath is { } drawList) game.LastFrameDrawn += g => SaveDrawList(g, drawList);
         if (options.BenchFrame) game.LastFrameDrawn += ReportFrame;
         game.Run();
         return 0;
@@ -54,6 +42,12 @@ public static class DesktopRun
         using var file = File.Create(full);
         picture.SaveAsPng(file, width, height);
         Console.WriteLine($"Screenshot {width}x{height} saved to {full}");
+    }
+
+    private static void SaveDrawList(DesktopGame game, string path)
+    {
+        var items = game.WriteDrawList(path);
+        Console.WriteLine($"Draw list of {items} items saved to {Path.GetFullPath(path)}");
     }
 
     private static void ReportFrame(DesktopGame game)
