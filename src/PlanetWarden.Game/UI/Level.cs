@@ -221,11 +221,12 @@ public sealed class Level : Behaviour
         Transform.LocalScale = Vector3.One;
         if (planetParent is not null) planetParent.Transform.LocalScale = new Vector3(origScale);
         if (selectFrame is not null) selectFrame.Transform.LocalScale = new Vector3(origScale);
-        origPosY = Transform.LocalPosition.Y;
+        // Read through the rectangles: a panel that has never been shown has not been laid out yet.
+        origPosY = LaidOut(Entity).Y;
         infoContent = descriptionParent is { } panel && panel.Transform.ChildCount > 0 && panel.Transform.GetChild(0).ChildCount > 0
             ? panel.Transform.GetChild(0).GetChild(0).Entity
             : null;
-        infoOrigX = descriptionParent?.Transform.LocalPosition.X ?? 0f;
+        infoOrigX = descriptionParent is null ? 0f : LaidOut(descriptionParent).X;
         origIndex = Transform.GetSiblingIndex();
     }
 
@@ -265,6 +266,12 @@ public sealed class Level : Behaviour
         background.Alpha = 0.5f;
         background.Entity.SetActive(true);
         background.FadeTo(1f, 0.5f);
+    }
+
+    private static Vector3 LaidOut(Entity entity)
+    {
+        _ = entity.GetBehaviour<RectTransform>()?.AnchoredPosition;
+        return entity.Transform.LocalPosition;
     }
 
     private CanvasGroup? PanelGroup() =>
