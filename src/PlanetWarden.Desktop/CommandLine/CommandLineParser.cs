@@ -19,8 +19,9 @@ public static class CommandLineParser
           --seed N               seed of the game's random numbers
           --screenshot FILE      save the window as a PNG after the frames given by --frames, then exit
           --frames N             run N frames, then exit (default 60 with --screenshot)
-          --headless             run without a window (needs --level)
+          --headless             run without a window (needs --level or --campaign)
           --level N              the campaign level to run, from 1
+          --campaign             with --headless: play on from the saved progress, level after level
           --autostart            start the level's waves at once
           --ship K               the ship's main weapon, 0 to 7
           --play-sound ID        play the sound ID once at start
@@ -69,6 +70,9 @@ public static class CommandLineParser
                 case "--level":
                     options = options with { Level = Integer(flag, Value(), 1, int.MaxValue, ref error) };
                     break;
+                case "--campaign":
+                    options = options with { Campaign = true };
+                    break;
                 case "--autostart":
                     options = options with { Autostart = true };
                     break;
@@ -93,6 +97,8 @@ public static class CommandLineParser
         }
         if (options.Headless && options.ScreenshotPath is not null)
             return CommandLineResult.Failure("--screenshot needs a window; it cannot be combined with --headless.");
+        if (options.Campaign && !options.Headless) return CommandLineResult.Failure("--campaign runs without a window: add --headless.");
+        if (options.Campaign && options.Level is not null) return CommandLineResult.Failure("--campaign plays from the saved progress; it takes no --level.");
         if (options.DataDirectory is "") return CommandLineResult.Failure("--data-dir needs a directory.");
         if (options.ContentDirectory is "") return CommandLineResult.Failure("--content-dir needs a directory.");
         if (options.ScreenshotPath is "") return CommandLineResult.Failure("--screenshot needs a file name.");

@@ -16,6 +16,9 @@ public sealed record DesktopOptions
 
     public bool Headless { get; init; }
     public int? Level { get; init; }
+
+    /// <summary>Play the campaign on from the saved progress (headless only).</summary>
+    public bool Campaign { get; init; }
     public bool Autostart { get; init; }
     public int? Ship { get; init; }
     public string? PlaySound { get; init; }
