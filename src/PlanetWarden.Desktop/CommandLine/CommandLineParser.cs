@@ -9,6 +9,7 @@ namespace PlanetWarden.Desktop.CommandLine;
 public static class CommandLineParser
 {
     public const int ShipCount = 8;
+    public const int MaxSpeed = 16;
 
     public const string Usage = """
         Usage: PlanetWarden [options]
@@ -24,6 +25,8 @@ public static class CommandLineParser
           --campaign             with --headless: play on from the saved progress, level after level
           --autostart            start the level's waves at once
           --ship K               the ship's main weapon, 0 to 7
+          --speed N              run the game N times faster than real time, 1 to 16
+          --tap F:X,Y            tap the window at frame F, at X,Y in fractions of the game (repeatable)
           --play-sound ID        play the sound ID once at start
           --mute                 silence all sound
           --bench-frame          draw one busy frame and print its draw calls and CPU time
@@ -79,6 +82,14 @@ public static class CommandLineParser
                 case "--ship":
                     options = options with { Ship = Integer(flag, Value(), 0, ShipCount - 1, ref error) };
                     break;
+                case "--speed":
+                    options = options with { Speed = Integer(flag, Value(), 1, MaxSpeed, ref error) };
+                    break;
+                case "--tap":
+                    var tapText = Value();
+                    if (error is null && Input.ScriptedTap.Parse(tapText) is { } tap) options = options with { Taps = [.. options.Taps, tap] };
+                    else error ??= $"--tap needs FRAME:X,Y with X and Y from 0 to 1, not '{tapText}'.";
+                    break;
                 case "--play-sound":
                     options = options with { PlaySound = Value() };
                     break;
@@ -112,7 +123,7 @@ public static class CommandLineParser
     }
 
     private static bool TakesValue(string flag) =>
-        flag is "--data-dir" or "--content-dir" or "--seed" or "--screenshot" or "--frames" or "--level" or "--ship" or "--play-sound";
+        flag is "--data-dir" or "--content-dir" or "--seed" or "--screenshot" or "--frames" or "--level" or "--ship" or "--play-sound" or "--tap" or "--speed";
 
     private static int Integer(string flag, string text, int min, int max, ref string? error)
     {
