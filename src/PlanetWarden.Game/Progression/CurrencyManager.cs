@@ -59,11 +59,14 @@ public sealed class CurrencyManager : Behaviour
         return spent;
     }
 
-    public void UpdateStarCounters()
+    public void UpdateStarCounters() => ShowStarCount(starsCount);
+
+    /// <summary>The counters show <paramref name="shown"/> for a while, as stars still flying in count up to the wallet.</summary>
+    public void ShowStarCount(int shown)
     {
-        var shown = starsCount.ToString(CultureInfo.InvariantCulture);
+        var label = shown.ToString(CultureInfo.InvariantCulture);
         foreach (var counter in starCounters)
-            if (counter.GetBehaviourInChildren<Text>(includeInactive: true) is { } text) text.text = shown;
+            if (counter.GetBehaviourInChildren<Text>(includeInactive: true) is { } text) text.text = label;
     }
 
     public void UpdateCounters() => UpdateStarCounters();

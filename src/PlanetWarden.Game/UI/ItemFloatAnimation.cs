@@ -16,6 +16,7 @@ public sealed class ItemFloatAnimation : Behaviour
     private static readonly WaitForSeconds StartWait = new(0.5f);
     private static readonly WaitForSeconds NextStarWait = new(0.6f);
     private static readonly WaitForSeconds CoinsDoneWait = new(1.8f);
+    private static readonly WaitForSeconds LastStarWait = new(1.3f);
 
     public Entity? item;
     public Transform? targetPos;
@@ -28,12 +29,16 @@ public sealed class ItemFloatAnimation : Behaviour
     /// <summary>How far the star's path bows up and aside on its way, in the units of the counter's space.</summary>
     public float curveLift = 3f;
 
-    /// <summary>Stars in flight now; tests and the map read it to know the wallet is still filling.</summary>
-    public int starsInFlight;
+    private int starsLeft;
 
-    /// <summary>The stars of a card fly one after another into the counter; with none only the counter pulses.</summary>
+    /// <summary>
+    /// The stars of a card fly one after another into the counter, which counts up as each one lands (the wallet
+    /// already holds them); with none only the counter pulses.
+    /// </summary>
     public IEnumerator CollectStars(IReadOnlyList<Transform> startPos, int starAmount)
     {
+        starsLeft = starAmount;
+        ShowWallet();
         yield return StartWait;
         if (targetPos is null) yield break;
         var counter = targetPos;
@@ -47,6 +52,9 @@ public sealed class ItemFloatAnimation : Behaviour
             if (item is not null) Fly(startPos[i], counter);
             yield return NextStarWait;
         }
+        yield return LastStarWait;
+        starsLeft = 0;
+        ShowWallet();
     }
 
     /// <summary>⌊√count⌋ + 1 coins spread around the start and fly into the counter.</summary>
@@ -73,6 +81,8 @@ public sealed class ItemFloatAnimation : Behaviour
         yield return CoinsDoneWait;
     }
 
+    private void ShowWallet() => CurrencyManager.cm.ShowStarCount(CurrencyManager.cm.starsCount - starsLeft);
+
     private void Fly(Transform from, Transform counter)
     {
         var star = Scene.Instantiate(item!, targetParent);
@@ -87,7 +97,6 @@ public sealed class ItemFloatAnimation : Behaviour
             new(end.X, end.Y + curveLift, 0f),
             new(end.X, end.Y, 0f),
         ];
-        starsInFlight++;
         Scene.Tweens.Sequence()
             .Append(star.Transform.MoveTo(start, 0.2f))
             .Append(star.Transform.PathTo(path, 1f, PathType.CubicBezier))
@@ -98,7 +107,8 @@ public sealed class ItemFloatAnimation : Behaviour
 
     private void Arrive(Transform counter)
     {
-        starsInFlight--;
+        starsLeft = Math.Max(0, starsLeft - 1);
+        ShowWallet();
         AudioManager.am.PlayOneShotCustom(StarSound, 0);
         counter.PunchScale(new Vector3(0.5f, 0f, 0f), 0.3f);
         counter.PunchPosition(new Vector3(0f, -10f, 0f), 0.3f)

@@ -178,17 +178,21 @@ public sealed class LevelMapTests
         world.Step(200);
 
         UI.ui.OnMenuButton();
+        var wallet = UI.ui.menuUI!.Transform.Find("StarWallet/Amount")!.Entity.GetBehaviour<Text>()!;
         var most = 0;
+        var shown = new List<string>();
         for (var i = 0; i < 240; i++)
         {
             world.Step();
             most = Math.Max(most, flying.ChildCount);
+            if (shown.Count == 0 || shown[^1] != wallet.text) shown.Add(wallet.text);
         }
 
         Assert.Equal(3, most);
+        // The wallet counts up as each star lands.
+        Assert.Equal(["0", "1", "2", "3"], shown);
         Assert.Equal(0, flying.ChildCount);
         Assert.Equal(3, CurrencyManager.cm.starsCount);
-        Assert.Equal("3", UI.ui.menuUI!.Transform.Find("StarWallet/Amount")!.Entity.GetBehaviour<Text>()!.text);
         var card = Map.m_LevelSets[0].m_Levels[0];
         Assert.All(card.lvlStars, star => Assert.True(star.ActiveSelf));
         Assert.True(Map.m_LevelSets[0].m_Levels[1].lvlButton.interactable);
