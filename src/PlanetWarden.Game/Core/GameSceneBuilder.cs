@@ -2,6 +2,7 @@ using System.Numerics;
 using PlanetWarden.Engine.Content;
 using PlanetWarden.Engine.Entities;
 using PlanetWarden.Engine.Localization;
+using PlanetWarden.Engine.Rendering;
 using PlanetWarden.Engine.Storage;
 using PlanetWarden.Engine.UI;
 
@@ -10,8 +11,9 @@ namespace PlanetWarden.Game;
 /// <summary>
 /// Builds the game scene from content: the managers as entities with their references set, the starfield, the HUD with the spawn
 /// boundary rectangle, the planet at the centre of the field, the camera, the satellites of every level (inactive),
-/// the object pools "EnemyPool" and "ProjectilesPool", the UI's pointer dispatch and the texts in the stored language.
-/// The scene shows the level map on its first frame.
+/// the object pools "EnemyPool" and "ProjectilesPool", the UI's pointer dispatch and the texts in the stored language,
+/// and the screens around the levels (map, upgrades, weapon and hero choice). The scene shows the level map on its
+/// first frame.
 /// </summary>
 public static class GameSceneBuilder
 {
@@ -21,6 +23,8 @@ public static class GameSceneBuilder
     public const string MilestonesFile = "tables/milestones.json";
     public const string StringsFolder = "strings";
     private const string HudCanvasPath = "HudCanvas";
+    private const string GeneralUpgradesTable = "UpgradesGeneral";
+    private const string WeaponUpgradesTable = "UpgradesWeapons";
 
     public static readonly ContentManifest Manifest = new ContentManifest()
         .Records<LevelData>(LevelsFolder)
@@ -63,14 +67,18 @@ public static class GameSceneBuilder
         AddManager<SpecialSkills>(scene);
         AddManager<HeroManager>(scene);
         var cards = AddManager<CardsManager>(scene);
-        AddManager<ProgressManager>(scene).SetMilestones(content.Record<UnlockMilestones>(MilestonesFile));
+        var progress = AddManager<ProgressManager>(scene);
+        progress.SetMilestones(content.Record<UnlockMilestones>(MilestonesFile));
+        var wallet = AddManager<CurrencyManager>(scene);
         var tutorial = AddManager<TutorialManager>(scene);
         tutorial.enemyTracking = tutorial.Entity.AddBehaviour<EnemyEncounterTracking>();
-        BuildUpgrades(scene, content.Record<PermaUpgradeTable>(PermaUpgradesFile), templates.Get("InLevelUpgrades"));
 
         scene.Instantiate(templates.Get("GameCamera"));
-        scene.Instantiate(templates.Get("Background"));
+        var background = scene.Instantiate(templates.Get("Background"));
         var hud = scene.Instantiate(templates.Get("GameHud")).RequireBehaviour<UI>();
+        hud.levelBackground = background.GetBehaviourInChildren<SpriteRenderer>();
+        var menus = MenuScreens.Build(scene, templates, hud, progress, wallet);
+        BuildUpgrades(scene, content.Record<PermaUpgradeTable>(PermaUpgradesFile), menus, templates);
         var planet = scene.Instantiate(templates.Get("Planet")).RequireBehaviour<Planet>();
         zones.effectImage = hud.gameUI.Transform.Find(HudParts[3])?.Entity.GetBehaviour<Image>() ?? throw MissingHudPart(HudParts[3]);
         // The field cards open with a tap on the planet; their group is the first of the level and stays.
@@ -106,35 +114,16 @@ public static class GameSceneBuilder
     private static T AddManager<T>(Scene scene) where T : Behaviour, new() =>
         scene.CreateEntity(typeof(T).Name).AddBehaviour<T>();
 
-    private static void BuildUpgrades(Scene scene, PermaUpgradeTable table, Entity inLevelTables)
+    /// <summary>The fifteen chains as rows of the upgrade screen's two tabs, held by the scene's upgrade system.</summary>
+    private static void BuildUpgrades(Scene scene, PermaUpgradeTable table, MenuScreens menus, TemplateLibrary templates)
     {
         var system = AddManager<UpgradesSystem>(scene);
-        system.SetChains(BuildChains(system, table.general), BuildChains(system, table.weapons));
-        var tables = scene.Instantiate(inLevelTables, system.Transform);
+        system.SetChains(
+            PermaUpgradeRows.Build(scene, templates, table.general, menus.GeneralRows, menus.BuyButton, GeneralUpgradesTable),
+            PermaUpgradeRows.Build(scene, templates, table.weapons, menus.WeaponRows, menus.BuyButton, WeaponUpgradesTable));
+        var tables = scene.Instantiate(templates.Get(InLevelTableCheck.TablesTemplate), system.Transform);
         system.fieldUpgrades = tables.RequireBehaviour<UpgradeField>();
         system.autoCannonUpgrades = tables.RequireBehaviour<UpgradeAutoCannons>();
-    }
-
-    private static PermaUpgradeMain[] BuildChains(UpgradesSystem system, PermaUpgradeChainRecord[] records)
-    {
-        var chains = new PermaUpgradeMain[records.Length];
-        for (var i = 0; i < records.Length; i++)
-        {
-            var record = records[i];
-            var chain = system.Scene.CreateEntity(record.name, system.Transform).AddBehaviour<PermaUpgradeMain>();
-            chain.defaultUpgradeValue = record.defaultUpgradeValue;
-            for (var k = 0; k < record.steps.Length; k++)
-            {
-                var step = system.Scene.CreateEntity($"Step{k + 1}", chain.Transform).AddBehaviour<PermaUpgrade>();
-                step.level = k + 1;
-                step.effectValue = record.steps[k].effectValue;
-                step.price = record.steps[k].price;
-                step.locked = record.steps[k].locked;
-                chain.upgrades.Add(step);
-            }
-            chains[i] = chain;
-        }
-        return chains;
     }
 
     /// <summary>Every satellite of the content, placed and waiting inactive, listed under its level (from 1).</summary>
