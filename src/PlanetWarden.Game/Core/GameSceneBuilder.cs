@@ -78,7 +78,7 @@ public static class GameSceneBuilder
         var hud = scene.Instantiate(templates.Get("GameHud")).RequireBehaviour<UI>();
         hud.levelBackground = background.GetBehaviourInChildren<SpriteRenderer>();
         var menus = MenuScreens.Build(scene, templates, hud, progress, wallet);
-        BuildUpgrades(scene, content.Record<PermaUpgradeTable>(PermaUpgradesFile), menus, templates);
+        BuildUpgrades(scene, content.Record<PermaUpgradeTable>(PermaUpgradesFile), menus, templates, templates.Get("InLevelUpgrades"));
         var planet = scene.Instantiate(templates.Get("Planet")).RequireBehaviour<Planet>();
         zones.effectImage = hud.gameUI.Transform.Find(HudParts[3])?.Entity.GetBehaviour<Image>() ?? throw MissingHudPart(HudParts[3]);
         // The field cards open with a tap on the planet; their group is the first of the level and stays.
@@ -114,14 +114,17 @@ public static class GameSceneBuilder
     private static T AddManager<T>(Scene scene) where T : Behaviour, new() =>
         scene.CreateEntity(typeof(T).Name).AddBehaviour<T>();
 
-    /// <summary>The fifteen chains as rows of the upgrade screen's two tabs, held by the scene's upgrade system.</summary>
-    private static void BuildUpgrades(Scene scene, PermaUpgradeTable table, MenuScreens menus, TemplateLibrary templates)
+    /// <summary>
+    /// The fifteen chains as rows of the upgrade screen's two tabs, held by the scene's upgrade system, and the
+    /// in-level tables beside them.
+    /// </summary>
+    private static void BuildUpgrades(Scene scene, PermaUpgradeTable table, MenuScreens menus, TemplateLibrary templates, Entity inLevelTables)
     {
         var system = AddManager<UpgradesSystem>(scene);
         system.SetChains(
             PermaUpgradeRows.Build(scene, templates, table.general, menus.GeneralRows, menus.BuyButton, GeneralUpgradesTable),
             PermaUpgradeRows.Build(scene, templates, table.weapons, menus.WeaponRows, menus.BuyButton, WeaponUpgradesTable));
-        var tables = scene.Instantiate(templates.Get(InLevelTableCheck.TablesTemplate), system.Transform);
+        var tables = scene.Instantiate(inLevelTables, system.Transform);
         system.fieldUpgrades = tables.RequireBehaviour<UpgradeField>();
         system.autoCannonUpgrades = tables.RequireBehaviour<UpgradeAutoCannons>();
     }
