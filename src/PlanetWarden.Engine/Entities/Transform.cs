@@ -28,6 +28,9 @@ public sealed class Transform
     /// <summary>Raised after this transform or one of its ancestors moved, turned or scaled.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Where this transform was last seen among its siblings (or the scene's roots); see <see cref="SiblingList"/>.</summary>
+    internal int SiblingHint { get; set; }
+
     public Transform GetChild(int index) => children[index];
 
     public Vector3 LocalPosition
@@ -117,13 +120,13 @@ public sealed class Transform
 
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
-    public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? Entity.Scene?.RootIndex(Entity) ?? 0;
+    public int GetSiblingIndex() => Parent is null ? Entity.Scene?.RootIndex(Entity) ?? 0 : SiblingList.IndexOf(Parent.children, this);
 
     public void SetSiblingIndex(int index)
     {
         if (Parent is null) return;
-        Parent.children.Remove(this);
-        Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
+        SiblingList.Remove(Parent.children, this);
+        SiblingList.Insert(Parent.children, Math.Clamp(index, 0, Parent.children.Count), this);
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -162,12 +165,12 @@ public sealed class Transform
         var oldScene = Entity.Scene;
 
         if (Parent is null) oldScene?.RemoveRoot(Entity);
-        else Parent.children.Remove(this);
+        else SiblingList.Remove(Parent.children, this);
 
         Parent = parent;
         var newScene = parent is null ? oldScene : parent.Entity.Scene;
         if (parent is null) newScene?.AddRoot(Entity);
-        else parent.children.Add(this);
+        else SiblingList.Add(parent.children, this);
 
         if (!ReferenceEquals(newScene, oldScene)) Entity.SetScene(newScene);
         if (worldPositionStays)
@@ -182,12 +185,12 @@ public sealed class Transform
     internal void AttachUnchecked(Transform child)
     {
         child.Parent = this;
-        children.Add(child);
+        SiblingList.Add(children, child);
     }
 
     internal void DetachFromParent()
     {
-        Parent?.children.Remove(this);
+        if (Parent is not null) SiblingList.Remove(Parent.children, this);
         Parent = null;
         MarkDirty();
     }

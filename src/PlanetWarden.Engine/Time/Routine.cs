@@ -25,7 +25,7 @@ internal sealed class Routine
     {
         owner = routineOwner;
         ownerEpoch = routineOwner.RoutineEpoch;
-        stack.Clear();
+        DisposeStack();
         stack.Push(body);
         IsRunning = true;
         Advance(frame);
@@ -35,7 +35,7 @@ internal sealed class Routine
     {
         if (!IsRunning) return;
         IsRunning = false;
-        stack.Clear();
+        DisposeStack();
         owner = null;
         waitUntil = null;
         waitRoutine = default;
@@ -55,6 +55,12 @@ internal sealed class Routine
         if (!WaitIsOver(clock)) return true;
         Advance(clock.FrameCount);
         return IsRunning;
+    }
+
+    /// <summary>Bodies are disposed once they end or are stopped, as a foreach would: a reusable body goes back to its pool.</summary>
+    private void DisposeStack()
+    {
+        while (stack.Count > 0) (stack.Pop() as IDisposable)?.Dispose();
     }
 
     private bool WaitIsOver(GameClock clock)
@@ -78,7 +84,7 @@ internal sealed class Routine
             var top = stack.Peek();
             if (!top.MoveNext())
             {
-                stack.Pop();
+                (stack.Pop() as IDisposable)?.Dispose();
                 continue;
             }
             if (!IsRunning) return;

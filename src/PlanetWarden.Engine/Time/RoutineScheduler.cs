@@ -15,6 +15,7 @@ public sealed class RoutineScheduler
 {
     private readonly List<Routine> running = new();
     private readonly Stack<Routine> spare = new();
+    private readonly Dictionary<Type, Stack<ReusableRoutine>> reusable = new();
     private readonly GameClock clock;
 
     internal RoutineScheduler(GameClock clock) => this.clock = clock;
@@ -29,6 +30,19 @@ public sealed class RoutineScheduler
         if (routine.IsRunning) running.Add(routine);
         else spare.Push(routine);
         return handle;
+    }
+
+    /// <summary>A body of this kind that is not running, made only when none waits; it comes back when it ends or stops.</summary>
+    public T Rent<T>() where T : ReusableRoutine, new()
+    {
+        if (!reusable.TryGetValue(typeof(T), out var idle))
+        {
+            idle = new Stack<ReusableRoutine>();
+            reusable.Add(typeof(T), idle);
+        }
+        var body = idle.Count > 0 ? (T)idle.Pop() : new T();
+        body.Rented(idle);
+        return body;
     }
 
     internal void Tick()

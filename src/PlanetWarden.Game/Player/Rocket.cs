@@ -73,7 +73,7 @@ public sealed class Rocket : Behaviour
         }
         if (Entity.ActiveInHierarchy && stunFlash is not null) sFlash = StartRoutine(Game.g.SpriteFlash(stunFlash, time));
         stunCor.Stop();
-        if (Entity.ActiveInHierarchy) stunCor = StartRoutine(ControlsEnum(time));
+        if (Entity.ActiveInHierarchy) stunCor = ShipControlsBlock.Start(this, time);
     }
 
     public void SetControlsManually(bool disabled) => controlsDisabled = disabledManually = disabled;
@@ -202,13 +202,6 @@ public sealed class Rocket : Behaviour
         var up = asteroid.Up;
         var hit = Scene.Physics.Raycast(asteroid.Position2D, new Vector2(up.X, up.Y), AsteroidRayLength, Scene.Physics.Layers.Mask("Planet"));
         return hit.Collider is not null;
-    }
-
-    private IEnumerator ControlsEnum(float time)
-    {
-        controlsDisabled = true;
-        yield return new WaitForSeconds(time);
-        if (!disabledManually) controlsDisabled = false;
     }
 
     private void AdvanceRecoil()

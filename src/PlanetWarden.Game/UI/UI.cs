@@ -66,10 +66,8 @@ public sealed class UI : Behaviour
     public int levelBackground;
     public int levelPlanet;
 
-    private int displayedResources = -1;
-    private Action<int>? showResources;
-    private Tween? resourceTween;
-    private Tween? resourcePunch;
+    private readonly ResourceCounter resourceCounter = new(ResourceCountSeconds);
+    private RewardLabels? rewardLabels;
     private Sequence? gameOverSeq;
     private Sequence? starsSeq;
     private Tween? coinsCount;
@@ -107,20 +105,8 @@ public sealed class UI : Behaviour
     {
         var gained = amount > shownResources;
         shownResources = amount;
-        resourceTween.KillIfActive();
-        if (displayedResources < 0 || !gameUI.ActiveInHierarchy)
-        {
-            ShowResources(amount);
-            return;
-        }
-        showResources ??= ShowResources;
-        resourceTween = Scene.Tweens.Count(displayedResources, amount, ResourceCountSeconds, showResources).SetUpdate(true).SetLink(Entity);
-        if (gained && resourceIcon is not null)
-        {
-            resourcePunch.KillIfActive(complete: true);
-            resourceIcon.LocalScale = Vector3.One;
-            resourcePunch = resourceIcon.PunchScale(new Vector3(0.25f), ResourceCountSeconds, vibrato: 4).SetUpdate(true);
-        }
+        if (resourceCounter.Displayed < 0 || !gameUI.ActiveInHierarchy) resourceCounter.Show(currentResources, amount);
+        else resourceCounter.CountTo(currentResources, resourceIcon, amount, gained, Clock.FrameCount);
     }
 
     public void SetupLevel(int background, int planet)
@@ -169,20 +155,8 @@ public sealed class UI : Behaviour
     /// </summary>
     public void SpawnEnemyReward(Vector3 enemyPos, float rewardAmount, bool hpReward)
     {
-        var copy = Scene.Instantiate(rewardPrefab, rewardLayer);
-        // A fresh copy lays itself out from its anchors; the world position goes on afterwards.
-        copy.Transform.Position = enemyPos;
-        var label = copy.RequireBehaviour<Text>();
-        label.text = "+" + rewardAmount.ToString(CultureInfo.InvariantCulture) + (hpReward ? " <sprite=1>" : " <sprite=0>");
-        var wait = hpReward ? 0.75f : 0f;
-        var pop = copy.Transform;
-        var seq = Scene.Tweens.Sequence();
-        if (hpReward) seq.AppendInterval(wait);
-        seq.Append(pop.MoveYTo(enemyPos.Y + 2f, 2f))
-            .Insert(wait, pop.ScaleTo(1.1f, 0.25f))
-            .Insert(wait + 0.25f, pop.ScaleTo(1f, 0.3f))
-            .Insert(wait + 0.55f, label.FadeTo(0f, 1.25f))
-            .OnComplete(() => Destroy(copy));
+        rewardLabels ??= rewardLayer.Entity.GetBehaviour<RewardLabels>() ?? rewardLayer.Entity.AddBehaviour<RewardLabels>();
+        rewardLabels.Show(rewardPrefab, enemyPos, rewardAmount, hpReward);
     }
 
     /// <summary>
@@ -307,13 +281,6 @@ public sealed class UI : Behaviour
         owner.GetBehaviourInChildren<LocalizedText>(includeInactive: true)
         ?? throw new InvalidOperationException($"'{owner.Entity.Name}' has no localised label.");
 
-    private void ShowResources(int value)
-    {
-        if (value == displayedResources) return;
-        displayedResources = value;
-        currentResources.text = value.ToString(CultureInfo.InvariantCulture);
-    }
-
     /// <summary>A hit during a red flash starts no second one; a heal during it does turn the bar green.</summary>
     /// <summary>Red on a hit, green on a heal, for a moment; a flash already showing that colour runs on unchanged.</summary>
     private void FlashPlanetHealthBar(bool damaged)
@@ -328,6 +295,7 @@ public sealed class UI : Behaviour
 
     protected override void Update()
     {
+        resourceCounter.Tick(Clock.UnscaledDeltaTime, Clock.FrameCount);
         if (float.IsNegativeInfinity(flashEndsAt) || Clock.Time < flashEndsAt) return;
         flashEndsAt = float.NegativeInfinity;
         planetHealthBar.Entity.RequireBehaviour<Image>().color = healthBarColor;

@@ -110,7 +110,7 @@ public sealed class GameOverTests
     [Theory]
     [InlineData(5f, false, "+5 <sprite=0>", 0, 120)]
     [InlineData(2.5f, true, "+2.5 <sprite=1>", 45, 165)]
-    public void ARewardRisesFromTheEnemyAndIsGoneAtTheEndOfItsSequence(float amount, bool hpReward, string text, int holdFrames, int lifeFrames)
+    public void ARewardRisesFromTheEnemyAndIsPutAwayAtTheEndOfItsSequence(float amount, bool hpReward, string text, int holdFrames, int lifeFrames)
     {
         var world = new GameWorld().StartLevel(1);
         world.Step();
@@ -126,11 +126,11 @@ public sealed class GameOverTests
         Assert.Equal(enemyPos.Y, reward.Position.Y, 3);
 
         world.Step(lifeFrames - holdFrames - 1);
-        Assert.False(reward.Entity.IsDestroyed);
+        Assert.True(reward.Entity.ActiveSelf);
         Assert.Equal(enemyPos.Y + 2f, reward.Position.Y, 1);
         world.Step();
 
-        Assert.True(reward.Entity.IsDestroyed);
+        Assert.False(reward.Entity.ActiveSelf);
         Assert.Equal(0f, label.Alpha, 3);
     }
 
