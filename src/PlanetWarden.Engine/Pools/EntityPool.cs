@@ -74,6 +74,31 @@ public sealed class EntityPool
         idleByTemplate[templateOf[entity]].Push(entity);
     }
 
+    /// <summary>
+    /// Makes idle copies of the template until this many are out or waiting, so a busy moment later takes them instead
+    /// of copying the template mid-play. Each copy is woken once under the pool's root (its behaviours awake and
+    /// enabled, so colliders have their bodies) and put to rest again, without the spawn hooks. Each copy made is
+    /// added to <paramref name="made"/> when given.
+    /// </summary>
+    public void Prewarm(Entity template, int count, List<Entity>? made = null)
+    {
+        var idle = IdleOf(template);
+        var have = idle.Count;
+        foreach (var entity in spawned)
+            if (ReferenceEquals(templateOf[entity], template)) have++;
+        for (; have < count; have++)
+        {
+            var copy = EntityCloner.Clone(template);
+            copy.SetActive(false);
+            copy.Transform.SetParent(Root.Transform, worldPositionStays: false);
+            copy.SetActive(true);
+            copy.SetActive(false);
+            templateOf[copy] = template;
+            idle.Push(copy);
+            made?.Add(copy);
+        }
+    }
+
     /// <summary>Despawns every entity of this pool that is out.</summary>
     public void DespawnAll()
     {
@@ -82,13 +107,19 @@ public sealed class EntityPool
 
     private Entity Root => root ??= scene.CreateEntity($"Pool:{Name}");
 
-    private Entity? TakeIdle(Entity template)
+    private Stack<Entity> IdleOf(Entity template)
     {
         if (!idleByTemplate.TryGetValue(template, out var idle))
         {
             idle = new Stack<Entity>();
             idleByTemplate.Add(template, idle);
         }
+        return idle;
+    }
+
+    private Entity? TakeIdle(Entity template)
+    {
+        var idle = IdleOf(template);
         while (idle.Count > 0)
         {
             var candidate = idle.Pop();

@@ -130,6 +130,14 @@ public sealed class Enemy : Behaviour
         EnemySpawner.es.RemoveEnemy(Entity);
     }
 
+    /// <summary>Makes the death effect this enemy reuses from life to life ahead of its first death, waiting hidden.</summary>
+    public void PrepareDeathEffect()
+    {
+        if (deathParticleEffect is null || pe is { IsDestroyed: false }) return;
+        pe = Instantiate(deathParticleEffect, Vector3.Zero, Quaternion.Identity, EffectManager.instance.Transform);
+        pe.SetActive(false);
+    }
+
     public void SetShoot(bool enable)
     {
         if (!overrideShoot) enableShoot = enable;

@@ -9,15 +9,15 @@ namespace PlanetWarden.Game;
 /// <summary>
 /// The HUD's resources counter: it runs to a new amount over a short time of real time (eased out, in whole numbers
 /// rounded down) and punches the icon on a gain. Driven by the screens controller each frame rather than by a new
-/// tween per change, and the numbers it shows are kept as strings, so a kill costs no allocation.
+/// tween per change, and the numbers it shows are made ahead, so a kill costs no allocation.
 /// </summary>
 public sealed class ResourceCounter
 {
-    private const int MaxCachedNumbers = 8192;
     private const int PunchSwings = 4;
     private static readonly Vector3 PunchSize = new(0.25f);
 
-    private readonly Dictionary<int, string> numbers = new();
+    // Every amount a level reaches is shown while counting, each once: made together, once, rather than one per frame.
+    private static readonly string[] Numbers = Enumerable.Range(0, 10_000).Select(n => n.ToString(CultureInfo.InvariantCulture)).ToArray();
     private readonly float seconds;
     private Text? label;
     private Transform? icon;
@@ -92,11 +92,6 @@ public sealed class ResourceCounter
     {
         if (value == Displayed || label is null) return;
         Displayed = value;
-        if (!numbers.TryGetValue(value, out var text))
-        {
-            text = value.ToString(CultureInfo.InvariantCulture);
-            if (numbers.Count < MaxCachedNumbers) numbers.Add(value, text);
-        }
-        label.text = text;
+        label.text = (uint)value < (uint)Numbers.Length ? Numbers[value] : value.ToString(CultureInfo.InvariantCulture);
     }
 }
