@@ -25,7 +25,8 @@ public static class CommandLineParser
           --ship K               the ship's main weapon, 0 to 7
           --play-sound ID        play the sound ID once at start
           --mute                 silence all sound
-          --bench-frame          draw one busy frame and print its draw calls and CPU time
+          --bench-frame          draw a busy frame (of --level N when given) and print its draw calls and CPU time
+          --max-fps N            draw at most N frames a second (default 60; 0 draws as fast as the display allows)
         """;
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
@@ -84,6 +85,9 @@ public static class CommandLineParser
                 case "--bench-frame":
                     options = options with { BenchFrame = true };
                     break;
+                case "--max-fps":
+                    options = options with { MaxFps = Integer(flag, Value(), 0, 1000, ref error) };
+                    break;
                 default:
                     error = args[i].StartsWith('-') ? $"Unknown option '{args[i]}'." : $"Unexpected argument '{args[i]}'.";
                     break;
@@ -106,7 +110,7 @@ public static class CommandLineParser
     }
 
     private static bool TakesValue(string flag) =>
-        flag is "--data-dir" or "--content-dir" or "--seed" or "--screenshot" or "--frames" or "--level" or "--ship" or "--play-sound";
+        flag is "--data-dir" or "--content-dir" or "--seed" or "--screenshot" or "--frames" or "--level" or "--ship" or "--play-sound" or "--max-fps";
 
     private static int Integer(string flag, string text, int min, int max, ref string? error)
     {
