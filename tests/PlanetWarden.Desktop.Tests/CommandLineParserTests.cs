@@ -9,14 +9,14 @@ public sealed class CommandLineParserTests
     {
         var result = CommandLineParser.Parse([
             "--data-dir", "/tmp/save", "--seed=-7", "--screenshot", "shot.png", "--frames", "30", "--level=3",
-            "--autostart", "--ship", "7", "--play-sound", "ui_star", "--mute", "--content-dir=/c",
+            "--autostart", "--ship", "7", "--play-sound", "ui_star", "--mute", "--content-dir=/c", "--max-fps", "30",
         ]);
 
         Assert.Null(result.Error);
         Assert.Equal(new DesktopOptions
         {
             DataDirectory = "/tmp/save", Seed = -7, ScreenshotPath = "shot.png", Frames = 30, Level = 3, Autostart = true,
-            Ship = 7, PlaySound = "ui_star", Mute = true, ContentDirectory = "/c",
+            Ship = 7, PlaySound = "ui_star", Mute = true, ContentDirectory = "/c", MaxFps = 30,
         }, result.Options);
     }
 
@@ -39,6 +39,7 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--ship", "8" }, "--ship must be from 0 to 7, not 8.")]
     [InlineData(new[] { "--ship=-1" }, "--ship must be from 0 to 7, not -1.")]
     [InlineData(new[] { "--mute=yes" }, "--mute takes no value.")]
+    [InlineData(new[] { "--max-fps", "-1" }, "--max-fps must be from 0 to 1000, not -1.")]
     [InlineData(new[] { "--data-dir=" }, "--data-dir needs a directory.")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs a window; it cannot be combined with --headless.")]
     public void Refuses_bad_arguments_with_one_sentence(string[] args, string error)

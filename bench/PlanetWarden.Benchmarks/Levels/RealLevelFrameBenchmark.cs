@@ -11,10 +11,10 @@ using PlanetWarden.Game;
 namespace PlanetWarden.Benchmarks.Levels;
 
 /// <summary>
-/// A real level from its content at a busy moment: level 5 with the chain gun, from the start of its fifth wave
-/// (bases in orbit, the rocket rain, a crowd of fighters and asteroids). The planet is healed so the level runs on.
-/// Each simulation frame moves the field on, so its rows cover the moments that follow; the renderer's world and UI
-/// passes draw the field as the last frame left it.
+/// A real level from its content at a busy moment: level 5 with the chain gun, in its fifth wave (bases in orbit,
+/// the rocket rain, a crowd of fighters and asteroids). Once there, that wave is made endless (its entries keep
+/// spawning at their intervals) and the planet is healed, so every measured frame is as busy as that moment. The
+/// renderer's world and UI passes draw the field as the last frame left it.
 /// </summary>
 [MemoryDiagnoser]
 public class RealLevelFrameBenchmark
@@ -41,6 +41,10 @@ public class RealLevelFrameBenchmark
             return WaveManager.wm.enemyWaves[4].WaveStarted;
         }, 300 * 60);
         if (!busy) throw new InvalidOperationException("The level never reached its fifth wave.");
+        var wave = WaveManager.wm.enemyWaves[4].enemyWave;
+        wave.waveDuration = float.MaxValue;
+        foreach (var entry in wave.enemiesInWave) entry.spawnDuration = float.MaxValue;
+        host.Step(20 * 60);
         world = new WorldRenderer(new AtlasLayout(SpriteAtlasIndex.Load(Path.Combine(ContentRoot.Find(), "art", "atlas.json")), 4096, 4096));
     }
 

@@ -200,6 +200,8 @@ public sealed class Transform
         Version++;
         if (worldDirty) return;
         worldDirty = true;
+        // A clean transform was read since the last change, so its colliders were synced or are still queued.
+        Entity.NotifyColliders();
         for (var i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 

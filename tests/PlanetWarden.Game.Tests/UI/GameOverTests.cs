@@ -134,6 +134,31 @@ public sealed class GameOverTests
         Assert.Equal(0f, label.Alpha, 3);
     }
 
+    [Fact]
+    public void RewardsStayInsideTheFieldAndDoNotStackOnOneAnother()
+    {
+        var world = new GameWorld().StartLevel(1);
+        world.Step(2);
+        var layer = UI.ui.rewardLayer;
+        var spawner = EnemySpawner.es;
+        var p = Planet.p.Transform.Position;
+        var field = spawner.spawnBoundry;
+        var corner = new Vector3(p.X + field.XMax + 3f, p.Y + field.YMax + 3f, 0f);
+
+        UI.ui.SpawnEnemyReward(Vector3.Zero, 5f, false);
+        var first = layer.GetChild(layer.ChildCount - 1);
+        UI.ui.SpawnEnemyReward(Vector3.Zero, 3f, true);
+        var second = layer.GetChild(layer.ChildCount - 1);
+        UI.ui.SpawnEnemyReward(corner, 5f, false);
+        var third = layer.GetChild(layer.ChildCount - 1);
+
+        Assert.NotSame(first, second);
+        Assert.True(MathF.Abs(first.Position.Y - second.Position.Y) > 0.3f, "two rewards of one kill start on top of each other");
+        Assert.InRange(third.Position.X, p.X + field.X, p.X + field.XMax);
+        Assert.InRange(third.Position.Y + RewardLabels.Rise, p.Y + field.Y, p.Y + field.YMax);
+        Assert.Equal(0, layer.GetSiblingIndex());
+    }
+
     private static void EndLevel(bool win)
     {
         if (win) Game.g.Win();
