@@ -76,9 +76,8 @@ public sealed class EntityPool
 
     /// <summary>
     /// Makes idle copies of the template until this many are out or waiting, so a busy moment later takes them instead
-    /// of copying the template mid-play. Each copy is woken once under the pool's root (its behaviours awake and
-    /// enabled, so colliders have their bodies) and put to rest again, without the spawn hooks. Each copy made is
-    /// added to <paramref name="made"/> when given.
+    /// of copying the template mid-play. The copies wait inactive; <see cref="WakeIdle"/> wakes them. Each copy made
+    /// is added to <paramref name="made"/> when given.
     /// </summary>
     public void Prewarm(Entity template, int count, List<Entity>? made = null)
     {
@@ -91,12 +90,24 @@ public sealed class EntityPool
             var copy = EntityCloner.Clone(template);
             copy.SetActive(false);
             copy.Transform.SetParent(Root.Transform, worldPositionStays: false);
-            copy.SetActive(true);
-            copy.SetActive(false);
             templateOf[copy] = template;
             idle.Push(copy);
             made?.Add(copy);
         }
+        spawned.EnsureCapacity(templateOf.Count);
+    }
+
+    /// <summary>
+    /// Activates every idle copy where it waits (true), without the spawn hooks, or puts them all to rest again
+    /// (false). Woken together once, before play, the copies are awake, their colliders have bodies, and the
+    /// scene's and the physics' lists have grown to hold them all at once, so spawning them later grows nothing.
+    /// No frame runs in between, so no contact is reported.
+    /// </summary>
+    public void WakeIdle(bool awake)
+    {
+        foreach (var idle in idleByTemplate.Values)
+            foreach (var copy in idle)
+                copy.SetActive(awake);
     }
 
     /// <summary>Despawns every entity of this pool that is out.</summary>

@@ -6,7 +6,8 @@ namespace PlanetWarden.Engine.Time;
 /// <summary>One running iterator with the wait it is parked on. Instances are recycled by the scheduler.</summary>
 internal sealed class Routine
 {
-    private readonly Stack<IEnumerator> stack = new();
+    // Room for a nested routine up front, so a routine made ahead allocates nothing when it first runs.
+    private readonly Stack<IEnumerator> stack = new(2);
     private Behaviour? owner;
     private int ownerEpoch;
     private double waited;

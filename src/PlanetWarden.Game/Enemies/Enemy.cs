@@ -20,7 +20,7 @@ public sealed class Enemy : Behaviour
 {
     public const float ContactDisableTime = 3f;
     public const float ShortInvulnerability = 0.02f;
-    private const float StealRewardFactor = 1.5f;
+    public const float StealRewardFactor = 1.5f;
 
     public float maxHealth = 1f;
     public float health;
@@ -192,7 +192,12 @@ public sealed class Enemy : Behaviour
         CameraController.c.Shake(0.1f, 0.1f, 10f);
     }
 
-    protected override void Awake() => authoredReward = resourceReward;
+    protected override void Awake()
+    {
+        authoredReward = resourceReward;
+        // Made when the copy wakes, before play, rather than on its first spawn.
+        if (cannonTimers.Length != enemyCannons.Length) cannonTimers = new float[enemyCannons.Length];
+    }
 
     protected override void Update()
     {

@@ -30,6 +30,7 @@ public sealed class RewardLabels : Behaviour
     private const int PlacesTried = 5;
 
     private readonly List<Label> labels = new();
+    private readonly List<TextRun> parsed = new();
     private readonly Dictionary<float, string>[] texts = [new(), new()];
     private Entity? template;
 
@@ -56,6 +57,9 @@ public sealed class RewardLabels : Behaviour
         label.Showing = true;
         label.Entity.SetActive(true);
     }
+
+    /// <summary>Makes the text of a reward ahead of the kill that shows it, so the first such kill costs nothing either.</summary>
+    public void Prepare(float rewardAmount, bool hpReward) => TextMarkup.Parse(TextOf(rewardAmount, hpReward), parsed);
 
     protected override void Update()
     {

@@ -153,11 +153,11 @@ public sealed class UI : Behaviour
     /// "+5 &lt;sprite=0&gt;" rising and fading over a destroyed enemy; a health reward (sprite 1) waits 0.75 s, so it
     /// follows the resources of the same kill. The text destroys itself at the end of its sequence.
     /// </summary>
-    public void SpawnEnemyReward(Vector3 enemyPos, float rewardAmount, bool hpReward)
-    {
+    public void SpawnEnemyReward(Vector3 enemyPos, float rewardAmount, bool hpReward) => RewardLabels.Show(rewardPrefab, enemyPos, rewardAmount, hpReward);
+
+    /// <summary>The reusable floating reward texts on <see cref="rewardLayer"/>.</summary>
+    public RewardLabels RewardLabels =>
         rewardLabels ??= rewardLayer.Entity.GetBehaviour<RewardLabels>() ?? rewardLayer.Entity.AddBehaviour<RewardLabels>();
-        rewardLabels.Show(rewardPrefab, enemyPos, rewardAmount, hpReward);
-    }
 
     /// <summary>
     /// The result screen, 2 s after the level ended: the dimmer and the panel come up, then the title, the buttons'

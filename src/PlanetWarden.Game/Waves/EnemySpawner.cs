@@ -137,6 +137,18 @@ public sealed class EnemySpawner : Behaviour
         else Scene.Pools[WaveManager.EnemyPoolName].Despawn(enemy);
     }
 
+    /// <summary>Makes room in the live lists and the parents for this many enemies and rounds at once.</summary>
+    public void Reserve(int enemies, int rounds)
+    {
+        spawnedEnemies.EnsureCapacity(enemies);
+        listedEnemies.EnsureCapacity(enemies);
+        enemyParent.EnsureChildCapacity(enemies);
+        enemyBarsParent.EnsureChildCapacity(enemies);
+        spawnedEnemyBullets.EnsureCapacity(rounds);
+        bulletSlots.EnsureCapacity(rounds);
+        enemyBulletsParent.EnsureChildCapacity(rounds);
+    }
+
     public void AddBullet(Entity bullet)
     {
         bullet.Transform.SetParent(enemyBulletsParent);

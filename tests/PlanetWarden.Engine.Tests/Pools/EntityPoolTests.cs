@@ -66,7 +66,7 @@ public sealed class EntityPoolTests
     }
 
     [Fact]
-    public void PrewarmedCopiesWaitAwakeButUnspawnedAndAreTakenBeforeAnyNewCopy()
+    public void PrewarmedCopiesWakeOnceButUnspawnedAndAreTakenBeforeAnyNewCopy()
     {
         var template = new Entity("rock");
         template.AddBehaviour<Woken>();
@@ -77,6 +77,9 @@ public sealed class EntityPoolTests
 
         pool.Prewarm(template, 3, made);
         pool.Prewarm(template, 3);
+        Assert.All(made, copy => Assert.Equal(0, copy.RequireBehaviour<Woken>().Awakened));
+        pool.WakeIdle(true);
+        pool.WakeIdle(false);
 
         Assert.Equal(2, made.Count);
         Assert.Equal(2, pool.IdleCount);
