@@ -16,8 +16,12 @@ public sealed class ResourceCounter
     private const int PunchSwings = 4;
     private static readonly Vector3 PunchSize = new(0.25f);
 
-    // Every amount a level reaches is shown while counting, each once: made together, once, rather than one per frame.
-    private static readonly string[] Numbers = Enumerable.Range(0, 10_000).Select(n => n.ToString(CultureInfo.InvariantCulture)).ToArray();
+    private const int FirstNumbers = 10_000;
+    private const int MostNumbers = 200_000;
+
+    // Every amount on the way is shown while counting: the numbers are made together, ahead, rather than one a frame.
+    // The table doubles when play goes past it, up to a bound beyond which each number is made as it is shown.
+    private static string[] numbers = MakeNumbers(FirstNumbers);
     private readonly float seconds;
     private Text? label;
     private Transform? icon;
@@ -92,6 +96,21 @@ public sealed class ResourceCounter
     {
         if (value == Displayed || label is null) return;
         Displayed = value;
-        label.text = (uint)value < (uint)Numbers.Length ? Numbers[value] : value.ToString(CultureInfo.InvariantCulture);
+        label.text = TextOf(value);
+    }
+
+    private static string TextOf(int value)
+    {
+        var table = numbers;
+        if (value >= table.Length && value < MostNumbers) numbers = table = MakeNumbers(Math.Min(MostNumbers, 2 * Math.Max(value, table.Length)));
+        return (uint)value < (uint)table.Length ? table[value] : value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static string[] MakeNumbers(int count)
+    {
+        var table = new string[count];
+        var known = numbers;
+        for (var n = 0; n < count; n++) table[n] = known is not null && n < known.Length ? known[n] : n.ToString(CultureInfo.InvariantCulture);
+        return table;
     }
 }

@@ -26,7 +26,7 @@ public sealed class RewardLabels : Behaviour
     private const float PopSeconds = 0.25f;
     private const float SettleSeconds = 0.3f;
     private const float FadeSeconds = 1.25f;
-    private const int ReadyLabels = 24;
+    private const int ReadyLabels = 48;
     private const int PlacesTried = 5;
 
     private readonly List<Label> labels = new();
