@@ -140,8 +140,10 @@ public sealed class GameControllerTests
         var wasLit = sprite.material == SpriteMaterial.Flash;
         if (wasLit) lit++;
 
+        var budget = new FrameBudget("the end of the flash", 60 * 5);
         while (flash.IsRunning)
         {
+            budget.Spend();
             world.Step();
             var isLit = sprite.material == SpriteMaterial.Flash;
             if (isLit && !wasLit) lit++;

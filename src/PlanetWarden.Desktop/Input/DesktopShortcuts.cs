@@ -1,6 +1,7 @@
 using System.Collections;
 using PlanetWarden.Engine.Entities;
 using PlanetWarden.Engine.Input;
+using PlanetWarden.Engine.Services;
 using PlanetWarden.Game;
 
 namespace PlanetWarden.Desktop.Input;
@@ -37,6 +38,7 @@ public sealed class DesktopShortcuts : Behaviour
         yield return null;
         if (ship is { } kind) ShipHangar.instance?.SetShip(kind);
         UI.ui.OnPlayButton(startLevel);
+        Log.Info($"Level {startLevel} open.");
         if (autostart) PressWaveButton();
     }
 
