@@ -1,7 +1,6 @@
 using Microsoft.Xna.Framework;
 using Color = Microsoft.Xna.Framework.Color;
 using Microsoft.Xna.Framework.Graphics;
-using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using PlanetWarden.Engine.Rendering;
 using PlanetWarden.Engine.Storage;
@@ -55,6 +54,8 @@ public sealed class AtlasTexture : IDisposable
     /// <summary>A page is at most this wide and high; the check comes before decoding allocates the pixels.</summary>
     public const int MaxPageSide = 8192;
 
+    private static readonly string[] Pages = ["atlas.png", "atlas_silhouette.png"];
+
     private static ImageResult DecodePremultiplied(string path)
     {
         var image = Decode(path);
@@ -70,17 +71,23 @@ public sealed class AtlasTexture : IDisposable
         return image;
     }
 
+    /// <summary>Checks the atlas pages without decoding them, so a damaged one is reported before the window opens.</summary>
+    /// <exception cref="InvalidDataException">A page is not a whole PNG image of a sane size; the message says which and why.</exception>
+    public static void CheckPages(string artDirectory)
+    {
+        foreach (var page in Pages) ReadPage(Path.Combine(artDirectory, page));
+    }
+
+    private static byte[] ReadPage(string path)
+    {
+        var bytes = BoundedFile.ReadAll(path, (long)MaxPageSide * MaxPageSide * 4);
+        return PngFileCheck.Problem(bytes, MaxPageSide) is { } problem ? throw new InvalidDataException($"{path} cannot be used: {problem}.") : bytes;
+    }
+
     /// <exception cref="InvalidDataException">The file is not a whole PNG image of a sane size; the message says why.</exception>
     private static ImageResult Decode(string path)
     {
-        var bytes = BoundedFile.ReadAll(path, (long)MaxPageSide * MaxPageSide * 4);
-        ReadOnlySpan<byte> signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
-        if (bytes.Length < 24 || !bytes.AsSpan(0, 8).SequenceEqual(signature) || !bytes.AsSpan(12, 4).SequenceEqual("IHDR"u8))
-            throw new InvalidDataException($"{path} is not a PNG image.");
-        var width = BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(16));
-        var height = BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(20));
-        if (width is 0 or > MaxPageSide || height is 0 or > MaxPageSide)
-            throw new InvalidDataException($"{path} is {width}x{height} pixels; an atlas page is 1 to {MaxPageSide} on each side.");
+        var bytes = ReadPage(path);
         try
         {
             return ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
