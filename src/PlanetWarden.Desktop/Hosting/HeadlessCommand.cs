@@ -9,6 +9,7 @@ namespace PlanetWarden.Desktop.Hosting;
 /// <c>--headless --level N</c>: plays the level with no window as fast as the machine allows and prints its wave and
 /// result lines on standard output; <c>--headless --campaign</c> plays on from the saved progress, saving as it goes.
 /// A headless run cannot press buttons, so it always starts the waves at once.
+/// Whatever stops the run ends in one <c>error:</c> line on standard error and exit code 1 (see <see cref="FatalError"/>).
 /// </summary>
 public static class HeadlessCommand
 {
@@ -28,13 +29,13 @@ public static class HeadlessCommand
             using var store = new FileKeyValueStore(folder);
             var crashes = new LocalCrashReporter(folder);
             return options.Campaign
-                ? HeadlessCampaignRunner.Run(options.Seed ?? 0, store, Console.Out, options.ContentDirectory, options.Ship ?? 0, crashes)
-                : HeadlessLevelRunner.Run(options.Level!.Value, options.Seed ?? 0, store, Console.Out, options.ContentDirectory, options.Ship ?? 0, crashes);
+                ? HeadlessCampaignRunner.Run(options.Seed ?? 0, store, Console.Out, options.ContentDirectory, options.Ship ?? 0, crashes, Console.Error)
+                : HeadlessLevelRunner.Run(options.Level!.Value, options.Seed ?? 0, store, Console.Out, options.ContentDirectory, options.Ship ?? 0,
+                    crashes, Console.Error);
         }
-        catch (StoreLockedException e)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Console.Error.WriteLine($"error: {e.Message}");
-            return 1;
+            return FatalError.Report(e, options.DataDirectory, Console.Error);
         }
         finally
         {

@@ -1,6 +1,7 @@
 using System.Collections;
 using PlanetWarden.Engine.Entities;
 using PlanetWarden.Engine.Input;
+using PlanetWarden.Engine.Services;
 using PlanetWarden.Game;
 
 namespace PlanetWarden.Desktop.Input;
@@ -39,6 +40,7 @@ public sealed class DesktopShortcuts : Behaviour
         if (ship is { } kind) ShipHangar.instance?.SetShip(kind);
         if (startLevel is not { } level) yield break;
         UI.ui.OnPlayButton(level);
+        Log.Info($"Level {level} open.");
         if (autostart) PressWaveButton();
     }
 

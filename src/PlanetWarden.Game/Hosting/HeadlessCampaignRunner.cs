@@ -16,11 +16,13 @@ public static class HeadlessCampaignRunner
     /// <summary>Seconds of the result screen and the map's star flight, as a player waits them out.</summary>
     private const float ScreenSeconds = 3f;
 
+    /// <param name="errors">Where problems are written; standard error when not given.</param>
+    /// <exception cref="Engine.Content.ContentException">The content is wrong; every problem is listed.</exception>
     public static int Run(int seed, IKeyValueStore store, TextWriter output, string? contentRoot = null, int ship = 0,
-        ICrashReporter? crashReporter = null)
+        ICrashReporter? crashReporter = null, TextWriter? errors = null)
     {
-        if (HeadlessLevelRunner.OpenScene(seed, store, output, contentRoot, crashReporter) is not { } host)
-            return HeadlessLevelRunner.Failure;
+        errors ??= Console.Error;
+        var host = HeadlessLevelRunner.OpenScene(seed, store, contentRoot, crashReporter);
         ShipHangar.instance!.SetShip(ship);
         var progress = ProgressManager.pm;
         var startStars = CurrencyManager.cm.starsCount;
@@ -29,7 +31,7 @@ public static class HeadlessCampaignRunner
         {
             var level = progress.latestLevel;
             var latestBefore = progress.latestLevel;
-            var outcome = HeadlessLevelRunner.Play(host, level, output);
+            var outcome = HeadlessLevelRunner.Play(host, level, output, errors);
             if (outcome is null) return HeadlessLevelRunner.Failure;
             played++;
             if (outcome.Value) won++;

@@ -11,6 +11,7 @@ namespace PlanetWarden.Game;
 /// started from the map's play button, the wave button pressed at once. Prints a line as each wave starts
 /// (<c>WAVE n/total t=seconds</c>) and one when the level ends (<c>RESULT level=N outcome=won|lost waves=done/total
 /// time=seconds resources=amount health=ratio stars=earned</c>); times are game seconds since the level started.
+/// Problems go to the error writer as <c>error:</c> lines, so the output holds only the run's lines.
 /// </summary>
 public static class HeadlessLevelRunner
 {
@@ -25,35 +26,28 @@ public static class HeadlessLevelRunner
     /// Runs <paramref name="level"/> (from 1; any level the map can open) with the ship of weapon kind
     /// <paramref name="ship"/> (0 to 7) and returns the exit code.
     /// </summary>
+    /// <param name="errors">Where problems are written; standard error when not given.</param>
+    /// <exception cref="ContentException">The content is wrong; every problem is listed.</exception>
     public static int Run(int level, int seed, IKeyValueStore store, TextWriter output, string? contentRoot = null, int ship = 0,
-        ICrashReporter? crashReporter = null)
+        ICrashReporter? crashReporter = null, TextWriter? errors = null)
     {
-        if (OpenScene(seed, store, output, contentRoot, crashReporter) is not { } host) return Failure;
+        errors ??= Console.Error;
+        var host = OpenScene(seed, store, contentRoot, crashReporter);
         var levels = Game.g.LevelDM.levelDatas.Length;
         if (level < 1 || level > levels)
         {
-            output.WriteLine($"error: there is no level {level}; the content has levels 1 to {levels}.");
+            errors.WriteLine($"error: there is no level {level}; the content has levels 1 to {levels}.");
             return UnknownLevel;
         }
-
         ShipHangar.instance!.SetShip(ship);
-        return Play(host, level, output) is null ? Failure : Success;
+        return Play(host, level, output, errors) is null ? Failure : Success;
     }
 
-    /// <summary>The real game scene on its map, past its first frame; null (with the reason printed) when the content is bad.</summary>
-    public static HeadlessHost? OpenScene(int seed, IKeyValueStore store, TextWriter output, string? contentRoot, ICrashReporter? crashReporter)
+    /// <summary>The real game scene on its map, past its first frame.</summary>
+    /// <exception cref="ContentException">The content is wrong; every problem is listed.</exception>
+    public static HeadlessHost OpenScene(int seed, IKeyValueStore store, string? contentRoot, ICrashReporter? crashReporter)
     {
-        GameContent content;
-        try
-        {
-            content = GameSceneBuilder.LoadContent(contentRoot ?? ContentRoot.Find());
-        }
-        catch (Exception e) when (e is ContentException or InvalidDataException)
-        {
-            output.WriteLine($"error: the content cannot be loaded: {e.Message}");
-            return null;
-        }
-
+        var content = GameSceneBuilder.LoadContent(contentRoot ?? ContentRoot.Find());
         var scene = GameSceneBuilder.Build(content, store, seed);
         if (crashReporter is not null) scene.Services.Set(crashReporter);
         var host = new HeadlessHost(scene);
@@ -65,7 +59,7 @@ public static class HeadlessLevelRunner
     /// Plays <paramref name="level"/> from the map's play button in a running game scene, the wave button pressed at
     /// once, printing its wave lines and its RESULT line. Returns whether it was won, or null when it never ended.
     /// </summary>
-    public static bool? Play(HeadlessHost host, int level, TextWriter output)
+    public static bool? Play(HeadlessHost host, int level, TextWriter output, TextWriter errors)
     {
         bool? won = null;
         void Ended(bool win) => won = win;
@@ -93,7 +87,7 @@ public static class HeadlessLevelRunner
                 }
                 if (elapsed > MaxGameSeconds)
                 {
-                    output.WriteLine(Invariant($"error: level {level} did not end within {MaxGameSeconds:F0} game seconds."));
+                    errors.WriteLine(Invariant($"error: level {level} did not end within {MaxGameSeconds:F0} game seconds."));
                     return null;
                 }
                 host.Step();
@@ -105,6 +99,8 @@ public static class HeadlessLevelRunner
         }
     }
 
+    internal static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+
     private static int FinishedWaves(WaveManager waves)
     {
         var done = 0;
@@ -112,6 +108,4 @@ public static class HeadlessLevelRunner
             if (wave.WaveFinished) done++;
         return done;
     }
-
-    internal static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }

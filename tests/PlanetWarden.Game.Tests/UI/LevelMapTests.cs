@@ -70,6 +70,20 @@ public sealed class LevelMapTests
     }
 
     [Fact]
+    public void EveryCardShowsItsLevelsPlanetAndNameAlsoPastTheAuthoredLevels()
+    {
+        var world = WorldAt(9);
+        world.Step();
+
+        foreach (var card in Map.m_LevelSets.SelectMany(set => set.m_Levels).Where(c => c.Entity.ActiveSelf))
+        {
+            var data = Game.g.LevelDM.GetLevelData(card.lvlNum - 1);
+            Assert.Equal($"planet_{data.levelPlanet}", card.lvlButton.RequireBehaviour<Image>().sprite);
+            Assert.Equal(data.localizedName, card.lvlTitleLocalizeEvent!.key);
+        }
+    }
+
+    [Fact]
     public void PagesAreRenumberedAsTheyRecycleAndTheStripStopsAtBothEnds()
     {
         var world = WorldAt(8);
