@@ -5,8 +5,9 @@ using PlanetWarden.Engine.Storage;
 namespace PlanetWarden.Desktop.Tests;
 
 /// <summary>
-/// The real program killed at random moments of its start, where it saves its settings: whenever it dies, the store
-/// holds the progress it had and either no settings or whole ones, never a mix, and the next start works.
+/// The real program killed at random moments of its start, where it saves its settings, and of its level, whose win
+/// saves the progress: whenever it dies, the store holds the progress it had or the whole new one, either no settings
+/// or whole ones, never a mix, and the next start works.
 /// </summary>
 public sealed class KillDuringSaveTests : IDisposable
 {
@@ -36,7 +37,9 @@ public sealed class KillDuringSaveTests : IDisposable
             KillAfter(delay);
 
             using var reopened = new FileKeyValueStore(directory);
-            Assert.True(Progress == reopened.GetString("SaveData"), $"run {run}, killed after {delay} ms: the progress changed");
+            // A run that got as far as winning its level saved the new progress: whole, and keeping what it had.
+            var saved = reopened.GetString("SaveData");
+            Assert.True(Progress == saved || KeepsTheProgress(saved), $"run {run}, killed after {delay} ms: the progress was lost: {saved}");
             if (reopened.HasKey("GameSetting"))
                 Assert.Equal(JsonValueKind.Object, JsonDocument.Parse(reopened.GetString("GameSetting")).RootElement.ValueKind);
             Assert.Empty(Directory.GetFiles(directory, "store.json.corrupt-*"));
@@ -48,6 +51,13 @@ public sealed class KillDuringSaveTests : IDisposable
     }
 
     public void Dispose() => Directory.Delete(directory, recursive: true);
+
+    private static bool KeepsTheProgress(string saved)
+    {
+        var wrapped = JsonDocument.Parse(saved).RootElement.GetProperty("jsonGameMode").GetString()!;
+        var progress = JsonDocument.Parse(wrapped).RootElement.GetProperty("private_ad");
+        return progress.GetProperty("latestLevel").GetInt32() == 3 && progress.GetProperty("coinsCount").GetInt32() == 777;
+    }
 
     private void KillAfter(int milliseconds)
     {
