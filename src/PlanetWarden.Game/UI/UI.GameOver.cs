@@ -113,8 +113,9 @@ public sealed partial class UI
         copy.SetActive(true);
         for (var k = 0; k < time; k++)
         {
-            seq.Insert(k, spinner.LocalRotateZTo(-180f, 0.5f).SetEase(Ease.Linear))
-                .Append(spinner.LocalRotateZTo(-360f, 0.5f).SetEase(Ease.Linear))
+            // Turned by its angle, not the short way round, so a whole turn is a whole turn.
+            seq.Insert(k, Scene.Tweens.Count(0f, -180f, 0.5f, angle => spinner.LocalEulerZ = angle).SetEase(Ease.Linear))
+                .Append(Scene.Tweens.Count(-180f, -360f, 0.5f, angle => spinner.LocalEulerZ = angle).SetEase(Ease.Linear))
                 .Insert(k, mark.ScaleTo(0f, 0f))
                 .Insert(k, mark.ScaleTo(1f, 0.5f));
             if (sound is not null) seq.InsertCallback(k, sound.PlayOneShot);
