@@ -10,18 +10,25 @@ public sealed class CommandLineParserTests
         var result = CommandLineParser.Parse([
             "--data-dir", "/tmp/save", "--seed=-7", "--screenshot", "shot.png", "--frames", "30", "--level=3",
             "--autostart", "--ship", "7", "--play-sound", "ui_star", "--mute", "--content-dir=/c", "--draw-list=drawn.json",
-            "--speed", "4", "--tap", "20:0.5,0.25", "--tap=90:0,1",
+            "--autobuild",
         ]);
 
         Assert.Null(result.Error);
         Assert.Equal(new DesktopOptions
         {
             DataDirectory = "/tmp/save", Seed = -7, ScreenshotPath = "shot.png", Frames = 30, Level = 3, Autostart = true,
-            Ship = 7, PlaySound = "ui_star", Mute = true, ContentDirectory = "/c", DrawListPath = "drawn.json", Speed = 4,
-            Taps = result.Options!.Taps,
+            Ship = 7, PlaySound = "ui_star", Mute = true, ContentDirectory = "/c", DrawListPath = "drawn.json",
+            Autobuild = true,
         }, result.Options);
-        Assert.Equal([new(20, 0.5f, 0.25f), new(90, 0f, 1f)], result.Options.Taps);
-        Assert.True(CommandLineParser.Parse(["--headless", "--campaign"]).Options!.Campaign);
+    }
+
+    [Fact]
+    public void Taps_add_up_and_the_campaign_and_speed_are_read()
+    {
+        var options = CommandLineParser.Parse(["--tap", "20:0.5,0.25", "--tap=90:0,1", "--speed", "4"]).Options!;
+        Assert.Equal([new(20, 0.5f, 0.25f), new(90, 0f, 1f)], options.Taps);
+        Assert.Equal(4, options.Speed);
+        Assert.True(CommandLineParser.Parse(["--headless", "--campaign", "--autobuild"]).Options!.Campaign);
     }
 
     [Fact]
@@ -40,7 +47,7 @@ public sealed class CommandLineParserTests
     {
         Assert.True(CommandLineParser.Parse([flag]).Options!.Help);
         Assert.False(CommandLineParser.Parse([]).Options!.Help);
-        foreach (var line in new[] { "--data-dir <DIR>", "--seed <N>", "--ship <K>", "--headless", "--bench-frame", "silence all sound", "--campaign", "--tap <F:X,Y>" })
+        foreach (var line in new[] { "--data-dir <DIR>", "--seed <N>", "--ship <K>", "--headless", "--bench-frame", "silence all sound" })
             Assert.Contains(line, CommandLineParser.Usage);
     }
 

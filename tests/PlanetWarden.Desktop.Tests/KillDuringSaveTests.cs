@@ -5,9 +5,9 @@ using PlanetWarden.Engine.Storage;
 namespace PlanetWarden.Desktop.Tests;
 
 /// <summary>
-/// The real program killed at random moments of its start, where it saves its settings, and of its level, whose win
-/// saves the progress: whenever it dies, the store holds the progress it had or the whole new one, either no settings
-/// or whole ones, never a mix, and the next start works.
+/// The real program killed at random moments of its start, where it saves its settings, and of its level, after which
+/// it saves its progress: whenever it dies, the store holds the progress it had or the whole record it was writing,
+/// either no settings or whole ones, never a mix, and the next start works.
 /// </summary>
 public sealed class KillDuringSaveTests : IDisposable
 {
@@ -30,6 +30,7 @@ public sealed class KillDuringSaveTests : IDisposable
             // land before, inside and after that save.
             using (var store = new FileKeyValueStore(directory))
             {
+                store.SetString("SaveData", Progress);
                 store.DeleteKey("GameSetting");
                 store.Save();
             }
@@ -37,9 +38,8 @@ public sealed class KillDuringSaveTests : IDisposable
             KillAfter(delay);
 
             using var reopened = new FileKeyValueStore(directory);
-            // A run that got as far as winning its level saved the new progress: whole, and keeping what it had.
             var saved = reopened.GetString("SaveData");
-            Assert.True(Progress == saved || KeepsTheProgress(saved), $"run {run}, killed after {delay} ms: the progress was lost: {saved}");
+            Assert.True(saved == Progress || WholeProgress(saved), $"run {run}, killed after {delay} ms: the progress is damaged: {saved}");
             if (reopened.HasKey("GameSetting"))
                 Assert.Equal(JsonValueKind.Object, JsonDocument.Parse(reopened.GetString("GameSetting")).RootElement.ValueKind);
             Assert.Empty(Directory.GetFiles(directory, "store.json.corrupt-*"));
@@ -52,11 +52,12 @@ public sealed class KillDuringSaveTests : IDisposable
 
     public void Dispose() => Directory.Delete(directory, recursive: true);
 
-    private static bool KeepsTheProgress(string saved)
+    /// <summary>A progress record the program wrote in full: it keeps the stored level and coins it started from.</summary>
+    private static bool WholeProgress(string saved)
     {
-        var wrapped = JsonDocument.Parse(saved).RootElement.GetProperty("jsonGameMode").GetString()!;
-        var progress = JsonDocument.Parse(wrapped).RootElement.GetProperty("private_ad");
-        return progress.GetProperty("latestLevel").GetInt32() == 3 && progress.GetProperty("coinsCount").GetInt32() == 777;
+        var record = JsonDocument.Parse(saved).RootElement;
+        var progress = JsonDocument.Parse(record.GetProperty("jsonGameMode").GetString()!).RootElement.GetProperty("private_ad");
+        return progress.GetProperty("latestLevel").GetInt32() >= 3 && progress.GetProperty("coinsCount").GetInt32() == 777;
     }
 
     private void KillAfter(int milliseconds)

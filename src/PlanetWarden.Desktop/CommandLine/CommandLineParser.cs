@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using PlanetWarden.Desktop.Input;
 
 namespace PlanetWarden.Desktop.CommandLine;
 
@@ -54,19 +55,23 @@ public static class CommandLineParser
     public static readonly Option<bool> Autostart = Flag("--autostart",
         "start the level's waves at once", (o, v) => o with { Autostart = v });
 
+    public static readonly Option<bool> Autobuild = Flag("--autobuild",
+        "let a simple builder buy turrets, upgrades and a field", (o, v) => o with { Autobuild = v });
+
     public static readonly Option<int?> Ship = Whole("--ship", "K", 0, ShipCount - 1,
         $"the ship's main weapon, 0 to {ShipCount - 1}", (o, v) => o with { Ship = v });
 
     public static readonly Option<int?> Speed = Whole("--speed", "N", 1, MaxSpeed,
         $"run the game N times faster than real time, 1 to {MaxSpeed}", (o, v) => o with { Speed = v ?? 1 });
 
-    public static readonly Option<Input.ScriptedTap[]> Tap = Declare(new Option<Input.ScriptedTap[]>("--tap")
+    public static readonly Option<ScriptedTap[]> Taps = Declare(new Option<ScriptedTap[]>("--tap")
     {
         Description = "tap the window at frame F, at X,Y in fractions of the game (repeatable)",
         HelpName = "F:X,Y",
-        Arity = ArgumentArity.ZeroOrMore,
-        CustomParser = Taps,
-    }, (o, v) => o with { Taps = v ?? [] });
+        Arity = ArgumentArity.OneOrMore,
+        AllowMultipleArgumentsPerToken = false,
+        CustomParser = ReadTaps,
+    }, (o, v) => v is { Length: > 0 } ? o with { Taps = v } : o);
 
     public static readonly Option<string?> PlaySound = Text("--play-sound", "ID", "a sound id",
         "play the sound ID once at start", (o, v) => o with { PlaySound = v });
@@ -164,16 +169,20 @@ public static class CommandLineParser
         return number;
     }
 
-    private static Input.ScriptedTap[] Taps(ArgumentResult value)
+    private static ScriptedTap[] ReadTaps(ArgumentResult value)
     {
-        var taps = new List<Input.ScriptedTap>();
-        foreach (var token in value.Tokens)
+        var taps = new ScriptedTap[value.Tokens.Count];
+        for (var i = 0; i < taps.Length; i++)
         {
-            if (Input.ScriptedTap.Parse(token.Value) is { } tap) taps.Add(tap);
-            else value.AddError($"--tap needs FRAME:X,Y with X and Y from 0 to 1, not '{token.Value}'.");
+            var text = value.Tokens[i].Value;
+            if (ScriptedTap.Parse(text) is { } tap) taps[i] = tap;
+            else
+            {
+                value.AddError($"--tap needs FRAME:X,Y with X and Y from 0 to 1, not '{text}'.");
+                return [];
+            }
         }
-        if (value.Tokens.Count == 0) value.AddError("--tap needs FRAME:X,Y.");
-        return [.. taps];
+        return taps;
     }
 
     /// <summary>The flag written as <c>--flag=value</c>, which the parser would otherwise report as a stray argument.</summary>

@@ -15,7 +15,7 @@ public static class HeadlessCommand
 {
     public static int Run(DesktopOptions options)
     {
-        if (options.Level is not { } level && !options.Campaign)
+        if (options.Level is null && !options.Campaign)
         {
             Console.Error.WriteLine("error: --headless needs a level to run: add --level N (or --campaign).");
             return 2;
@@ -29,9 +29,8 @@ public static class HeadlessCommand
             using var store = new FileKeyValueStore(folder);
             var crashes = new LocalCrashReporter(folder);
             return options.Campaign
-                ? HeadlessCampaignRunner.Run(options.Seed ?? 0, store, Console.Out, options.ContentDirectory, options.Ship ?? 0, crashes, Console.Error)
-                : HeadlessLevelRunner.Run(options.Level!.Value, options.Seed ?? 0, store, Console.Out, options.ContentDirectory, options.Ship ?? 0,
-                    crashes, Console.Error);
+                ? HeadlessCampaignRunner.Run(options.Seed ?? 0, store, Console.Out, options.ContentDirectory, options.Ship ?? 0, crashes, Console.Error, options.Autobuild)
+                : HeadlessLevelRunner.Run(options.Level!.Value, options.Seed ?? 0, store, Console.Out, options.ContentDirectory, options.Ship ?? 0, crashes, Console.Error, options.Autobuild);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

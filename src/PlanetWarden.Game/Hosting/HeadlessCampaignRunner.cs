@@ -16,13 +16,12 @@ public static class HeadlessCampaignRunner
     /// <summary>Seconds of the result screen and the map's star flight, as a player waits them out.</summary>
     private const float ScreenSeconds = 3f;
 
-    /// <param name="errors">Where problems are written; standard error when not given.</param>
-    /// <exception cref="Engine.Content.ContentException">The content is wrong; every problem is listed.</exception>
+    /// <exception cref="PlanetWarden.Engine.Content.ContentException">The content is wrong; every problem is listed.</exception>
     public static int Run(int seed, IKeyValueStore store, TextWriter output, string? contentRoot = null, int ship = 0,
-        ICrashReporter? crashReporter = null, TextWriter? errors = null)
+        ICrashReporter? crashReporter = null, TextWriter? errors = null, bool autobuild = false)
     {
         errors ??= Console.Error;
-        var host = HeadlessLevelRunner.OpenScene(seed, store, contentRoot, crashReporter);
+        var host = HeadlessLevelRunner.OpenScene(seed, store, contentRoot, crashReporter, autobuild);
         ShipHangar.instance!.SetShip(ship);
         var progress = ProgressManager.pm;
         var startStars = CurrencyManager.cm.starsCount;

@@ -1,8 +1,7 @@
 namespace PlanetWarden.Desktop.Tests.Window;
 
 /// <summary>
-/// The first screen of level 1 opened from the command line (waiting for its first wave), run once for every test
-/// that reads it; a plain start opens on the map instead (see <see cref="MapWindowTests"/>).
+/// Level 1 opened from the command line, waiting for its first wave, run once for every test that reads it.
 /// The frame is held in memory, so its files are gone as soon as it is read.
 /// </summary>
 internal static class FirstScreen

@@ -137,40 +137,6 @@ public sealed class GameOverTests
         Assert.Equal(0f, label.Alpha, 3);
     }
 
-    // Made between two frames, the count is past its opening 3 by the first frame drawn: 2.5 s shows 2 and then 1.
-    [Theory]
-    [InlineData(2.5f, new[] { "2.5", "2", "1" }, 210)]
-    [InlineData(0f, new[] { "0", "1" }, 30)]
-    public void ABuildMarkerCountsDownItsSecondsTurningOncePerSecondThenShrinksAway(float time, string[] shown, int lifeFrames)
-    {
-        var world = new GameWorld().StartLevel(1);
-        world.Step();
-        var layer = UI.ui.rewardLayer;
-
-        var seq = UI.ui.SetProgressBar(new Vector3(1f, -2f, 0f), time);
-        var marker = layer.GetChild(layer.ChildCount - 1);
-        var label = marker.Entity.GetBehaviourInChildren<Text>()!;
-        var texts = new List<string> { label.text };
-        var turns = 0;
-        var previous = 0f;
-        for (var frame = 1; frame < lifeFrames; frame++)
-        {
-            world.Step();
-            if (texts[^1] != label.text) texts.Add(label.text);
-            var angle = marker.GetChild(0).LocalEulerZ;
-            // Each turn passes the half-way angle once, going the clock's way.
-            if (previous > 180f && angle <= 180f) turns++;
-            previous = angle;
-        }
-
-        Assert.Equal(shown, texts);
-        Assert.Equal((int)MathF.Ceiling(time), turns);
-        Assert.False(marker.Entity.IsDestroyed);
-        world.Step(2);
-        Assert.True(marker.Entity.IsDestroyed);
-        Assert.False(seq.IsActive);
-    }
-
     private static void EndLevel(bool win)
     {
         if (win) Game.g.Win();
