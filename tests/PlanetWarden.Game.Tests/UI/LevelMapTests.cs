@@ -28,6 +28,7 @@ public sealed class LevelMapTests
     [InlineData(6, 6)]
     [InlineData(7, 6)]
     [InlineData(20, 16)]
+    [InlineData(25, 16)]
     public void TheMapOpensOnThePageOfTheLatestOpenLevel(int latest, int firstShown)
     {
         var world = WorldAt(latest);
