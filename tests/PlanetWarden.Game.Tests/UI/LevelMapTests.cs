@@ -70,6 +70,23 @@ public sealed class LevelMapTests
         Assert.True(first[2].lvlStars[0].Transform.Parent!.Entity.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(3, 5, 0.4f)]
+    [InlineData(3, 10, 0f)]
+    [InlineData(6, 10, 0.1f)]
+    [InlineData(7, 10, 0.2f)]
+    [InlineData(8, 10, 0.4f)]
+    [InlineData(9, 10, 0.6f)]
+    [InlineData(10, 10, 0.75f)]
+    [InlineData(11, 10, 1f)]
+    public void APagesPathFillsAsFarAsTheLatestOpenLevelOnIt(int latest, int pageEnd, float fill)
+    {
+        _ = WorldAt(latest);
+        var page = Map.m_LevelSets.Single(set => set.maxSetLevel == pageEnd);
+
+        Assert.Equal(fill, page.path!.fillAmount, 3);
+    }
+
     [Fact]
     public void EveryCardShowsItsLevelsPlanetAndNameAlsoPastTheAuthoredLevels()
     {
