@@ -53,10 +53,11 @@ public static class GameSceneBuilder
         AddManager<EffectManager>(scene);
         AddManager<SpriteManager>(scene);
         AddManager<ZoneController>(scene);
-        AddManager<SlowTime>(scene);
-        AddManager<AsteroidEffects>(scene);
-        AddManager<SpecialSkills>(scene);
-        AddManager<HeroManager>(scene);
+        scene.Instantiate(templates.Get("SlowTime"));
+        var asteroidEffects = scene.Instantiate(templates.Get("AsteroidEffects")).RequireBehaviour<AsteroidEffects>();
+        var skills = scene.Instantiate(templates.Get("SpecialSkills")).RequireBehaviour<SpecialSkills>();
+        scene.Instantiate(templates.Get("HeroManager"));
+        HeroManager.KeepHeroOnEnemies(scene.Physics);
         AddManager<CardsManager>(scene);
         AddManager<ProgressManager>(scene);
         var tutorial = AddManager<TutorialManager>(scene);
@@ -67,6 +68,9 @@ public static class GameSceneBuilder
         scene.Instantiate(templates.Get("Background"));
         var hud = scene.Instantiate(templates.Get("GameHud")).RequireBehaviour<UI>();
         var planet = scene.Instantiate(templates.Get("Planet")).RequireBehaviour<Planet>();
+        skills.blastButton = HudPart<Image>(hud, $"{HudCanvasPath}/Skills/Blast/Button");
+        skills.speedupButton = HudPart<Image>(hud, $"{HudCanvasPath}/Skills/Speedup/Button");
+        asteroidEffects.bulletTimeTint = HudPart<Image>(hud, $"{HudCanvasPath}/BulletTimeTint");
 
         ShipHangar.AddTo(scene, content);
 
@@ -90,6 +94,8 @@ public static class GameSceneBuilder
         spawner.enemyParent = enemies;
         spawner.enemyBulletsParent = scene.CreateEntity("EnemyBullets").Transform;
         spawner.enemyBarsParent = scene.CreateEntity("EnemyBars").Transform;
+
+        scene.Instantiate(templates.Get("PickupSpawner"));
 
         _ = scene.Pools[WaveManager.EnemyPoolName];
         _ = scene.Pools[EnemySpawner.ProjectilesPoolName];
@@ -142,6 +148,9 @@ public static class GameSceneBuilder
         for (var i = 0; i < levelCount; i++) sputniks[i] = new SputnikData { sputniksOnLevel = byLevel[i].ToArray() };
         return sputniks;
     }
+
+    private static T HudPart<T>(UI hud, string path) where T : class =>
+        hud.gameUI.Transform.Find(path)?.Entity.GetBehaviour<T>() ?? throw MissingHudPart(path);
 
     private static InvalidOperationException MissingHudPart(string path) =>
         new($"The template 'GameHud' has no '{path}' under 'GameUI'.");

@@ -48,14 +48,7 @@ public abstract class WeaponBase : Behaviour
     public float GetFireRate => fireRate;
 
     /// <summary>Whether a shot is due: the timer has passed the interval, or half of it while the speed-up runs.</summary>
-    public bool ShotDue
-    {
-        get
-        {
-            var interval = 1f / fireRate;
-            return weaponTimer > interval || (SpecialSkills.ss.GetSpeedupActive && weaponTimer >= 0.5f * interval);
-        }
-    }
+    public bool ShotDue => SpecialSkills.ShotDue(weaponTimer, fireRate);
 
     public virtual void UpdateTimer() => weaponTimer += Clock.DeltaTime;
 

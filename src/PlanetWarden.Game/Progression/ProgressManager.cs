@@ -3,8 +3,8 @@ using PlanetWarden.Engine.Entities;
 namespace PlanetWarden.Game;
 
 /// <summary>
-/// Stand-in for the campaign progress: the number of levels, the level being played and the hero milestone
-/// (never reached until the unlock rules land). Stars of a won level are recorded by the full progress owner.
+/// Stand-in for the campaign progress: the number of levels, the level being played and the skill and hero milestones
+/// (open until the unlock rules land). Stars of a won level are recorded by the full progress owner.
 /// </summary>
 public sealed class ProgressManager : Behaviour
 {
@@ -14,7 +14,12 @@ public sealed class ProgressManager : Behaviour
     public int curLevel = 1;
     public int wonLevels;
 
-    public bool UnlockHero => false;
+    /// <summary>Until the milestones land, the skills and the hero are open from the first level.</summary>
+    public bool UnlockHero => true;
+
+    public bool UnlockSkill1 => true;
+
+    public bool UnlockSkill2 => true;
 
     public void UpdateLevelStars() => wonLevels++;
 
