@@ -1,10 +1,8 @@
-using System.Collections;
 using System.Numerics;
 using PlanetWarden.Engine.Entities;
 using PlanetWarden.Engine.Mathematics;
 using PlanetWarden.Engine.Navigation;
 using PlanetWarden.Engine.Rendering;
-using PlanetWarden.Engine.Time;
 
 namespace PlanetWarden.Game;
 
@@ -12,6 +10,11 @@ namespace PlanetWarden.Game;
 /// The hero: it patrols its half of the field, attacks the enemies there, and heals on the planet when dropped there or
 /// beaten below zero health; it never dies. Kills give experience; each level up raises its health and damage by half
 /// and may change its look. The health and experience fills and the level of the HUD's hero panel follow it.
+/// <para>
+/// A hit that lands makes it invincible for half a second and blinks its look (0.05 s lit in every 0.15 s) for that
+/// time. Both run on <see cref="hitTimer"/> in its update rather than on routines, so a hero under fire allocates
+/// nothing.
+/// </para>
 /// </summary>
 public sealed class HeroScript : Behaviour
 {
@@ -27,7 +30,8 @@ public sealed class HeroScript : Behaviour
     private const float HealReach = 1f;
     private const float LevelUpFactor = 1.5f;
     private const float KillHealShare = 0.1f;
-    private static readonly WaitForSeconds InvincibleWait = new(InvincibleSeconds);
+    private const float BlinkPeriod = 0.15f;
+    private const float BlinkLit = 0.05f;
 
     public NavAgent agent = null!;
     public State curState;
@@ -42,7 +46,7 @@ public sealed class HeroScript : Behaviour
     public HeroMovement heroMove = null!;
     public HeroAttack heroAtk = null!;
     public bool isHit;
-    public RoutineHandle sFlash;
+    public float hitTimer;
 
     /// <summary>A burst played when the hero levels up.</summary>
     public ParticleEffect? levelUpEffect;
@@ -57,10 +61,9 @@ public sealed class HeroScript : Behaviour
     public void TakeDamage(float dmg)
     {
         if (isHit) return;
-        StartRoutine(InvincibilityTime());
-        sFlash.Stop();
-        curStage.sr.material = SpriteManager.instance.defaultSpriteShader;
-        if (Entity.ActiveInHierarchy) sFlash = StartRoutine(Game.g.SpriteFlash(curStage.sr, InvincibleSeconds));
+        isHit = true;
+        hitTimer = 0f;
+        ShowHitFlash();
         health -= dmg;
         if (health < 0f)
         {
@@ -112,6 +115,7 @@ public sealed class HeroScript : Behaviour
 
     protected override void Update()
     {
+        if (isHit) RunHitTime();
         if (!Game.g.gameActive) return;
         switch (curState)
         {
@@ -161,10 +165,26 @@ public sealed class HeroScript : Behaviour
         for (var i = 0; i < heroStages.Length; i++) heroStages[i].Entity.SetActive(heroStages[i] == curStage);
     }
 
-    private IEnumerator InvincibilityTime()
+    private void RunHitTime()
     {
-        isHit = true;
-        yield return InvincibleWait;
+        hitTimer += Clock.DeltaTime;
+        if (hitTimer < InvincibleSeconds)
+        {
+            ShowHitFlash();
+            return;
+        }
         isHit = false;
+        SetLook(SpriteManager.instance.defaultSpriteShader);
+    }
+
+    private void ShowHitFlash()
+    {
+        var sprites = SpriteManager.instance;
+        SetLook(hitTimer % BlinkPeriod < BlinkLit ? sprites.hitBlink : sprites.defaultSpriteShader);
+    }
+
+    private void SetLook(SpriteMaterial material)
+    {
+        if (curStage.sr.material != material) curStage.sr.material = material;
     }
 }
