@@ -1,9 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using PlanetWarden.Engine.Entities;
 using PlanetWarden.Engine.Mathematics;
 using PlanetWarden.Engine.Physics;
-using PlanetWarden.Engine.Time;
 
 namespace PlanetWarden.Game;
 
@@ -28,7 +26,7 @@ public sealed class HeroAttack : Behaviour
     private const float DashAccelerationFactor = 10f;
     private const float LevelUpFactor = 1.5f;
     private const float NoTargetDistance = 10000f;
-    private static readonly WaitForSeconds DashWait = new(1f);
+    private const float DashSeconds = 1f;
 
     public bool canAttack;
     public bool meleeStarted;
@@ -44,6 +42,9 @@ public sealed class HeroAttack : Behaviour
     public HeroScript heroMain = null!;
     public HeroMovement heroMove = null!;
     public BulletBase? bullet;
+
+    /// <summary>Game seconds the running dash has lasted; a timer rather than a routine, so fighting allocates nothing.</summary>
+    public float dashTimer;
 
     public void LevelUp()
     {
@@ -153,13 +154,19 @@ public sealed class HeroAttack : Behaviour
         agent.acceleration *= DashAccelerationFactor;
         attackTimer = 0f;
         AudioManager.am.PlayOneShotCustom(AttackSound, AudioManager.PlayerSource);
-        StartRoutine(Melee());
+        dashTimer = 0f;
+        heroMove.RotateToTarget(agent.velocity);
     }
 
-    private IEnumerator Melee()
+    protected override void Update()
     {
-        heroMove.RotateToTarget(heroMain.agent.velocity);
-        yield return DashWait;
+        if (!meleeStarted) return;
+        dashTimer += Clock.DeltaTime;
+        if (dashTimer >= DashSeconds) EndDash();
+    }
+
+    private void EndDash()
+    {
         var agent = heroMain.agent;
         agent.velocity = Vector3.Zero;
         agent.speed = heroMove.moveSpeed;

@@ -1,9 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using PlanetWarden.Engine.Entities;
 using PlanetWarden.Engine.Mathematics;
 using PlanetWarden.Engine.Physics;
-using PlanetWarden.Engine.Time;
 
 namespace PlanetWarden.Game;
 
@@ -26,7 +24,7 @@ public sealed class HeroMovement : Behaviour
     }
 
     private const float TurnRate = 10f;
-    private static readonly WaitForSeconds PickWait = new(3f);
+    private const float PickDelay = 3f;
 
     public float moveSpeed = 3f;
     public PatrolZone curPatrolZone;
@@ -36,10 +34,12 @@ public sealed class HeroMovement : Behaviour
     public float patrolDistanceMin = 10f;
     public float patrolDistanceMax = 15f;
 
+    /// <summary>Game seconds the pending pick has waited; a timer rather than a routine, so patrolling allocates nothing.</summary>
+    public float pickTimer;
+
     /// <summary>A drop wins over a patrol point still being picked, so the pending pick is dropped.</summary>
     public void SetAgentPosition(Vector3 newPosition)
     {
-        StopAllRoutines();
         pickStarted = false;
         target = newPosition;
         heroMain.agent.SetDestination(new Vector3(newPosition.X, newPosition.Y, Transform.Position.Z));
@@ -52,7 +52,9 @@ public sealed class HeroMovement : Behaviour
 
     public void PickNewDestination()
     {
-        if (!pickStarted) StartRoutine(Pick());
+        if (pickStarted) return;
+        pickStarted = true;
+        pickTimer = 0f;
     }
 
     /// <summary>Turns a little toward the heading each frame; standing still keeps the current facing.</summary>
@@ -70,10 +72,15 @@ public sealed class HeroMovement : Behaviour
         return planet.GetBehaviour<Collider>() is { } body && body.Bounds.Contains(point.XY());
     }
 
-    private IEnumerator Pick()
+    protected override void Update()
     {
-        pickStarted = true;
-        yield return PickWait;
+        if (!pickStarted) return;
+        pickTimer += Clock.DeltaTime;
+        if (pickTimer >= PickDelay) Pick();
+    }
+
+    private void Pick()
+    {
         var random = Scene.Random;
         var direction = Vector2.Normalize(random.InsideUnitCircle());
         if (float.IsNaN(direction.X)) direction = Vector2.UnitX;
