@@ -26,14 +26,29 @@ internal static class ProgramRun
 
     public static (int ExitCode, string Output, string Error) Run(IReadOnlyList<string> args, IReadOnlyDictionary<string, string>? environment = null)
     {
+        var running = Start(args, environment);
+        using var process = running.Process;
+        return WaitFor(running, args);
+    }
+
+    /// <summary>A started program whose output is being read, so a chatty run never blocks on a full pipe.</summary>
+    public sealed record Running(Process Process, Task<string> Output, Task<string> Error);
+
+    /// <summary>Starts the program without waiting, for a test that drives its window meanwhile; finish with <see cref="WaitFor"/>.</summary>
+    public static Running Start(IReadOnlyList<string> args, IReadOnlyDictionary<string, string>? environment = null)
+    {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(ProgramPath);
         foreach (var arg in args) start.ArgumentList.Add(arg);
         if (environment is not null)
             foreach (var (name, value) in environment) start.Environment[name] = value;
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
+        var process = Process.Start(start)!;
+        return new Running(process, process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
+    }
+
+    public static (int ExitCode, string Output, string Error) WaitFor(Running running, IReadOnlyList<string> args)
+    {
+        var (process, output, error) = running;
         if (!process.WaitForExit(Limit))
         {
             process.Kill(entireProcessTree: true);
