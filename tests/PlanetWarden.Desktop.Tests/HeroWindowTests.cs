@@ -58,8 +58,8 @@ public sealed class HeroWindowTests : IDisposable
         Assert.True(blast > 0.5f, $"warm share of the blast's area: {blast}");
         // The hero, a gold figure, has left the planet it starts on for the left half, where it patrols and fights.
         var centre = (X: image.Width / 2f, Y: image.Height / 2f);
-        var onPlanet = Count(image, (x, y) => Distance(x, y, centre) < 0.12f * image.Width, Gold);
-        var onLeft = Count(image, (x, y) => x < centre.X && y > 0.13f * image.Height && y < 0.8f * image.Height && Distance(x, y, centre) > 0.2f * image.Width, Gold);
+        var onPlanet = ScreenshotTests.Count(image, (x, y) => Distance(x, y, centre) < 0.12f * image.Width, Gold);
+        var onLeft = ScreenshotTests.Count(image, (x, y) => x < centre.X && y > 0.13f * image.Height && y < 0.8f * image.Height && Distance(x, y, centre) > 0.2f * image.Width, Gold);
         Assert.True(onPlanet < 20 && onLeft >= 40, $"gold pixels on the planet: {onPlanet}, on the left half: {onLeft}");
     }
 
@@ -89,19 +89,6 @@ public sealed class HeroWindowTests : IDisposable
     private static bool Gold(float r, float g, float b) => r > 0.75f && g > 0.45f && g < 0.86f && b < 0.35f;
 
     private static float Distance(int x, int y, (float X, float Y) centre) => MathF.Sqrt((x - centre.X) * (x - centre.X) + (y - centre.Y) * (y - centre.Y));
-
-    private static int Count(ImageResult image, Func<int, int, bool> where, Func<float, float, float, bool> colour)
-    {
-        var count = 0;
-        for (var y = 0; y < image.Height; y++)
-        for (var x = 0; x < image.Width; x++)
-        {
-            if (!where(x, y)) continue;
-            var i = (y * image.Width + x) * 3;
-            if (colour(image.Data[i] / 255f, image.Data[i + 1] / 255f, image.Data[i + 2] / 255f)) count++;
-        }
-        return count;
-    }
 
     /// <summary>A press and a release a few frames apart, so the game's once-a-frame look at the mouse sees both.</summary>
     private static void Click()

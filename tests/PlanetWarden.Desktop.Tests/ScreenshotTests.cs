@@ -92,7 +92,8 @@ public sealed class ScreenshotTests : IDisposable
         return distance >= inner && distance <= outer;
     }
 
-    private static int Count(ImageResult image, Func<int, int, bool> where, Func<float, float, float, bool> colour)
+    /// <summary>How many pixels that a position rule picks match a colour rule (channels from 0 to 1).</summary>
+    internal static int Count(ImageResult image, Func<int, int, bool> where, Func<float, float, float, bool> colour)
     {
         var count = 0;
         for (var y = 0; y < image.Height; y++)

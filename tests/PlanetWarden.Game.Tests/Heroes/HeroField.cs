@@ -2,24 +2,22 @@ using System.Numerics;
 using PlanetWarden.Engine.Entities;
 using PlanetWarden.Engine.Mathematics;
 using PlanetWarden.Engine.UI;
+using PlanetWarden.Game.Tests.Enemies;
 using PlanetWarden.Game.Tests.Player;
 
 namespace PlanetWarden.Game.Tests.Heroes;
 
 /// <summary>
-/// A level in play with one long, empty wave and the ship switched off, so only the skills and the hero touch the
-/// enemies the test puts on the field.
+/// The enemies' test field (a level in play, one long empty wave, the ship switched off), so only the skills and the
+/// hero touch the enemies the test puts on it.
 /// </summary>
 internal sealed class HeroField
 {
-    public HeroField(int seed = 1)
-    {
-        World = new GameWorld(seed).StartCustomLevel(GameWorld.WaveOf(600f, 600f)).PressWaveButton();
-        Rocket.r?.Entity.SetActive(false);
-        World.Step();
-    }
+    private readonly EnemyField enemies;
 
-    public GameWorld World { get; }
+    public HeroField(int seed = 1) => enemies = new EnemyField(seed);
+
+    public GameWorld World => enemies.World;
     public static HeroScript Hero => HeroManager.instance.curHero!;
     public static SpecialSkills Skills => SpecialSkills.ss;
 
@@ -37,12 +35,7 @@ internal sealed class HeroField
     }
 
     /// <summary>A content enemy taken from the pool high on the field and listed.</summary>
-    public Enemy AddEnemyOf(string template)
-    {
-        var entity = World.Scene.Pools[WaveManager.EnemyPoolName].Spawn(GameWorld.ContentEnemy(template).Entity, new Vector3(0f, 8f, 0f), Quaternion.Identity);
-        EnemySpawner.es.AddEnemy(entity);
-        return entity.RequireBehaviour<Enemy>();
-    }
+    public Enemy AddEnemyOf(string template) => enemies.Spawn(template, new Vector3(0f, 8f, 0f));
 
     /// <summary>The world point the camera shows at the centre of a HUD element.</summary>
     public Vector3 WorldPointOf(Behaviour hudElement)
