@@ -15,8 +15,9 @@ namespace PlanetWarden.Game;
 /// Each then recharges, shown by its button's fill. Each button's parent holds the active indicator as its first
 /// child and the lock cover as its fourth.
 /// <para>
-/// A freshly unlocked skill is revealed by <see cref="StartSkill1Cooldown"/> / <see cref="StartSkill2Cooldown"/>,
-/// which the HUD calls when it opens a level: the skill starts empty and recharges once before its first use.
+/// A skill whose milestone is reached during a level is revealed by <see cref="StartSkill1Cooldown"/> /
+/// <see cref="StartSkill2Cooldown"/>, which the skills call themselves while a lock cover is up: the skill starts
+/// empty and recharges once before its first use.
 /// </para>
 /// </summary>
 public sealed class SpecialSkills : Behaviour
@@ -138,6 +139,14 @@ public sealed class SpecialSkills : Behaviour
     {
         blastButton.GetBehaviour<Button>()?.OnClick.AddListener(BlastToggle);
         speedupButton.GetBehaviour<Button>()?.OnClick.AddListener(SpeedUpTurrets);
+    }
+
+    protected override void Update()
+    {
+        // Milestones are reached in play; the covers of the map and the build phase are the level start's.
+        if (!Game.g.gameActive) return;
+        if (Lock(blastButton).ActiveSelf) StartSkill1Cooldown();
+        if (Lock(speedupButton).ActiveSelf) StartSkill2Cooldown();
     }
 
     private void Setup1(bool unlocked)

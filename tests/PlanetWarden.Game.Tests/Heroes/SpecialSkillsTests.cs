@@ -161,6 +161,28 @@ public sealed class SpecialSkillsTests
         Assert.False(Skills.blastButton.Transform.Parent!.GetChild(3).Entity.ActiveSelf);
     }
 
+    [Fact]
+    public void ASkillUnlockedDuringALevelShowsEmptyAndRechargesOnceBeforeItsFirstUse()
+    {
+        var field = new HeroField();
+        // As a level that started before the milestone leaves it: locked, empty, not ready.
+        var cover = Skills.blastButton.Transform.Parent!.GetChild(3).Entity;
+        cover.SetActive(true);
+        Skills.blastButton.FillAmount = 0f;
+        Skills.blastReady = false;
+
+        field.Step();
+        Assert.False(cover.ActiveSelf);
+        Assert.True(Skills.blastCool.IsRunning);
+        Skills.BlastToggle();
+        Assert.False(Skills.GetBlastToggled);
+
+        field.StepSeconds(Skills.blastCooldown + 0.1f);
+        Assert.Equal(1f, Skills.blastButton.FillAmount);
+        Skills.BlastToggle();
+        Assert.True(Skills.GetBlastToggled);
+    }
+
     private static List<float> Intervals(List<float> times)
     {
         var gaps = new List<float>();
