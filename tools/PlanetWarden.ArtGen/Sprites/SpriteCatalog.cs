@@ -27,6 +27,7 @@ public sealed class SpriteCatalog
         FieldPainter.AddTo(catalog);
         TurretPainter.AddTo(catalog);
         UnitPainter.AddTo(catalog);
+        PickupPainter.AddTo(catalog);
         IconPainter.AddTo(catalog);
         UiPainter.AddTo(catalog);
         return catalog;
