@@ -8,6 +8,7 @@ namespace PlanetWarden.Desktop.Tests;
 /// The hero and the blast placed with the mouse in the real window, driven by xdotool: the hero's picture dragged
 /// from the HUD onto the left half, the blast button clicked and then the field.
 /// </summary>
+[Collection(PointerDrivenWindows.Name)]
 public sealed class HeroWindowTests : IDisposable
 {
     // The field shows 12 world units of half height on a 9:16 screen; the HUD is laid out on 1080×1920.

@@ -21,9 +21,10 @@ public sealed class ScreenshotTests : IDisposable
         var centre = Region(image, 0.42f, 0.45f, 0.58f, 0.55f);
         var corners = new[]
         {
-            // Below the HUD's top bar and clear of the planet's ring, where only space shows.
+            // Below the HUD's top bar, above its hero panel and skill buttons and clear of the planet's ring, where
+            // only space shows.
             Region(image, 0f, 0.6f, 0.2f, 0.72f), Region(image, 0.8f, 0.6f, 1f, 0.72f),
-            Region(image, 0f, 0.85f, 0.25f, 1f), Region(image, 0.75f, 0.85f, 1f, 1f),
+            Region(image, 0f, 0.74f, 0.25f, 0.8f), Region(image, 0.75f, 0.74f, 1f, 0.8f),
         };
         // The planet: bright and coloured, far brighter than the space around it.
         Assert.True(centre.MeanLuminance > 0.25f, $"centre luminance {centre.MeanLuminance}");
