@@ -3,6 +3,7 @@ using PlanetWarden.Engine.Entities;
 using PlanetWarden.Engine.Physics;
 using PlanetWarden.Engine.Rendering;
 using PlanetWarden.Engine.Time;
+using PlanetWarden.Engine.Tweens;
 
 namespace PlanetWarden.Game;
 
@@ -17,16 +18,28 @@ public sealed class BlastScript : Behaviour
     public const string BlastSound = "game_blast";
     private const float StunStrength = 0.5f;
     private static readonly WaitForSeconds WaveGap = new(0.3f);
-    private static readonly WaitForSeconds FadeOut = new(1f);
+    private const float FadeSeconds = 1f;
+    private static readonly WaitForSeconds FadeOut = new(FadeSeconds);
 
     public ParticleEffect[] waves = [];
     public float dmgRate = 0.5f;
     public bool isActive;
     public float effectTimer;
 
+    /// <summary>The area's glow and edge: shown at their authored strength while the blast stands, faded out after.</summary>
+    public SpriteRenderer[] areaLooks = [];
+
+    private float[] lookAlphas = [];
+    private Tween?[] fades = [];
+
     public void Setup()
     {
         Entity.SetActive(true);
+        for (var i = 0; i < areaLooks.Length; i++)
+        {
+            fades[i].KillIfActive();
+            areaLooks[i].Alpha = lookAlphas[i];
+        }
         StartRoutine(WaveCorout());
         isActive = true;
         effectTimer = 0f;
@@ -36,6 +49,7 @@ public sealed class BlastScript : Behaviour
     public void Disable()
     {
         isActive = false;
+        for (var i = 0; i < areaLooks.Length; i++) fades[i] = areaLooks[i].FadeTo(0f, FadeSeconds);
         StartRoutine(DisableCorout());
     }
 
@@ -43,6 +57,13 @@ public sealed class BlastScript : Behaviour
     {
         if (!isActive || !other.Entity.CompareTag("Enemy")) return;
         other.Entity.GetBehaviour<Enemy>()?.TakeDamage(SpecialSkills.ss.blastDamagePerHit, dmgRate, StunStrength);
+    }
+
+    protected override void Awake()
+    {
+        lookAlphas = new float[areaLooks.Length];
+        fades = new Tween?[areaLooks.Length];
+        for (var i = 0; i < areaLooks.Length; i++) lookAlphas[i] = areaLooks[i].Alpha;
     }
 
     protected override void Update()

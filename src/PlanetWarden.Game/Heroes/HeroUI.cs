@@ -26,6 +26,8 @@ public sealed class HeroUI : Behaviour
     public Text lvlText = null!;
     public Sequence? seq;
 
+    private Tween? badgePunch;
+
     /// <summary>The hero panel is shown exactly when the hero is unlocked.</summary>
     public void CheckUnlock() => Entity.SetActive(ProgressManager.pm.UnlockHero);
 
@@ -35,7 +37,16 @@ public sealed class HeroUI : Behaviour
 
     public void UpdateExp(float fill) => expFill.FillAmount = fill;
 
-    public void UpdateLevel(int lvl) => lvlText.text = (lvl + 1).ToString(CultureInfo.InvariantCulture);
+    /// <summary>Shows level <paramref name="lvl"/> + 1; a level gained in play pops the badge.</summary>
+    public void UpdateLevel(int lvl)
+    {
+        lvlText.text = (lvl + 1).ToString(CultureInfo.InvariantCulture);
+        if (lvl == 0) return;
+        var badge = lvlText.Transform.Parent!;
+        badgePunch.KillIfActive(complete: true);
+        badge.LocalScale = Vector3.One;
+        badgePunch = badge.PunchScale(new Vector3(0.4f), 0.5f, vibrato: 5);
+    }
 
     public void HighLightZones(bool highlight)
     {

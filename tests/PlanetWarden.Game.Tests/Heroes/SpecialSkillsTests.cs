@@ -88,6 +88,8 @@ public sealed class SpecialSkillsTests
     {
         var field = new HeroField();
         Assert.True(TapWhileArmed(field, new Vector3(0f, 6f, 0f)));
+        var glow = Skills.blastGO.areaLooks[0];
+        var strength = glow.Alpha;
         field.StepSeconds(Skills.blastDuration + 0.02f);
         Assert.False(Skills.GetBlastActive);
         var enemy = field.AddEnemy(new Vector2(0f, 6f));
@@ -95,6 +97,7 @@ public sealed class SpecialSkillsTests
         field.StepSeconds(0.9f);
         Assert.True(Skills.blastGO.Entity.ActiveSelf);
         Assert.Equal(enemy.MaxHealth, enemy.CurrentHealth);
+        Assert.InRange(glow.Alpha, 0f, strength * 0.3f);
 
         field.StepSeconds(0.2f);
         Assert.False(Skills.blastGO.Entity.ActiveSelf);
