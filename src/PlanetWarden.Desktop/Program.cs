@@ -10,8 +10,7 @@ public static class Program
         var parsed = CommandLineParser.Parse(args);
         if (parsed.Options is not { } options)
         {
-            Console.Error.WriteLine($"error: {parsed.Error}");
-            Console.Error.WriteLine(CommandLineParser.Usage);
+            Console.Error.WriteLine($"error: {parsed.Error} See --help for the options.");
             return 2;
         }
         if (options.Help)

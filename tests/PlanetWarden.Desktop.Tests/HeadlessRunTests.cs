@@ -14,6 +14,7 @@ public sealed class HeadlessRunTests : IDisposable
         var lines = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.StartsWith("WAVE 1/", lines[0]);
         Assert.Matches(@"^RESULT level=1 outcome=(won|lost) waves=\d+/\d+ time=[\d.]+ resources=\d+ health=-?[\d.]+$", lines[^1]);
+        Assert.False(File.Exists(Path.Combine(directory, "crashes.jsonl")), "the run caught and reported a fault");
 
         var (refused, _, _) = ProgramRun.Run(["--headless", "--level", "99", "--data-dir", directory]);
         Assert.Equal(2, refused);

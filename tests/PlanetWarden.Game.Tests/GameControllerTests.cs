@@ -103,25 +103,19 @@ public sealed class GameControllerTests
     public void AFaultInALevelStartIsReportedAndTheRestOfTheStartIsSkipped()
     {
         var world = new GameWorld();
-        var errors = new List<string>();
-        void Capture(LogLevel level, string line)
-        {
-            if (level == LogLevel.Error) errors.Add(line);
-        }
+        var faults = world.Faults.Expect();
         var planet = Planet.p;
         Planet.p = null!;
-        Log.Written += Capture;
         try
         {
             Game.g.StartGame(1);
         }
         finally
         {
-            Log.Written -= Capture;
             Planet.p = planet;
         }
 
-        Assert.Contains(errors, line => line.Contains(nameof(NullReferenceException)));
+        Assert.IsType<NullReferenceException>(Assert.Single(faults.Caught));
         Assert.Equal(150, Game.g.playerResources.CurrentAmount);
         Assert.False(UI.ui.gameUI.ActiveSelf);
         world.Step(10);

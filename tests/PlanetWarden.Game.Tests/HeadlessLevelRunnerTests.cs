@@ -8,7 +8,7 @@ public sealed partial class HeadlessLevelRunnerTests
     private static (int Code, string[] Lines) Run(int level, int seed)
     {
         var output = new StringWriter();
-        var code = HeadlessLevelRunner.Run(level, seed, new MemoryKeyValueStore(), output);
+        var code = HeadlessLevelRunner.Run(level, seed, new MemoryKeyValueStore(), output, crashReporter: new FailingCrashReporter());
         return (code, output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
     }
 
