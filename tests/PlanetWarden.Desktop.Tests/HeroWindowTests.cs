@@ -28,9 +28,11 @@ public sealed class HeroWindowTests : IDisposable
         // Four seconds of game time: the hero has arrived and the blast still stands. The chain gun's blue rounds
         // keep warm colours off the field.
         string[] args = ["--level", "1", "--autostart", "--ship", "7", "--seed", "3", "--screenshot", path, "--frames", "240", "--data-dir", directory, "--mute"];
-        var running = ProgramRun.Start(args);
-        using (running.Process)
+        using (var running = ProgramRun.Start(args))
         {
+            // The window maps before the game has loaded; the level opens on the frame after the first one drawn.
+            Assert.True(running.WaitForOutput("First frame drawn", TimeSpan.FromSeconds(60)), $"no first frame: {running.Output}{running.Error}");
+            Thread.Sleep(300);
             var window = FindWindow(running.Process);
             var (width, height) = Geometry(window);
             // The hero icon's centre and the blast button's, from the HUD's layout.
@@ -107,12 +109,7 @@ public sealed class HeroWindowTests : IDisposable
         {
             Assert.False(process.HasExited, "the program ended before its window showed");
             var (code, output) = XdoOutput("search", "--onlyvisible", "--pid", process.Id.ToString(CultureInfo.InvariantCulture));
-            if (code == 0 && output.Split('\n', StringSplitOptions.RemoveEmptyEntries) is [.., var last])
-            {
-                // The level opens on the frame after the first one; give it a moment to lay out.
-                Thread.Sleep(500);
-                return last.Trim();
-            }
+            if (code == 0 && output.Split('\n', StringSplitOptions.RemoveEmptyEntries) is [.., var last]) return last.Trim();
             Thread.Sleep(100);
         }
         process.Kill(entireProcessTree: true);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 
 namespace PlanetWarden.Desktop.Tests;
 
@@ -26,13 +27,9 @@ internal static class ProgramRun
 
     public static (int ExitCode, string Output, string Error) Run(IReadOnlyList<string> args, IReadOnlyDictionary<string, string>? environment = null)
     {
-        var running = Start(args, environment);
-        using var process = running.Process;
+        using var running = Start(args, environment);
         return WaitFor(running, args);
     }
-
-    /// <summary>A started program whose output is being read, so a chatty run never blocks on a full pipe.</summary>
-    public sealed record Running(Process Process, Task<string> Output, Task<string> Error);
 
     /// <summary>Starts the program without waiting, for a test that drives its window meanwhile; finish with <see cref="WaitFor"/>.</summary>
     public static Running Start(IReadOnlyList<string> args, IReadOnlyDictionary<string, string>? environment = null)
@@ -42,19 +39,71 @@ internal static class ProgramRun
         foreach (var arg in args) start.ArgumentList.Add(arg);
         if (environment is not null)
             foreach (var (name, value) in environment) start.Environment[name] = value;
-        var process = Process.Start(start)!;
-        return new Running(process, process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
+        return new Running(Process.Start(start)!);
     }
 
     public static (int ExitCode, string Output, string Error) WaitFor(Running running, IReadOnlyList<string> args)
     {
-        var (process, output, error) = running;
+        var process = running.Process;
         if (!process.WaitForExit(Limit))
         {
             process.Kill(entireProcessTree: true);
             Assert.Fail($"PlanetWarden {string.Join(' ', args)} did not finish within {Limit.TotalSeconds} s.");
         }
         process.WaitForExit();
-        return (process.ExitCode, output.Result, error.Result);
+        return (process.ExitCode, running.Output, running.Error);
+    }
+
+    /// <summary>A started program whose output is read as it comes, so a chatty run never blocks on a full pipe.</summary>
+    public sealed class Running : IDisposable
+    {
+        private readonly StringBuilder output = new();
+        private readonly StringBuilder error = new();
+
+        public Running(Process process)
+        {
+            Process = process;
+            process.OutputDataReceived += (_, line) => Append(output, line.Data);
+            process.ErrorDataReceived += (_, line) => Append(error, line.Data);
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
+        }
+
+        public Process Process { get; }
+
+        public string Output
+        {
+            get { lock (output) return output.ToString(); }
+        }
+
+        public string Error
+        {
+            get { lock (error) return error.ToString(); }
+        }
+
+        /// <summary>
+        /// Waits until the program has printed <paramref name="text"/> on either stream (the log goes to the error
+        /// stream); false when it ends or the time runs out first.
+        /// </summary>
+        public bool WaitForOutput(string text, TimeSpan limit)
+        {
+            var clock = Stopwatch.StartNew();
+            while (clock.Elapsed < limit && !Process.HasExited)
+            {
+                if (Printed(text)) return true;
+                Thread.Sleep(20);
+            }
+            return Printed(text);
+        }
+
+        private bool Printed(string text) => Output.Contains(text, StringComparison.Ordinal) || Error.Contains(text, StringComparison.Ordinal);
+
+        public void Dispose() => Process.Dispose();
+
+        private static void Append(StringBuilder to, string? line)
+        {
+            if (line is null) return;
+            lock (to) to.AppendLine(line);
+        }
     }
 }
