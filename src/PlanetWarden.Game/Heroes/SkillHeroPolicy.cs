@@ -9,7 +9,7 @@ namespace PlanetWarden.Game;
 /// once a frame. The hero goes out to the half with more enemies (the right one on a tie) once it is healthy, and
 /// back to the planet when it is down to a quarter of its health. The blast goes down on the enemy nearest the
 /// planet once <see cref="blastMinEnemies"/> are on the field; the speed-up starts once <see cref="speedupMinEnemies"/>
-/// are. It allocates nothing.
+/// are. Pickups are collected as they drop. It allocates nothing.
 /// </summary>
 public sealed class SkillHeroPolicy
 {
@@ -25,6 +25,7 @@ public sealed class SkillHeroPolicy
         if (!Game.g.gameActive) return;
         var enemies = EnemySpawner.es.spawnedEnemies;
         PlaceHero(enemies);
+        CollectPickups();
         if (enemies.Count >= blastMinEnemies) PlaceBlast(enemies);
         var skills = SpecialSkills.ss;
         if (enemies.Count >= speedupMinEnemies && skills.speedupReady && !skills.GetSpeedupActive) skills.SpeedUpTurrets();
@@ -45,6 +46,14 @@ public sealed class SkillHeroPolicy
             if (enemies[i].Transform.Position.X < 0f) left++;
         var side = left > enemies.Count - left ? -1f : 1f;
         HeroManager.instance.MoveHeroToPosition(new Vector3(side * HeroPatrolX, HeroPatrolY, 0f));
+    }
+
+    /// <summary>Pickups wait among the effects until they are tapped.</summary>
+    private static void CollectPickups()
+    {
+        var effects = EffectManager.instance.Transform;
+        for (var i = 0; i < effects.ChildCount; i++)
+            if (effects.GetChild(i).Entity.GetBehaviour<PickupEffect>() is { collected: false } pickup) pickup.Collect();
     }
 
     private static void PlaceBlast(List<Entity> enemies)

@@ -59,6 +59,19 @@ public sealed class SkillHeroPolicyTests
     }
 
     [Fact]
+    public void ADroppedPickupIsCollected()
+    {
+        var field = new HeroField();
+        var resources = Game.g.playerResources.CurrentAmount;
+        var pickup = field.World.Scene.Instantiate(GameWorld.Content.Templates.Get("PickupTurret"), new Vector3(3f, -4f, 0f), Quaternion.Identity, EffectManager.instance.Transform);
+
+        new SkillHeroPolicy().Step();
+
+        Assert.True(pickup.RequireBehaviour<PickupEffect>().collected);
+        Assert.True(Game.g.playerResources.CurrentAmount > resources);
+    }
+
+    [Fact]
     public void NothingHappensBeforeTheWavesRun()
     {
         var world = new GameWorld().StartCustomLevel(GameWorld.WaveOf(600f, 600f));

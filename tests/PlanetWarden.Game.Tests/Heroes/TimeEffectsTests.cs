@@ -57,6 +57,23 @@ public sealed class TimeEffectsTests
     }
 
     [Fact]
+    public void ShotsFiredDuringThePowerUpWearItsTintAndLaterOnesTheirOwn()
+    {
+        var world = new Player.ShipWorld();
+        var own = GameWorld.Content.Templates.Get("PlayerBullet").RequireBehaviour<SpriteRenderer>().color;
+        world.AddEnemy(new System.Numerics.Vector2(0f, 9f));
+        AsteroidEffects.ae.PowerUp();
+
+        world.StepSeconds(2f);
+        var strong = Player.ShipWorld.Weapon.currentProjectile!;
+        Assert.Equal(AsteroidEffects.ae.powerUpTint, strong.RequireBehaviour<SpriteRenderer>().color);
+
+        world.StepSeconds(AsteroidEffects.ae.damageIncreaseDuration);
+        var later = Player.ShipWorld.Weapon.currentProjectile!;
+        Assert.Equal(own, later.RequireBehaviour<SpriteRenderer>().color);
+    }
+
+    [Fact]
     public void ASecondPowerAsteroidFourSecondsInKeepsTheWeaponStrongUntilFiveSecondsAfterIt()
     {
         var field = new HeroField();
