@@ -28,6 +28,7 @@ public sealed class SpecialSkills : Behaviour
     public const string SpeedupActiveSound = "ui_skill2_active";
     public const string SpeedupReadySound = "ui_skill2_ready";
     public const string PickupSpeedupSound = "game_speedup";
+    public const string DeniedSound = "ui_denied";
     private const int IndicatorChild = 0;
     private const int LockChild = 3;
 
@@ -137,8 +138,21 @@ public sealed class SpecialSkills : Behaviour
 
     protected override void Start()
     {
-        blastButton.GetBehaviour<Button>()?.OnClick.AddListener(BlastToggle);
-        speedupButton.GetBehaviour<Button>()?.OnClick.AddListener(SpeedUpTurrets);
+        blastButton.GetBehaviour<Button>()?.OnClick.AddListener(PressBlastButton);
+        speedupButton.GetBehaviour<Button>()?.OnClick.AddListener(PressSpeedupButton);
+    }
+
+    /// <summary>A press in play that the skill cannot take still answers, with the denied sound.</summary>
+    private void PressBlastButton()
+    {
+        if (Game.g.gameActive && (blastActive || !blastReady)) AudioManager.am.PlayOneShotCustom(DeniedSound, 0);
+        BlastToggle();
+    }
+
+    private void PressSpeedupButton()
+    {
+        if (Game.g.gameActive && (speedupActive || !speedupReady)) AudioManager.am.PlayOneShotCustom(DeniedSound, 0);
+        SpeedUpTurrets();
     }
 
     protected override void Update()
