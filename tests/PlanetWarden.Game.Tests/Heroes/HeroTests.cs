@@ -64,6 +64,22 @@ public sealed class HeroTests
     }
 
     [Fact]
+    public void ADropWinsOverAPatrolPointStillBeingPicked()
+    {
+        var field = new HeroField();
+        HeroManager.instance.MoveHeroToPosition(new Vector3(3f, -3f, 0f));
+        field.World.StepUntil(() => Hero.heroMove.pickStarted, maxFrames: 60 * 10);
+        field.StepSeconds(2f);
+
+        var drop = new Vector3(-3f, -4f, 0f);
+        HeroManager.instance.MoveHeroToPosition(drop);
+        field.StepSeconds(1.5f);
+
+        Assert.Equal(drop, Hero.agent.destination);
+        Assert.Equal(HeroMovement.PatrolZone.Left, Hero.heroMove.curPatrolZone);
+    }
+
+    [Fact]
     public void DamageToExactlyNoHealthLeavesTheStateAndTheNextHitSendsTheHeroHome()
     {
         var field = new HeroField();
