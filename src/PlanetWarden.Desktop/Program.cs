@@ -25,8 +25,7 @@ public static class Program
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Console.Error.WriteLine($"error: {e.Message}");
-            return 1;
+            return FatalError.Report(e, options.DataDirectory, Console.Error);
         }
     }
 

@@ -9,14 +9,14 @@ public sealed class CommandLineParserTests
     {
         var result = CommandLineParser.Parse([
             "--data-dir", "/tmp/save", "--seed=-7", "--screenshot", "shot.png", "--frames", "30", "--level=3",
-            "--autostart", "--ship", "7", "--play-sound", "ui_star", "--mute", "--content-dir=/c",
+            "--autostart", "--ship", "7", "--play-sound", "ui_star", "--mute", "--content-dir=/c", "--draw-list=drawn.json",
         ]);
 
         Assert.Null(result.Error);
         Assert.Equal(new DesktopOptions
         {
             DataDirectory = "/tmp/save", Seed = -7, ScreenshotPath = "shot.png", Frames = 30, Level = 3, Autostart = true,
-            Ship = 7, PlaySound = "ui_star", Mute = true, ContentDirectory = "/c",
+            Ship = 7, PlaySound = "ui_star", Mute = true, ContentDirectory = "/c", DrawListPath = "drawn.json",
         }, result.Options);
     }
 
@@ -25,6 +25,7 @@ public sealed class CommandLineParserTests
     {
         var options = CommandLineParser.Parse(["--screenshot", "a.png"]).Options!;
         Assert.Equal(DesktopOptions.DefaultScreenshotFrames, options.FrameLimit);
+        Assert.Equal(DesktopOptions.DefaultScreenshotFrames, CommandLineParser.Parse(["--draw-list", "a.json"]).Options!.FrameLimit);
         Assert.Null(CommandLineParser.Parse([]).Options!.FrameLimit);
     }
 
@@ -54,6 +55,8 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--screenshot" }, "--screenshot needs a file name.")]
     [InlineData(new[] { "@args.txt" }, "Unexpected argument '@args.txt'.")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs a window; it cannot be combined with --headless.")]
+    [InlineData(new[] { "--headless", "--draw-list", "a.json" }, "--draw-list needs a window; it cannot be combined with --headless.")]
+    [InlineData(new[] { "--draw-list=" }, "--draw-list needs a file name.")]
     public void Refuses_bad_arguments_with_one_sentence(string[] args, string error)
     {
         var result = CommandLineParser.Parse(args);

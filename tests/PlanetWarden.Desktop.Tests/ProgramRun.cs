@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using System.Text;
+using PlanetWarden.Desktop.Tests.Window;
 
 namespace PlanetWarden.Desktop.Tests;
 
@@ -15,7 +15,8 @@ internal static class ProgramRun
 
     public static string BundledContent => Path.Combine(AppContext.BaseDirectory, "content");
 
-    public static bool UnderCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+    /// <summary>Whether CI is set to one of the usual truthy values: 1, true or yes, in any case.</summary>
+    public static bool UnderCi => Environment.GetEnvironmentVariable("CI")?.Trim().ToLowerInvariant() is "1" or "true" or "yes";
 
     /// <summary>Skips the calling test when there is no display to open a window on; under CI that is a failure.</summary>
     public static void RequireWindow()
@@ -25,85 +26,51 @@ internal static class ProgramRun
         Skip.If(true, "No display (DISPLAY is unset). Run under xvfb-run -a to include the window tests.");
     }
 
+    /// <summary>
+    /// Runs the window with <paramref name="args"/> and saves its last frame's screenshot and draw list into
+    /// <paramref name="directory"/>; fails unless the program exits cleanly.
+    /// </summary>
+    public static WindowFrame RunWindow(string directory, string name, IReadOnlyList<string> args)
+    {
+        var (exit, output, error) = Run(WindowArgs(directory, name, args));
+        Assert.True(exit == 0, $"exit {exit}: {output}{error}");
+        return Frame(directory, name, output + error);
+    }
+
+    /// <summary>Starts the window like <see cref="RunWindow"/> without waiting, for tests that act on it while it runs.</summary>
+    public static RunningProgram StartWindow(string directory, string name, IReadOnlyList<string> args) =>
+        new(Start(WindowArgs(directory, name, args)), Limit);
+
+    public static WindowFrame Frame(string directory, string name, string output) =>
+        new(Picture.Load(Path.Combine(directory, name + ".png")), DrawList.Load(Path.Combine(directory, name + ".json")), output);
+
     public static (int ExitCode, string Output, string Error) Run(IReadOnlyList<string> args, IReadOnlyDictionary<string, string>? environment = null)
     {
-        using var running = Start(args, environment);
-        return WaitFor(running, args);
-    }
-
-    /// <summary>Starts the program without waiting, for a test that drives its window meanwhile; finish with <see cref="WaitFor"/>.</summary>
-    public static Running Start(IReadOnlyList<string> args, IReadOnlyDictionary<string, string>? environment = null)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(ProgramPath);
-        foreach (var arg in args) start.ArgumentList.Add(arg);
-        if (environment is not null)
-            foreach (var (name, value) in environment) start.Environment[name] = value;
-        return new Running(Process.Start(start)!);
-    }
-
-    public static (int ExitCode, string Output, string Error) WaitFor(Running running, IReadOnlyList<string> args)
-    {
-        var process = running.Process;
+        using var process = Process.Start(Start(args, environment))!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(Limit))
         {
             process.Kill(entireProcessTree: true);
             Assert.Fail($"PlanetWarden {string.Join(' ', args)} did not finish within {Limit.TotalSeconds} s.");
         }
         process.WaitForExit();
-        return (process.ExitCode, running.Output, running.Error);
+        return (process.ExitCode, output.Result, error.Result);
     }
 
-    /// <summary>A started program whose output is read as it comes, so a chatty run never blocks on a full pipe.</summary>
-    public sealed class Running : IDisposable
+    private static ProcessStartInfo Start(IReadOnlyList<string> args, IReadOnlyDictionary<string, string>? environment = null)
     {
-        private readonly StringBuilder output = new();
-        private readonly StringBuilder error = new();
-
-        public Running(Process process)
-        {
-            Process = process;
-            process.OutputDataReceived += (_, line) => Append(output, line.Data);
-            process.ErrorDataReceived += (_, line) => Append(error, line.Data);
-            process.BeginOutputReadLine();
-            process.BeginErrorReadLine();
-        }
-
-        public Process Process { get; }
-
-        public string Output
-        {
-            get { lock (output) return output.ToString(); }
-        }
-
-        public string Error
-        {
-            get { lock (error) return error.ToString(); }
-        }
-
-        /// <summary>
-        /// Waits until the program has printed <paramref name="text"/> on either stream (the log goes to the error
-        /// stream); false when it ends or the time runs out first.
-        /// </summary>
-        public bool WaitForOutput(string text, TimeSpan limit)
-        {
-            var clock = Stopwatch.StartNew();
-            while (clock.Elapsed < limit && !Process.HasExited)
-            {
-                if (Printed(text)) return true;
-                Thread.Sleep(20);
-            }
-            return Printed(text);
-        }
-
-        private bool Printed(string text) => Output.Contains(text, StringComparison.Ordinal) || Error.Contains(text, StringComparison.Ordinal);
-
-        public void Dispose() => Process.Dispose();
-
-        private static void Append(StringBuilder to, string? line)
-        {
-            if (line is null) return;
-            lock (to) to.AppendLine(line);
-        }
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(ProgramPath);
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        if (environment is not null)
+            foreach (var (name, value) in environment) start.Environment[name] = value;
+        return start;
     }
+
+    private static List<string> WindowArgs(string directory, string name, IReadOnlyList<string> args) =>
+    [
+        .. args, "--screenshot", Path.Combine(directory, name + ".png"), "--draw-list", Path.Combine(directory, name + ".json"),
+        "--data-dir", directory, "--mute",
+    ];
 }

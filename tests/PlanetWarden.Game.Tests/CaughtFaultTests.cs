@@ -18,21 +18,27 @@ public sealed class CaughtFaultTests
         Assert.IsType<NullReferenceException>(Assert.Single(world.Faults.Caught));
     }
 
+    /// <summary>Starts level 1 while the planet is missing, which faults inside the start's catch-all.</summary>
+    internal static void StartLevelWithoutPlanet()
+    {
+        var planet = Planet.p;
+        Planet.p = null!;
+        try
+        {
+            Game.g.StartGame(1);
+        }
+        finally
+        {
+            Planet.p = planet;
+        }
+    }
+
     private static void Provoke(GameWorld world, string where)
     {
         switch (where)
         {
             case "level start":
-                var planet = Planet.p;
-                Planet.p = null!;
-                try
-                {
-                    Game.g.StartGame(1);
-                }
-                finally
-                {
-                    Planet.p = planet;
-                }
+                StartLevelWithoutPlanet();
                 break;
             case "level end":
                 var slowTime = SlowTime.st;

@@ -104,16 +104,7 @@ public sealed class GameControllerTests
     {
         var world = new GameWorld();
         var faults = world.Faults.Expect();
-        var planet = Planet.p;
-        Planet.p = null!;
-        try
-        {
-            Game.g.StartGame(1);
-        }
-        finally
-        {
-            Planet.p = planet;
-        }
+        CaughtFaultTests.StartLevelWithoutPlanet();
 
         Assert.IsType<NullReferenceException>(Assert.Single(faults.Caught));
         Assert.Equal(150, Game.g.playerResources.CurrentAmount);
@@ -128,16 +119,7 @@ public sealed class GameControllerTests
         var world = new GameWorld();
         var folder = Directory.CreateTempSubdirectory("pw-crash-").FullName;
         world.Scene.Services.Set<ICrashReporter>(new LocalCrashReporter(folder));
-        var planet = Planet.p;
-        Planet.p = null!;
-        try
-        {
-            Game.g.StartGame(1);
-        }
-        finally
-        {
-            Planet.p = planet;
-        }
+        CaughtFaultTests.StartLevelWithoutPlanet();
 
         var report = File.ReadAllText(Path.Combine(folder, LocalCrashReporter.FileName));
         Directory.Delete(folder, recursive: true);
@@ -158,8 +140,10 @@ public sealed class GameControllerTests
         var wasLit = sprite.material == SpriteMaterial.Flash;
         if (wasLit) lit++;
 
+        var budget = new FrameBudget("the end of the flash", 60 * 5);
         while (flash.IsRunning)
         {
+            budget.Spend();
             world.Step();
             var isLit = sprite.material == SpriteMaterial.Flash;
             if (isLit && !wasLit) lit++;

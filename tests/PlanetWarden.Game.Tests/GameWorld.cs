@@ -56,7 +56,7 @@ internal sealed class GameWorld
 
     /// <summary>Steps until the condition holds; fails the test when it never does.</summary>
     public void StepUntil(Func<bool> condition, int maxFrames = 60 * 600, float frameLength = GameClock.FixedStep) =>
-        Assert.True(Host.RunUntil(condition, maxFrames, frameLength), "the awaited state never came");
+        Assert.True(Host.RunUntil(condition, maxFrames, frameLength), $"the awaited state never came within {maxFrames} frames");
 
     public static EnemyWave WaveOf(float duration, float nextAvailable, params EnemyWave.EnemyInWave[] entries) =>
         new() { waveDuration = duration, nextWaveAvailableTime = nextAvailable, enemiesInWave = [.. entries] };

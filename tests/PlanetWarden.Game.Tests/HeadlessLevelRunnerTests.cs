@@ -7,10 +7,20 @@ public sealed partial class HeadlessLevelRunnerTests
 {
     private static (int Code, string[] Lines) Run(int level, int seed)
     {
-        var output = new StringWriter();
-        var code = HeadlessLevelRunner.Run(level, seed, new MemoryKeyValueStore(), output, crashReporter: new FailingCrashReporter());
-        return (code, output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        var (code, lines, errors) = RunWithErrors(level, seed);
+        Assert.Empty(errors);
+        return (code, lines);
     }
+
+    private static (int Code, string[] Lines, string[] Errors) RunWithErrors(int level, int seed)
+    {
+        var (output, errors) = (new StringWriter(), new StringWriter());
+        var code = HeadlessLevelRunner.Run(level, seed, new MemoryKeyValueStore(), output, crashReporter: new FailingCrashReporter(), errors: errors);
+        return (code, Lines(output), Lines(errors));
+    }
+
+    private static string[] Lines(StringWriter text) =>
+        text.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
     [Fact]
     public void LevelOnePrintsEachWaveAsItStartsThenTheResult()
@@ -59,11 +69,11 @@ public sealed partial class HeadlessLevelRunnerTests
     [InlineData(21)]
     public void ALevelOutsideTheContentIsAnError(int level)
     {
-        var (code, lines) = Run(level, 1);
+        var (code, lines, errors) = RunWithErrors(level, 1);
 
         Assert.Equal(HeadlessLevelRunner.UnknownLevel, code);
-        Assert.Single(lines);
-        Assert.StartsWith($"error: there is no level {level}", lines[0]);
+        Assert.Empty(lines);
+        Assert.StartsWith($"error: there is no level {level}", Assert.Single(errors));
     }
 
     [GeneratedRegex(@"^WAVE (?<wave>\d+/\d+) t=(?<t>\d+\.\d\d)$")]

@@ -35,6 +35,9 @@ public static class CommandLineParser
     public static readonly Option<string?> Screenshot = Text("--screenshot", "FILE", "a file name",
         "save the window as a PNG after the frames given by --frames, then exit", (o, v) => o with { ScreenshotPath = v });
 
+    public static readonly Option<string?> DrawList = Text("--draw-list", "FILE", "a file name",
+        "write what the last of those frames drew (sprites, texts, where) as JSON", (o, v) => o with { DrawListPath = v });
+
     public static readonly Option<int?> Frames = Whole("--frames", "N", 1, int.MaxValue,
         $"run N frames, then exit (default {DesktopOptions.DefaultScreenshotFrames} with --screenshot)", (o, v) => o with { Frames = v });
 
@@ -86,6 +89,8 @@ public static class CommandLineParser
     {
         if (command.GetResult(Headless) is not null && command.GetResult(Screenshot) is not null)
             command.AddError("--screenshot needs a window; it cannot be combined with --headless.");
+        if (command.GetResult(Headless) is not null && command.GetResult(DrawList) is not null)
+            command.AddError("--draw-list needs a window; it cannot be combined with --headless.");
     }
 
     private static Option<bool> Flag(string name, string help, Func<DesktopOptions, bool, DesktopOptions> set) =>

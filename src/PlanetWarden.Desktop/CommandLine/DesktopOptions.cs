@@ -11,6 +11,9 @@ public sealed record DesktopOptions
     public int? Seed { get; init; }
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Where the list of what the last frame drew is written, as JSON.</summary>
+    public string? DrawListPath { get; init; }
+
     /// <summary>Frames to run before saving the screenshot or exiting; null runs until the window closes.</summary>
     public int? Frames { get; init; }
 
@@ -25,5 +28,5 @@ public sealed record DesktopOptions
     /// <summary>Frames a screenshot waits for when no count is given: enough for the scene to settle.</summary>
     public const int DefaultScreenshotFrames = 60;
 
-    public int? FrameLimit => Frames ?? (ScreenshotPath is null ? null : DefaultScreenshotFrames);
+    public int? FrameLimit => Frames ?? (ScreenshotPath is null && DrawListPath is null ? null : DefaultScreenshotFrames);
 }

@@ -60,6 +60,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Window.Title = Title;
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
+        input.Attach(Window);
     }
 
     /// <summary>The last frame's draw calls and quads.</summary>
@@ -84,6 +85,13 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         return pixels;
     }
 
+    /// <summary>Writes what the last frame drew, where in the window's picture; returns the number of items.</summary>
+    public int WriteDrawList(string path)
+    {
+        var pixels = GraphicsDevice.PresentationParameters;
+        return DrawListWriter.Write(path, renderer!, Hosted.Scene, Surface(), pixels.BackBufferWidth, pixels.BackBufferHeight, stepsRun);
+    }
+
     protected override void LoadContent()
     {
         var atlas = AtlasTexture.Load(GraphicsDevice, Path.Combine(contentDirectory, "art"), IconSprite);
@@ -99,6 +107,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void UnloadContent()
     {
         (hosted as IDisposable)?.Dispose();
+        input.Dispose();
         renderer?.Dispose();
         audio?.Dispose();
     }

@@ -8,6 +8,7 @@ namespace PlanetWarden.Desktop.Hosting;
 /// <summary>
 /// <c>--headless --level N</c>: plays the level with no window as fast as the machine allows and prints its wave and
 /// result lines on standard output. A headless run cannot press buttons, so it always starts the waves at once.
+/// Whatever stops the run ends in one <c>error:</c> line on standard error and exit code 1 (see <see cref="FatalError"/>).
 /// </summary>
 public static class HeadlessCommand
 {
@@ -26,12 +27,11 @@ public static class HeadlessCommand
             var folder = DataFolder.Resolve(options.DataDirectory);
             using var store = new FileKeyValueStore(folder);
             return HeadlessLevelRunner.Run(level, options.Seed ?? 0, store, Console.Out, options.ContentDirectory, options.Ship ?? 0,
-                new LocalCrashReporter(folder));
+                new LocalCrashReporter(folder), Console.Error);
         }
-        catch (StoreLockedException e)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Console.Error.WriteLine($"error: {e.Message}");
-            return 1;
+            return FatalError.Report(e, options.DataDirectory, Console.Error);
         }
         finally
         {

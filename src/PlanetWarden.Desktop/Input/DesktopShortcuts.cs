@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using PlanetWarden.Engine.Entities;
 using PlanetWarden.Engine.Input;
+using PlanetWarden.Engine.Services;
 using PlanetWarden.Game;
 
 namespace PlanetWarden.Desktop.Input;
@@ -57,6 +58,7 @@ public sealed class DesktopShortcuts : Behaviour
         yield return null;
         if (ship is { } kind) ShipHangar.instance?.SetShip(kind);
         UI.ui.OnPlayButton(startLevel);
+        Log.Info($"Level {startLevel} open.");
         if (autostart) PressWaveButton();
     }
 

@@ -1,4 +1,5 @@
 using PlanetWarden.Engine.Entities;
+using PlanetWarden.Engine.Services;
 
 namespace PlanetWarden.Game;
 
@@ -45,8 +46,8 @@ public sealed class UpgradesSystem : Behaviour
 
     /// <summary>
     /// Reads the chain levels from the saved game. A string of one character or less is the default; a shorter
-    /// one is filled up with zeros and a character that is not a digit reads as 0, so an old or damaged save
-    /// cannot stop the scene from starting.
+    /// one is filled up with zeros, a character that is not a digit reads as 0 and a digit beyond its chain's last
+    /// step reads as that step (with a warning), so an old or damaged save cannot stop the scene or a level starting.
     /// </summary>
     public void LoadPermaUpgrades()
     {
@@ -86,7 +87,13 @@ public sealed class UpgradesSystem : Behaviour
     private static void ReadLevels(string digits, PermaUpgradeMain[] chains)
     {
         for (var i = 0; i < chains.Length; i++)
-            chains[i].currentLevel = char.IsAsciiDigit(digits[i]) ? digits[i] - '0' : 0;
+        {
+            var chain = chains[i];
+            var stored = char.IsAsciiDigit(digits[i]) ? digits[i] - '0' : 0;
+            chain.currentLevel = Math.Min(stored, chain.upgrades.Count);
+            if (chain.currentLevel != stored)
+                Log.Warning($"The saved game has step {stored} of the upgrade '{chain.Entity.Name}', which has {chain.upgrades.Count}; reading it as {chain.currentLevel}.");
+        }
     }
 
     private static string WriteLevels(string digits, PermaUpgradeMain[] chains)

@@ -24,19 +24,19 @@ public static class GameSceneBuilder
     public static readonly ContentManifest Manifest = new ContentManifest()
         .Records<LevelData>(LevelsFolder)
         .Record<PermaUpgradeTable>(PermaUpgradesFile)
-        .Record<SatelliteLayout[]>(SatellitesFile);
+        .Record<SatelliteLayout[]>(SatellitesFile)
+        .Record<WeaponUpgradeTable>(ShipHangar.WeaponUpgradesFile);
 
-    /// <summary>Loads and checks the templates and records the game scene is made of.</summary>
+    /// <summary>The templates the scene is built from by name.</summary>
+    public static readonly string[] RequiredTemplates =
+        ["AudioManager", "GameCamera", "Background", "GameHud", "Planet", "Game", "WaveManager", "EnemySpawner", ShipHangar.TemplateName];
+
+    /// <summary>The parts of the HUD's game screen the scene wires to the managers.</summary>
+    public static readonly string[] HudParts = [$"{HudCanvasPath}/WaveTimer", $"{HudCanvasPath}/TopBar/Wave/WaveLabel", "SpawnBoundary"];
+
+    /// <summary>Loads and checks everything the game scene is made of (see <see cref="GameContentCheck"/>).</summary>
     /// <exception cref="ContentException">Something in the content is wrong; every problem is listed.</exception>
-    public static GameContent LoadContent(string contentRoot)
-    {
-        var content = GameContent.Load(contentRoot, Manifest, GameAssembly.Assembly);
-        LevelContentCheck.ThrowIfInvalid(
-            content.Records<LevelData>(LevelsFolder),
-            content.Record<PermaUpgradeTable>(PermaUpgradesFile),
-            content.Record<SatelliteLayout[]>(SatellitesFile));
-        return content;
-    }
+    public static GameContent LoadContent(string contentRoot) => GameContentCheck.Load(contentRoot);
 
     public static Scene Build(GameContent content, IKeyValueStore store, int seed)
     {
@@ -85,12 +85,11 @@ public static class GameSceneBuilder
         var enemies = scene.CreateEntity("Enemies").Transform;
         var waves = scene.Instantiate(templates.Get("WaveManager")).RequireBehaviour<WaveManager>();
         waves.enemyParent = enemies;
-        waves.waveTimerRect = hud.gameUI.Transform.Find($"{HudCanvasPath}/WaveTimer") ?? throw MissingHudPart($"{HudCanvasPath}/WaveTimer");
-        waves.timerWave = hud.gameUI.Transform.Find($"{HudCanvasPath}/TopBar/Wave/WaveLabel")?.Entity.GetBehaviour<Text>()
-                          ?? throw MissingHudPart($"{HudCanvasPath}/TopBar/Wave/WaveLabel");
+        waves.waveTimerRect = hud.gameUI.Transform.Find(HudParts[0]) ?? throw MissingHudPart(HudParts[0]);
+        waves.timerWave = hud.gameUI.Transform.Find(HudParts[1])?.Entity.GetBehaviour<Text>() ?? throw MissingHudPart(HudParts[1]);
 
         var spawner = scene.Instantiate(templates.Get("EnemySpawner")).RequireBehaviour<EnemySpawner>();
-        spawner.boundryRect = hud.gameUI.Transform.Find("SpawnBoundary")?.Entity.GetBehaviour<RectTransform>() ?? throw MissingHudPart("SpawnBoundary");
+        spawner.boundryRect = hud.gameUI.Transform.Find(HudParts[2])?.Entity.GetBehaviour<RectTransform>() ?? throw MissingHudPart(HudParts[2]);
         spawner.enemyParent = enemies;
         spawner.enemyBulletsParent = scene.CreateEntity("EnemyBullets").Transform;
         spawner.enemyBarsParent = scene.CreateEntity("EnemyBars").Transform;

@@ -10,7 +10,8 @@ namespace PlanetWarden.Game;
 /// Plays one level without a window, as fast as the machine allows: the real scene from the real content, the level
 /// started from the map's play button, the wave button pressed at once. Prints a line as each wave starts
 /// (<c>WAVE n/total t=seconds</c>) and one when the level ends (<c>RESULT level=N outcome=won|lost waves=done/total
-/// time=seconds resources=amount health=ratio</c>); times are game seconds since the level started.
+/// time=seconds resources=amount health=ratio</c>); times are game seconds since the level started. Problems go to
+/// the error writer as <c>error:</c> lines, so the output holds only the run's lines.
 /// </summary>
 public static class HeadlessLevelRunner
 {
@@ -25,20 +26,13 @@ public static class HeadlessLevelRunner
     /// Runs <paramref name="level"/> (from 1; any level the map can open) with the ship of weapon kind
     /// <paramref name="ship"/> (0 to 7) and returns the exit code.
     /// </summary>
+    /// <param name="errors">Where problems are written; standard error when not given.</param>
+    /// <exception cref="ContentException">The content is wrong; every problem is listed.</exception>
     public static int Run(int level, int seed, IKeyValueStore store, TextWriter output, string? contentRoot = null, int ship = 0,
-        ICrashReporter? crashReporter = null)
+        ICrashReporter? crashReporter = null, TextWriter? errors = null)
     {
-        GameContent content;
-        try
-        {
-            content = GameSceneBuilder.LoadContent(contentRoot ?? ContentRoot.Find());
-        }
-        catch (Exception e) when (e is ContentException or InvalidDataException)
-        {
-            output.WriteLine($"error: the content cannot be loaded: {e.Message}");
-            return Failure;
-        }
-
+        errors ??= Console.Error;
+        var content = GameSceneBuilder.LoadContent(contentRoot ?? ContentRoot.Find());
         var scene = GameSceneBuilder.Build(content, store, seed);
         if (crashReporter is not null) scene.Services.Set(crashReporter);
         var host = new HeadlessHost(scene);
@@ -46,7 +40,7 @@ public static class HeadlessLevelRunner
         var levels = Game.g.LevelDM.levelDatas.Length;
         if (level < 1 || level > levels)
         {
-            output.WriteLine($"error: there is no level {level}; the content has levels 1 to {levels}.");
+            errors.WriteLine($"error: there is no level {level}; the content has levels 1 to {levels}.");
             return UnknownLevel;
         }
 
@@ -73,7 +67,7 @@ public static class HeadlessLevelRunner
             }
             if (elapsed > MaxGameSeconds)
             {
-                output.WriteLine(Invariant($"error: level {level} did not end within {MaxGameSeconds:F0} game seconds."));
+                errors.WriteLine(Invariant($"error: level {level} did not end within {MaxGameSeconds:F0} game seconds."));
                 return Failure;
             }
             host.Step();
