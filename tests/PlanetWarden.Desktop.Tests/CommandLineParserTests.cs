@@ -57,6 +57,8 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs a window; it cannot be combined with --headless.")]
     [InlineData(new[] { "--headless", "--draw-list", "a.json" }, "--draw-list needs a window; it cannot be combined with --headless.")]
     [InlineData(new[] { "--draw-list=" }, "--draw-list needs a file name.")]
+    [InlineData(new[] { "--campaign" }, "--campaign runs without a window: add --headless.")]
+    [InlineData(new[] { "--headless", "--campaign", "--level", "2" }, "--campaign plays from the saved progress; it takes no --level.")]
     public void Refuses_bad_arguments_with_one_sentence(string[] args, string error)
     {
         var result = CommandLineParser.Parse(args);

@@ -13,11 +13,32 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(0, exit);
         var lines = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.StartsWith("WAVE 1/", lines[0]);
-        Assert.Matches(@"^RESULT level=1 outcome=(won|lost) waves=\d+/\d+ time=[\d.]+ resources=\d+ health=-?[\d.]+$", lines[^1]);
+        Assert.Matches(@"^RESULT level=1 outcome=(won|lost) waves=\d+/\d+ time=[\d.]+ resources=\d+ health=-?[\d.]+ stars=[0-3]$", lines[^1]);
         Assert.False(File.Exists(Path.Combine(directory, "crashes.jsonl")), "the run caught and reported a fault");
 
         var (refused, _, _) = ProgramRun.Run(["--headless", "--level", "99", "--data-dir", directory]);
         Assert.Equal(2, refused);
+    }
+
+    [Fact]
+    public void A_campaign_run_plays_level_after_level_saves_its_progress_and_repeats_with_the_same_seed()
+    {
+        string[] Campaign(string data)
+        {
+            var (exit, stdout, stderr) = ProgramRun.Run(["--headless", "--campaign", "--autostart", "--seed", "6", "--data-dir", data]);
+            Assert.True(exit == 0, $"exit {exit}: {stderr}");
+            return stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        }
+
+        var first = Campaign(Path.Combine(directory, "a"));
+        var results = first.Where(line => line.StartsWith("RESULT ", StringComparison.Ordinal)).ToArray();
+        Assert.StartsWith("RESULT level=1 ", results[0]);
+        Assert.Matches(@"^CAMPAIGN levels=\d+ won=\d+ stars=\d+ latest=\d+$", first[^1]);
+        Assert.Equal(first, Campaign(Path.Combine(directory, "b")));
+
+        // The saved progress carries on: the next run starts at the latest level the first one opened.
+        var latest = first[^1].Split("latest=")[1];
+        Assert.StartsWith($"RESULT level={latest} ", Campaign(Path.Combine(directory, "a")).First(line => line.StartsWith("RESULT ", StringComparison.Ordinal)));
     }
 
     [Fact]

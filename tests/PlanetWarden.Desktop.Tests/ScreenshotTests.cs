@@ -9,7 +9,7 @@ namespace PlanetWarden.Desktop.Tests;
 public sealed class ScreenshotTests
 {
     [SkippableFact]
-    public void The_first_screen_shows_level_one_waiting_for_its_first_wave_on_a_dark_starry_field()
+    public void Level_one_opened_from_the_command_line_waits_for_its_first_wave_on_a_dark_starry_field()
     {
         ProgramRun.RequireWindow();
         var frame = FirstScreen.Frame;

@@ -18,7 +18,7 @@ public sealed class GameControllerTests
         world.Step(120);
 
         Assert.Equal([true], ends);
-        Assert.Equal(1, ProgressManager.pm.wonLevels);
+        Assert.Equal(3, ProgressManager.pm.levelStars[0]);
         Assert.False(Game.g.gameActive);
         Assert.True(Planet.p.Entity.ActiveSelf);
     }

@@ -40,7 +40,7 @@ public sealed partial class HeadlessLevelRunnerTests
             previous = t;
         }
         Assert.Equal("t=0.00", lines[0].Split(' ')[^1]);
-        Assert.Matches(@"^RESULT level=1 outcome=won waves=3/3 time=\d+\.\d\d resources=\d+ health=1\.00$", lines[3]);
+        Assert.Matches(@"^RESULT level=1 outcome=won waves=3/3 time=\d+\.\d\d resources=\d+ health=1\.00 stars=3$", lines[3]);
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PlanetWarden.Engine.Rendering;
 
 namespace PlanetWarden.Game.Tests;
 
@@ -95,7 +96,8 @@ public sealed class LevelSetupTests
         Assert.Equal(record.startingResources, Game.g.playerResources.CurrentAmount);
         Assert.Equal(record.enemyWaves.Count, WaveManager.wm.enemyWaves.Count);
         Assert.Same(record.starPercentages, UI.ui.starHP.starHPpercents);
-        Assert.Equal((record.levelBackground, record.levelPlanet), (UI.ui.levelBackground, UI.ui.levelPlanet));
+        Assert.Equal(($"bg_{record.levelBackground}", $"planet_{record.levelPlanet}"),
+            (UI.ui.levelBackground!.sprite, Planet.p.RequireBehaviour<SpriteRenderer>().sprite));
         Assert.True(UI.ui.gameUI.ActiveSelf);
         Assert.False(Game.g.gameActive);
         Assert.Equal(Planet.p.maxHealth, Planet.p.health);

@@ -52,7 +52,8 @@ public sealed class SavedGameTests
         var progress = wrapped.GetProperty("private_ad");
         Assert.Equal(DataModeKeys, Keys(progress));
         Assert.Equal(6, progress.GetProperty("starsCount").GetInt32());
-        Assert.Equal(JsonValueKind.Null, progress.GetProperty("levelStars").ValueKind);
+        // The star list is lengthened to every level of the campaign when the progress is read.
+        Assert.Equal(new int[ProgressManager.pm.maxLevel], progress.GetProperty("levelStars").EnumerateArray().Select(e => e.GetInt32()));
         Assert.Equal(SettingKeys, Keys(JsonDocument.Parse(world.Store.GetString(SaveData.GameSettingKey)).RootElement));
     }
 
@@ -69,7 +70,8 @@ public sealed class SavedGameTests
         _ = new GameWorld(store: first.Store);
 
         Assert.Equal(4, Game.g.GetCurrentDataMode.starsCount);
-        Assert.Equal([3, 1], Game.g.GetCurrentDataMode.levelStars);
+        Assert.Equal([3, 1], Game.g.GetCurrentDataMode.levelStars![..2]);
+        Assert.Equal([3, 1], ProgressManager.pm.levelStars[..2]);
         Assert.False(Game.g.GetDataInGame.gameSetting.useAuto);
     }
 

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using PlanetWarden.Desktop.Input;
 
 namespace PlanetWarden.Desktop.CommandLine;
 
@@ -19,6 +20,7 @@ namespace PlanetWarden.Desktop.CommandLine;
 public static class CommandLineParser
 {
     public const int ShipCount = 8;
+    public const int MaxSpeed = 16;
 
     // Filled by the declarations below as they are initialised, so it must come first.
     private static readonly List<(Option Option, Func<DesktopOptions, ParseResult, DesktopOptions> Apply)> Bindings = [];
@@ -42,16 +44,31 @@ public static class CommandLineParser
         $"run N frames, then exit (default {DesktopOptions.DefaultScreenshotFrames} with --screenshot)", (o, v) => o with { Frames = v });
 
     public static readonly Option<bool> Headless = Flag("--headless",
-        "run without a window (needs --level)", (o, v) => o with { Headless = v });
+        "run without a window (needs --level or --campaign)", (o, v) => o with { Headless = v });
 
     public static readonly Option<int?> Level = Whole("--level", "N", 1, int.MaxValue,
         "the campaign level to run, from 1", (o, v) => o with { Level = v });
+
+    public static readonly Option<bool> Campaign = Flag("--campaign",
+        "with --headless: play on from the saved progress, level after level", (o, v) => o with { Campaign = v });
 
     public static readonly Option<bool> Autostart = Flag("--autostart",
         "start the level's waves at once", (o, v) => o with { Autostart = v });
 
     public static readonly Option<int?> Ship = Whole("--ship", "K", 0, ShipCount - 1,
         $"the ship's main weapon, 0 to {ShipCount - 1}", (o, v) => o with { Ship = v });
+
+    public static readonly Option<int?> Speed = Whole("--speed", "N", 1, MaxSpeed,
+        $"run the game N times faster than real time, 1 to {MaxSpeed}", (o, v) => o with { Speed = v ?? 1 });
+
+    public static readonly Option<ScriptedTap[]> Taps = Declare(new Option<ScriptedTap[]>("--tap")
+    {
+        Description = "tap the window at frame F, at X,Y in fractions of the game (repeatable)",
+        HelpName = "F:X,Y",
+        Arity = ArgumentArity.OneOrMore,
+        AllowMultipleArgumentsPerToken = false,
+        CustomParser = ReadTaps,
+    }, (o, v) => v is { Length: > 0 } ? o with { Taps = v } : o);
 
     public static readonly Option<string?> PlaySound = Text("--play-sound", "ID", "a sound id",
         "play the sound ID once at start", (o, v) => o with { PlaySound = v });
@@ -91,6 +108,10 @@ public static class CommandLineParser
             command.AddError("--screenshot needs a window; it cannot be combined with --headless.");
         if (command.GetResult(Headless) is not null && command.GetResult(DrawList) is not null)
             command.AddError("--draw-list needs a window; it cannot be combined with --headless.");
+        if (command.GetResult(Campaign) is not null && command.GetResult(Headless) is null)
+            command.AddError("--campaign runs without a window: add --headless.");
+        if (command.GetResult(Campaign) is not null && command.GetResult(Level) is not null)
+            command.AddError("--campaign plays from the saved progress; it takes no --level.");
     }
 
     private static Option<bool> Flag(string name, string help, Func<DesktopOptions, bool, DesktopOptions> set) =>
@@ -143,6 +164,22 @@ public static class CommandLineParser
         if (number < min || number > max)
             value.AddError(max == int.MaxValue ? $"{name} must be at least {min}, not {number}." : $"{name} must be from {min} to {max}, not {number}.");
         return number;
+    }
+
+    private static ScriptedTap[] ReadTaps(ArgumentResult value)
+    {
+        var taps = new ScriptedTap[value.Tokens.Count];
+        for (var i = 0; i < taps.Length; i++)
+        {
+            var text = value.Tokens[i].Value;
+            if (ScriptedTap.Parse(text) is { } tap) taps[i] = tap;
+            else
+            {
+                value.AddError($"--tap needs FRAME:X,Y with X and Y from 0 to 1, not '{text}'.");
+                return [];
+            }
+        }
+        return taps;
     }
 
     /// <summary>The flag written as <c>--flag=value</c>, which the parser would otherwise report as a stray argument.</summary>

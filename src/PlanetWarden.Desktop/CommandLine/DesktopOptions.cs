@@ -19,9 +19,18 @@ public sealed record DesktopOptions
 
     public bool Headless { get; init; }
     public int? Level { get; init; }
+
+    /// <summary>Play the campaign on from the saved progress (headless only).</summary>
+    public bool Campaign { get; init; }
     public bool Autostart { get; init; }
     public int? Ship { get; init; }
     public string? PlaySound { get; init; }
+
+    /// <summary>Game seconds per real second in the window; for watching or testing long stretches of play.</summary>
+    public int Speed { get; init; } = 1;
+
+    /// <summary>Taps to make in the window, each at its frame.</summary>
+    public IReadOnlyList<Input.ScriptedTap> Taps { get; init; } = [];
     public bool Mute { get; init; }
     public bool BenchFrame { get; init; }
 

@@ -27,7 +27,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly IGameSceneFactory factory;
     private readonly string contentDirectory;
     private readonly string dataDirectory;
-    private readonly FixedStepClock clock = new();
+    private readonly FixedStepClock clock;
     private readonly DesktopInput input = new();
     private FrameRenderer? renderer;
     private MonoGameAudioBackend? audio;
@@ -43,6 +43,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     public DesktopGame(DesktopOptions options, IGameSceneFactory factory, string contentDirectory, string dataDirectory)
     {
         this.options = options;
+        clock = new FixedStepClock(options.Speed);
         this.factory = factory;
         this.contentDirectory = contentDirectory;
         this.dataDirectory = dataDirectory;
@@ -119,7 +120,17 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         input.Poll(scene.Input, Surface(), IsActive);
         var steps = clock.Advance(gameTime.ElapsedGameTime.TotalSeconds);
         if (options.FrameLimit is { } limit) steps = (int)Math.Min(steps, limit - stepsRun);
-        for (var i = 0; i < steps; i++) scene.Step();
+        for (var i = 0; i < steps; i++)
+        {
+            foreach (var tap in options.Taps)
+            {
+                if (tap.Frame != stepsRun + i) continue;
+                var point = new System.Numerics.Vector2(tap.X, tap.Y) * Surface().Size;
+                scene.Input.PressPointer(point);
+                scene.Input.ReleasePointer(point);
+            }
+            scene.Step();
+        }
         stepsRun += steps;
         if (Hosted.ExitRequested) Exit();
         base.Update(gameTime);

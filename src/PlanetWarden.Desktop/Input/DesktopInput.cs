@@ -21,7 +21,12 @@ public sealed class DesktopInput : IDisposable
         (Keys.Enter, EngineKey.Enter), (Keys.P, EngineKey.P), (Keys.M, EngineKey.M), (Keys.S, EngineKey.S),
         (Keys.Tab, EngineKey.Tab), (Keys.D1, EngineKey.Digit1), (Keys.D2, EngineKey.Digit2), (Keys.D3, EngineKey.Digit3),
         (Keys.D4, EngineKey.Digit4), (Keys.Q, EngineKey.Q), (Keys.E, EngineKey.E), (Keys.H, EngineKey.H),
+        (Keys.Left, EngineKey.Left), (Keys.Right, EngineKey.Right), (Keys.PageUp, EngineKey.PageUp), (Keys.PageDown, EngineKey.PageDown),
+        (Keys.Home, EngineKey.Home), (Keys.End, EngineKey.End),
     ];
+
+    /// <summary>The wheel's raw value for one notch.</summary>
+    private const float WheelNotch = 120f;
 
     private readonly Dictionary<int, int> fingerIds = new();
     private readonly List<int> endedFingers = new();
@@ -33,6 +38,8 @@ public sealed class DesktopInput : IDisposable
     private bool mouseDown;
     private float lastMouseX = float.NaN;
     private float lastMouseY = float.NaN;
+    private int lastWheel;
+    private bool wheelKnown;
 
     /// <summary>Takes the window's key reports and, where the window library allows, its mouse reports as they come.</summary>
     public void Attach(GameWindow gameWindow)
@@ -111,6 +118,9 @@ public sealed class DesktopInput : IDisposable
         else if (down && moved) input.MovePointer(point);
         else if (!down && mouseDown) input.ReleasePointer(point);
         else if (!down && moved && accept) input.HoverPointer(point);
+        if (wheelKnown && accept && mouse.ScrollWheelValue != lastWheel) input.AddScroll((mouse.ScrollWheelValue - lastWheel) / WheelNotch);
+        lastWheel = mouse.ScrollWheelValue;
+        wheelKnown = true;
         mouseDown = down;
         lastMouseX = mouse.X;
         lastMouseY = mouse.Y;

@@ -11,13 +11,14 @@ namespace PlanetWarden.Desktop.Input;
 /// Keyboard habits of the desktop: Space or Enter presses the wave button, P or Esc pauses and resumes, Q or 1 arms
 /// the blast (a click on the field then places it), E or 2 starts the speed-up, H sends the hero on to the next place
 /// (left half, right half, the planet).
-/// Also opens the level (and ship) asked for on the command line once the game has shown its first frame.
+/// Also opens the level (and ship) asked for on the command line once the game has shown its first frame; without
+/// one the game stays on the level map.
 /// </summary>
 public sealed class DesktopShortcuts : Behaviour
 {
     private const float HeroKeyDistance = 4f;
 
-    public int startLevel = 1;
+    public int? startLevel;
     public bool autostart;
     public int? ship;
 
@@ -57,8 +58,9 @@ public sealed class DesktopShortcuts : Behaviour
         // The game shows its map on its first frame; the level opens on the next, as a tap on the map would.
         yield return null;
         if (ship is { } kind) ShipHangar.instance?.SetShip(kind);
-        UI.ui.OnPlayButton(startLevel);
-        Log.Info($"Level {startLevel} open.");
+        if (startLevel is not { } level) yield break;
+        UI.ui.OnPlayButton(level);
+        Log.Info($"Level {level} open.");
         if (autostart) PressWaveButton();
     }
 

@@ -68,6 +68,13 @@ public sealed class UpgradesSystem : Behaviour
         Game.g.SaveDataMode();
     }
 
+    /// <summary>No step of any chain stays selected on the upgrade screen.</summary>
+    public void UnselectPermaUpgrades()
+    {
+        foreach (var chain in GeneralChains) chain.UnselectUpgrade();
+        foreach (var chain in WeaponChains) chain.UnselectUpgrade();
+    }
+
     /// <summary>Puts the chains in their fields, each group in the order of its digit string.</summary>
     public void SetChains(IReadOnlyList<PermaUpgradeMain> general, IReadOnlyList<PermaUpgradeMain> weapons)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using PlanetWarden.Engine.Content;
 using PlanetWarden.Engine.Entities;
 using PlanetWarden.Engine.Localization;
+using PlanetWarden.Engine.Rendering;
 using PlanetWarden.Engine.Storage;
 using PlanetWarden.Engine.UI;
 
@@ -10,8 +11,9 @@ namespace PlanetWarden.Game;
 /// <summary>
 /// Builds the game scene from content: the managers as entities with their references set, the starfield, the HUD with the spawn
 /// boundary rectangle, the planet at the centre of the field, the camera, the satellites of every level (inactive),
-/// the object pools "EnemyPool" and "ProjectilesPool", the UI's pointer dispatch and the texts in the stored language.
-/// The scene shows the level map on its first frame.
+/// the object pools "EnemyPool" and "ProjectilesPool", the UI's pointer dispatch and the texts in the stored language,
+/// and the screens around the levels (map, upgrades, weapon and hero choice). The scene shows the level map on its
+/// first frame.
 /// </summary>
 public static class GameSceneBuilder
 {
@@ -20,6 +22,8 @@ public static class GameSceneBuilder
     public const string SatellitesFile = "tables/satellites.json";
     public const string StringsFolder = "strings";
     private const string HudCanvasPath = "HudCanvas";
+    private const string GeneralUpgradesTable = "UpgradesGeneral";
+    private const string WeaponUpgradesTable = "UpgradesWeapons";
 
     public static readonly ContentManifest Manifest = new ContentManifest()
         .Records<LevelData>(LevelsFolder)
@@ -59,14 +63,17 @@ public static class GameSceneBuilder
         scene.Instantiate(templates.Get("HeroManager"));
         HeroManager.KeepHeroOnEnemies(scene.Physics);
         AddManager<CardsManager>(scene);
-        AddManager<ProgressManager>(scene);
+        var progress = AddManager<ProgressManager>(scene);
+        var wallet = AddManager<CurrencyManager>(scene);
         var tutorial = AddManager<TutorialManager>(scene);
         tutorial.enemyTracking = tutorial.Entity.AddBehaviour<EnemyEncounterTracking>();
-        BuildUpgrades(scene, content.Record<PermaUpgradeTable>(PermaUpgradesFile));
 
         scene.Instantiate(templates.Get("GameCamera"));
-        scene.Instantiate(templates.Get("Background"));
+        var background = scene.Instantiate(templates.Get("Background"));
         var hud = scene.Instantiate(templates.Get("GameHud")).RequireBehaviour<UI>();
+        hud.levelBackground = background.GetBehaviourInChildren<SpriteRenderer>();
+        var menus = MenuScreens.Build(scene, templates, hud, progress, wallet);
+        BuildUpgrades(scene, content.Record<PermaUpgradeTable>(PermaUpgradesFile), menus, templates);
         var planet = scene.Instantiate(templates.Get("Planet")).RequireBehaviour<Planet>();
         skills.blastButton = HudPart<Image>(hud, $"{HudCanvasPath}/Skills/Blast/Button");
         skills.speedupButton = HudPart<Image>(hud, $"{HudCanvasPath}/Skills/Speedup/Button");
@@ -104,32 +111,13 @@ public static class GameSceneBuilder
     private static T AddManager<T>(Scene scene) where T : Behaviour, new() =>
         scene.CreateEntity(typeof(T).Name).AddBehaviour<T>();
 
-    private static void BuildUpgrades(Scene scene, PermaUpgradeTable table)
+    /// <summary>The fifteen chains as rows of the upgrade screen's two tabs, held by the scene's upgrade system.</summary>
+    private static void BuildUpgrades(Scene scene, PermaUpgradeTable table, MenuScreens menus, TemplateLibrary templates)
     {
         var system = AddManager<UpgradesSystem>(scene);
-        system.SetChains(BuildChains(system, table.general), BuildChains(system, table.weapons));
-    }
-
-    private static PermaUpgradeMain[] BuildChains(UpgradesSystem system, PermaUpgradeChainRecord[] records)
-    {
-        var chains = new PermaUpgradeMain[records.Length];
-        for (var i = 0; i < records.Length; i++)
-        {
-            var record = records[i];
-            var chain = system.Scene.CreateEntity(record.name, system.Transform).AddBehaviour<PermaUpgradeMain>();
-            chain.defaultUpgradeValue = record.defaultUpgradeValue;
-            for (var k = 0; k < record.steps.Length; k++)
-            {
-                var step = system.Scene.CreateEntity($"Step{k + 1}", chain.Transform).AddBehaviour<PermaUpgrade>();
-                step.level = k + 1;
-                step.effectValue = record.steps[k].effectValue;
-                step.price = record.steps[k].price;
-                step.locked = record.steps[k].locked;
-                chain.upgrades.Add(step);
-            }
-            chains[i] = chain;
-        }
-        return chains;
+        system.SetChains(
+            PermaUpgradeRows.Build(scene, templates, table.general, menus.GeneralRows, menus.BuyButton, GeneralUpgradesTable),
+            PermaUpgradeRows.Build(scene, templates, table.weapons, menus.WeaponRows, menus.BuyButton, WeaponUpgradesTable));
     }
 
     /// <summary>Every satellite of the content, placed and waiting inactive, listed under its level (from 1).</summary>

@@ -1,7 +1,7 @@
 namespace PlanetWarden.Desktop.Tests.Window;
 
 /// <summary>
-/// The first screen of a plain start (level 1 waiting for its first wave), run once for every test that reads it.
+/// Level 1 opened from the command line, waiting for its first wave, run once for every test that reads it.
 /// The frame is held in memory, so its files are gone as soon as it is read.
 /// </summary>
 internal static class FirstScreen
@@ -11,7 +11,7 @@ internal static class FirstScreen
         var directory = Directory.CreateTempSubdirectory("pw-first-").FullName;
         try
         {
-            return ProgramRun.RunWindow(directory, "first", ["--frames", "30"]);
+            return ProgramRun.RunWindow(directory, "first", ["--level", "1", "--frames", "30"]);
         }
         finally
         {

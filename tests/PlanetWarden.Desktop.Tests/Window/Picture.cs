@@ -45,4 +45,19 @@ internal sealed class Picture
         var count = Math.Max(1, (x1 - x0) * (y1 - y0));
         return new PictureStats((float)(luminance / count), (float)(saturation / count), bright, warm, (x1 - x0) * (y1 - y0));
     }
+
+    /// <summary>Pixels of a colour in a box given in fractions of the picture's width and height.</summary>
+    public int CountShare(float left, float top, float right, float bottom, Func<float, float, float, bool> colour)
+    {
+        int x0 = Math.Clamp((int)(left * Width), 0, Width), x1 = Math.Clamp((int)(right * Width), 0, Width);
+        int y0 = Math.Clamp((int)(top * Height), 0, Height), y1 = Math.Clamp((int)(bottom * Height), 0, Height);
+        var count = 0;
+        for (var y = y0; y < y1; y++)
+        for (var x = x0; x < x1; x++)
+        {
+            var i = (y * Width + x) * 3;
+            if (colour(image.Data[i] / 255f, image.Data[i + 1] / 255f, image.Data[i + 2] / 255f)) count++;
+        }
+        return count;
+    }
 }

@@ -90,8 +90,8 @@ public sealed class HudTests
     [InlineData(true, 270f, 60f, true)]
     [InlineData(true, 270f, 480f, false)]
     [InlineData(true, 270f, 900f, false)]
-    [InlineData(false, 270f, 60f, false)]
-    public void APressOnTheHudIsOverUIAndTheOpenFieldIsNot(bool inLevel, float x, float y, bool over)
+    [InlineData(false, 270f, 480f, true)]
+    public void APressOnTheHudIsOverUIAndTheOpenFieldIsNotWhileTheMapTakesEveryPress(bool inLevel, float x, float y, bool over)
     {
         var world = new GameWorld();
         if (inLevel) world.StartLevel(1);
