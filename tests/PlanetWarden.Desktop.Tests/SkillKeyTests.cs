@@ -13,7 +13,9 @@ public sealed class SkillKeyTests
     private static HeadlessHost LevelInPlay()
     {
         var scene = GameSceneBuilder.Build(GameSceneBuilder.LoadContent(ContentRoot.Find()), new MemoryKeyValueStore(), seed: 1);
-        scene.CreateEntity("Shortcuts").AddBehaviour<DesktopShortcuts>().autostart = true;
+        var shortcuts = scene.CreateEntity("Shortcuts").AddBehaviour<DesktopShortcuts>();
+        shortcuts.startLevel = 1;
+        shortcuts.autostart = true;
         var host = new HeadlessHost(scene);
         host.Step(3);
         Assert.True(Game.Game.g.gameActive, "the level did not start");

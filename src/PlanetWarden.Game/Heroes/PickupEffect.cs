@@ -22,7 +22,7 @@ public sealed class PickupEffect : Behaviour
     public float lifetime = 12f;
     public float reach = 1.2f;
     public string collectSound = "ui_coin";
-    public SpriteRenderer? sr;
+    public SpriteRenderer[] looks = [];
     public float age;
     public bool collected;
 
@@ -77,7 +77,7 @@ public sealed class PickupEffect : Behaviour
 
     private void Vanish()
     {
-        sr?.FadeTo(0f, FadeSeconds);
+        for (var i = 0; i < looks.Length; i++) looks[i].FadeTo(0f, FadeSeconds);
         Destroy(Entity, FadeSeconds);
     }
 }

@@ -1,11 +1,18 @@
 namespace PlanetWarden.Game;
 
-/// <summary>Stand-in for the unlock milestones until their table lands: the skills and the hero are open from the first level.</summary>
+/// <summary>
+/// Stand-in for the unlock milestones until their table lands: the skills and the hero are open from the first level,
+/// unless a setting closes them.
+/// </summary>
 public sealed partial class ProgressManager
 {
-    public bool UnlockHero => true;
+    public bool heroUnlocked = true;
+    public bool skill1Unlocked = true;
+    public bool skill2Unlocked = true;
 
-    public bool UnlockSkill1 => true;
+    public bool UnlockHero => heroUnlocked;
 
-    public bool UnlockSkill2 => true;
+    public bool UnlockSkill1 => skill1Unlocked;
+
+    public bool UnlockSkill2 => skill2Unlocked;
 }

@@ -27,7 +27,6 @@ public sealed class SpriteCatalog
         FieldPainter.AddTo(catalog);
         TurretPainter.AddTo(catalog);
         UnitPainter.AddTo(catalog);
-        PickupPainter.AddTo(catalog);
         IconPainter.AddTo(catalog);
         UiPainter.AddTo(catalog);
         MapPainter.AddTo(catalog);
