@@ -1,6 +1,7 @@
 using System.Numerics;
 using PlanetWarden.Desktop.Hosting;
 using PlanetWarden.Desktop.Tests.Window;
+using PlanetWarden.Engine.Storage;
 
 namespace PlanetWarden.Desktop.Tests;
 
@@ -21,10 +22,17 @@ public sealed class HeroWindowTests : IDisposable
     {
         ProgramRun.RequireWindow();
         Xdotool.Require();
-        var first = FirstScreen.Frame;
-        var icon = first.Drawn.Image("hero_0_0").Centre;
-        var button = first.Drawn.Image("icon_skill_blast").Centre;
-        var size = new Vector2(first.Picture.Width, first.Picture.Height);
+        // A campaign with level 4 open, so the blast and the hero are unlocked on level 1 too.
+        using (var store = new FileKeyValueStore(directory))
+        {
+            store.SetString("SaveData", SkillKeyTests.ProgressAtLevelFour);
+            store.Save();
+        }
+        // Where the HUD lays out the hero's picture and the blast button (on its 1080×1920 canvas, from the bottom
+        // left); the last frame checks the picture is drawn there.
+        var size = new Vector2(FirstScreen.Frame.Picture.Width, FirstScreen.Frame.Picture.Height);
+        var icon = FromHud(new Vector2(149f, 228f), size);
+        var button = FromHud(new Vector2(706f, 139f), size);
         var drop = ToPicture(HeroDrop, size);
         var spot = ToPicture(BlastSpot, size);
 
@@ -44,6 +52,8 @@ public sealed class HeroWindowTests : IDisposable
         Xdotool.InstantClick(window, Px(spot.X), Px(spot.Y));
         program.WaitForCleanExit();
         var frame = ProgramRun.Frame(directory, "hero", program.Output);
+        Assert.True(Vector2.Distance(frame.Drawn.Image("hero_0_0").Centre, icon) < 4f, "the hero's picture is not where the test pressed");
+        Assert.True(Vector2.Distance(frame.Drawn.Image("icon_skill_blast").Centre, button) < 4f, "the blast button is not where the test clicked");
 
         // The hero walked off the planet onto its half: toward the drop, or after an enemy there.
         var hero = frame.Drawn.Sprite("hero_0_0");
@@ -61,6 +71,9 @@ public sealed class HeroWindowTests : IDisposable
 
     private static Vector2 ToPicture(Vector2 world, Vector2 size) =>
         new((world.X + HalfWidth) / (2f * HalfWidth) * size.X, (HalfHeight - world.Y) / (2f * HalfHeight) * size.Y);
+
+    private static Vector2 FromHud(Vector2 fromBottomLeft, Vector2 size) =>
+        new(fromBottomLeft.X / 1080f * size.X, (1920f - fromBottomLeft.Y) / 1920f * size.Y);
 
     private static int Px(float value) => (int)MathF.Round(value);
 }

@@ -10,9 +10,14 @@ namespace PlanetWarden.Desktop.Tests;
 /// <summary>The skill and hero keys of the desktop, on the real game scene without a window.</summary>
 public sealed class SkillKeyTests
 {
+    public const string ProgressAtLevelFour = """{"dataGameMode":{},"gameSetting":{},"jsonGameMode":"{\"private_ad\":{\"latestLevel\":4}}"}""";
+
     private static HeadlessHost LevelInPlay()
     {
-        var scene = GameSceneBuilder.Build(GameSceneBuilder.LoadContent(ContentRoot.Find()), new MemoryKeyValueStore(), seed: 1);
+        // A campaign with level 4 open: both skills and the hero are unlocked.
+        var store = new MemoryKeyValueStore();
+        store.SetString(SaveData.SaveDataKey, ProgressAtLevelFour);
+        var scene = GameSceneBuilder.Build(GameSceneBuilder.LoadContent(ContentRoot.Find()), store, seed: 1);
         var shortcuts = scene.CreateEntity("Shortcuts").AddBehaviour<DesktopShortcuts>();
         shortcuts.startLevel = 1;
         shortcuts.autostart = true;

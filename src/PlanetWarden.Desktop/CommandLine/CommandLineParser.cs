@@ -55,6 +55,9 @@ public static class CommandLineParser
     public static readonly Option<bool> Autostart = Flag("--autostart",
         "start the level's waves at once", (o, v) => o with { Autostart = v });
 
+    public static readonly Option<bool> Autobuild = Flag("--autobuild",
+        "let a simple builder buy turrets, upgrades and a field", (o, v) => o with { Autobuild = v });
+
     public static readonly Option<int?> Ship = Whole("--ship", "K", 0, ShipCount - 1,
         $"the ship's main weapon, 0 to {ShipCount - 1}", (o, v) => o with { Ship = v });
 

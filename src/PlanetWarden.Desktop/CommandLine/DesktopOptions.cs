@@ -23,6 +23,9 @@ public sealed record DesktopOptions
     /// <summary>Play the campaign on from the saved progress (headless only).</summary>
     public bool Campaign { get; init; }
     public bool Autostart { get; init; }
+
+    /// <summary>The greedy builder spends the level's resources (in the window too, to watch it build).</summary>
+    public bool Autobuild { get; init; }
     public int? Ship { get; init; }
     public string? PlaySound { get; init; }
 

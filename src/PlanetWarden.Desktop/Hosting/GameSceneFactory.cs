@@ -21,6 +21,7 @@ public sealed class GameSceneFactory : IGameSceneFactory
             shortcuts.startLevel = context.Options.Level;
             shortcuts.autostart = context.Options.Autostart;
             shortcuts.ship = context.Options.Ship;
+            if (context.Options.Autobuild) scene.CreateEntity(nameof(AutoBuilder)).AddBehaviour<AutoBuilder>();
             return new GameHostScene(scene, store);
         }
         catch

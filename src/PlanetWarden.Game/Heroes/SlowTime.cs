@@ -16,7 +16,7 @@ public sealed class SlowTime : Behaviour
 {
     public static SlowTime st = null!;
 
-    public float slowMotionTimescale = 0.25f;
+    public float slowMotionTimescale = 0.3f;
     public float startTimescale = 1f;
     public float startFixedDeltaTime = GameClock.FixedStep;
     public float tempTimeScale = 1f;

@@ -17,6 +17,7 @@ public sealed class SpriteManager : Behaviour
     public string[] heroes = ["hero_0_0", "hero_1_0"];
     public string[] stats = ["pip_empty", "pip_filled"];
     public string[] asteroids = ["asteroid_0", "asteroid_1", "asteroid_2", "asteroid_3", "asteroid_4", "asteroid_5"];
+    public TurretLevels[] turretLvls = [TurretLevels.Of("mg"), TurretLevels.Of("rocket"), TurretLevels.Of("arc"), TurretLevels.Of("stun")];
 
     public string[] PlanetSprites => planetSprites;
     public string[] LevelBackgrounds => levelBackgrounds;

@@ -8,14 +8,15 @@ using PlanetWarden.Game.Tests.Player;
 namespace PlanetWarden.Game.Tests.Heroes;
 
 /// <summary>
-/// The enemies' test field (a level in play, one long empty wave, the ship switched off), so only the skills and the
-/// hero touch the enemies the test puts on it.
+/// The enemies' test field (a level in play, one long empty wave, the ship switched off) in a campaign that has
+/// opened the skills and the hero, so only they touch the enemies the test puts on it.
 /// </summary>
 internal sealed class HeroField
 {
     private readonly EnemyField enemies;
 
-    public HeroField(int seed = 1) => enemies = new EnemyField(seed);
+    /// <summary>The campaign is far enough on (level 4 open) for both skills and the hero.</summary>
+    public HeroField(int seed = 1) => enemies = new EnemyField(seed, GameWorld.StoreWithProgress(progress => progress.latestLevel = 4));
 
     public GameWorld World => enemies.World;
     public static HeroScript Hero => HeroManager.instance.curHero!;

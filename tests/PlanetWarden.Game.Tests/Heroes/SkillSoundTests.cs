@@ -10,6 +10,8 @@ public sealed class SkillSoundTests
     public void SkillsPowerUpsAndTheHeroAnswerWithTheirSounds()
     {
         var world = new SoundWorld();
+        // Far enough into the campaign for both skills and the hero.
+        ProgressManager.pm.latestLevel = 4;
         UI.ui.OnPlayButton(1);
         WaveManager.wm.waveUIs[0].Press();
         world.Step();

@@ -48,7 +48,6 @@ public sealed class SelectionScreenTests
     public void TheHeroScreenStaysGreyedBehindItsLockWhileTheHeroIsLocked()
     {
         var world = WithCardOpen();
-        ProgressManager.pm.heroUnlocked = false;
         world.Host.Tap(HudScreen.CentreOf(LevelManager.instance.m_LevelSets[0].m_Levels[0].lvlHeroSelectButton!));
         world.Step(2);
         var screen = UI.ui.selectHeroUI!;
