@@ -43,7 +43,7 @@ public sealed class DesktopShortcuts : Behaviour
 
     private static void SendHeroOn()
     {
-        if (HeroManager.instance.curHero is not { } hero) return;
+        if (!ProgressManager.pm.UnlockHero || HeroManager.instance.curHero is not { } hero) return;
         var next = hero.heroMove.curPatrolZone switch
         {
             HeroMovement.PatrolZone.None => new Vector3(-HeroKeyDistance, 0f, 0f),

@@ -6,7 +6,7 @@ namespace PlanetWarden.Game;
 
 /// <summary>
 /// Simple rules for playing the skills and the hero without a player, for automatic runs; call <see cref="Step"/>
-/// once a frame. The hero goes out to the half with more enemies (the right one on a tie) once it is healthy, and
+/// once a frame. Only what the campaign has unlocked is used. The hero goes out to the half with more enemies (the right one on a tie) once it is healthy, and
 /// back to the planet when it is down to a quarter of its health. The blast goes down on the enemy nearest the
 /// planet once <see cref="blastMinEnemies"/> are on the field; the speed-up starts once <see cref="speedupMinEnemies"/>
 /// are. Pickups are collected as they drop. It allocates nothing.
@@ -33,7 +33,7 @@ public sealed class SkillHeroPolicy
 
     private static void PlaceHero(List<Entity> enemies)
     {
-        if (HeroManager.instance.curHero is not { } hero) return;
+        if (!ProgressManager.pm.UnlockHero || HeroManager.instance.curHero is not { } hero) return;
         var onPlanet = hero.heroMove.curPatrolZone == HeroMovement.PatrolZone.None;
         if (!onPlanet && hero.health <= hero.maxHealth * RetreatShare)
         {

@@ -72,6 +72,18 @@ public sealed class SkillHeroPolicyTests
     }
 
     [Fact]
+    public void ALockedHeroStaysOnThePlanet()
+    {
+        var field = new HeroField();
+        ProgressManager.pm.latestLevel = 1;
+        Assert.False(ProgressManager.pm.UnlockHero);
+
+        new SkillHeroPolicy().Step();
+
+        Assert.Equal(HeroMovement.PatrolZone.None, HeroField.Hero.heroMove.curPatrolZone);
+    }
+
+    [Fact]
     public void NothingHappensBeforeTheWavesRun()
     {
         var world = new GameWorld().StartCustomLevel(GameWorld.WaveOf(600f, 600f));

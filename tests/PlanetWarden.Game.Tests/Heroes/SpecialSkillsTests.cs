@@ -146,6 +146,39 @@ public sealed class SpecialSkillsTests
     }
 
     [Fact]
+    public void WithTheSpeedUpATurretOfRateTwoFiresEveryQuarterSecond()
+    {
+        var field = new Building.BuildField();
+        var turret = Building.BuildField.Build(0, Turret.MachineGun, 0);
+        turret.attackRate = 2f;
+        // Slot 0 faces −x: a target in front of it.
+        field.StillTarget(new Vector3(-6f, 0.5f, 0f));
+        ProgressManager.pm.latestLevel = 4;
+        Skills.SetupSkills();
+        field.Field.StepUntil(() => field.RoundsOut > 0);
+
+        Skills.SpeedUpTurrets();
+        // A shot sets the turret's timer back; the frames between those are its intervals.
+        var gaps = new List<int>();
+        var timer = turret.attackTimer;
+        for (int frame = 0, since = 0; frame < 60 * 3; frame++)
+        {
+            field.Field.Step();
+            since++;
+            if (turret.attackTimer < timer)
+            {
+                gaps.Add(since);
+                since = 0;
+            }
+            timer = turret.attackTimer;
+        }
+
+        Assert.True(Skills.GetSpeedupActive);
+        Assert.True(gaps.Count >= 8, $"{gaps.Count} shots in 3 s");
+        Assert.All(gaps.Skip(1), gap => Assert.InRange(gap, 15, 16));
+    }
+
+    [Fact]
     public void ANewLevelGivesBackFullReadySkillsWhateverRanBefore()
     {
         var field = new HeroField();
