@@ -6,7 +6,8 @@ namespace PlanetWarden.Game;
 
 /// <summary>
 /// Owns the one hero of a level: a fresh copy of the chosen template at every level start, so level, experience and
-/// strength never carry over, and the drop of its icon on the field.
+/// strength never carry over, and the drop of its icon on the field. The copy waits hidden until a level starts with
+/// the hero unlocked, so a locked hero never stands on the planet and the map never shows one.
 /// </summary>
 public sealed class HeroManager : Behaviour
 {
@@ -22,6 +23,7 @@ public sealed class HeroManager : Behaviour
             throw new ArgumentOutOfRangeException(nameof(heroID), heroID, $"There are {availableHeroes.Length} heroes.");
         curHeroID = heroID;
         curHero = Scene.Instantiate(availableHeroes[heroID].Entity, Transform).RequireBehaviour<HeroScript>();
+        curHero.Entity.SetActive(false);
     }
 
     public void RemoveCurrentHero()
@@ -33,7 +35,9 @@ public sealed class HeroManager : Behaviour
     public void ResetHero()
     {
         if (curHero is not null) RemoveCurrentHero();
-        if (availableHeroes.Length > 0) SetCurrentHero(curHeroID);
+        if (availableHeroes.Length == 0) return;
+        SetCurrentHero(curHeroID);
+        curHero!.Entity.SetActive(ProgressManager.pm.UnlockHero);
     }
 
     /// <summary>Sends the hero where its icon was dropped; while the level is paused only the hero tutorial allows it, and the drop ends that tutorial.</summary>

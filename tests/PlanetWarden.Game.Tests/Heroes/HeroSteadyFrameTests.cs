@@ -10,8 +10,10 @@ public sealed class HeroSteadyFrameTests
     public void AHeroPatrollingAllocatesNothingPerFrame(int heroID)
     {
         var field = new HeroField();
+        // As the hero choice on the map and the level start leave it.
         HeroManager.instance.RemoveCurrentHero();
         HeroManager.instance.SetCurrentHero(heroID);
+        HeroManager.instance.ResetHero();
         field.Step();
         HeroManager.instance.MoveHeroToPosition(new Vector3(3f, -3f, 0f));
         field.StepSeconds(10f);

@@ -159,8 +159,10 @@ public sealed class HeroTests
     public void EachHeroKillsAnEnemyOnItsHalfWithItsOwnAttackAndLearnsFromIt(int heroID)
     {
         var field = new HeroField();
+        // As the hero choice on the map and the level start leave it.
         HeroManager.instance.RemoveCurrentHero();
         HeroManager.instance.SetCurrentHero(heroID);
+        HeroManager.instance.ResetHero();
         field.Step();
         HeroManager.instance.MoveHeroToPosition(new Vector3(-3f, -5f, 0f));
         var enemy = field.AddEnemy(new Vector2(-3f, 4f), health: 3f);
@@ -225,6 +227,17 @@ public sealed class HeroTests
         Assert.False(panel.zoneHover.GetChild(zone).Entity.ActiveSelf);
         Assert.Equal(0f, panel.zoneHighLight.alpha);
         Assert.False(Rocket.r!.controlsDisabled);
+    }
+
+    [Fact]
+    public void ALockedHeroIsNotOnTheField()
+    {
+        var world = new GameWorld().StartLevel(1);
+        world.Step();
+
+        Assert.False(ProgressManager.pm.UnlockHero);
+        Assert.False(HeroManager.instance.curHero!.Entity.ActiveSelf);
+        Assert.False(UI.ui.heroStatsUI.Entity.ActiveSelf);
     }
 
     [Fact]
