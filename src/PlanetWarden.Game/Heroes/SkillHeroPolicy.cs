@@ -48,12 +48,12 @@ public sealed class SkillHeroPolicy
         HeroManager.instance.MoveHeroToPosition(new Vector3(side * HeroPatrolX, HeroPatrolY, 0f));
     }
 
-    /// <summary>Pickups wait among the effects until they are tapped.</summary>
     private static void CollectPickups()
     {
-        var effects = EffectManager.instance.Transform;
-        for (var i = 0; i < effects.ChildCount; i++)
-            if (effects.GetChild(i).Entity.GetBehaviour<PickupEffect>() is { collected: false } pickup) pickup.Collect();
+        if (PickupSpawner.instance is not { } spawner) return;
+        var dropped = spawner.Dropped;
+        for (var i = 0; i < dropped.ChildCount; i++)
+            if (dropped.GetChild(i).Entity.GetBehaviour<PickupEffect>() is { collected: false } pickup) pickup.Collect();
     }
 
     private static void PlaceBlast(List<Entity> enemies)

@@ -13,16 +13,22 @@ public sealed class PickupTests
         var spawner = field.World.Scene.Find("PickupSpawner")!.RequireBehaviour<PickupSpawner>();
         var ship = Rocket.r!.rocketSprite.Transform.Position.XY();
 
+        Entity? previous = null;
         for (var drop = 0; drop < 5; drop++)
         {
-            spawner.timer = spawner.pickupSpawnTime;
+            spawner.timer = spawner.pickupMinSpawnTime;
             field.Step();
-            var at = spawner.lastDrop!.Transform.Position.XY();
+            Assert.InRange(spawner.pickupSpawnTime, spawner.pickupMinSpawnTime, spawner.pickupMaxSpawnTime);
+            spawner.timer = spawner.pickupMaxSpawnTime;
+            field.Step();
+            var dropped = spawner.lastDrop!;
+            Assert.NotSame(previous, dropped);
+            previous = dropped;
+            var at = dropped.Transform.Position.XY();
 
             Assert.InRange(at.Length(), spawner.dropDistanceMin, spawner.dropDistanceMax);
             Assert.Equal(-1f, Vector2.Dot(Vector2.Normalize(at), Vector2.Normalize(ship)), 3);
-            Assert.InRange(spawner.pickupSpawnTime, spawner.pickupMinSpawnTime, spawner.pickupMaxSpawnTime);
-            Assert.NotNull(spawner.lastDrop.GetBehaviour<Pickup>());
+            Assert.NotNull(dropped.GetBehaviour<Pickup>());
         }
     }
 
@@ -37,7 +43,7 @@ public sealed class PickupTests
         var resources = Game.g.playerResources.CurrentAmount;
         var health = Planet.p.health;
         var at = new Vector3(3f, -4f, 0f);
-        var pickup = field.World.Scene.Instantiate(GameWorld.Content.Templates.Get(template), at, Quaternion.Identity, EffectManager.instance.Transform);
+        var pickup = Drop(field, template, at);
         var effect = pickup.RequireBehaviour<PickupEffect>();
         field.Step();
 
@@ -52,22 +58,47 @@ public sealed class PickupTests
         };
         Assert.True(granted);
         field.StepSeconds(0.5f);
-        Assert.True(pickup.IsDestroyed);
+        Assert.False(pickup.ActiveSelf);
+    }
+
+    [Fact]
+    public void ALevelThatEndsTakesItsPickupsBackAndADropAllocatesNothing()
+    {
+        var field = new HeroField();
+        var spawner = PickupSpawner.instance!;
+        var pickup = Drop(field, "PickupPlanetShield", new Vector3(3f, -4f, 0f));
+        field.Step();
+
+        Game.g.ResetGame();
+        field.Step();
+        Assert.False(pickup.ActiveSelf);
+
+        field.World.StartCustomLevel(GameWorld.WaveOf(600f, 600f)).PressWaveButton();
+        field.Step();
+        // Each kind was made before play; a drop and its whole life take pooled copies and allocate nothing.
+        spawner.timer = spawner.pickupMaxSpawnTime;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        field.StepSeconds(14f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.NotNull(spawner.lastDrop);
     }
 
     [Fact]
     public void AnUncollectedPickupFadesAwayAfterItsLifetime()
     {
         var field = new HeroField();
-        var pickup = field.World.Scene.Instantiate(GameWorld.Content.Templates.Get("PickupTurret"), new Vector3(3f, -4f, 0f), Quaternion.Identity, EffectManager.instance.Transform);
+        var pickup = Drop(field, "PickupTurret", new Vector3(3f, -4f, 0f));
         var lifetime = pickup.RequireBehaviour<PickupEffect>().lifetime;
         var resources = Game.g.playerResources.CurrentAmount;
 
         field.StepSeconds(lifetime - 0.1f);
-        Assert.False(pickup.IsDestroyed);
+        Assert.True(pickup.ActiveSelf);
         field.StepSeconds(0.6f);
 
-        Assert.True(pickup.IsDestroyed);
+        Assert.False(pickup.ActiveSelf);
         Assert.Equal(resources, Game.g.playerResources.CurrentAmount);
     }
+
+    private static Entity Drop(HeroField field, string template, Vector3 at) =>
+        field.World.Scene.Pools[PickupSpawner.PoolName].Spawn(GameWorld.Content.Templates.Get(template), at, Quaternion.Identity, PickupSpawner.instance!.Dropped);
 }

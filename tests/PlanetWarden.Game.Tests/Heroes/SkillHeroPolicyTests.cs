@@ -63,7 +63,7 @@ public sealed class SkillHeroPolicyTests
     {
         var field = new HeroField();
         var resources = Game.g.playerResources.CurrentAmount;
-        var pickup = field.World.Scene.Instantiate(GameWorld.Content.Templates.Get("PickupTurret"), new Vector3(3f, -4f, 0f), Quaternion.Identity, EffectManager.instance.Transform);
+        var pickup = field.World.Scene.Pools[PickupSpawner.PoolName].Spawn(GameWorld.Content.Templates.Get("PickupTurret"), new Vector3(3f, -4f, 0f), Quaternion.Identity, PickupSpawner.instance!.Dropped);
 
         new SkillHeroPolicy().Step();
 
