@@ -1,4 +1,3 @@
-using System.Collections;
 using PlanetWarden.Engine.Entities;
 using PlanetWarden.Engine.Rendering;
 using PlanetWarden.Engine.Time;
@@ -9,7 +8,8 @@ namespace PlanetWarden.Game;
 /// <summary>
 /// The two power-ups special asteroids grant when destroyed: a stronger main weapon for
 /// <see cref="damageIncreaseDuration"/> seconds and bullet time for <see cref="slowdownDuration"/> seconds of game
-/// time. Another such kill while one runs starts its full time again.
+/// time. Another such kill while one runs starts its full time again. Each effect's wait is one reused routine body
+/// (<see cref="WaitThenEnd"/>), so a kill that grants one allocates nothing.
 /// <para>
 /// Feedback: the power-up plays "game_powerup" and tints the ship gold while it lasts; bullet time plays "game_slow"
 /// and lays a cold tint over the field until it ends.
@@ -37,46 +37,48 @@ public sealed class AsteroidEffects : Behaviour
     /// <summary>A full-screen image of the HUD shown during bullet time; none in scenes without a HUD.</summary>
     public Image? bulletTimeTint;
 
-    private WaitForSeconds? powerUpWait;
-    private WaitForSeconds? slowdownWait;
+    private WaitThenEnd? powerUpEnd;
+    private WaitThenEnd? bulletTimeEnd;
     private SpriteRenderer? tintedShip;
 
     public float DamageIncrease => damageIncrease;
     public bool PowerUpActive => powerUpActive;
     public bool BulletTimeActive => bulletTimeActive;
 
+    /// <summary>Starts the power-up afresh: a running one is stopped first and never reaches its end.</summary>
     public void PowerUp()
     {
         powerUp.Stop();
-        powerUp = StartRoutine(PowerUpCoroutine());
-    }
-
-    public void BulletTime()
-    {
-        bulletTime.Stop();
-        bulletTime = StartRoutine(BulletTimeCoroutine());
-    }
-
-    protected override void Awake() => ae = this;
-
-    private IEnumerator PowerUpCoroutine()
-    {
         powerUpActive = true;
         Rocket.r?.mainWeapon?.PowerUpIncrease();
         AudioManager.am.PlayOneShotCustom(PowerUpSound, AudioManager.PlayerSource);
         TintShip(true);
-        yield return Wait(ref powerUpWait, damageIncreaseDuration);
-        powerUpActive = false;
-        TintShip(false);
+        powerUpEnd ??= new WaitThenEnd(EndPowerUp);
+        powerUp = StartRoutine(powerUpEnd.Restart(damageIncreaseDuration));
     }
 
-    private IEnumerator BulletTimeCoroutine()
+    /// <summary>Starts bullet time afresh: a running one is stopped first and never reaches its end.</summary>
+    public void BulletTime()
     {
+        bulletTime.Stop();
         bulletTimeActive = true;
         SlowTime.st.StartCustomSlowMotion(slowdownStrength);
         AudioManager.am.PlayOneShotCustom(BulletTimeSound, 0);
         bulletTimeTint?.Entity.SetActive(true);
-        yield return Wait(ref slowdownWait, slowdownDuration);
+        bulletTimeEnd ??= new WaitThenEnd(EndBulletTime);
+        bulletTime = StartRoutine(bulletTimeEnd.Restart(slowdownDuration));
+    }
+
+    protected override void Awake() => ae = this;
+
+    private void EndPowerUp()
+    {
+        powerUpActive = false;
+        TintShip(false);
+    }
+
+    private void EndBulletTime()
+    {
         bulletTimeActive = false;
         SlowTime.st.StopSlowMotion();
         bulletTimeTint?.Entity.SetActive(false);
@@ -94,11 +96,5 @@ public sealed class AsteroidEffects : Behaviour
         if (Rocket.r?.rocketSprite is not { } sprite) return;
         tintedShip = sprite;
         sprite.color = powerUpTint;
-    }
-
-    private static WaitForSeconds Wait(ref WaitForSeconds? cached, float seconds)
-    {
-        if (cached is null || cached.Seconds != seconds) cached = new WaitForSeconds(seconds);
-        return cached;
     }
 }

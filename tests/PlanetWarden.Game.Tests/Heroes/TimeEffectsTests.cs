@@ -57,6 +57,34 @@ public sealed class TimeEffectsTests
     }
 
     [Fact]
+    public void RestartingThePowerUpsAllocatesNothing()
+    {
+        var field = new HeroField();
+        var effects = AsteroidEffects.ae;
+        // A warm-up with a restart mid-run, as later ones are, so the scene's routines have their spare.
+        for (var i = 0; i < 2; i++)
+        {
+            effects.PowerUp();
+            effects.BulletTime();
+            field.StepSeconds(1f);
+        }
+
+        // The sound card's voices are the audio's own business; muted, only the effects are measured.
+        AudioManager.am.MuteSound(true);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        effects.PowerUp();
+        effects.BulletTime();
+        field.StepSeconds(1f);
+        effects.PowerUp();
+        effects.BulletTime();
+        field.StepSeconds(1f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(effects.PowerUpActive && effects.BulletTimeActive);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void ShotsFiredDuringThePowerUpWearItsTintAndLaterOnesTheirOwn()
     {
         var world = new Player.ShipWorld();
