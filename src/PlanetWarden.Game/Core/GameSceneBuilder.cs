@@ -59,14 +59,15 @@ public static class GameSceneBuilder
         AddManager<HeroManager>(scene);
         AddManager<CardsManager>(scene);
         AddManager<ProgressManager>(scene);
-        var tutorial = AddManager<TutorialManager>(scene);
-        tutorial.enemyTracking = tutorial.Entity.AddBehaviour<EnemyEncounterTracking>();
+        var tutorial = scene.Instantiate(templates.Get("TutorialManager")).RequireBehaviour<TutorialManager>();
         BuildUpgrades(scene, content.Record<PermaUpgradeTable>(PermaUpgradesFile));
 
         scene.Instantiate(templates.Get("GameCamera"));
         scene.Instantiate(templates.Get("Background"));
         var hud = scene.Instantiate(templates.Get("GameHud")).RequireBehaviour<UI>();
         var planet = scene.Instantiate(templates.Get("Planet")).RequireBehaviour<Planet>();
+        tutorial.background = HudPart(hud, $"{HudCanvasPath}/TutorialBackground").Entity;
+        tutorial.enemyTracking.enemyNotifParent = HudPart(hud, $"{HudCanvasPath}/EnemyNotices");
 
         ShipHangar.AddTo(scene, content);
 
@@ -142,6 +143,8 @@ public static class GameSceneBuilder
         for (var i = 0; i < levelCount; i++) sputniks[i] = new SputnikData { sputniksOnLevel = byLevel[i].ToArray() };
         return sputniks;
     }
+
+    private static Transform HudPart(UI hud, string path) => hud.gameUI.Transform.Find(path) ?? throw MissingHudPart(path);
 
     private static InvalidOperationException MissingHudPart(string path) =>
         new($"The template 'GameHud' has no '{path}' under 'GameUI'.");
