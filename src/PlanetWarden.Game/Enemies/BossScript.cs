@@ -71,9 +71,11 @@ public sealed class BossScript : Behaviour
             bossMove.moveToHealing = false;
         }
 
+        // The movement flies after this, so in the frame the visit ends the healing orbit still reads as flown:
+        // healing waits for the boss to be both bound for it and in it.
         if (bossMove.IsInOrbit) OrbitZone();
         else if (bossMove.MovingToHeal && !bossMove.IsInHeal) Retreat();
-        else if (bossMove.IsInHeal) HealZone();
+        else if (bossMove.MovingToHeal) HealZone();
     }
 
     private void OrbitZone()

@@ -169,7 +169,8 @@ public sealed class FinalBoss : Behaviour
     private void SpawnEscort()
     {
         if (defenseShip is null) return;
-        var entity = Scene.Pools[WaveManager.EnemyPoolName].Spawn(defenseShip.Entity, Transform.Position, Quaternion.Identity, Transform);
+        var position = Transform.Position - BossScript.ReinforcementDistance * Transform.Up;
+        var entity = Scene.Pools[WaveManager.EnemyPoolName].Spawn(defenseShip.Entity, position, Quaternion.Identity, Transform);
         var escort = entity.RequireBehaviour<Enemy>();
         escort.enemyMovement.SetTarget(Transform);
         escort.OnDeath += removeDefense;
