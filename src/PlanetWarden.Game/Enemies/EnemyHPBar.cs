@@ -10,7 +10,8 @@ namespace PlanetWarden.Game;
 /// <para>
 /// The fade is driven by a timer in place of a tween sequence, so a bar that shows after every hit makes nothing
 /// new; <see cref="fadeTime"/> counts the seconds since the fade began. The bar sits a little below the sprite
-/// (a fixed gap, as the sprites are small on this field).
+/// (a fixed gap, as the sprites are small on this field). An enemy has one bar: setting a bar up puts away a bar
+/// still bound to the same enemy from a life that ended this frame.
 /// </para>
 /// </summary>
 public sealed class EnemyHPBar : Behaviour
@@ -34,6 +35,7 @@ public sealed class EnemyHPBar : Behaviour
 
     public void Setup(Enemy en)
     {
+        PutAwayOtherBarsOf(en);
         Transform.LocalScale = Vector3.One;
         enemyOwner = en;
         background.Alpha = 0f;
@@ -85,6 +87,23 @@ public sealed class EnemyHPBar : Behaviour
         background.Alpha = alpha;
         fill.Alpha = alpha;
         if (fadeTime >= ShowSeconds + FadeSeconds) isFading = false;
+    }
+
+    /// <summary>
+    /// A pooled enemy can die and come back within one frame, before its last life's bar has seen it go; that bar
+    /// would then follow the new life beside the new one.
+    /// </summary>
+    private void PutAwayOtherBarsOf(Enemy en)
+    {
+        var siblings = Transform.Parent;
+        if (siblings is null) return;
+        for (var i = siblings.ChildCount - 1; i >= 0; i--)
+        {
+            var other = siblings.GetChild(i).Entity;
+            if (other == Entity || !other.ActiveSelf || other.GetBehaviour<EnemyHPBar>() is not { } bar || bar.enemyOwner != en) continue;
+            bar.enemyOwner = null;
+            Scene.Pools[WaveManager.EnemyPoolName].Despawn(other);
+        }
     }
 
     private void SetFill(Enemy owner) =>
