@@ -13,6 +13,7 @@ public sealed class EnemyEncounterTracking : Behaviour
 {
     /// <summary>Notices stack down from the first one by this many canvas units.</summary>
     public const float NoticeSpacing = 170f;
+    public const string NoticeSound = "ui_enemy_alert";
 
     public EnemyInfoLocalization enemiesLocalized = null!;
     public List<EnemyEncounter> enemiesInGame = new();
@@ -31,6 +32,7 @@ public sealed class EnemyEncounterTracking : Behaviour
         copy.RequireBehaviour<RectTransform>().AnchoredPosition = new System.Numerics.Vector2(0f, -NoticeSpacing * live);
         copy.SetupNotif(newEnemy, info);
         curNotifs.Add(copy);
+        AudioManager.am.PlayOneShotCustom(NoticeSound, 0);
     }
 
     /// <summary>The texts of the enemy's kind when it is met for the first time; null for a known or unlisted kind.</summary>

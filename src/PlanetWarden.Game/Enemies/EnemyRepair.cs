@@ -17,6 +17,7 @@ namespace PlanetWarden.Game;
 public sealed class EnemyRepair : Behaviour
 {
     public const float BeamSeconds = 0.5f;
+    public const string HealSound = "game_repair_beam";
 
     public ChainEffect healEffect = null!;
     public float healAmount;
@@ -86,6 +87,7 @@ public sealed class EnemyRepair : Behaviour
                 continue;
             }
             ShowBeam(i, target);
+            AudioManager.am.PlayOneShotCustom(HealSound, 2);
             target.TakeDamage(-healAmount, 0f, 0.5f);
             if (target.FullHP || MathUtil.Distance2D(Transform.Position, target.Transform.Position) > maxHealDistance)
                 currentTargets.Remove(target);

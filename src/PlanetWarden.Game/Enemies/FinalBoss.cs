@@ -20,6 +20,8 @@ public sealed class FinalBoss : Behaviour
     public const int MostEscorts = 3;
     public const int MinionCount = 3;
     public const float ReverseCheckSeconds = 5f;
+    public const string SplitSound = "game_boss_split";
+    public const string MissileSound = "game_missile_launch";
     /// <summary>
     /// Minions line up 1.5 apart and take orbits of 3.6–4.6 by 5–6.5: inside the boss's own orbit, so that they
     /// fly in from where it split, and within the field.
@@ -156,6 +158,7 @@ public sealed class FinalBoss : Behaviour
                 EnemySpawner.es.AddEnemy(minion);
             }
         }
+        AudioManager.am.PlayOneShotCustom(SplitSound, 2);
         enemyScript.Die(false);
     }
 
@@ -183,6 +186,7 @@ public sealed class FinalBoss : Behaviour
         var position = Transform.Position - BossScript.ReinforcementDistance * Transform.Up;
         var entity = Scene.Pools[EnemySpawner.ProjectilesPoolName].Spawn(specialWeapon.Entity, position, Quaternion.Identity);
         EnemySpawner.es.AddBullet(entity);
+        AudioManager.am.PlayOneShotCustom(MissileSound, 2);
         var movement = entity.RequireBehaviour<Enemy>().enemyMovement;
         var target = NearestTurretPlacement(Transform.Position);
         movement.aimTarget = target?.Transform;

@@ -20,6 +20,8 @@ public sealed class ShipWeakpoint : Behaviour
     public const int BurnBonus = 10;
     public const float FlameGrowSeconds = 2.5f;
     public const float BurnSeconds = 3f;
+    public const string BreakSound = "game_weakpoint_break";
+    public const string BurnSound = "game_ship_burning";
 
     public float health = 3f;
     public Enemy owner = null!;
@@ -50,13 +52,14 @@ public sealed class ShipWeakpoint : Behaviour
         if (curHP > 0f)
         {
             curHP -= damage;
-            AudioManager.am.PlayOneShotCustom(es?.OnDamage ?? EnemySounds.DefaultDamage, 2);
+            AudioManager.am.PlayOneShotCustom(curHP > 0f ? es?.OnDamage ?? EnemySounds.DefaultDamage : BreakSound, 2);
             return;
         }
         if (owner.Entity.ActiveInHierarchy) HitFlash.Restart(this, sr, ref sFlash);
         if (!Entity.ActiveInHierarchy) return;
         isBurning = true;
         burnTime = 0f;
+        AudioManager.am.PlayOneShotCustom(BurnSound, 2);
         particles?.SetActive(true);
     }
 
