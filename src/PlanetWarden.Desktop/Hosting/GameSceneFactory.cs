@@ -18,9 +18,10 @@ public sealed class GameSceneFactory : IGameSceneFactory
             scene.Services.Set<IAudioBackend>(context.Audio);
             scene.Services.Set<ICrashReporter>(new LocalCrashReporter(context.DataDirectory));
             var shortcuts = scene.CreateEntity("Desktop shortcuts").AddBehaviour<Input.DesktopShortcuts>();
-            shortcuts.startLevel = context.Options.Level ?? 1;
+            shortcuts.startLevel = context.Options.Level;
             shortcuts.autostart = context.Options.Autostart;
             shortcuts.ship = context.Options.Ship;
+            if (context.Options.Autobuild) scene.CreateEntity(nameof(AutoBuilder)).AddBehaviour<AutoBuilder>();
             return new GameHostScene(scene, store);
         }
         catch

@@ -24,9 +24,10 @@ public sealed class TurretDisabler : Behaviour
         movement.LookAtPlanet(movement.targetPlanet);
     }
 
+    /// <summary>The placement's own touch area meets nothing, so the disabler meets the placement through its turret.</summary>
     public override void OnTriggerEnter(Collider other)
     {
-        if (other.Entity.GetBehaviour<TurretMenu>() is not { InstalledTurret: { } turret }) return;
+        if (other.Entity.GetBehaviourInParent<TurretMenu>() is not { InstalledTurret: { } turret }) return;
         turret.DisableTurret(disableDuration);
         enemy.Die(false);
     }

@@ -99,15 +99,21 @@ public sealed class EnemyAbilityTests
 
     public static TheoryData<bool> TurretOnPlacement => new() { true, false };
 
-    /// <summary>A disabler flying into placement 0: a turret there is knocked out and the disabler dies; an empty one lets it through.</summary>
+    /// <summary>
+    /// A disabler flying into placement 0: a turret built there is knocked out for the disabler's time and the
+    /// disabler dies paying its reward; an empty placement lets it through.
+    /// </summary>
     [Theory]
     [MemberData(nameof(TurretOnPlacement))]
     public void ADisablerKnocksOutTheTurretOfThePlacementItEntersOrPassesThroughAnEmptyOne(bool built)
     {
         var field = new EnemyField().WithUnbreakablePlanet();
         var placement = Planet.p.GetTurretPlacements[0];
-        if (built) field.PlaceTurret(0);
+        if (built) placement.SetTurret(0);
+        var turret = placement.InstalledTurret;
         var disabler = field.Spawn("Jammer", placement.Transform.Position + new Vector3(-5f, 0f, 0f));
+        // Tough enough that the turret's fire cannot stop it on the way in.
+        disabler.health = 1e6f;
         var movement = disabler.enemyMovement;
         movement.aimTarget = placement.Transform;
         movement.LookAtPlanet(true);
@@ -118,6 +124,12 @@ public sealed class EnemyAbilityTests
 
         Assert.Equal(!built, disabler.Entity.ActiveSelf);
         Assert.Equal(built ? resources + disabler.resourceReward : resources, Game.g.playerResources.CurrentAmount);
+        if (turret is null) return;
+        Assert.False(turret.isActive);
+        field.StepSeconds(disabler.RequireBehaviour<TurretDisabler>().disableDuration - 0.5f);
+        Assert.False(turret.isActive, "knocked out for the disabler's seven seconds, not a plain contact's three");
+        field.StepSeconds(1f);
+        Assert.True(turret.isActive);
     }
 
     [Fact]
