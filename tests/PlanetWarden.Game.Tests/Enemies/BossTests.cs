@@ -5,15 +5,19 @@ namespace PlanetWarden.Game.Tests.Enemies;
 
 public sealed class BossTests
 {
-    /// <summary>The orbiting boss from the content, flown in to its orbit round the planet.</summary>
-    private static (EnemyField Field, Enemy Boss, BossScript Script) WarlordInOrbit()
+    /// <summary>A boss from the content, flown in from the top edge until <paramref name="inOrbit"/> holds.</summary>
+    private static (EnemyField Field, Enemy Boss, T Script) BossInOrbit<T>(string template, Func<T, bool> inOrbit) where T : Behaviour
     {
         var field = new EnemyField().WithUnbreakablePlanet();
-        var boss = field.Spawn("Warlord", At(0f, 12f));
-        var script = boss.RequireBehaviour<BossScript>();
-        field.StepUntil(() => script.bossMove.IsInOrbit);
+        var boss = field.Spawn(template, At(0f, 12f));
+        var script = boss.RequireBehaviour<T>();
+        field.StepUntil(() => inOrbit(script));
         return (field, boss, script);
     }
+
+    private static (EnemyField Field, Enemy Boss, BossScript Script) WarlordInOrbit() => BossInOrbit<BossScript>("Warlord", s => s.bossMove.IsInOrbit);
+
+    private static (EnemyField Field, Enemy Boss, FinalBoss Script) OverlordInOrbit() => BossInOrbit<FinalBoss>("Overlord", s => s.orbitMove.isOrbiting);
 
     [Fact]
     public void AWarlordAtFortyPercentRetreatsHealsInTicksToTheLoweredMaximumAndReturns()
@@ -83,16 +87,6 @@ public sealed class BossTests
         Assert.Same(boss, again);
         Assert.Equal(authored, script.maxHealth);
         Assert.False(script.bossMove.MovingToHeal);
-    }
-
-    /// <summary>The final boss from the content, flown in to its orbit.</summary>
-    private static (EnemyField Field, Enemy Boss, FinalBoss Script) OverlordInOrbit()
-    {
-        var field = new EnemyField().WithUnbreakablePlanet();
-        var boss = field.Spawn("Overlord", At(0f, 12f));
-        var script = boss.RequireBehaviour<FinalBoss>();
-        field.StepUntil(() => script.orbitMove.isOrbiting);
-        return (field, boss, script);
     }
 
     [Fact]
