@@ -21,7 +21,7 @@ public sealed class EnemyEncounterNotification : Behaviour
 {
     public const float LifeSeconds = 8f;
     public const float FadeSeconds = 0.5f;
-    public const string FrontLayer = "UI";
+    public const string FrontLayer = SortingLayers.UI;
     public const int FrontOrder = 10;
     private static readonly WaitForSeconds LifeWait = new(LifeSeconds);
 
