@@ -38,12 +38,26 @@ public sealed class EnemyRepair : Behaviour
         HideBeams();
     }
 
+    /// <summary>
+    /// The beams are made with the ship (a pool readies its copies before play), not at its first heal, and stay on
+    /// until the ship is spawned, so that readying the pool also makes room for them in the scene's lists.
+    /// </summary>
     protected override void Awake()
     {
         self = RequireBehaviour<Enemy>();
         beams = new ChainEffect?[maxHealTargets];
         beamTimers = new float[maxHealTargets];
+        for (var i = 0; i < beams.Length; i++) beams[i] = MakeBeam();
         if (currentTargets.Capacity < maxHealTargets) currentTargets.Capacity = maxHealTargets;
+    }
+
+    private ChainEffect MakeBeam()
+    {
+        var beam = Instantiate(healEffect.Entity, Transform.Position, Quaternion.Identity, Transform);
+        // Set up once now, so that its points are made before play and a heal only moves them.
+        var chain = beam.RequireBehaviour<ChainEffect>();
+        chain.Setup(Transform, Transform);
+        return chain;
     }
 
     protected override void Update()
@@ -97,11 +111,7 @@ public sealed class EnemyRepair : Behaviour
     private void ShowBeam(int slot, Enemy target)
     {
         var beam = beams[slot];
-        if (beam is null || beam.Entity.IsDestroyed)
-        {
-            beam = Instantiate(healEffect.Entity, Transform.Position, Quaternion.Identity, Transform).RequireBehaviour<ChainEffect>();
-            beams[slot] = beam;
-        }
+        if (beam is null || beam.Entity.IsDestroyed) beams[slot] = beam = MakeBeam();
         beam.Entity.SetActive(true);
         beam.Setup(Transform, target.Transform);
         beamTimers[slot] = BeamSeconds;
