@@ -32,10 +32,10 @@ public sealed class EnemySteadyFrameTests
     }
 
     /// <summary>
-    /// The abilities and bosses at work between hits and kills (those run the enemies' shared hit and death
-    /// feedback): strikers stopping to shoot, shield pieces circling their carriers, repair ships looking for
-    /// someone to heal, weak spots turning, both bosses in orbit with the final boss's escorts round it. Once the
-    /// field has settled, frames make nothing new.
+    /// The abilities and bosses at work between kills (a kill runs the enemies' shared death feedback): strikers
+    /// stopping to shoot, shield pieces circling their carriers, repair ships beaming health into worn-down enemies,
+    /// weak spots turning, both bosses in orbit with the final boss's escorts round it. Once the field has settled,
+    /// frames make nothing new.
     /// </summary>
     [Fact]
     public void TheAbilitiesAndBothBossesAllocateNothingPerFrame()
@@ -55,17 +55,36 @@ public sealed class EnemySteadyFrameTests
         overlord.attackShip = null;
         overlord.specialWeapon = null;
         overlord.weapons = Array.FindAll(overlord.weapons, w => w.GetBehaviour<Enemy>() is null);
-        // Long enough for the bullet pool to reach the most rounds the slowest guns keep in flight.
-        field.StepSeconds(90f);
+        // Something wears the gunships down as shots would (without a hit's feedback), so the repair ships heal.
+        var gunships = field.World.Listed.FindAll(e => e.Name == "Gunship").ConvertAll(e => e.RequireBehaviour<Enemy>());
+        void WearDown()
+        {
+            foreach (var gunship in gunships) gunship.health = MathF.Max(1f, gunship.health - 2f);
+        }
+        // Long enough for the bullet pool to reach the most rounds the slowest guns keep in flight, and for the
+        // heals' feedback to have made all it needs.
+        for (var second = 0; second < 90; second++)
+        {
+            WearDown();
+            field.StepSeconds(1f);
+        }
+        var repairs = field.World.Listed.ConvertAll(e => e.GetBehaviour<EnemyRepair>()).FindAll(r => r is not null);
+        var heals = 0;
         var strikers = field.World.Listed.FindAll(e => e.Name == "Striker").ConvertAll(e => e.RequireBehaviour<RocketEnemy>());
         var switches = 0;
         foreach (var striker in strikers) striker.enemyScript.OnShoot += () => switches += striker.curShots == 0 ? 1 : 0;
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        field.StepSeconds(5f);
+        for (var second = 0; second < 5; second++)
+        {
+            WearDown();
+            field.StepSeconds(1f);
+            foreach (var repair in repairs) heals += repair!.currentTargets.Count;
+        }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(switches > 0, "strikers stopped to shoot and took off again");
+        Assert.True(heals > 0, "the repair ships had enemies to heal");
         Assert.True(warlord.bossMove.IsInOrbit);
         Assert.Equal(FinalBoss.MostEscorts, overlord.currentDefense.Count);
         Assert.Equal(0, allocated);
