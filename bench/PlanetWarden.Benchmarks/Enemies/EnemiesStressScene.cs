@@ -76,7 +76,7 @@ public static class EnemiesStressScene
         var rounds = host.Scene.Pools[EnemySpawner.ProjectilesPoolName];
         var spawner = EnemySpawner.es;
         // As the level's own set-up does for its waves: rounds for the cannons of these orbiters, ready and woken.
-        foreach (var name in OrbitingKinds)
+        foreach (var name in kinds)
             foreach (var cannon in Template(content, name).enemyCannons)
                 rounds.Prewarm(cannon.bulletPrefab.Entity, RoundsPerOrbiter * count);
         rounds.WakeIdle(true);
