@@ -32,6 +32,19 @@ public sealed class CommandLineParserTests
     }
 
     [Fact]
+    public void The_automatic_player_and_the_balance_run_are_read()
+    {
+        Assert.Equal(Game.BotStrategy.Rush, CommandLineParser.Parse(["--autoplay", "--strategy=RUSH"]).Options!.Bot);
+        Assert.Equal(Game.BotStrategy.Greedy, CommandLineParser.Parse(["--autoplay"]).Options!.Bot);
+        Assert.Equal(Game.BotStrategy.Greedy, CommandLineParser.Parse(["--autobuild"]).Options!.Bot);
+        Assert.Null(CommandLineParser.Parse([]).Options!.Bot);
+        var balance = CommandLineParser.Parse(["--headless", "--balance", "--levels", "3-12", "--seeds", "5", "--out", "o", "--jobs", "2"]).Options!;
+        Assert.Equal((true, new LevelRange(3, 12), 5, "o", 2), (balance.Balance, balance.Levels, balance.Seeds, balance.OutDirectory, balance.Jobs));
+        Assert.Equal(new LevelRange(7, 7), CommandLineParser.Parse(["--headless", "--balance", "--levels", "7"]).Options!.Levels);
+        foreach (var strategy in Game.BotStrategy.All) Assert.Contains($"{strategy.Name} = ", CommandLineParser.Usage);
+    }
+
+    [Fact]
     public void A_screenshot_without_a_frame_count_waits_the_default_frames()
     {
         var options = CommandLineParser.Parse(["--screenshot", "a.png"]).Options!;
@@ -73,6 +86,14 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--headless", "--campaign", "--level", "2" }, "--campaign plays from the saved progress; it takes no --level.")]
     [InlineData(new[] { "--tap", "5:1.5,0" }, "--tap needs FRAME:X,Y with X and Y from 0 to 1, not '5:1.5,0'.")]
     [InlineData(new[] { "--speed", "17" }, "--speed must be from 1 to 16, not 17.")]
+    [InlineData(new[] { "--autoplay", "--strategy", "zerg" }, "--strategy needs one of greedy, turtle, rush, idle.")]
+    [InlineData(new[] { "--strategy", "rush" }, "--strategy needs --autoplay (or --balance, to play only that strategy).")]
+    [InlineData(new[] { "--balance" }, "--balance runs without a window: add --headless.")]
+    [InlineData(new[] { "--headless", "--balance", "--level", "2" }, "--balance picks its levels with --levels A-B; it takes no --level or --campaign.")]
+    [InlineData(new[] { "--headless", "--balance", "--levels", "5-2" }, "--levels needs A-B or N, whole levels from 1 with A no greater than B.")]
+    [InlineData(new[] { "--headless", "--balance", "--levels", "0" }, "--levels needs A-B or N, whole levels from 1 with A no greater than B.")]
+    [InlineData(new[] { "--headless", "--level", "2", "--seeds", "3" }, "--seeds goes with --balance.")]
+    [InlineData(new[] { "--headless", "--balance", "--seeds", "0" }, "--seeds must be from 1 to 1000, not 0.")]
     public void Refuses_bad_arguments_with_one_sentence(string[] args, string error)
     {
         var result = CommandLineParser.Parse(args);

@@ -16,7 +16,7 @@ public sealed partial class HeadlessLevelRunnerTests
     {
         var (output, errors) = (new StringWriter(), new StringWriter());
         var code = HeadlessLevelRunner.Run(level, seed, new MemoryKeyValueStore(), output, crashReporter: new FailingCrashReporter(),
-            errors: errors, autobuild: autobuild);
+            errors: errors, bot: autobuild ? BotStrategy.Greedy : null);
         return (code, Lines(output), Lines(errors));
     }
 

@@ -3,6 +3,7 @@ using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using PlanetWarden.Desktop.Input;
+using PlanetWarden.Game;
 
 namespace PlanetWarden.Desktop.CommandLine;
 
@@ -57,6 +58,37 @@ public static class CommandLineParser
 
     public static readonly Option<bool> Autobuild = Flag("--autobuild",
         "let a simple builder buy turrets, upgrades and a field", (o, v) => o with { Autobuild = v });
+
+    public static readonly Option<bool> Autoplay = Flag("--autoplay",
+        "let the automatic player play: build, upgrade, fields, skills, hero and early waves (see --strategy)", (o, v) => o with { Autoplay = v });
+
+    public static readonly Option<BotStrategy?> Strategy = Declare(new Option<BotStrategy?>("--strategy")
+    {
+        Description = $"how the automatic player plays: {string.Join("; ", BotStrategy.All.Select(s => $"{s.Name} = {s.Summary}"))} (default {BotStrategy.Greedy.Name})",
+        HelpName = "NAME",
+        Arity = ArgumentArity.ZeroOrOne,
+        CustomParser = ReadStrategy,
+    }, (o, v) => o with { Strategy = v });
+
+    public static readonly Option<bool> Balance = Flag("--balance",
+        "with --headless: play every level by every strategy over several seeds and report win rates and stars", (o, v) => o with { Balance = v });
+
+    public static readonly Option<LevelRange?> Levels = Declare(new Option<LevelRange?>("--levels")
+    {
+        Description = "with --balance: the levels to play, A-B or one level N (default all)",
+        HelpName = "A-B",
+        Arity = ArgumentArity.ZeroOrOne,
+        CustomParser = ReadLevels,
+    }, (o, v) => o with { Levels = v });
+
+    public static readonly Option<int?> Seeds = Whole("--seeds", "N", 1, 1000,
+        $"with --balance: seeds played per level and strategy (default {DesktopOptions.DefaultSeeds})", (o, v) => o with { Seeds = v });
+
+    public static readonly Option<string?> Out = Text("--out", "DIR", "a directory",
+        "with --balance: write balance.csv and balance.png into DIR", (o, v) => o with { OutDirectory = v });
+
+    public static readonly Option<int?> Jobs = Whole("--jobs", "N", 1, 256,
+        "with --balance: worker processes at once (default: one per core)", (o, v) => o with { Jobs = v });
 
     public static readonly Option<int?> Ship = Whole("--ship", "K", 0, ShipCount - 1,
         $"the ship's main weapon, 0 to {ShipCount - 1}", (o, v) => o with { Ship = v });
@@ -118,6 +150,15 @@ public static class CommandLineParser
             command.AddError("--campaign runs without a window: add --headless.");
         if (command.GetResult(Campaign) is not null && command.GetResult(Level) is not null)
             command.AddError("--campaign plays from the saved progress; it takes no --level.");
+        if (command.GetResult(Balance) is not null && command.GetResult(Headless) is null)
+            command.AddError("--balance runs without a window: add --headless.");
+        if (command.GetResult(Balance) is not null && (command.GetResult(Level) is not null || command.GetResult(Campaign) is not null))
+            command.AddError("--balance picks its levels with --levels A-B; it takes no --level or --campaign.");
+        if (command.GetResult(Strategy) is not null && command.GetResult(Autoplay) is null && command.GetResult(Balance) is null)
+            command.AddError("--strategy needs --autoplay (or --balance, to play only that strategy).");
+        foreach (var option in (Option[])[Levels, Seeds, Out, Jobs])
+            if (command.GetResult(option) is not null && command.GetResult(Balance) is null)
+                command.AddError($"{option.Name} goes with --balance.");
     }
 
     private static Option<bool> Flag(string name, string help, Func<DesktopOptions, bool, DesktopOptions> set) =>
@@ -170,6 +211,20 @@ public static class CommandLineParser
         if (number < min || number > max)
             value.AddError(max == int.MaxValue ? $"{name} must be at least {min}, not {number}." : $"{name} must be from {min} to {max}, not {number}.");
         return number;
+    }
+
+    private static BotStrategy? ReadStrategy(ArgumentResult value)
+    {
+        if (value.Tokens is [{ Value: var name }] && BotStrategy.Find(name) is { } strategy) return strategy;
+        value.AddError($"--strategy needs one of {string.Join(", ", BotStrategy.All.Select(s => s.Name))}.");
+        return null;
+    }
+
+    private static LevelRange? ReadLevels(ArgumentResult value)
+    {
+        if (value.Tokens is [{ Value: var text }] && LevelRange.Parse(text) is { } range) return range;
+        value.AddError("--levels needs A-B or N, whole levels from 1 with A no greater than B.");
+        return null;
     }
 
     private static ScriptedTap[] ReadTaps(ArgumentResult value)

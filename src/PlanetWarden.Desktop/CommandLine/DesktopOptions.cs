@@ -26,6 +26,24 @@ public sealed record DesktopOptions
 
     /// <summary>The greedy builder spends the level's resources (in the window too, to watch it build).</summary>
     public bool Autobuild { get; init; }
+    /// <summary>The automatic player plays (by <see cref="Strategy"/>).</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>The automatic player's way of playing; with <c>--balance</c>, the only strategy played.</summary>
+    public Game.BotStrategy? Strategy { get; init; }
+
+    /// <summary>Play levels by every strategy and report how they go (headless only).</summary>
+    public bool Balance { get; init; }
+    public LevelRange? Levels { get; init; }
+    public int? Seeds { get; init; }
+    public string? OutDirectory { get; init; }
+    public int? Jobs { get; init; }
+
+    public const int DefaultSeeds = 3;
+
+    /// <summary>Who plays the level besides the ship: the strategy asked for, or the greedy one for <c>--autobuild</c>; null for nobody.</summary>
+    public Game.BotStrategy? Bot => Autoplay ? Strategy ?? Game.BotStrategy.Greedy : Autobuild ? Game.BotStrategy.Greedy : null;
+
     public int? Ship { get; init; }
     public string? PlaySound { get; init; }
 

@@ -27,7 +27,7 @@ public sealed class GameSceneFactory : IGameSceneFactory
             shortcuts.startLevel = context.Options.Level;
             shortcuts.autostart = context.Options.Autostart;
             shortcuts.ship = context.Options.Ship;
-            if (context.Options.Autobuild) scene.CreateEntity(nameof(AutoBuilder)).AddBehaviour<AutoBuilder>();
+            if (context.Options.Bot is { Plays: true } bot) scene.CreateEntity(nameof(AutoBuilder)).AddBehaviour<AutoBuilder>().strategy = bot;
             return new GameHostScene(scene, store);
         }
         catch

@@ -15,9 +15,10 @@ public static class HeadlessCommand
 {
     public static int Run(DesktopOptions options)
     {
+        if (options.Balance) return BalanceCommand.Run(options);
         if (options.Level is null && !options.Campaign)
         {
-            Console.Error.WriteLine("error: --headless needs a level to run: add --level N (or --campaign).");
+            Console.Error.WriteLine("error: --headless needs a level to run: add --level N (or --campaign, or --balance).");
             return 2;
         }
         // Standard output carries only the run's lines; the log's warnings and errors still reach standard error.
@@ -29,8 +30,8 @@ public static class HeadlessCommand
             using var store = new FileKeyValueStore(folder);
             var crashes = new LocalCrashReporter(folder);
             return options.Campaign
-                ? HeadlessCampaignRunner.Run(options.Seed ?? 0, store, Console.Out, options.ContentDirectory, options.Ship ?? 0, crashes, Console.Error, options.Autobuild)
-                : HeadlessLevelRunner.Run(options.Level!.Value, options.Seed ?? 0, store, Console.Out, options.ContentDirectory, options.Ship ?? 0, crashes, Console.Error, options.Autobuild);
+                ? HeadlessCampaignRunner.Run(options.Seed ?? 0, store, Console.Out, options.ContentDirectory, options.Ship ?? 0, crashes, Console.Error, options.Bot)
+                : HeadlessLevelRunner.Run(options.Level!.Value, options.Seed ?? 0, store, Console.Out, options.ContentDirectory, options.Ship ?? 0, crashes, Console.Error, options.Bot);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

@@ -3,21 +3,21 @@ using PlanetWarden.Engine.Entities;
 namespace PlanetWarden.Game;
 
 /// <summary>
-/// A first player model for headless runs: a few times a second it takes the first of these that the resources
-/// allow and does it through the cards, as a player would (open the group, tap the card, tap it again):
-/// <list type="number">
-/// <item>build on the first empty placement (the planet's first, then the satellites'), the unlocked turret types
-/// taken in turn by slot so the defence is mixed;</item>
-/// <item>buy a force field while none is up (shield, then slowing, then splash);</item>
-/// <item>upgrade the lowest-level turret (the first such slot);</item>
-/// <item>upgrade the field in force.</item>
-/// </list>
-/// It never sells. Everything it reads is the level's own state, so the same seed gives the same build. Every frame
-/// it also plays the skills and the hero by the simple rules of <see cref="SkillHeroPolicy"/>.
+/// The automatic player of headless runs: a few times a second it takes the first purchase of its
+/// <see cref="strategy"/>'s plan that the resources allow (see <see cref="BotStep"/>) and makes it through the cards,
+/// as a player would (open the group, tap the card, tap it again). Placements are taken the planet's first, then the
+/// satellites'. It never sells. Every frame it plays the skills and the hero by the rules of
+/// <see cref="SkillHeroPolicy"/> when the strategy says so, and a strategy that starts waves early presses the wave
+/// button once it is safe: the planet near full health, at most <see cref="SafeEnemies"/> enemies on the field and
+/// little of the running wave left to come (the button sends the rest at once). Everything it reads is the level's
+/// own state, so the same seed gives the same game.
 /// </summary>
 public sealed class AutoBuilder : Behaviour
 {
     private const float DecisionInterval = 0.25f;
+    private const int SafeEnemies = 2;
+    private const float SafeHealth = 0.9f;
+    private const double SafeShareLeft = 40.0;
     private static readonly int[] FieldOrder = [2, 1, 3];
 
     private readonly List<CardsHolder> groups = new();
@@ -25,17 +25,45 @@ public sealed class AutoBuilder : Behaviour
     private readonly SkillHeroPolicy skillsAndHero = new();
     private float sinceDecision;
 
+    public BotStrategy strategy = BotStrategy.Greedy;
+
+    /// <summary>Waves this player started before their time, in the level being played.</summary>
+    public int earlyStarts;
+
     protected override void Update()
     {
         if (!Game.g.gameActive) return;
-        skillsAndHero.Step();
+        if (strategy.PlaysSkills) skillsAndHero.Step();
         sinceDecision += Clock.UnscaledDeltaTime;
         if (sinceDecision < DecisionInterval) return;
         sinceDecision = 0f;
-        _ = BuildOnEmptySlot() || BuyField() || UpgradeLowestTurret() || UpgradeField();
+        if (strategy.StartsEarly) StartNextWaveWhenSafe();
+        foreach (var step in strategy.Plan)
+            if (Try(step)) return;
     }
 
-    private bool BuildOnEmptySlot()
+    private bool Try(BotStep step) => step switch
+    {
+        BotStep.Build => BuildOnEmptySlot(cheapest: false),
+        BotStep.BuildCheapest => BuildOnEmptySlot(cheapest: true),
+        BotStep.Field => BuyField(),
+        BotStep.Upgrade => UpgradeLowestTurret(),
+        BotStep.UpgradeField => UpgradeField(),
+        _ => false,
+    };
+
+    private void StartNextWaveWhenSafe()
+    {
+        var waves = WaveManager.wm;
+        if (waves.waveUIs.Count == 0 || waves.waveUIs[0] is not { wavesStarted: true, buttonEnabled: true } button) return;
+        if (waves.WaveSetFinished || waves.currentWave + 1 >= waves.enemyWaves.Count) return;
+        if (EnemySpawner.es.spawnedEnemies.Count > SafeEnemies || Planet.p.GetHealthRatio() < SafeHealth) return;
+        if (waves.enemyWaves[waves.currentWave].EarlyStartBonus() > SafeShareLeft) return;
+        button.Press();
+        earlyStarts++;
+    }
+
+    private bool BuildOnEmptySlot(bool cheapest)
     {
         unlockedTypes.Clear();
         var tables = UpgradesSystem.us.autoCannonUpgrades;
@@ -46,9 +74,23 @@ public sealed class AutoBuilder : Behaviour
         for (var i = 0; i < slots.Count; i++)
         {
             if (slots[i].IsBuilding || slots[i].GetBehaviour<TurretMenu>() is not { InstalledType: -1 }) continue;
-            return Buy(slots[i], unlockedTypes[i % unlockedTypes.Count], CardDragDrop.CardType.Turret);
+            var type = cheapest ? CheapestType(slots[i]) : unlockedTypes[i % unlockedTypes.Count];
+            return Buy(slots[i], type, CardDragDrop.CardType.Turret);
         }
         return false;
+    }
+
+    private int CheapestType(CardsHolder group)
+    {
+        var best = unlockedTypes[0];
+        var bestPrice = int.MaxValue;
+        foreach (var type in unlockedTypes)
+            if (CardOf(group, type, CardDragDrop.CardType.Turret) is { cardPrice: >= 0 } card && card.cardPrice < bestPrice)
+            {
+                best = type;
+                bestPrice = card.cardPrice;
+            }
+        return best;
     }
 
     private bool BuyField()

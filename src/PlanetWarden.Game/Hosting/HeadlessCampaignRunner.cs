@@ -18,10 +18,10 @@ public static class HeadlessCampaignRunner
 
     /// <exception cref="PlanetWarden.Engine.Content.ContentException">The content is wrong; every problem is listed.</exception>
     public static int Run(int seed, IKeyValueStore store, TextWriter output, string? contentRoot = null, int ship = 0,
-        ICrashReporter? crashReporter = null, TextWriter? errors = null, bool autobuild = false)
+        ICrashReporter? crashReporter = null, TextWriter? errors = null, BotStrategy? bot = null)
     {
         errors ??= Console.Error;
-        var host = HeadlessLevelRunner.OpenScene(seed, store, contentRoot, crashReporter, autobuild);
+        var host = HeadlessLevelRunner.OpenScene(seed, store, contentRoot, crashReporter, bot);
         ShipHangar.instance!.SetShip(ship);
         var progress = ProgressManager.pm;
         var startStars = CurrencyManager.cm.starsCount;

@@ -24,16 +24,16 @@ public static class HeadlessLevelRunner
 
     /// <summary>
     /// Runs <paramref name="level"/> (from 1; any level the map can open) with the ship of weapon kind
-    /// <paramref name="ship"/> (0 to 7) and returns the exit code. With <paramref name="autobuild"/> the greedy
-    /// builder spends the level's resources on turrets and a field.
+    /// <paramref name="ship"/> (0 to 7) and returns the exit code. With <paramref name="bot"/> the automatic player
+    /// plays the level by that strategy.
     /// </summary>
     /// <param name="errors">Where problems are written; standard error when not given.</param>
     /// <exception cref="ContentException">The content is wrong; every problem is listed.</exception>
     public static int Run(int level, int seed, IKeyValueStore store, TextWriter output, string? contentRoot = null, int ship = 0,
-        ICrashReporter? crashReporter = null, TextWriter? errors = null, bool autobuild = false)
+        ICrashReporter? crashReporter = null, TextWriter? errors = null, BotStrategy? bot = null)
     {
         errors ??= Console.Error;
-        var host = OpenScene(seed, store, contentRoot, crashReporter, autobuild);
+        var host = OpenScene(seed, store, contentRoot, crashReporter, bot);
         var levels = Game.g.LevelDM.levelDatas.Length;
         if (level < 1 || level > levels)
         {
@@ -45,14 +45,17 @@ public static class HeadlessLevelRunner
         return Play(host, level, output, errors) is null ? Failure : Success;
     }
 
-    /// <summary>The real game scene on its map, past its first frame; with <paramref name="autobuild"/> the greedy builder plays along.</summary>
+    /// <summary>The real game scene on its map, past its first frame; with <paramref name="bot"/> the automatic player plays along.</summary>
     /// <exception cref="ContentException">The content is wrong; every problem is listed.</exception>
-    public static HeadlessHost OpenScene(int seed, IKeyValueStore store, string? contentRoot, ICrashReporter? crashReporter, bool autobuild = false)
+    public static HeadlessHost OpenScene(int seed, IKeyValueStore store, string? contentRoot, ICrashReporter? crashReporter, BotStrategy? bot = null) =>
+        OpenScene(GameSceneBuilder.LoadContent(contentRoot ?? ContentRoot.Find()), seed, store, crashReporter, bot);
+
+    /// <summary>The game scene from content already loaded, for runs that play many levels from one load.</summary>
+    public static HeadlessHost OpenScene(GameContent content, int seed, IKeyValueStore store, ICrashReporter? crashReporter, BotStrategy? bot)
     {
-        var content = GameSceneBuilder.LoadContent(contentRoot ?? ContentRoot.Find());
         var scene = GameSceneBuilder.Build(content, store, seed);
         if (crashReporter is not null) scene.Services.Set(crashReporter);
-        if (autobuild) scene.CreateEntity(nameof(AutoBuilder)).AddBehaviour<AutoBuilder>();
+        if (bot is { Plays: true }) scene.CreateEntity(nameof(AutoBuilder)).AddBehaviour<AutoBuilder>().strategy = bot;
         var host = new HeadlessHost(scene);
         host.Step();
         return host;
@@ -62,7 +65,11 @@ public static class HeadlessLevelRunner
     /// Plays <paramref name="level"/> from the map's play button in a running game scene, the wave button pressed at
     /// once, printing its wave lines and its RESULT line. Returns whether it was won, or null when it never ended.
     /// </summary>
-    public static bool? Play(HeadlessHost host, int level, TextWriter output, TextWriter errors)
+    public static bool? Play(HeadlessHost host, int level, TextWriter output, TextWriter errors) =>
+        PlayLevel(host, level, output, errors)?.Won;
+
+    /// <summary>Like <see cref="Play"/>, returning what the RESULT line says; null when the level never ended.</summary>
+    public static LevelResult? PlayLevel(HeadlessHost host, int level, TextWriter output, TextWriter errors)
     {
         bool? won = null;
         void Ended(bool win) => won = win;
@@ -84,9 +91,10 @@ public static class HeadlessLevelRunner
                 if (won is { } outcome)
                 {
                     var stars = outcome ? UI.ui.starHP.curStars : 0;
+                    var health = Planet.p.GetHealthRatio();
                     output.WriteLine(Invariant(
-                        $"RESULT level={level} outcome={(outcome ? "won" : "lost")} waves={FinishedWaves(waves)}/{waves.enemyWaves.Count} time={elapsed:F2} resources={Game.g.playerResources.CurrentAmount} health={Planet.p.GetHealthRatio():F2} stars={stars}"));
-                    return outcome;
+                        $"RESULT level={level} outcome={(outcome ? "won" : "lost")} waves={FinishedWaves(waves)}/{waves.enemyWaves.Count} time={elapsed:F2} resources={Game.g.playerResources.CurrentAmount} health={health:F2} stars={stars}"));
+                    return new LevelResult(outcome, stars, health, elapsed, waves.enemyWaves.Count);
                 }
                 if (elapsed > MaxGameSeconds)
                 {
