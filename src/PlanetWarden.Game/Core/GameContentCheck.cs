@@ -43,6 +43,8 @@ public static class GameContentCheck
             CheckWeaponTable(content.Record<WeaponUpgradeTable>(ShipHangar.WeaponUpgradesFile),
                 content.Record<PermaUpgradeTable>(GameSceneBuilder.PermaUpgradesFile), problems);
             CheckRequiredTemplates(content.Templates, problems);
+            if (content.Record<CampaignTable>(GameSceneBuilder.CampaignFile).levels is var levels and (< 1 or > CampaignTable.MaxLevels))
+                problems.Add(new ContentProblem(GameSceneBuilder.CampaignFile, "$.levels", $"{levels}: the campaign has 1 to {CampaignTable.MaxLevels} levels"));
             problems.AddRange(InLevelTableCheck.Problems(content.Templates, content.Record<UnlockMilestones>(GameSceneBuilder.MilestonesFile),
                 GameSceneBuilder.MilestonesFile));
             problems.AddRange(TemplateReferenceCheck.Problems(content.Templates, atlas, sounds));

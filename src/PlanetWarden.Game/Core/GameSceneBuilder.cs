@@ -21,6 +21,7 @@ public static class GameSceneBuilder
     public const string PermaUpgradesFile = "tables/perma-upgrades.json";
     public const string SatellitesFile = "tables/satellites.json";
     public const string MilestonesFile = "tables/milestones.json";
+    public const string CampaignFile = "tables/campaign.json";
     public const string StringsFolder = "strings";
     private const string HudCanvasPath = "HudCanvas";
     private const string GeneralUpgradesTable = "UpgradesGeneral";
@@ -31,7 +32,8 @@ public static class GameSceneBuilder
         .Record<PermaUpgradeTable>(PermaUpgradesFile)
         .Record<SatelliteLayout[]>(SatellitesFile)
         .Record<WeaponUpgradeTable>(ShipHangar.WeaponUpgradesFile)
-        .Record<UnlockMilestones>(MilestonesFile);
+        .Record<UnlockMilestones>(MilestonesFile)
+        .Record<CampaignTable>(CampaignFile);
 
     /// <summary>The templates the scene is built from by name.</summary>
     public static readonly string[] RequiredTemplates =
@@ -71,6 +73,7 @@ public static class GameSceneBuilder
         var cards = AddManager<CardsManager>(scene);
         var progress = AddManager<ProgressManager>(scene);
         progress.SetMilestones(content.Record<UnlockMilestones>(MilestonesFile));
+        progress.maxLevel = content.Record<CampaignTable>(CampaignFile).levels;
         var wallet = AddManager<CurrencyManager>(scene);
         var tutorial = scene.Instantiate(templates.Get("TutorialManager")).RequireBehaviour<TutorialManager>();
 
