@@ -12,10 +12,12 @@ internal sealed class GameWorld
 {
     private static readonly Lazy<GameContent> SharedContent = new(() => GameSceneBuilder.LoadContent(ContentRoot.Find()));
 
-    public GameWorld(int seed = 1, MemoryKeyValueStore? store = null)
+    /// <param name="campaignLevels">Levels on the map instead of the content's campaign length.</param>
+    public GameWorld(int seed = 1, MemoryKeyValueStore? store = null, int? campaignLevels = null)
     {
         Store = store ?? new MemoryKeyValueStore();
         var scene = GameSceneBuilder.Build(Content, Store, seed);
+        if (campaignLevels is { } levels) ProgressManager.pm.maxLevel = levels;
         scene.Services.Set<ICrashReporter>(Faults);
         Host = new HeadlessHost(scene);
         Host.Step();

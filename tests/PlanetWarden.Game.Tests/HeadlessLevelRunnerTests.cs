@@ -84,7 +84,7 @@ public sealed partial class HeadlessLevelRunnerTests
 
     [Theory]
     [InlineData(0)]
-    [InlineData(21)]
+    [InlineData(31)]
     public void ALevelOutsideTheContentIsAnError(int level)
     {
         var (code, lines, errors) = RunWithErrors(level, 1);

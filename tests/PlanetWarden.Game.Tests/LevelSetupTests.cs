@@ -107,8 +107,8 @@ public sealed class LevelSetupTests
     public void LevelsBeyondTheAuthoredOnesRepeatTheLastAuthoredLevel()
     {
         var authored = GameWorld.Content.Records<LevelData>(GameSceneBuilder.LevelsFolder);
-        var world = new GameWorld();
-        Assert.Equal(ProgressManager.pm.maxLevel, Game.g.LevelDM.levelDatas.Length);
+        var world = new GameWorld(campaignLevels: authored.Count + 5);
+        Assert.Equal(authored.Count + 5, Game.g.LevelDM.levelDatas.Length);
 
         world.StartLevel(authored.Count + 2);
 

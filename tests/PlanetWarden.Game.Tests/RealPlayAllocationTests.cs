@@ -5,7 +5,7 @@ public sealed class RealPlayAllocationTests
     private const int FramesPerSecond = 60;
 
     /// <summary>
-    /// Level 5 with the chain gun from its fifth wave on: bases orbit and call the rocket rain, the chain strikes the
+    /// Level 9 with the chain gun from its fifth wave on: bases orbit and call the rocket rain, the chain strikes the
     /// crowd, enemies are hit, stunned, flashed and killed, and every kill pays and floats its reward. After the
     /// level's own set-up (pools filled from its waves) and a warm-up, no frame of a game minute allocates, save the
     /// two where the wave HUD changes (the next wave is offered, the next wave starts): its button animation and
@@ -18,7 +18,7 @@ public sealed class RealPlayAllocationTests
     {
         var world = new GameWorld(seed: 3, store: GameWorld.StoreWithProgress(p => p.enemyEncounters = Enumerable.Repeat(true, 64).ToArray()));
         ShipHangar.instance!.SetShip(7);
-        world.StartLevel(5).PressWaveButton();
+        world.StartLevel(9).PressWaveButton();
         var waves = WaveManager.wm;
         var spawner = EnemySpawner.es;
         world.StepUntil(() =>

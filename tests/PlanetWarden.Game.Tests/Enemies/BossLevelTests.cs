@@ -23,8 +23,9 @@ public sealed class BossLevelTests
     }
 
     [Theory]
-    [InlineData(6, "Warlord")]
-    [InlineData(7, "Overlord")]
+    [InlineData(10, "Warlord")]
+    [InlineData(20, "Warlord")]
+    [InlineData(30, "Overlord")]
     public void ABossLevelIsLostWhenThePlanetBreaksAndWonOnceItsBossIsBeaten(int level, string boss)
     {
         Assert.False(Play(level, planetHolds: false, boss).Won);

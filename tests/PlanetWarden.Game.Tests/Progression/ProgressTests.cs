@@ -67,7 +67,7 @@ public sealed class ProgressTests
     [Fact]
     public void TheLastLevelOpensNothingFurther()
     {
-        const int last = 20;
+        const int last = 30;
         var world = new GameWorld(store: GameWorld.StoreWithProgress(d => d.latestLevel = last));
 
         Win(world, last, 1f);
@@ -86,8 +86,8 @@ public sealed class ProgressTests
             d.latestLevel = 6;
         }));
         var pm = ProgressManager.pm;
-        Assert.Equal(20, pm.maxLevel);
-        int[] expected = [3, 2, 1, 3, 2, .. new int[15]];
+        Assert.Equal(30, pm.maxLevel);
+        int[] expected = [3, 2, 1, 3, 2, .. new int[25]];
         Assert.Equal(expected, pm.levelStars);
         Assert.Equal(expected, Game.g.GetCurrentDataMode.levelStars);
 
@@ -100,10 +100,10 @@ public sealed class ProgressTests
     [Fact]
     public void ALongerStoredStarListIsCutForPlayButKeptWhereNothingImproved()
     {
-        _ = new GameWorld(store: GameWorld.StoreWithProgress(d => d.levelStars = [.. Enumerable.Repeat(1, 25)]));
+        _ = new GameWorld(store: GameWorld.StoreWithProgress(d => d.levelStars = [.. Enumerable.Repeat(1, 35)]));
 
-        Assert.Equal(20, ProgressManager.pm.levelStars.Length);
-        Assert.Equal(25, Game.g.GetCurrentDataMode.levelStars!.Length);
+        Assert.Equal(30, ProgressManager.pm.levelStars.Length);
+        Assert.Equal(35, Game.g.GetCurrentDataMode.levelStars!.Length);
     }
 
     /// <summary>Both records as another copy of the game writes them: every field, the progress wrapped as text.</summary>

@@ -15,23 +15,30 @@ public sealed class LevelMapTests
 
     private static float ContentX => Map.mapTransform.AnchoredPosition.X;
 
-    private static GameWorld WorldAt(int latest, params int[] stars) =>
+    /// <summary>The paging is checked on a campaign of four pages, whatever the content's length.</summary>
+    private const int MapLevels = 20;
+
+    private static GameWorld WorldAt(int latest, params int[] stars) => WorldAt(latest, MapLevels, stars);
+
+    private static GameWorld WorldAt(int latest, int? campaignLevels, params int[] stars) =>
         new(store: GameWorld.StoreWithProgress(d =>
         {
             d.latestLevel = latest;
             d.levelStars = stars;
-        }));
+        }), campaignLevels: campaignLevels);
 
     [Theory]
-    [InlineData(1, 1)]
-    [InlineData(5, 1)]
-    [InlineData(6, 6)]
-    [InlineData(7, 6)]
-    [InlineData(20, 16)]
-    [InlineData(25, 16)]
-    public void TheMapOpensOnThePageOfTheLatestOpenLevel(int latest, int firstShown)
+    [InlineData(1, 1, MapLevels)]
+    [InlineData(5, 1, MapLevels)]
+    [InlineData(6, 6, MapLevels)]
+    [InlineData(7, 6, MapLevels)]
+    [InlineData(20, 16, MapLevels)]
+    [InlineData(25, 16, MapLevels)]
+    [InlineData(30, 26, null)]
+    [InlineData(35, 26, null)]
+    public void TheMapOpensOnThePageOfTheLatestOpenLevel(int latest, int firstShown, int? campaignLevels)
     {
-        var world = WorldAt(latest);
+        var world = WorldAt(latest, campaignLevels);
         world.Step();
 
         Assert.True(UI.ui.levelSelectUI.ActiveInHierarchy);
