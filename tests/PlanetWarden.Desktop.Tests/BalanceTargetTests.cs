@@ -39,7 +39,7 @@ public sealed class BalanceTargetTests
     {
         Assert.Equal(Enumerable.Range(1, GameSceneBuilder.LoadContent(ProgramRun.BundledContent).Record<CampaignTable>(GameSceneBuilder.CampaignFile).levels), Levels);
         Assert.All(Levels, level => Assert.Equal(BotStrategy.All.Select(s => s.Name), Rows.Where(r => r.Level == level).Select(r => r.Strategy)));
-        Assert.Equal("\u0089PNG"u8.ToArray(), File.ReadAllBytes(Path.Combine(Balance.Value.Directory, BalanceCommand.ChartFile))[..4]);
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, File.ReadAllBytes(Path.Combine(Balance.Value.Directory, BalanceCommand.ChartFile))[..4]);
         Assert.Matches(@"BALANCE runs=\d+ game=\d+ s", Balance.Value.Output);
     }
 
