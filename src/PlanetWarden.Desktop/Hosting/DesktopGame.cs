@@ -90,14 +90,16 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        var atlas = AtlasTexture.Load(GraphicsDevice, Path.Combine(contentDirectory, "art"), IconSprite);
-        renderer = new FrameRenderer(GraphicsDevice, atlas, Path.Combine(contentDirectory, "fonts"));
-        WindowIcon.TrySet(Window.Handle, atlas.Icon);
+        // The atlas pages decode on worker threads while the sounds load and the scene is built from the content.
+        var pending = AtlasTexture.Begin(Path.Combine(contentDirectory, "art"), IconSprite);
         var sounds = SoundCatalog.Load(Path.Combine(contentDirectory, "sounds"));
         audio = new MonoGameAudioBackend(sounds, options.Mute);
         if (options.PlaySound is { } sound && sounds.TryGet(sound, out var entry)) audio.Play(sound, entry.Volume, entry.Loop);
-        hosted = factory.Create(new GameHostContext(options, contentDirectory, dataDirectory, atlas.Layout.Index, audio));
+        hosted = factory.Create(new GameHostContext(options, contentDirectory, dataDirectory, pending.Index, audio));
         hosted.Scene.Input.ScreenSize = Surface().Size;
+        var atlas = pending.Finish(GraphicsDevice);
+        renderer = new FrameRenderer(GraphicsDevice, atlas, Path.Combine(contentDirectory, "fonts"));
+        WindowIcon.TrySet(Window.Handle, atlas.Icon);
     }
 
     protected override void UnloadContent()
