@@ -9,15 +9,26 @@ public sealed class CommandLineParserTests
     {
         var result = CommandLineParser.Parse([
             "--data-dir", "/tmp/save", "--seed=-7", "--screenshot", "shot.png", "--frames", "30", "--level=3",
-            "--autostart", "--ship", "7", "--play-sound", "ui_star", "--mute", "--content-dir=/c", "--max-fps", "30",
+            "--autostart", "--ship", "7", "--play-sound", "ui_star", "--mute", "--content-dir=/c", "--draw-list=drawn.json",
+            "--autobuild", "--max-fps", "30",
         ]);
 
         Assert.Null(result.Error);
         Assert.Equal(new DesktopOptions
         {
             DataDirectory = "/tmp/save", Seed = -7, ScreenshotPath = "shot.png", Frames = 30, Level = 3, Autostart = true,
-            Ship = 7, PlaySound = "ui_star", Mute = true, ContentDirectory = "/c", MaxFps = 30,
+            Ship = 7, PlaySound = "ui_star", Mute = true, ContentDirectory = "/c", DrawListPath = "drawn.json",
+            Autobuild = true, MaxFps = 30,
         }, result.Options);
+    }
+
+    [Fact]
+    public void Taps_add_up_and_the_campaign_and_speed_are_read()
+    {
+        var options = CommandLineParser.Parse(["--tap", "20:0.5,0.25", "--tap=90:0,1", "--speed", "4"]).Options!;
+        Assert.Equal([new(20, 0.5f, 0.25f), new(90, 0f, 1f)], options.Taps);
+        Assert.Equal(4, options.Speed);
+        Assert.True(CommandLineParser.Parse(["--headless", "--campaign", "--autobuild"]).Options!.Campaign);
     }
 
     [Fact]
@@ -25,14 +36,26 @@ public sealed class CommandLineParserTests
     {
         var options = CommandLineParser.Parse(["--screenshot", "a.png"]).Options!;
         Assert.Equal(DesktopOptions.DefaultScreenshotFrames, options.FrameLimit);
+        Assert.Equal(DesktopOptions.DefaultScreenshotFrames, CommandLineParser.Parse(["--draw-list", "a.json"]).Options!.FrameLimit);
         Assert.Null(CommandLineParser.Parse([]).Options!.FrameLimit);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void Help_is_asked_for_and_lists_every_option_with_its_value(string flag)
+    {
+        Assert.True(CommandLineParser.Parse([flag]).Options!.Help);
+        Assert.False(CommandLineParser.Parse([]).Options!.Help);
+        foreach (var line in new[] { "--data-dir <DIR>", "--seed <N>", "--ship <K>", "--headless", "--bench-frame", "silence all sound" })
+            Assert.Contains(line, CommandLineParser.Usage);
     }
 
     [Theory]
     [InlineData(new[] { "--bogus" }, "Unknown option '--bogus'.")]
     [InlineData(new[] { "stray" }, "Unexpected argument 'stray'.")]
-    [InlineData(new[] { "--seed" }, "--seed needs a value.")]
-    [InlineData(new[] { "--seed", "--mute" }, "--seed needs a value.")]
+    [InlineData(new[] { "--seed" }, "--seed needs a whole number.")]
+    [InlineData(new[] { "--seed", "--mute" }, "--seed needs a whole number.")]
     [InlineData(new[] { "--seed", "abc" }, "--seed needs a whole number, not 'abc'.")]
     [InlineData(new[] { "--frames", "0" }, "--frames must be at least 1, not 0.")]
     [InlineData(new[] { "--level", "0" }, "--level must be at least 1, not 0.")]
@@ -41,11 +64,29 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--mute=yes" }, "--mute takes no value.")]
     [InlineData(new[] { "--max-fps", "-1" }, "--max-fps must be from 0 to 1000, not -1.")]
     [InlineData(new[] { "--data-dir=" }, "--data-dir needs a directory.")]
+    [InlineData(new[] { "--screenshot" }, "--screenshot needs a file name.")]
+    [InlineData(new[] { "@args.txt" }, "Unexpected argument '@args.txt'.")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs a window; it cannot be combined with --headless.")]
+    [InlineData(new[] { "--headless", "--draw-list", "a.json" }, "--draw-list needs a window; it cannot be combined with --headless.")]
+    [InlineData(new[] { "--draw-list=" }, "--draw-list needs a file name.")]
+    [InlineData(new[] { "--campaign" }, "--campaign runs without a window: add --headless.")]
+    [InlineData(new[] { "--headless", "--campaign", "--level", "2" }, "--campaign plays from the saved progress; it takes no --level.")]
+    [InlineData(new[] { "--tap", "5:1.5,0" }, "--tap needs FRAME:X,Y with X and Y from 0 to 1, not '5:1.5,0'.")]
+    [InlineData(new[] { "--speed", "17" }, "--speed must be from 1 to 16, not 17.")]
     public void Refuses_bad_arguments_with_one_sentence(string[] args, string error)
     {
         var result = CommandLineParser.Parse(args);
         Assert.Null(result.Options);
         Assert.Equal(error, result.Error);
+    }
+
+    [Fact]
+    public void The_program_refuses_a_bad_flag_with_exit_code_2_and_one_line()
+    {
+        var (exit, stdout, stderr) = ProgramRun.Run(["--level", "abc"]);
+
+        Assert.Equal(2, exit);
+        Assert.Equal("", stdout);
+        Assert.Equal("error: --level needs a whole number, not 'abc'. See --help for the options.", stderr.TrimEnd());
     }
 }

@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Json.Nodes;
 
 namespace PlanetWarden.Desktop.Tests;
 
@@ -34,16 +35,20 @@ public sealed class SoundOutputTests : IDisposable
 
     public void Dispose() => Directory.Delete(directory, recursive: true);
 
-    /// <summary>The real content, but for a sound table holding one half-second 440 Hz tone.</summary>
+    /// <summary>The real content, with a half-second 440 Hz tone added to its sound table.</summary>
     private string ContentWithTone()
     {
         var content = Path.Combine(directory, "content");
-        Directory.CreateDirectory(Path.Combine(content, "sounds"));
+        var sounds = Directory.CreateDirectory(Path.Combine(content, "sounds")).FullName;
         foreach (var folder in Directory.GetDirectories(ProgramRun.BundledContent))
             if (Path.GetFileName(folder) != "sounds")
                 Directory.CreateSymbolicLink(Path.Combine(content, Path.GetFileName(folder)), folder);
-        File.WriteAllBytes(Path.Combine(content, "sounds", "tone.wav"), Tone(440f, 0.5f, 44100));
-        File.WriteAllText(Path.Combine(content, "sounds", "sounds.json"), """{ "tone": { "file": "tone.wav", "volume": 1, "loop": false } }""");
+        foreach (var file in Directory.GetFiles(Path.Combine(ProgramRun.BundledContent, "sounds"), "*.wav"))
+            File.CreateSymbolicLink(Path.Combine(sounds, Path.GetFileName(file)), file);
+        File.WriteAllBytes(Path.Combine(sounds, "tone.wav"), Tone(440f, 0.5f, 44100));
+        var table = JsonNode.Parse(File.ReadAllText(Path.Combine(ProgramRun.BundledContent, "sounds", "sounds.json")))!.AsObject();
+        table["tone"] = new JsonObject { ["file"] = "tone.wav", ["volume"] = 1, ["loop"] = false };
+        File.WriteAllText(Path.Combine(sounds, "sounds.json"), table.ToJsonString());
         return content;
     }
 

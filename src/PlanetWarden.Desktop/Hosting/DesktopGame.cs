@@ -28,7 +28,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly IGameSceneFactory factory;
     private readonly string contentDirectory;
     private readonly string dataDirectory;
-    private readonly FixedStepClock clock = new();
+    private readonly FixedStepClock clock;
     private readonly DesktopInput input = new();
     private readonly FramePacer pacer;
     private readonly long startedAt = Stopwatch.GetTimestamp();
@@ -46,6 +46,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     public DesktopGame(DesktopOptions options, IGameSceneFactory factory, string contentDirectory, string dataDirectory)
     {
         this.options = options;
+        clock = new FixedStepClock(options.Speed);
         this.factory = factory;
         this.contentDirectory = contentDirectory;
         this.dataDirectory = dataDirectory;
@@ -64,6 +65,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Window.Title = Title;
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
+        input.Attach(Window);
     }
 
     /// <summary>The last frame's draw calls and quads.</summary>
@@ -88,6 +90,13 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         return pixels;
     }
 
+    /// <summary>Writes what the last frame drew, where in the window's picture; returns the number of items.</summary>
+    public int WriteDrawList(string path)
+    {
+        var pixels = GraphicsDevice.PresentationParameters;
+        return DrawListWriter.Write(path, renderer!, Hosted.Scene, Surface(), pixels.BackBufferWidth, pixels.BackBufferHeight, stepsRun);
+    }
+
     protected override void LoadContent()
     {
         // The atlas pages decode on worker threads while the sounds load and the scene is built from the content.
@@ -105,6 +114,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void UnloadContent()
     {
         (hosted as IDisposable)?.Dispose();
+        input.Dispose();
         renderer?.Dispose();
         audio?.Dispose();
     }
@@ -116,7 +126,17 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         input.Poll(scene.Input, Surface(), IsActive);
         var steps = clock.Advance(gameTime.ElapsedGameTime.TotalSeconds);
         if (options.FrameLimit is { } limit) steps = (int)Math.Min(steps, limit - stepsRun);
-        for (var i = 0; i < steps; i++) scene.Step();
+        for (var i = 0; i < steps; i++)
+        {
+            foreach (var tap in options.Taps)
+            {
+                if (tap.Frame != stepsRun + i) continue;
+                var point = new System.Numerics.Vector2(tap.X, tap.Y) * Surface().Size;
+                scene.Input.PressPointer(point);
+                scene.Input.ReleasePointer(point);
+            }
+            scene.Step();
+        }
         stepsRun += steps;
         if (Hosted.ExitRequested) Exit();
         base.Update(gameTime);

@@ -2,6 +2,7 @@ using PlanetWarden.Engine.Storage;
 using Microsoft.Xna.Framework.Graphics;
 using PlanetWarden.Desktop.Audio;
 using PlanetWarden.Desktop.CommandLine;
+using PlanetWarden.Desktop.Rendering;
 
 namespace PlanetWarden.Desktop.Hosting;
 
@@ -22,10 +23,16 @@ public static class DesktopRun
             return 2;
         }
         var dataDirectory = DataFolder.Resolve(options.DataDirectory);
-        Directory.CreateDirectory(dataDirectory);
+        DataFolder.Create(dataDirectory);
+        // What can be wrong with the content is found before the window opens: the player learns it at once, and a
+        // window torn down while it starts can hang inside the graphics driver.
+        AtlasTexture.CheckPages(Path.Combine(content, "art"));
+        TextDrawer.ThrowIfNoUsableFont(Path.Combine(content, "fonts"));
+        factory.Prepare(content);
 
         using var game = new DesktopGame(options, factory, content, dataDirectory);
         if (options.ScreenshotPath is { } screenshot) game.LastFrameDrawn += g => SaveScreenshot(g, screenshot);
+        if (options.DrawListPath is { } drawList) game.LastFrameDrawn += g => SaveDrawList(g, drawList);
         if (options.BenchFrame) game.LastFrameDrawn += ReportFrame;
         game.Run();
         return 0;
@@ -41,6 +48,12 @@ public static class DesktopRun
         using var file = File.Create(full);
         picture.SaveAsPng(file, width, height);
         Console.WriteLine($"Screenshot {width}x{height} saved to {full}");
+    }
+
+    private static void SaveDrawList(DesktopGame game, string path)
+    {
+        var items = game.WriteDrawList(path);
+        Console.WriteLine($"Draw list of {items} items saved to {Path.GetFullPath(path)}");
     }
 
     private static void ReportFrame(DesktopGame game)

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Runtime.CompilerServices;
+using PlanetWarden.Engine.Storage;
 using StbImageSharp;
 
 namespace PlanetWarden.Desktop.Rendering;
@@ -13,6 +14,9 @@ namespace PlanetWarden.Desktop.Rendering;
 public static class PngPageDecoder
 {
     private const int BytesPerPixel = 4;
+
+    /// <summary>A page is at most this wide and high; the check comes before decoding allocates the pixels.</summary>
+    public const int MaxPageSide = 8192;
     private static ReadOnlySpan<byte> Signature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 
     /// <summary>The page's size from its header.</summary>
@@ -20,17 +24,31 @@ public static class PngPageDecoder
     {
         Span<byte> head = stackalloc byte[24];
         using var file = File.OpenRead(path);
-        if (file.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length || !head[..8].SequenceEqual(Signature))
-            throw new InvalidDataException($"{path} is not a PNG file.");
-        return (BinaryPrimitives.ReadInt32BigEndian(head[16..]), BinaryPrimitives.ReadInt32BigEndian(head[20..]));
+        if (file.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length || !head[..8].SequenceEqual(Signature)
+            || !head.Slice(12, 4).SequenceEqual("IHDR"u8))
+            throw new InvalidDataException($"{path} is not a PNG image.");
+        var width = BinaryPrimitives.ReadUInt32BigEndian(head[16..]);
+        var height = BinaryPrimitives.ReadUInt32BigEndian(head[20..]);
+        if (width is 0 or > MaxPageSide || height is 0 or > MaxPageSide)
+            throw new InvalidDataException($"{path} is {width}x{height} pixels; an atlas page is 1 to {MaxPageSide} on each side.");
+        return ((int)width, (int)height);
     }
 
     /// <summary>Decodes the page into <paramref name="pixels"/> (at least width × height × 4 bytes), premultiplied RGBA, rows top to bottom.</summary>
     public static void DecodePremultiplied(string path, int width, int height, byte[] pixels)
     {
         if (!File.Exists(path)) throw new FileNotFoundException($"{path} is missing.", path);
-        var bytes = File.ReadAllBytes(path);
-        if (!TryInflatePlain(bytes, width, height, pixels)) DecodeGeneral(bytes, path, width, height, pixels);
+        var bytes = BoundedFile.ReadAll(path, (long)MaxPageSide * MaxPageSide * BytesPerPixel);
+        try
+        {
+            if (!TryInflatePlain(bytes, width, height, pixels)) DecodeGeneral(bytes, path, width, height, pixels);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The general decoder's reasons come from a fixed-size text buffer, padded with NUL characters.
+            var reason = e.Message.TrimEnd('\0').Trim();
+            throw new InvalidDataException($"{path} is a damaged PNG image ({(reason.Length > 0 ? reason : "it cannot be decoded")}).", e);
+        }
         Premultiply(pixels.AsSpan(0, width * height * BytesPerPixel));
     }
 

@@ -17,4 +17,10 @@ public enum Key
     Q,
     E,
     H,
+    Left,
+    Right,
+    PageUp,
+    PageDown,
+    Home,
+    End,
 }

@@ -6,6 +6,13 @@ namespace PlanetWarden.Game;
 /// <summary>Stand-in for the analytics events: each report is a log line until the event service lands.</summary>
 public sealed class AnalyticsManager : Behaviour
 {
+    public readonly string[] screenViews =
+        ["Loading Screen", "Map", "Settings", "Upgrades General", "Upgrades Cannons", "Select Hero", "Select Cannon", "Tutorial"];
+
+    public void OnScreenChange(int screenIndex) => Log.Info($"SCREEN SWITCH: {screenViews[screenIndex]}");
+
+    public void OnLevelChange(int level) => Log.Info($"SCREEN SWITCH: Level {level}");
+
     public void LogWave(int waveNum) => Log.Info($"EVENT: wave_{waveNum}");
 
     public void LevelEndLog(int level) => Log.Info($"EVENT: LevelComplete {level}");

@@ -140,13 +140,22 @@ public sealed class AudioManager : Behaviour
         _ => soundsSource,
     };
 
+    /// <summary>Whether a sound of that name is in the table its text names; the content check asks before play does.</summary>
+    public bool Knows(string soundName) => Lookup(soundName) is not null;
+
     /// <summary>The first entry carrying the id, in the table its text names; an unknown id is reported once.</summary>
     private SoundClipInfo? Find(string soundName)
+    {
+        if (Lookup(soundName) is { } clip) return clip;
+        if (reportedMissing.Add(soundName)) Log.Warning($"No sound is called '{soundName}'; it plays nothing.");
+        return null;
+    }
+
+    private SoundClipInfo? Lookup(string soundName)
     {
         var table = soundName.Contains(InterfaceMark, StringComparison.Ordinal) ? uiSoundClips : gameSoundClips;
         foreach (var clip in table)
             if (string.Equals(clip.id, soundName, StringComparison.Ordinal)) return clip;
-        if (reportedMissing.Add(soundName)) Log.Warning($"No sound is called '{soundName}'; it plays nothing.");
         return null;
     }
 

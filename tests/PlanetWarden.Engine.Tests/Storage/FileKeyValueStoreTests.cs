@@ -1,4 +1,5 @@
 using System.Text;
+using CsCheck;
 using PlanetWarden.Engine.Services;
 using PlanetWarden.Engine.Storage;
 
@@ -34,6 +35,36 @@ public sealed class FileKeyValueStoreTests : IDisposable
         Assert.Equal(int.MinValue, second.GetInt("min"));
         Assert.Equal(json, second.GetString("SaveData"));
         Assert.False(second.HasKey("gone"));
+    }
+
+    [Fact]
+    public void AnyKeysAndValuesComeBackAsTheyWereSaved()
+    {
+        var text = Gen.String[Gen.Char["aZ09 _.-:\"\\/\u0000\u001f\u00e9\u20ac\u2028\uffff"], 0, 30];
+        var entry = Gen.Select(text, Gen.Bool, Gen.Int, text);
+        entry.List[0, 20].Sample(entries =>
+        {
+            var expected = new MemoryKeyValueStore();
+            using (var store = Open())
+            {
+                foreach (var (key, isNumber, number, value) in entries)
+                {
+                    if (isNumber) store.SetInt(key, number);
+                    else store.SetString(key, value);
+                    if (isNumber) expected.SetInt(key, number);
+                    else expected.SetString(key, value);
+                }
+                store.Save();
+            }
+
+            using var reopened = Open();
+            foreach (var (key, _, _, _) in entries)
+            {
+                Assert.Equal(expected.GetInt(key, -1), reopened.GetInt(key, -1));
+                Assert.Equal(expected.GetString(key, "?"), reopened.GetString(key, "?"));
+            }
+            File.Delete(folder["store.json"]);
+        }, iter: 300, threads: 1);
     }
 
     [Fact]
@@ -73,11 +104,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
         Encoding.UTF8.GetBytes("{\"SaveData\": \"half writ"),
         Array.Empty<byte>(),
         Encoding.UTF8.GetBytes("[1, 2]"),
-        Encoding.UTF8.GetBytes("{\"LocaleKey\": 1.5}"),
-        Encoding.UTF8.GetBytes("{\"LocaleKey\": 99999999999}"),
-        Encoding.UTF8.GetBytes("{\"muted\": true}"),
-        Encoding.UTF8.GetBytes("{\"SaveData\": {\"nested\": 1}}"),
-        new byte[] { 0x7B, 0x22, 0x61, 0x22, 0x3A, 0x22, 0xFF, 0xFE, 0x22, 0x7D },
+        Encoding.UTF8.GetBytes("\"SaveData\""),
     };
 
     [Theory]
@@ -96,6 +123,141 @@ public sealed class FileKeyValueStoreTests : IDisposable
         var warning = Assert.Single(log.Lines);
         Assert.Equal(LogLevel.Warning, warning.Level);
         Assert.Contains(folder[BackupName], warning.Message);
+    }
+
+    [Theory]
+    [InlineData("1.5")]
+    [InlineData("99999999999")]
+    [InlineData("true")]
+    [InlineData("null")]
+    [InlineData("{\"nested\": 1}")]
+    [InlineData("\"\\uD800\"")]
+    public void AnEntryOfAnotherKindIsSetAsideAndEveryOtherEntryIsKept(string value)
+    {
+        var content = Encoding.UTF8.GetBytes($"{{\"LocaleKey\": 2, \"Odd\": {value}, \"SaveData\": \"progress\", \"Odd.corrupt\": \"older\"}}");
+        File.WriteAllBytes(folder["store.json"], content);
+        using var log = new LogCapture(folder.Path);
+
+        using (var store = Open())
+        {
+            Assert.Equal(2, store.GetInt("LocaleKey"));
+            Assert.Equal("progress", store.GetString("SaveData"));
+            Assert.False(store.HasKey("Odd"));
+            Assert.Equal("older", store.GetString("Odd.corrupt"));
+            Assert.Equal(value, store.GetString("Odd.corrupt-2"));
+            store.Save();
+        }
+
+        Assert.Equal(content, File.ReadAllBytes(folder[BackupName]));
+        var warning = Assert.Single(log.Lines);
+        Assert.Contains("Odd", warning.Message);
+        using var next = Open();
+        Assert.Equal(value, next.GetString("Odd.corrupt-2"));
+    }
+
+    [Fact]
+    public void AByteOrderMarkBeforeTheStoreIsSkipped()
+    {
+        File.WriteAllBytes(folder["store.json"], [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("{\"LocaleKey\": 1}")]);
+
+        using var store = Open();
+
+        Assert.Equal(1, store.GetInt("LocaleKey"));
+    }
+
+    [Fact]
+    public void AnEntryWhoseTextIsNotUtf8IsDroppedWithTheFileCopiedAside()
+    {
+        byte[] content = [.. Encoding.UTF8.GetBytes("{\"LocaleKey\": 1, \"a\": \""), 0xFF, 0xFE, .. Encoding.UTF8.GetBytes("\"}")];
+        File.WriteAllBytes(folder["store.json"], content);
+
+        using var store = Open();
+
+        Assert.Equal(1, store.GetInt("LocaleKey"));
+        Assert.False(store.HasKey("a"));
+        Assert.Equal(content, File.ReadAllBytes(folder[BackupName]));
+    }
+
+    public static TheoryData<string, Action<string>> ThingsInPlaceOfTheStore => new()
+    {
+        { "folder", path => Directory.CreateDirectory(Path.Combine(path, "inside")) },
+        { "link to nothing", path => File.CreateSymbolicLink(path, "/nonexistent/store.json") },
+        { "endless device", path => File.CreateSymbolicLink(path, "/dev/zero") },
+        { "pipe", MakePipe },
+        { "huge file", path =>
+            {
+                using var file = File.Create(path);
+                file.SetLength(FileKeyValueStore.MaxFileBytes + 1);
+            }
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(ThingsInPlaceOfTheStore))]
+    public void WhateverIsNotAStoreFileIsMovedAsideAndTheStoreStillSaves(string what, Action<string> make)
+    {
+        make(folder["store.json"]);
+        using var log = new LogCapture(folder.Path);
+
+        using (var store = Open())
+        {
+            Assert.False(store.HasKey("SaveData"), what);
+            store.SetString("SaveData", "kept");
+            store.Save();
+        }
+
+        Assert.True(BoundedFile.Occupied(folder[BackupName]), $"the {what} was not kept aside");
+        Assert.Contains(log.Lines, line => line.Level == LogLevel.Warning && line.Message.Contains(folder[BackupName]));
+        using var next = Open();
+        Assert.Equal("kept", next.GetString("SaveData"));
+    }
+
+    [Theory]
+    [InlineData("store.lock", true)]
+    [InlineData("store.lock", false)]
+    [InlineData("store.json.tmp", true)]
+    [InlineData("store.json.tmp", false)]
+    public void ALockOrTemporaryFileThatIsAFolderOrALinkToNothingDoesNotStopTheGame(string name, bool folderInstead)
+    {
+        if (folderInstead) Directory.CreateDirectory(folder[name]);
+        else File.CreateSymbolicLink(folder[name], "/nonexistent/" + name);
+
+        using (var store = Open())
+        {
+            store.SetString("SaveData", "kept");
+            store.Save();
+        }
+
+        using var next = Open();
+        Assert.Equal("kept", next.GetString("SaveData"));
+    }
+
+    [Fact]
+    public void ADataFolderThatIsAFileIsRefusedWithItsReason()
+    {
+        var file = folder["not-a-folder"];
+        File.WriteAllText(file, "x");
+
+        var refused = Assert.Throws<StoreUnavailableException>(() => new FileKeyValueStore(file));
+
+        Assert.Equal($"The data folder {file} is a file, not a folder.", refused.Message);
+    }
+
+    [Fact]
+    public void ASaveTheDiskRefusesKeepsThePreviousStoreAndLeavesNoTemporaryFile()
+    {
+        using var store = Open();
+        store.SetString("SaveData", "old");
+        store.Save();
+        // Writes through the temporary file's name now land on a device that is always full.
+        File.CreateSymbolicLink(folder["store.json.tmp"], "/dev/full");
+
+        store.SetString("SaveData", "new");
+        var refused = Assert.Throws<StoreUnavailableException>(store.Save);
+
+        Assert.StartsWith($"The game could not save to {folder["store.json"]}: ", refused.Message);
+        Assert.False(BoundedFile.Occupied(folder["store.json.tmp"]));
+        Assert.Contains("old", File.ReadAllText(folder["store.json"]));
     }
 
     [Fact]
@@ -132,5 +294,11 @@ public sealed class FileKeyValueStoreTests : IDisposable
         var store = Open();
         store.Dispose();
         Assert.Throws<ObjectDisposedException>(store.Save);
+    }
+
+    private static void MakePipe(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        Assert.True(mkfifo.WaitForExit(10_000) && mkfifo.ExitCode == 0, "mkfifo failed");
     }
 }

@@ -1,0 +1,82 @@
+using System.Globalization;
+using System.Numerics;
+using PlanetWarden.Engine.Entities;
+using PlanetWarden.Engine.Rendering;
+using PlanetWarden.Engine.Tweens;
+using PlanetWarden.Engine.UI;
+
+namespace PlanetWarden.Game;
+
+/// <summary>The in-level HUD: health bar and its flash, resources counter, the level's look and title, reward texts.</summary>
+public sealed partial class UI
+{
+    private const float ResourceCountSeconds = 0.4f;
+    private const float FlashSeconds = 0.05f;
+
+    public void SetupHealthBar()
+    {
+        barSize = planetHealthBar.Transform.Parent!.Entity.RequireBehaviour<RectTransform>().Width;
+        SetPlanetHealthBarValue(false);
+    }
+
+    /// <summary>The planet calls this with true when it is hit and with false when it heals.</summary>
+    public void SetPlanetHealthBarValue(bool damaged)
+    {
+        var ratio = Math.Clamp(Planet.p.GetHealthRatio(), 0f, 1f);
+        planetHealthBar.SetSizeWithCurrentAnchors(RectAxis.Horizontal, barSize * ratio);
+        starHP.CheckStars(ratio);
+        FlashPlanetHealthBar(damaged);
+    }
+
+    /// <summary>The counter runs to the new amount on real time, so a purchase made while paused still shows.</summary>
+    public void SetPlayerResourceValue(int amount)
+    {
+        var gained = amount > shownResources;
+        shownResources = amount;
+        if (resourceCounter.Displayed < 0 || !gameUI.ActiveInHierarchy) resourceCounter.Show(currentResources, amount);
+        else resourceCounter.CountTo(currentResources, resourceIcon, amount, gained, Clock.FrameCount);
+    }
+
+    /// <summary>The level's backdrop and planet picture, by their ids in the picture tables.</summary>
+    public void SetupLevel(int backgroundID, int planetID)
+    {
+        var sprites = SpriteManager.instance;
+        if (levelBackground is not null) levelBackground.sprite = SpriteManager.Pick(sprites.LevelBackgrounds, backgroundID);
+        if (Planet.p.GetBehaviour<SpriteRenderer>() is { } planet) planet.sprite = SpriteManager.Pick(sprites.PlanetSprites, planetID);
+    }
+
+    /// <summary>The HUD's title: "Level N" and the level's name.</summary>
+    public void SetLevelTitle(int level, string nameKey)
+    {
+        if (levelNumberLabel is not null) levelNumberLabel.text = level.ToString(CultureInfo.InvariantCulture);
+        levelNameLocalizeEvent?.SetKey(StringTable, nameKey);
+    }
+
+    /// <summary>
+    /// "+5 &lt;sprite=0&gt;" rising and fading over a destroyed enemy; a health reward (sprite 1) waits 0.75 s, so it
+    /// follows the resources of the same kill. The labels are reused (see <see cref="RewardLabels"/>).
+    /// </summary>
+    public void SpawnEnemyReward(Vector3 enemyPos, float rewardAmount, bool hpReward) => RewardLabels.Show(rewardPrefab, enemyPos, rewardAmount, hpReward);
+
+    /// <summary>The reusable floating reward texts on <see cref="rewardLayer"/>.</summary>
+    public RewardLabels RewardLabels =>
+        rewardLabels ??= rewardLayer.Entity.GetBehaviour<RewardLabels>() ?? rewardLayer.Entity.AddBehaviour<RewardLabels>();
+
+    /// <summary>Red on a hit, green on a heal, for a moment; a flash already showing that colour runs on unchanged.</summary>
+    private void FlashPlanetHealthBar(bool damaged)
+    {
+        // A timer rather than a routine: the planet is hit many times a second in a crowded wave.
+        var fill = planetHealthBar.Entity.RequireBehaviour<Image>();
+        var flash = damaged ? Color.Red : Color.Green;
+        if (fill.color == flash) return;
+        fill.color = flash;
+        flashEndsAt = Clock.Time + FlashSeconds;
+    }
+
+    private void EndHealthBarFlash()
+    {
+        if (float.IsNegativeInfinity(flashEndsAt) || Clock.Time < flashEndsAt) return;
+        flashEndsAt = float.NegativeInfinity;
+        planetHealthBar.Entity.RequireBehaviour<Image>().color = healthBarColor;
+    }
+}
