@@ -31,6 +31,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly FixedStepClock clock;
     private readonly DesktopInput input = new();
     private readonly FramePacer pacer;
+    private readonly PendingAtlas pendingAtlas;
     private readonly long startedAt = Stopwatch.GetTimestamp();
     private FrameRenderer? renderer;
     private MonoGameAudioBackend? audio;
@@ -43,8 +44,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private TimeSpan drawTime;
     private bool firstFrameReported;
 
-    public DesktopGame(DesktopOptions options, IGameSceneFactory factory, string contentDirectory, string dataDirectory)
+    /// <param name="atlas">The atlas, already decoding (<see cref="AtlasTexture.Begin"/>), so its pages decode while the window opens.</param>
+    public DesktopGame(DesktopOptions options, IGameSceneFactory factory, string contentDirectory, string dataDirectory, PendingAtlas atlas)
     {
+        pendingAtlas = atlas;
         this.options = options;
         clock = new FixedStepClock(options.Speed);
         this.factory = factory;
@@ -99,8 +102,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        // The atlas pages decode on worker threads while the sounds load and the scene is built from the content.
-        var pending = AtlasTexture.Begin(Path.Combine(contentDirectory, "art"), IconSprite);
+        // The atlas pages go on decoding on worker threads while the sounds load and the scene is built.
+        var pending = pendingAtlas;
         var sounds = SoundCatalog.Load(Path.Combine(contentDirectory, "sounds"));
         audio = new MonoGameAudioBackend(sounds, options.Mute);
         if (options.PlaySound is { } sound && sounds.TryGet(sound, out var entry)) audio.Play(sound, entry.Volume, entry.Loop);
