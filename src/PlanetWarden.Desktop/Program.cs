@@ -31,7 +31,12 @@ public static class Program
         }
     }
 
-    /// <summary>The scene the window shows.</summary>
+    /// <summary>
+    /// The scene the window shows. A player's start opens on the loading screen; asking for a level on the command
+    /// line is a developer's start and goes straight to it.
+    /// </summary>
     private static IGameSceneFactory SceneFactory(DesktopOptions options) =>
-        options.BenchFrame ? new BusySceneFactory() : new GameSceneFactory();
+        options.BenchFrame ? new BusySceneFactory()
+        : options.Level is null ? new LoadingSceneFactory()
+        : new GameSceneFactory();
 }

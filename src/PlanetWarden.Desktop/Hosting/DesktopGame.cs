@@ -6,6 +6,7 @@ using PlanetWarden.Desktop.Audio;
 using PlanetWarden.Desktop.CommandLine;
 using PlanetWarden.Desktop.Input;
 using PlanetWarden.Desktop.Rendering;
+using SpriteAtlasIndex = PlanetWarden.Engine.Rendering.SpriteAtlasIndex;
 using PlanetWarden.Engine.Services;
 
 namespace PlanetWarden.Desktop.Hosting;
@@ -39,6 +40,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private long framesTimed;
     private TimeSpan drawTime;
     private bool firstFrameReported;
+    private bool atlasLoaded;
 
     public DesktopGame(DesktopOptions options, IGameSceneFactory factory, string contentDirectory, string dataDirectory)
     {
@@ -86,13 +88,23 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        var atlas = AtlasTexture.Load(GraphicsDevice, Path.Combine(contentDirectory, "art"), IconSprite);
-        renderer = new FrameRenderer(GraphicsDevice, atlas, Path.Combine(contentDirectory, "fonts"));
-        WindowIcon.TrySet(Window.Handle, atlas.Icon);
+        var art = Path.Combine(contentDirectory, "art");
+        SpriteAtlasIndex index;
+        if (factory.NeedsSpritesAtStart)
+        {
+            LoadAtlas();
+            index = renderer!.Atlas.Layout.Index;
+        }
+        else
+        {
+            // The first screen is flat colours and text: it is drawn at once and the atlas follows after it.
+            renderer = new FrameRenderer(GraphicsDevice, AtlasTexture.Blank(GraphicsDevice), Path.Combine(contentDirectory, "fonts"));
+            index = SpriteAtlasIndex.Load(Path.Combine(art, "atlas.json"));
+        }
         var sounds = SoundCatalog.Load(Path.Combine(contentDirectory, "sounds"));
         audio = new MonoGameAudioBackend(sounds, options.Mute);
         if (options.PlaySound is { } sound && sounds.TryGet(sound, out var entry)) audio.Play(sound, entry.Volume, entry.Loop);
-        hosted = factory.Create(new GameHostContext(options, contentDirectory, dataDirectory, atlas.Layout.Index, audio));
+        hosted = factory.Create(new GameHostContext(options, contentDirectory, dataDirectory, index, audio));
         hosted.Scene.Input.ScreenSize = Surface().Size;
     }
 
@@ -105,6 +117,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (firstFrameReported && !atlasLoaded) LoadAtlas();
         var scene = Hosted.Scene;
         HandleFullScreenKeys();
         input.Poll(scene.Input, Surface(), IsActive);
@@ -123,7 +136,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (!firstFrameReported)
         {
             firstFrameReported = true;
-            Log.Info($"First frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after start.");
+            Log.Info($"First frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after start ({Hosted.Scene.Name}).");
         }
         if (stepsRun > WarmUpFrames)
         {
@@ -136,6 +149,15 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             LastFrameDrawn?.Invoke(this);
             Exit();
         }
+    }
+
+    private void LoadAtlas()
+    {
+        var atlas = AtlasTexture.Load(GraphicsDevice, Path.Combine(contentDirectory, "art"), IconSprite);
+        renderer?.Dispose();
+        renderer = new FrameRenderer(GraphicsDevice, atlas, Path.Combine(contentDirectory, "fonts"));
+        WindowIcon.TrySet(Window.Handle, atlas.Icon);
+        atlasLoaded = true;
     }
 
     private Letterbox Surface() => Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);

@@ -48,6 +48,18 @@ public sealed class AtlasTexture : IDisposable
         return new AtlasTexture(texture, layout, icon);
     }
 
+    /// <summary>A texture with no sprites, only the white block and room for the font: enough for a first screen of
+    /// flat colours and text while the real atlas is still on its way.</summary>
+    public static AtlasTexture Blank(GraphicsDevice device)
+    {
+        var layout = new AtlasLayout(SpriteAtlasIndex.Parse("""{ "pixelsPerUnit": 100, "sprites": {} }""", "blank atlas"), 0, 0);
+        var texture = new Texture2D(device, layout.TextureWidth, layout.TextureHeight, false, SurfaceFormat.Color);
+        var white = new Color[AtlasLayout.WhiteBlockSize * AtlasLayout.WhiteBlockSize];
+        Array.Fill(white, Color.White);
+        texture.SetData(0, new Rectangle(0, layout.WhiteBlockY, AtlasLayout.WhiteBlockSize, AtlasLayout.WhiteBlockSize), white, 0, white.Length);
+        return new AtlasTexture(texture, layout, icon: null);
+    }
+
     public void Dispose() => Texture.Dispose();
 
     private static ImageResult DecodePremultiplied(string path)

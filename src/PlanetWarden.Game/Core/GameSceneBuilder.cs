@@ -38,9 +38,12 @@ public static class GameSceneBuilder
         return content;
     }
 
-    public static Scene Build(GameContent content, IKeyValueStore store, int seed)
+    /// <param name="joining">Called on the empty scene before any entity joins it: services and entities carried over
+    /// from the scene before.</param>
+    public static Scene Build(GameContent content, IKeyValueStore store, int seed, Action<Scene>? joining = null)
     {
         var scene = new Scene(seed, "Game");
+        joining?.Invoke(scene);
         scene.Services.Set(store);
         EnemyLayers.Separate(scene.Physics);
         var localization = Localization.Load(Path.Combine(content.Root, StringsFolder));
