@@ -1,4 +1,3 @@
-using PlanetWarden.Engine.Audio;
 using PlanetWarden.Engine.Scenes;
 using PlanetWarden.Engine.Storage;
 using PlanetWarden.Game;
@@ -18,8 +17,7 @@ public sealed class LoadingSceneFactory : IGameSceneFactory
         var store = new FileKeyValueStore(context.DataDirectory);
         try
         {
-            var loading = LoadingSceneBuilder.Build(store, context.Seed);
-            loading.Services.Set<IAudioBackend>(context.Audio);
+            var loading = LoadingSceneBuilder.Build(store, context.Audio, context.Seed);
             var shortcuts = loading.CreateEntity("Loading shortcuts").AddBehaviour<Input.LoadingShortcuts>();
             shortcuts.autostart = context.Options.Autostart;
             var director = new SceneDirector(loading);

@@ -23,10 +23,12 @@ public static class LoadingSceneBuilder
     private static readonly Color Track = new(0.12f, 0.16f, 0.24f);
 
     /// <param name="store">Where the settings are read from, so muted music stays muted here too.</param>
-    public static Scene Build(IKeyValueStore store, int seed)
+    /// <param name="audio">The sound output; silence when null.</param>
+    public static Scene Build(IKeyValueStore store, IAudioBackend? audio, int seed)
     {
         var scene = new Scene(seed, SceneName);
         scene.Services.Set(store);
+        if (audio is not null) scene.Services.Set(audio);
         UIEventSystem.Install(scene);
 
         var canvas = scene.CreateEntity("LoadingCanvas");
@@ -49,6 +51,7 @@ public static class LoadingSceneBuilder
         var buttonImage = Panel(scene, canvas.Transform, "StartButton", new Vector2(0f, -700f), new Vector2(560f, 150f), Accent);
         buttonImage.Entity.GetBehaviour<Image>()!.raycastTarget = true;
         var button = buttonImage.Entity.AddBehaviour<Button>();
+        button.interactable = false;
         button.targetGraphic = buttonImage.Entity.GetBehaviour<Image>();
         button.disabledColor = new Color(0.62f, 0.75f, 0.8f);
         var text = Label(scene, buttonImage.Entity.Transform, "Text", Vector2.Zero, new Vector2(540f, 140f), "Loading.", 64f, Space, bold: true);
