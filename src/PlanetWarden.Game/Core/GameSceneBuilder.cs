@@ -66,8 +66,8 @@ public static class GameSceneBuilder
         tutorial.enemyTracking = tutorial.Entity.AddBehaviour<EnemyEncounterTracking>();
         BuildUpgrades(scene, content.Record<PermaUpgradeTable>(PermaUpgradesFile));
 
-        scene.Instantiate(templates.Get("GameCamera"));
-        scene.Instantiate(templates.Get("Background"));
+        var camera = scene.Instantiate(templates.Get("GameCamera")).RequireBehaviour<CameraController>();
+        camera.levelBackground = scene.Instantiate(templates.Get("Background")).Transform;
         var hud = scene.Instantiate(templates.Get("GameHud")).RequireBehaviour<UI>();
         var planet = scene.Instantiate(templates.Get("Planet")).RequireBehaviour<Planet>();
 
