@@ -33,6 +33,7 @@ public sealed class GameSceneFactory : IGameSceneFactory
         {
             next.Services.Set<IAudioBackend>(context.Audio);
             next.Services.Set<ICrashReporter>(new LocalCrashReporter(context.DataDirectory));
+            next.Services.Set<IAnalytics>(new LocalAnalytics(context.DataDirectory));
             joining?.Invoke(next);
         });
         var shortcuts = scene.CreateEntity("Desktop shortcuts").AddBehaviour<Input.DesktopShortcuts>();

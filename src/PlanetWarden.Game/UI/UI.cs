@@ -133,6 +133,7 @@ public sealed class UI : Behaviour
     public void OnPlayButton(int level)
     {
         AudioManager.am.SwitchToLevel();
+        Game.g.analyticsManager.OnLevelChange(level);
         ProgressManager.pm.curLevel = level;
         CameraController.c.TransitionToGameView(level);
         levelSelectUI.SetActive(false);
@@ -146,6 +147,7 @@ public sealed class UI : Behaviour
     {
         SlowTime.st.StopSlowMotion();
         AudioManager.am.SwithToMenu();
+        Game.g.analyticsManager.OnScreenChange(1);
         levelSelectUI.SetActive(true);
         gameOverUI.SetActive(false);
         gameUI.SetActive(false);
