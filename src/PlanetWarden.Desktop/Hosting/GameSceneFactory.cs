@@ -34,6 +34,7 @@ public sealed class GameSceneFactory : IGameSceneFactory
             next.Services.Set<IAudioBackend>(context.Audio);
             next.Services.Set<ICrashReporter>(new LocalCrashReporter(context.DataDirectory));
             next.Services.Set<IAnalytics>(new LocalAnalytics(context.DataDirectory));
+            next.Services.Set<IHaptics>(new Input.GamepadHaptics());
             joining?.Invoke(next);
         });
         var shortcuts = scene.CreateEntity("Desktop shortcuts").AddBehaviour<Input.DesktopShortcuts>();

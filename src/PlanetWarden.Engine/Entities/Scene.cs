@@ -31,6 +31,7 @@ public sealed class Scene
         Name = name;
         Clock = new GameClock();
         Random = new SceneRandom(seed);
+        EffectsRandom = new SceneRandom(seed ^ EffectsSeedMask);
         Routines = new RoutineScheduler(Clock);
         Tweens = new TweenRunner(Clock);
         Physics = new PhysicsWorld();
@@ -38,9 +39,17 @@ public sealed class Scene
         Input = new InputState();
     }
 
+    private const int EffectsSeedMask = 0x5EED_F00D;
+
     public string Name { get; }
     public GameClock Clock { get; }
     public SceneRandom Random { get; }
+
+    /// <summary>
+    /// A second seeded stream for looks only (camera shake, decorations), so how the game looks never changes what
+    /// happens in it: the same seed still gives the same game.
+    /// </summary>
+    public SceneRandom EffectsRandom { get; }
     public RoutineScheduler Routines { get; }
     public TweenRunner Tweens { get; }
     public PhysicsWorld Physics { get; }

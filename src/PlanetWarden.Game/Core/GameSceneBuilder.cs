@@ -53,7 +53,7 @@ public static class GameSceneBuilder
         var templates = content.Templates;
 
         scene.Instantiate(templates.Get("AudioManager"));
-        AddManager<EffectManager>(scene);
+        scene.Instantiate(templates.Get("EffectManager"));
         AddManager<SpriteManager>(scene);
         AddManager<ZoneController>(scene);
         AddManager<SlowTime>(scene);

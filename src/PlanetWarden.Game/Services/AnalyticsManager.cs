@@ -48,7 +48,8 @@ public sealed class AnalyticsManager : Behaviour
         LogControls();
     }
 
-    public void LogControls() => Send("control_type", AnalyticsParameter.Of("type", ControlType(Game.g.GetDataInGame.gameSetting)));
+    public void LogControls() =>
+        Send("control_type", AnalyticsParameter.Of("type", ControlModes.Of(Game.g.GetDataInGame.gameSetting).AnalyticsName()));
 
     public void LogWave(int waveNum) => Send($"wave_{waveNum}");
 
@@ -111,10 +112,6 @@ public sealed class AnalyticsManager : Behaviour
         Log.Info(Event + "boosterAds");
         Send("boosterAds");
     }
-
-    /// <summary>The control mode's name, first match winning.</summary>
-    public static string ControlType(GameSetting settings) =>
-        settings.useAuto ? "auto_aim" : settings.useJoystick ? "joystick" : settings.useReverse ? "aim_at_touch" : "aim_from_touch";
 
     protected override void Start()
     {

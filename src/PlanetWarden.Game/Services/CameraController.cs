@@ -73,12 +73,12 @@ public sealed class CameraController : Behaviour
         shakingCam = true;
         while (t > 0f)
         {
-            if (target == Vector3.Zero) target = rest + Scene.Random.InsideUnitSphere() * amount;
+            if (target == Vector3.Zero) target = rest + Scene.EffectsRandom.InsideUnitSphere() * amount;
             var k = Math.Clamp(intensity * Clock.DeltaTime, 0f, 1f);
             camera.LocalPosition = Vector3.Lerp(camera.LocalPosition, target, k);
             if (levelBackground is not null)
             {
-                var r = Scene.Random.Range(-BackgroundJitter, BackgroundJitter) * amount;
+                var r = Scene.EffectsRandom.Range(-BackgroundJitter, BackgroundJitter) * amount;
                 var goal = backgroundRest + (target - rest) + new Vector3(r, r, 0f);
                 levelBackground.LocalPosition = Vector3.Lerp(levelBackground.LocalPosition, goal, k);
             }

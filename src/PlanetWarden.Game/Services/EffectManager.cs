@@ -1,11 +1,30 @@
+using System.Numerics;
 using PlanetWarden.Engine.Entities;
+using PlanetWarden.Engine.Rendering;
 
 namespace PlanetWarden.Game;
 
-/// <summary>Stand-in for the shared effects: the parent of effect copies, all removed when a level is reset.</summary>
+/// <summary>
+/// The parent of shared effects that outlive their cause (the burst of a turret popping up on its slot); each lives
+/// at most 3 seconds, and a level reset removes them all at once.
+/// </summary>
 public sealed class EffectManager : Behaviour
 {
+    public const float EffectSeconds = 3f;
+
     public static EffectManager instance = null!;
+
+    public Entity? turretPopEffect;
+
+    public void PlayTurretPop(Vector3 position)
+    {
+        if (turretPopEffect is null) return;
+        var copy = Instantiate(turretPopEffect, position, Quaternion.Identity, Transform);
+        var waves = new List<ParticleEffect>();
+        copy.GetBehavioursInChildren(waves);
+        foreach (var wave in waves) wave.Play();
+        Destroy(copy, EffectSeconds);
+    }
 
     public void DestroyAllEffects()
     {

@@ -36,9 +36,9 @@ public static class LoadingSceneBuilder
         Panel(scene, canvas.Transform, "Backdrop", Vector2.Zero, Vector2.Zero, Space, stretch: true);
         for (var i = 0; i < Stars; i++)
         {
-            var size = scene.Random.Range(3f, 8f);
-            var at = new Vector2(scene.Random.Range(-540f, 540f), scene.Random.Range(-960f, 960f));
-            Panel(scene, canvas.Transform, $"Star{i}", at, new Vector2(size), Color.White.WithAlpha(scene.Random.Range(0.25f, 0.9f)));
+            var size = scene.EffectsRandom.Range(3f, 8f);
+            var at = new Vector2(scene.EffectsRandom.Range(-540f, 540f), scene.EffectsRandom.Range(-960f, 960f));
+            Panel(scene, canvas.Transform, $"Star{i}", at, new Vector2(size), Color.White.WithAlpha(scene.EffectsRandom.Range(0.25f, 0.9f)));
         }
         Label(scene, canvas.Transform, "Title", new Vector2(0f, 380f), new Vector2(1000f, 160f), "PLANET WARDEN", 110f, Title, bold: true);
         Label(scene, canvas.Transform, "Tagline", new Vector2(0f, 250f), new Vector2(1000f, 80f), "Hold the line around your world", 44f,

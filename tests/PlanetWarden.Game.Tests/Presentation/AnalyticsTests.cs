@@ -80,14 +80,6 @@ public sealed class AnalyticsTests
         Assert.Equal("screen_view Settings", $"{service.Events[^1].Name} {service.Events[^1].Screen}");
     }
 
-    [Theory]
-    [InlineData(true, true, true, "auto_aim")]
-    [InlineData(false, true, true, "joystick")]
-    [InlineData(false, false, true, "aim_at_touch")]
-    [InlineData(false, false, false, "aim_from_touch")]
-    public void The_control_type_is_the_first_mode_set(bool auto, bool joystick, bool reverse, string name) =>
-        Assert.Equal(name, AnalyticsManager.ControlType(new GameSetting { useAuto = auto, useJoystick = joystick, useReverse = reverse }));
-
     [Fact]
     public void Results_are_logged_as_written_and_sent_with_the_level_number()
     {
