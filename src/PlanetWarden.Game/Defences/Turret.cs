@@ -6,6 +6,8 @@ namespace PlanetWarden.Game;
 public sealed class Turret : Behaviour
 {
     public int turretLevel;
+    public float attackRate;
+    public BulletBase? bulletPrefab;
 
     public int TurretLevel => turretLevel;
 
