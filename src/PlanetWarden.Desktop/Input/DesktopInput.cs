@@ -18,7 +18,7 @@ public sealed class DesktopInput
         (Keys.Escape, EngineKey.Escape), (Keys.Space, EngineKey.Space),
         (Keys.Enter, EngineKey.Enter), (Keys.P, EngineKey.P), (Keys.M, EngineKey.M), (Keys.S, EngineKey.S),
         (Keys.Tab, EngineKey.Tab), (Keys.D1, EngineKey.Digit1), (Keys.D2, EngineKey.Digit2), (Keys.D3, EngineKey.Digit3),
-        (Keys.D4, EngineKey.Digit4), (Keys.Q, EngineKey.Q), (Keys.E, EngineKey.E), (Keys.H, EngineKey.H),
+        (Keys.D4, EngineKey.Digit4), (Keys.Q, EngineKey.Q), (Keys.E, EngineKey.E), (Keys.H, EngineKey.H), (Keys.F3, EngineKey.F3),
     ];
 
     private readonly Dictionary<int, int> fingerIds = new();

@@ -17,4 +17,5 @@ public enum Key
     Q,
     E,
     H,
+    F3,
 }

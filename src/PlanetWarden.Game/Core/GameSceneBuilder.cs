@@ -69,6 +69,7 @@ public static class GameSceneBuilder
         var camera = scene.Instantiate(templates.Get("GameCamera")).RequireBehaviour<CameraController>();
         camera.levelBackground = scene.Instantiate(templates.Get("Background")).Transform;
         var hud = scene.Instantiate(templates.Get("GameHud")).RequireBehaviour<UI>();
+        scene.Instantiate(templates.Get("DamageReadout"));
         var planet = scene.Instantiate(templates.Get("Planet")).RequireBehaviour<Planet>();
 
         ShipHangar.AddTo(scene, content);
