@@ -102,7 +102,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             index = SpriteAtlasIndex.Load(Path.Combine(art, "atlas.json"));
         }
         var sounds = SoundCatalog.Load(Path.Combine(contentDirectory, "sounds"));
-        audio = new MonoGameAudioBackend(sounds, options.Mute);
+        audio = new MonoGameAudioBackend(sounds, options.Mute, SoundDeviceProbe.WorthTrying());
         if (options.PlaySound is { } sound && sounds.TryGet(sound, out var entry)) audio.Play(sound, entry.Volume, entry.Loop);
         hosted = factory.Create(new GameHostContext(options, contentDirectory, dataDirectory, index, audio));
         hosted.Scene.Input.ScreenSize = Surface().Size;
