@@ -12,7 +12,7 @@ public sealed class ScreenshotTests : IDisposable
         ProgramRun.RequireWindow();
         var path = Path.Combine(directory, "demo.png");
 
-        var (exit, stdout, stderr) = ProgramRun.Run(["--screenshot", path, "--frames", "30", "--data-dir", directory, "--mute"]);
+        var (exit, stdout, stderr) = ProgramRun.Run(["--level", "1", "--screenshot", path, "--frames", "30", "--data-dir", directory, "--mute"]);
 
         Assert.True(exit == 0, $"exit {exit}: {stdout}{stderr}");
         var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlue);
@@ -60,6 +60,43 @@ public sealed class ScreenshotTests : IDisposable
         var rounds = Count(image, (x, y) => y > 0.13f * image.Height && !Within(x, y, image, 0f, 0.11f),
             (r, g, b) => r > 0.7f && g > 0.45f && b < 0.45f && r - b > 0.35f);
         Assert.True(rounds >= 30, $"warm pixels of rounds: {rounds}");
+    }
+
+    [SkippableFact]
+    public void A_players_start_opens_on_the_loading_screen()
+    {
+        ProgramRun.RequireWindow();
+        var path = Path.Combine(directory, "loading.png");
+
+        var (exit, stdout, stderr) = ProgramRun.Run(["--screenshot", path, "--frames", "20", "--data-dir", directory, "--mute"]);
+
+        Assert.True(exit == 0, $"exit {exit}: {stdout}{stderr}");
+        Assert.Contains("(Loading)", stderr);
+        var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlue);
+        // Dark space where the game would show its planet, the pale title above it and the teal button below.
+        var centre = Region(image, 0.3f, 0.45f, 0.7f, 0.6f);
+        Assert.True(centre.MeanLuminance < 0.1f, $"centre luminance {centre.MeanLuminance}");
+        Assert.True(Region(image, 0.1f, 0.27f, 0.9f, 0.33f).BrightPixels > 500, "no title");
+        var button = Count(image, (x, y) => y > 0.82f * image.Height && y < 0.9f * image.Height,
+            (r, g, b) => g > 0.3f && b > 0.3f && r < 0.5f * g);
+        Assert.True(button > 2000, $"teal button pixels: {button}");
+    }
+
+    [SkippableFact]
+    public void Pressing_play_on_the_loading_screen_opens_the_game()
+    {
+        ProgramRun.RequireWindow();
+        var path = Path.Combine(directory, "after-play.png");
+
+        // --autostart presses Play as soon as it is offered (then the first wave's button).
+        var (exit, stdout, stderr) = ProgramRun.Run(["--autostart", "--screenshot", path, "--frames", "360", "--data-dir", directory, "--mute"]);
+
+        Assert.True(exit == 0, $"exit {exit}: {stdout}{stderr}");
+        Assert.Contains("(Loading)", stderr);
+        Assert.Contains("Scene 'Game' is running.", stderr);
+        var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlue);
+        var centre = Region(image, 0.42f, 0.45f, 0.58f, 0.55f);
+        Assert.True(centre.MeanSaturation > 0.2f, $"no planet: centre saturation {centre.MeanSaturation}");
     }
 
     public void Dispose() => Directory.Delete(directory, recursive: true);
