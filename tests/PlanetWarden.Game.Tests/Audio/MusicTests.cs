@@ -118,9 +118,12 @@ public sealed class MusicTests
         var world = new SoundWorld("""{"muteMusic":true}""");
         var menu = world.Playing(MenuMusic).Single();
         Assert.False(menu.IsAudible);
+        world.Step(120);
 
         SoundWorld.Audio.MuteMusic(false);
 
+        // The same voice, never stopped: it comes back where it has got to, in step.
+        Assert.Same(menu, world.Playing(MenuMusic).Single());
         Assert.True(menu.IsAudible);
     }
 }
