@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using PlanetWarden.Engine.Entities;
 using PlanetWarden.Engine.Rendering;
@@ -31,6 +30,14 @@ public sealed class CameraController : Behaviour
 
     public Camera cam = null!;
 
+    private float shakeLeft;
+    private float shakeAmount;
+    private float shakeIntensity;
+    private Vector3 cameraRest;
+    private Vector3 backgroundRest;
+    private Vector3 shakeTarget;
+    private long lastShakeFrame = -1;
+
     public void SetMenuView()
     {
         cam.Transform.Position = menuCameraPos;
@@ -48,14 +55,27 @@ public sealed class CameraController : Behaviour
     public void Shake(float duration, float amount, float intensity)
     {
         if (shakingCam) return;
-        StartRoutine(ShakeCam(duration, amount, intensity));
+        shakeLeft = duration;
+        shakeAmount = amount;
+        shakeIntensity = intensity;
+        cameraRest = cam.Transform.LocalPosition;
+        backgroundRest = levelBackground?.LocalPosition ?? Vector3.Zero;
+        shakeTarget = Vector3.Zero;
+        shakingCam = true;
+        // The first step is taken at once, as a routine started now would.
+        ShakeStep();
     }
 
     protected override void Awake() => c = this;
 
     protected override void LateUpdate()
     {
-        if (!Game.g.gameActive || Rocket.r is not { } ship) return;
+        if (Game.g.gameActive && Rocket.r is { } ship) Follow(ship);
+        if (shakingCam && lastShakeFrame != Clock.FrameCount) ShakeStep();
+    }
+
+    private void Follow(Rocket ship)
+    {
         var camera = cam.Transform;
         var k = Math.Clamp(lerpSpeed * Clock.DeltaTime, 0f, 1f);
         var position = camera.Position;
@@ -63,31 +83,33 @@ public sealed class CameraController : Behaviour
         camera.Position = position with { Z = CameraDepth };
     }
 
-    private IEnumerator ShakeCam(float dur, float amount, float intensity)
+    /// <summary>
+    /// One frame of the shake: the camera eases toward a random point near its rest pose (a new one each time it gets
+    /// there) and the background jitters after it; when the time is up both are put back exactly where they were.
+    /// On scaled time, so a paused game holds the shake where it is.
+    /// </summary>
+    private void ShakeStep()
     {
+        lastShakeFrame = Clock.FrameCount;
         var camera = cam.Transform;
-        var t = dur;
-        var rest = camera.LocalPosition;
-        var backgroundRest = levelBackground?.LocalPosition ?? Vector3.Zero;
-        var target = Vector3.Zero;
-        shakingCam = true;
-        while (t > 0f)
+        if (shakeLeft <= 0f)
         {
-            if (target == Vector3.Zero) target = rest + Scene.EffectsRandom.InsideUnitSphere() * amount;
-            var k = Math.Clamp(intensity * Clock.DeltaTime, 0f, 1f);
-            camera.LocalPosition = Vector3.Lerp(camera.LocalPosition, target, k);
-            if (levelBackground is not null)
-            {
-                var r = Scene.EffectsRandom.Range(-BackgroundJitter, BackgroundJitter) * amount;
-                var goal = backgroundRest + (target - rest) + new Vector3(r, r, 0f);
-                levelBackground.LocalPosition = Vector3.Lerp(levelBackground.LocalPosition, goal, k);
-            }
-            if (Vector3.Distance(camera.LocalPosition, target) < TargetReached) target = Vector3.Zero;
-            t -= Clock.DeltaTime;
-            yield return null;
+            camera.LocalPosition = cameraRest;
+            if (levelBackground is not null) levelBackground.LocalPosition = backgroundRest;
+            shakingCam = false;
+            return;
         }
-        camera.LocalPosition = rest;
-        if (levelBackground is not null) levelBackground.LocalPosition = backgroundRest;
-        shakingCam = false;
+        var random = Scene.EffectsRandom;
+        if (shakeTarget == Vector3.Zero) shakeTarget = cameraRest + random.InsideUnitSphere() * shakeAmount;
+        var k = Math.Clamp(shakeIntensity * Clock.DeltaTime, 0f, 1f);
+        camera.LocalPosition = Vector3.Lerp(camera.LocalPosition, shakeTarget, k);
+        if (levelBackground is not null)
+        {
+            var r = random.Range(-BackgroundJitter, BackgroundJitter) * shakeAmount;
+            var goal = backgroundRest + (shakeTarget - cameraRest) + new Vector3(r, r, 0f);
+            levelBackground.LocalPosition = Vector3.Lerp(levelBackground.LocalPosition, goal, k);
+        }
+        if (Vector3.Distance(camera.LocalPosition, shakeTarget) < TargetReached) shakeTarget = Vector3.Zero;
+        shakeLeft -= Clock.DeltaTime;
     }
 }
