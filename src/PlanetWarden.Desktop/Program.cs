@@ -10,8 +10,7 @@ public static class Program
         var parsed = CommandLineParser.Parse(args);
         if (parsed.Options is not { } options)
         {
-            Console.Error.WriteLine($"error: {parsed.Error}");
-            Console.Error.WriteLine(CommandLineParser.Usage);
+            Console.Error.WriteLine($"error: {parsed.Error} See --help for the options.");
             return 2;
         }
         if (options.Help)
@@ -26,17 +25,17 @@ public static class Program
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Console.Error.WriteLine($"error: {e.Message}");
-            return 1;
+            return FatalError.Report(e, options.DataDirectory, Console.Error);
         }
     }
 
     /// <summary>
-    /// The scene the window shows. A player's start opens on the loading screen; asking for a level on the command
-    /// line is a developer's start and goes straight to it.
+    /// The scene the window shows. A player's start opens on the loading screen. Asking for a level is a developer's
+    /// start and goes straight to it; a run limited to a number of frames (screenshots, draw lists, scripted taps)
+    /// counts them from the game's first screen, unless it asks for the loading screen.
     /// </summary>
     private static IGameSceneFactory SceneFactory(DesktopOptions options) =>
         options.BenchFrame ? new BusySceneFactory()
-        : options.Level is null ? new LoadingSceneFactory()
+        : options.Level is null && (options.FrameLimit is null || options.LoadingScreen) ? new LoadingSceneFactory()
         : new GameSceneFactory();
 }

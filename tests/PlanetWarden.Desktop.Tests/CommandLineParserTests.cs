@@ -9,14 +9,16 @@ public sealed class CommandLineParserTests
     {
         var result = CommandLineParser.Parse([
             "--data-dir", "/tmp/save", "--seed=-7", "--screenshot", "shot.png", "--frames", "30", "--level=3",
-            "--autostart", "--ship", "7", "--play-sound", "ui_star", "--mute", "--content-dir=/c",
+            "--autostart", "--ship", "7", "--play-sound", "ui_star", "--mute", "--content-dir=/c", "--draw-list=drawn.json",
+            "--autobuild",
         ]);
 
         Assert.Null(result.Error);
         Assert.Equal(new DesktopOptions
         {
             DataDirectory = "/tmp/save", Seed = -7, ScreenshotPath = "shot.png", Frames = 30, Level = 3, Autostart = true,
-            Ship = 7, PlaySound = "ui_star", Mute = true, ContentDirectory = "/c",
+            Ship = 7, PlaySound = "ui_star", Mute = true, ContentDirectory = "/c", DrawListPath = "drawn.json",
+            Autobuild = true,
         }, result.Options);
     }
 
@@ -25,14 +27,26 @@ public sealed class CommandLineParserTests
     {
         var options = CommandLineParser.Parse(["--screenshot", "a.png"]).Options!;
         Assert.Equal(DesktopOptions.DefaultScreenshotFrames, options.FrameLimit);
+        Assert.Equal(DesktopOptions.DefaultScreenshotFrames, CommandLineParser.Parse(["--draw-list", "a.json"]).Options!.FrameLimit);
         Assert.Null(CommandLineParser.Parse([]).Options!.FrameLimit);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void Help_is_asked_for_and_lists_every_option_with_its_value(string flag)
+    {
+        Assert.True(CommandLineParser.Parse([flag]).Options!.Help);
+        Assert.False(CommandLineParser.Parse([]).Options!.Help);
+        foreach (var line in new[] { "--data-dir <DIR>", "--seed <N>", "--ship <K>", "--headless", "--bench-frame", "silence all sound" })
+            Assert.Contains(line, CommandLineParser.Usage);
     }
 
     [Theory]
     [InlineData(new[] { "--bogus" }, "Unknown option '--bogus'.")]
     [InlineData(new[] { "stray" }, "Unexpected argument 'stray'.")]
-    [InlineData(new[] { "--seed" }, "--seed needs a value.")]
-    [InlineData(new[] { "--seed", "--mute" }, "--seed needs a value.")]
+    [InlineData(new[] { "--seed" }, "--seed needs a whole number.")]
+    [InlineData(new[] { "--seed", "--mute" }, "--seed needs a whole number.")]
     [InlineData(new[] { "--seed", "abc" }, "--seed needs a whole number, not 'abc'.")]
     [InlineData(new[] { "--frames", "0" }, "--frames must be at least 1, not 0.")]
     [InlineData(new[] { "--level", "0" }, "--level must be at least 1, not 0.")]
@@ -40,11 +54,27 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--ship=-1" }, "--ship must be from 0 to 7, not -1.")]
     [InlineData(new[] { "--mute=yes" }, "--mute takes no value.")]
     [InlineData(new[] { "--data-dir=" }, "--data-dir needs a directory.")]
+    [InlineData(new[] { "--screenshot" }, "--screenshot needs a file name.")]
+    [InlineData(new[] { "@args.txt" }, "Unexpected argument '@args.txt'.")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs a window; it cannot be combined with --headless.")]
+    [InlineData(new[] { "--headless", "--draw-list", "a.json" }, "--draw-list needs a window; it cannot be combined with --headless.")]
+    [InlineData(new[] { "--draw-list=" }, "--draw-list needs a file name.")]
+    [InlineData(new[] { "--campaign" }, "--campaign runs without a window: add --headless.")]
+    [InlineData(new[] { "--headless", "--campaign", "--level", "2" }, "--campaign plays from the saved progress; it takes no --level.")]
     public void Refuses_bad_arguments_with_one_sentence(string[] args, string error)
     {
         var result = CommandLineParser.Parse(args);
         Assert.Null(result.Options);
         Assert.Equal(error, result.Error);
+    }
+
+    [Fact]
+    public void The_program_refuses_a_bad_flag_with_exit_code_2_and_one_line()
+    {
+        var (exit, stdout, stderr) = ProgramRun.Run(["--level", "abc"]);
+
+        Assert.Equal(2, exit);
+        Assert.Equal("", stdout);
+        Assert.Equal("error: --level needs a whole number, not 'abc'. See --help for the options.", stderr.TrimEnd());
     }
 }

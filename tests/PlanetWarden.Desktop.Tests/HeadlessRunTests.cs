@@ -13,10 +13,32 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(0, exit);
         var lines = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.StartsWith("WAVE 1/", lines[0]);
-        Assert.Matches(@"^RESULT level=1 outcome=(won|lost) waves=\d+/\d+ time=[\d.]+ resources=\d+ health=-?[\d.]+$", lines[^1]);
+        Assert.Matches(@"^RESULT level=1 outcome=(won|lost) waves=\d+/\d+ time=[\d.]+ resources=\d+ health=-?[\d.]+ stars=[0-3]$", lines[^1]);
+        Assert.False(File.Exists(Path.Combine(directory, "crashes.jsonl")), "the run caught and reported a fault");
 
         var (refused, _, _) = ProgramRun.Run(["--headless", "--level", "99", "--data-dir", directory]);
         Assert.Equal(2, refused);
+    }
+
+    [Fact]
+    public void A_campaign_run_plays_level_after_level_saves_its_progress_and_repeats_with_the_same_seed()
+    {
+        string[] Campaign(string data)
+        {
+            var (exit, stdout, stderr) = ProgramRun.Run(["--headless", "--campaign", "--autostart", "--seed", "6", "--data-dir", data]);
+            Assert.True(exit == 0, $"exit {exit}: {stderr}");
+            return stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        }
+
+        var first = Campaign(Path.Combine(directory, "a"));
+        var results = first.Where(line => line.StartsWith("RESULT ", StringComparison.Ordinal)).ToArray();
+        Assert.StartsWith("RESULT level=1 ", results[0]);
+        Assert.Matches(@"^CAMPAIGN levels=\d+ won=\d+ stars=\d+ latest=\d+$", first[^1]);
+        Assert.Equal(first, Campaign(Path.Combine(directory, "b")));
+
+        // The saved progress carries on: the next run starts at the latest level the first one opened.
+        var latest = first[^1].Split("latest=")[1];
+        Assert.StartsWith($"RESULT level={latest} ", Campaign(Path.Combine(directory, "a")).First(line => line.StartsWith("RESULT ", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -36,12 +58,42 @@ public sealed class HeadlessRunTests : IDisposable
 
         var (exit, stdout, stderr) = ProgramRun.Run(["--headless", "--level", "1", "--content-dir", content, "--data-dir", data]);
 
-        Assert.NotEqual(0, exit);
-        var report = stdout + stderr;
-        Assert.Contains("level-01.json", report);
-        Assert.Contains("startingResorces", report);
-        Assert.DoesNotContain("   at ", report);
+        Assert.Equal(1, exit);
+        Assert.Equal("", stdout);
+        Assert.StartsWith("error: Content has ", stderr);
+        Assert.Contains("level-01.json", stderr);
+        Assert.Contains("startingResorces", stderr);
+        Assert.DoesNotContain("   at ", stderr);
         Assert.False(File.Exists(Path.Combine(data, "store.json")));
+    }
+
+    public static TheoryData<string, Action<string>, int> DataFolders => new()
+    {
+        { "a file", path => File.WriteAllText(path, "not a folder"), 1 },
+        { "a folder whose store is a folder", path => Directory.CreateDirectory(Path.Combine(path, "store.json", "inside")), 0 },
+        { "a folder whose store is a pipe", path => MakePipe(Directory.CreateDirectory(path).FullName + "/store.json"), 0 },
+        { "a folder whose lock is a link to nothing", path => File.CreateSymbolicLink(Directory.CreateDirectory(path).FullName + "/store.lock", "/nonexistent"), 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(DataFolders))]
+    public void A_damaged_data_folder_ends_in_one_error_line_or_is_played_around(string what, Action<string> make, int expectedExit)
+    {
+        var data = Path.Combine(directory, "data");
+        make(data);
+
+        var (exit, stdout, stderr) = ProgramRun.Run(["--headless", "--level", "1", "--autostart", "--data-dir", data]);
+
+        Assert.True(expectedExit == exit, $"{what}: exit {exit}\n{stderr}");
+        Assert.DoesNotContain("   at ", stderr);
+        if (exit == 0) Assert.StartsWith("RESULT ", stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1]);
+        else Assert.StartsWith("error: The data folder ", Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
+    private static void MakePipe(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        Assert.True(mkfifo.WaitForExit(10_000) && mkfifo.ExitCode == 0, "mkfifo failed");
     }
 
     public void Dispose() => Directory.Delete(directory, recursive: true);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using PlanetWarden.Desktop.Tests.Window;
 
 namespace PlanetWarden.Desktop.Tests;
 
@@ -14,7 +15,8 @@ internal static class ProgramRun
 
     public static string BundledContent => Path.Combine(AppContext.BaseDirectory, "content");
 
-    public static bool UnderCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+    /// <summary>Whether CI is set to one of the usual truthy values: 1, true or yes, in any case.</summary>
+    public static bool UnderCi => Environment.GetEnvironmentVariable("CI")?.Trim().ToLowerInvariant() is "1" or "true" or "yes";
 
     /// <summary>Skips the calling test when there is no display to open a window on; under CI that is a failure.</summary>
     public static void RequireWindow()
@@ -24,14 +26,27 @@ internal static class ProgramRun
         Skip.If(true, "No display (DISPLAY is unset). Run under xvfb-run -a to include the window tests.");
     }
 
+    /// <summary>
+    /// Runs the window with <paramref name="args"/> and saves its last frame's screenshot and draw list into
+    /// <paramref name="directory"/>; fails unless the program exits cleanly.
+    /// </summary>
+    public static WindowFrame RunWindow(string directory, string name, IReadOnlyList<string> args)
+    {
+        var (exit, output, error) = Run(WindowArgs(directory, name, args));
+        Assert.True(exit == 0, $"exit {exit}: {output}{error}");
+        return Frame(directory, name, output + error);
+    }
+
+    /// <summary>Starts the window like <see cref="RunWindow"/> without waiting, for tests that act on it while it runs.</summary>
+    public static RunningProgram StartWindow(string directory, string name, IReadOnlyList<string> args) =>
+        new(Start(WindowArgs(directory, name, args)), Limit);
+
+    public static WindowFrame Frame(string directory, string name, string output) =>
+        new(Picture.Load(Path.Combine(directory, name + ".png")), DrawList.Load(Path.Combine(directory, name + ".json")), output);
+
     public static (int ExitCode, string Output, string Error) Run(IReadOnlyList<string> args, IReadOnlyDictionary<string, string>? environment = null)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(ProgramPath);
-        foreach (var arg in args) start.ArgumentList.Add(arg);
-        if (environment is not null)
-            foreach (var (name, value) in environment) start.Environment[name] = value;
-        using var process = Process.Start(start)!;
+        using var process = Process.Start(Start(args, environment))!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(Limit))
@@ -42,4 +57,20 @@ internal static class ProgramRun
         process.WaitForExit();
         return (process.ExitCode, output.Result, error.Result);
     }
+
+    private static ProcessStartInfo Start(IReadOnlyList<string> args, IReadOnlyDictionary<string, string>? environment = null)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(ProgramPath);
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        if (environment is not null)
+            foreach (var (name, value) in environment) start.Environment[name] = value;
+        return start;
+    }
+
+    private static List<string> WindowArgs(string directory, string name, IReadOnlyList<string> args) =>
+    [
+        .. args, "--screenshot", Path.Combine(directory, name + ".png"), "--draw-list", Path.Combine(directory, name + ".json"),
+        "--data-dir", directory, "--mute",
+    ];
 }

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Nodes;
+using PlanetWarden.Desktop.Tests.Window;
 
 namespace PlanetWarden.Desktop.Tests;
 
@@ -38,7 +40,7 @@ public sealed class SoundOutputTests : IDisposable
     private const float LevelTone = 660f;
 
     [SkippableFact]
-    public void The_menu_music_plays_on_the_first_screen_and_not_the_level_music()
+    public void The_menu_music_plays_on_the_map_and_not_the_level_music()
     {
         ProgramRun.RequireWindow();
         var (content, config, wave) = ContentWithMusicTones();
@@ -61,7 +63,7 @@ public sealed class SoundOutputTests : IDisposable
     public void In_a_level_the_level_music_plays_and_a_pause_fades_it_out()
     {
         ProgramRun.RequireWindow();
-        RequireKeyboardTool();
+        Xdotool.Require();
         var (content, config, wave) = ContentWithMusicTones();
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var arg in (string[])[ProgramRun.ProgramPath, "--content-dir", content, "--data-dir", directory, "--level", "1", "--autostart", "--frames", "1500"])
@@ -81,8 +83,9 @@ public sealed class SoundOutputTests : IDisposable
             }, TimeSpan.FromSeconds(60));
             Assert.True(heard, "the level music was never heard");
             pausedAt = Mix.Read(wave).Seconds;
-            Xdotool("search", "--sync", "--name", "Planet Warden", "mousemove", "--window", "%1", "100", "400");
-            Xdotool("key", "p");
+            // The pointer goes over the window (a tap on empty field does nothing), so the key reaches it.
+            Xdotool.InstantClick(Xdotool.WaitForWindow(Hosting.DesktopGame.Title), 20, 900);
+            Xdotool.InstantKey("p");
             Assert.True(program.WaitForExit(TimeSpan.FromMinutes(2)), "the program did not finish");
         }
         finally
@@ -105,23 +108,6 @@ public sealed class SoundOutputTests : IDisposable
     }
 
     public void Dispose() => Directory.Delete(directory, recursive: true);
-
-    private static void RequireKeyboardTool()
-    {
-        var found = Environment.GetEnvironmentVariable("PATH")?.Split(':').Any(folder => File.Exists(Path.Combine(folder, "xdotool"))) == true;
-        if (found) return;
-        Assert.False(ProgramRun.UnderCi, "CI must provide xdotool to type into the window.");
-        Skip.If(true, "xdotool is not installed.");
-    }
-
-    private static void Xdotool(params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardError = true };
-        foreach (var arg in args) start.ArgumentList.Add(arg);
-        using var tool = Process.Start(start)!;
-        Assert.True(tool.WaitForExit(TimeSpan.FromSeconds(30)), $"xdotool {string.Join(' ', args)} hung");
-        Assert.True(tool.ExitCode == 0, $"xdotool {string.Join(' ', args)}: {tool.StandardError.ReadToEnd()}");
-    }
 
     /// <summary>
     /// The real content and sound table, with the two music tracks replaced by steady tones and every other sound by a
@@ -155,16 +141,20 @@ public sealed class SoundOutputTests : IDisposable
         return (content, config, wave);
     }
 
-    /// <summary>The real content, but for a sound table holding one half-second 440 Hz tone.</summary>
+    /// <summary>The real content, with a half-second 440 Hz tone added to its sound table.</summary>
     private string ContentWithTone()
     {
         var content = Path.Combine(directory, "content");
-        Directory.CreateDirectory(Path.Combine(content, "sounds"));
+        var sounds = Directory.CreateDirectory(Path.Combine(content, "sounds")).FullName;
         foreach (var folder in Directory.GetDirectories(ProgramRun.BundledContent))
             if (Path.GetFileName(folder) != "sounds")
                 Directory.CreateSymbolicLink(Path.Combine(content, Path.GetFileName(folder)), folder);
-        File.WriteAllBytes(Path.Combine(content, "sounds", "tone.wav"), Tone(440f, 0.5f, 44100));
-        File.WriteAllText(Path.Combine(content, "sounds", "sounds.json"), """{ "tone": { "file": "tone.wav", "volume": 1, "loop": false } }""");
+        foreach (var file in Directory.GetFiles(Path.Combine(ProgramRun.BundledContent, "sounds"), "*.wav"))
+            File.CreateSymbolicLink(Path.Combine(sounds, Path.GetFileName(file)), file);
+        File.WriteAllBytes(Path.Combine(sounds, "tone.wav"), Tone(440f, 0.5f, 44100));
+        var table = JsonNode.Parse(File.ReadAllText(Path.Combine(ProgramRun.BundledContent, "sounds", "sounds.json")))!.AsObject();
+        table["tone"] = new JsonObject { ["file"] = "tone.wav", ["volume"] = 1, ["loop"] = false };
+        File.WriteAllText(Path.Combine(sounds, "sounds.json"), table.ToJsonString());
         return content;
     }
 

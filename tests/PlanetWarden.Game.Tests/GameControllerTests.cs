@@ -18,7 +18,7 @@ public sealed class GameControllerTests
         world.Step(120);
 
         Assert.Equal([true], ends);
-        Assert.Equal(1, ProgressManager.pm.wonLevels);
+        Assert.Equal(3, ProgressManager.pm.levelStars[0]);
         Assert.False(Game.g.gameActive);
         Assert.True(Planet.p.Entity.ActiveSelf);
     }
@@ -103,25 +103,10 @@ public sealed class GameControllerTests
     public void AFaultInALevelStartIsReportedAndTheRestOfTheStartIsSkipped()
     {
         var world = new GameWorld();
-        var errors = new List<string>();
-        void Capture(LogLevel level, string line)
-        {
-            if (level == LogLevel.Error) errors.Add(line);
-        }
-        var planet = Planet.p;
-        Planet.p = null!;
-        Log.Written += Capture;
-        try
-        {
-            Game.g.StartGame(1);
-        }
-        finally
-        {
-            Log.Written -= Capture;
-            Planet.p = planet;
-        }
+        var faults = world.Faults.Expect();
+        CaughtFaultTests.StartLevelWithoutPlanet();
 
-        Assert.Contains(errors, line => line.Contains(nameof(NullReferenceException)));
+        Assert.IsType<NullReferenceException>(Assert.Single(faults.Caught));
         Assert.Equal(150, Game.g.playerResources.CurrentAmount);
         Assert.False(UI.ui.gameUI.ActiveSelf);
         world.Step(10);
@@ -134,16 +119,7 @@ public sealed class GameControllerTests
         var world = new GameWorld();
         var folder = Directory.CreateTempSubdirectory("pw-crash-").FullName;
         world.Scene.Services.Set<ICrashReporter>(new LocalCrashReporter(folder));
-        var planet = Planet.p;
-        Planet.p = null!;
-        try
-        {
-            Game.g.StartGame(1);
-        }
-        finally
-        {
-            Planet.p = planet;
-        }
+        CaughtFaultTests.StartLevelWithoutPlanet();
 
         var report = File.ReadAllText(Path.Combine(folder, LocalCrashReporter.FileName));
         Directory.Delete(folder, recursive: true);
@@ -164,8 +140,10 @@ public sealed class GameControllerTests
         var wasLit = sprite.material == SpriteMaterial.Flash;
         if (wasLit) lit++;
 
+        var budget = new FrameBudget("the end of the flash", 60 * 5);
         while (flash.IsRunning)
         {
+            budget.Spend();
             world.Step();
             var isLit = sprite.material == SpriteMaterial.Flash;
             if (isLit && !wasLit) lit++;

@@ -1,6 +1,7 @@
 using PlanetWarden.Engine.Content;
 using PlanetWarden.Engine.Entities;
 using PlanetWarden.Engine.Hosting;
+using PlanetWarden.Engine.Services;
 using PlanetWarden.Engine.Storage;
 using PlanetWarden.Engine.Time;
 
@@ -14,13 +15,18 @@ internal sealed class GameWorld
     public GameWorld(int seed = 1, MemoryKeyValueStore? store = null)
     {
         Store = store ?? new MemoryKeyValueStore();
-        Host = new HeadlessHost(GameSceneBuilder.Build(Content, Store, seed));
+        var scene = GameSceneBuilder.Build(Content, Store, seed);
+        scene.Services.Set<ICrashReporter>(Faults);
+        Host = new HeadlessHost(scene);
         Host.Step();
     }
 
     public static GameContent Content => SharedContent.Value;
 
     public MemoryKeyValueStore Store { get; }
+
+    /// <summary>Faults the game caught: each fails the test unless the test expects them.</summary>
+    public FailingCrashReporter Faults { get; } = new();
     public HeadlessHost Host { get; }
     public Scene Scene => Host.Scene;
     public List<Entity> Listed => EnemySpawner.es.spawnedEnemies;
@@ -50,7 +56,7 @@ internal sealed class GameWorld
 
     /// <summary>Steps until the condition holds; fails the test when it never does.</summary>
     public void StepUntil(Func<bool> condition, int maxFrames = 60 * 600, float frameLength = GameClock.FixedStep) =>
-        Assert.True(Host.RunUntil(condition, maxFrames, frameLength), "the awaited state never came");
+        Assert.True(Host.RunUntil(condition, maxFrames, frameLength), $"the awaited state never came within {maxFrames} frames");
 
     public static EnemyWave WaveOf(float duration, float nextAvailable, params EnemyWave.EnemyInWave[] entries) =>
         new() { waveDuration = duration, nextWaveAvailableTime = nextAvailable, enemiesInWave = [.. entries] };

@@ -5,12 +5,23 @@ namespace PlanetWarden.Game.Tests;
 
 public sealed partial class HeadlessLevelRunnerTests
 {
-    private static (int Code, string[] Lines) Run(int level, int seed)
+    private static (int Code, string[] Lines) Run(int level, int seed, bool autobuild = false)
     {
-        var output = new StringWriter();
-        var code = HeadlessLevelRunner.Run(level, seed, new MemoryKeyValueStore(), output);
-        return (code, output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        var (code, lines, errors) = RunWithErrors(level, seed, autobuild);
+        Assert.Empty(errors);
+        return (code, lines);
     }
+
+    private static (int Code, string[] Lines, string[] Errors) RunWithErrors(int level, int seed, bool autobuild = false)
+    {
+        var (output, errors) = (new StringWriter(), new StringWriter());
+        var code = HeadlessLevelRunner.Run(level, seed, new MemoryKeyValueStore(), output, crashReporter: new FailingCrashReporter(),
+            errors: errors, autobuild: autobuild);
+        return (code, Lines(output), Lines(errors));
+    }
+
+    private static string[] Lines(StringWriter text) =>
+        text.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
     [Fact]
     public void LevelOnePrintsEachWaveAsItStartsThenTheResult()
@@ -30,7 +41,7 @@ public sealed partial class HeadlessLevelRunnerTests
             previous = t;
         }
         Assert.Equal("t=0.00", lines[0].Split(' ')[^1]);
-        Assert.Matches(@"^RESULT level=1 outcome=won waves=3/3 time=\d+\.\d\d resources=\d+ health=1\.00$", lines[3]);
+        Assert.Matches(@"^RESULT level=1 outcome=won waves=3/3 time=\d+\.\d\d resources=\d+ health=1\.00 stars=3$", lines[3]);
     }
 
     [Theory]
@@ -48,6 +59,21 @@ public sealed partial class HeadlessLevelRunnerTests
         Assert.Matches($@"^RESULT level={level} outcome=(won waves={waves}|lost waves=\d+)/{waves} ", lines[^1]);
     }
 
+    [Theory]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void TheLaterLevelsAreLostByTheShipAloneAndWonWithTheGreedyBuilder(int level)
+    {
+        Assert.Contains("outcome=lost", Run(level, 0).Lines[^1]);
+        Assert.Contains("outcome=won", Run(level, 0, autobuild: true).Lines[^1]);
+    }
+
+    [Fact]
+    public void TheGreedyBuilderBuildsTheSameWayForTheSameSeed()
+    {
+        Assert.Equal(Run(3, 5, autobuild: true).Lines, Run(3, 5, autobuild: true).Lines);
+    }
+
     [Fact]
     public void TheSameSeedPrintsTheSameLines()
     {
@@ -59,11 +85,11 @@ public sealed partial class HeadlessLevelRunnerTests
     [InlineData(21)]
     public void ALevelOutsideTheContentIsAnError(int level)
     {
-        var (code, lines) = Run(level, 1);
+        var (code, lines, errors) = RunWithErrors(level, 1);
 
         Assert.Equal(HeadlessLevelRunner.UnknownLevel, code);
-        Assert.Single(lines);
-        Assert.StartsWith($"error: there is no level {level}", lines[0]);
+        Assert.Empty(lines);
+        Assert.StartsWith($"error: there is no level {level}", Assert.Single(errors));
     }
 
     [GeneratedRegex(@"^WAVE (?<wave>\d+/\d+) t=(?<t>\d+\.\d\d)$")]

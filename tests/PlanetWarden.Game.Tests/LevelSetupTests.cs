@@ -1,4 +1,5 @@
 using System.Numerics;
+using PlanetWarden.Engine.Rendering;
 
 namespace PlanetWarden.Game.Tests;
 
@@ -19,8 +20,8 @@ public sealed class LevelSetupTests
         world.StartLevel(1);
 
         Assert.Equal(expected, Planet.p.GetTurretPlacements.Count);
-        Assert.Equal(expected, CardsManager.cm.cardHolders.Count);
-        for (var i = 0; i < expected; i++) Assert.Equal(i, Planet.p.GetTurretPlacements[i].GetBehaviour<CardsHolder>()!.placementId);
+        Assert.Equal(expected + 1, CardsManager.cm.cardHolders.Count); // the field cards come first
+        for (var i = 0; i < expected; i++) Assert.Equal(i, Planet.p.GetTurretPlacements[i].GetBehaviour<CardsHolder>()!.turretIndex);
     }
 
     [Theory]
@@ -95,7 +96,8 @@ public sealed class LevelSetupTests
         Assert.Equal(record.startingResources, Game.g.playerResources.CurrentAmount);
         Assert.Equal(record.enemyWaves.Count, WaveManager.wm.enemyWaves.Count);
         Assert.Same(record.starPercentages, UI.ui.starHP.starHPpercents);
-        Assert.Equal((record.levelBackground, record.levelPlanet), (UI.ui.levelBackground, UI.ui.levelPlanet));
+        Assert.Equal(($"bg_{record.levelBackground}", $"planet_{record.levelPlanet}"),
+            (UI.ui.levelBackground!.sprite, Planet.p.RequireBehaviour<SpriteRenderer>().sprite));
         Assert.True(UI.ui.gameUI.ActiveSelf);
         Assert.False(Game.g.gameActive);
         Assert.Equal(Planet.p.maxHealth, Planet.p.health);

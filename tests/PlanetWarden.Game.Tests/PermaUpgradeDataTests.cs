@@ -1,3 +1,5 @@
+using PlanetWarden.Engine.Services;
+
 namespace PlanetWarden.Game.Tests;
 
 public sealed class PermaUpgradeDataTests
@@ -15,6 +17,32 @@ public sealed class PermaUpgradeDataTests
 
         Assert.Equal(levels, UpgradesSystem.us.GeneralChains.Select(c => c.currentLevel));
         Assert.All(UpgradesSystem.us.WeaponChains, c => Assert.Equal(0, c.currentLevel));
+    }
+
+    [Theory]
+    [InlineData("5000000")]
+    [InlineData("9999999")]
+    public void AStoredStepBeyondAChainsLastIsReadAsItsLastWithAWarningAndTheLevelStarts(string general)
+    {
+        var warnings = new List<string>();
+        void Capture(LogLevel level, string line)
+        {
+            if (level == LogLevel.Warning && line.Contains("upgrade")) warnings.Add(line);
+        }
+        Log.Written += Capture;
+        try
+        {
+            _ = new GameWorld(store: GameWorld.StoreWithProgress(data => data.permaUpgradesGeneral = general)).StartLevel(1);
+        }
+        finally
+        {
+            Log.Written -= Capture;
+        }
+
+        var health = UpgradesSystem.us.healthPermaUpgrades;
+        Assert.Equal(health.upgrades.Count, health.currentLevel);
+        Assert.Equal(health.GetCurrentUpgradeValue, Planet.p.maxHealth);
+        Assert.Contains(warnings, line => line.Contains($"'{health.Entity.Name}'"));
     }
 
     [Fact]

@@ -52,7 +52,8 @@ public sealed class SavedGameTests
         var progress = wrapped.GetProperty("private_ad");
         Assert.Equal(DataModeKeys, Keys(progress));
         Assert.Equal(6, progress.GetProperty("starsCount").GetInt32());
-        Assert.Equal(JsonValueKind.Null, progress.GetProperty("levelStars").ValueKind);
+        // The star list is lengthened to every level of the campaign when the progress is read.
+        Assert.Equal(new int[ProgressManager.pm.maxLevel], progress.GetProperty("levelStars").EnumerateArray().Select(e => e.GetInt32()));
         Assert.Equal(SettingKeys, Keys(JsonDocument.Parse(world.Store.GetString(SaveData.GameSettingKey)).RootElement));
     }
 
@@ -69,7 +70,8 @@ public sealed class SavedGameTests
         _ = new GameWorld(store: first.Store);
 
         Assert.Equal(4, Game.g.GetCurrentDataMode.starsCount);
-        Assert.Equal([3, 1], Game.g.GetCurrentDataMode.levelStars);
+        Assert.Equal([3, 1], Game.g.GetCurrentDataMode.levelStars![..2]);
+        Assert.Equal([3, 1], ProgressManager.pm.levelStars[..2]);
         Assert.False(Game.g.GetDataInGame.gameSetting.useAuto);
     }
 
@@ -116,6 +118,51 @@ public sealed class SavedGameTests
         Assert.Contains(errors, line => line.Contains(key));
         Assert.Equal(1, Game.g.GetCurrentDataMode.latestLevel);
         Assert.True(Game.g.GetDataInGame.gameSetting.tutorialHero);
+    }
+
+    [Theory]
+    [InlineData("""{"dataGameMode":null,"gameSetting":null,"jsonGameMode":null}""")]
+    [InlineData("""{"gameSetting":null,"jsonGameMode":"{\"private_ad\":{\"latestLevel\":4}}"}""")]
+    public void ARecordStoredAsNullReadsAsAFreshOne(string saved)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString(SaveData.SaveDataKey, saved);
+
+        _ = new GameWorld(store: store);
+
+        Assert.True(Game.g.GetDataInGame.gameSetting.tutorialHero);
+        Assert.Equal(saved.Contains("latestLevel") ? 4 : 1, Game.g.GetCurrentDataMode.latestLevel);
+    }
+
+    [Theory]
+    [InlineData("GameSetting")]
+    [InlineData("SaveData")]
+    public void ANumberStoredInPlaceOfARecordIsKeptAsideBeforeDefaultsAreSaved(string key)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt(key, 12345);
+
+        _ = new GameWorld(store: store);
+        Game.g.SaveDataMode();
+
+        Assert.Equal("12345", store.GetString(key + SaveData.CorruptSuffix));
+        Assert.True(Game.g.GetDataInGame.gameSetting.useAuto);
+    }
+
+    [Fact]
+    public void EveryGenerationOfUnreadableTextIsKept()
+    {
+        var store = new MemoryKeyValueStore();
+        foreach (var text in new[] { "first broken", "second broken", "third broken" })
+        {
+            store.SetString(SaveData.GameSettingKey, text);
+            _ = new GameWorld(store: store);
+        }
+
+        Assert.Equal("first broken", store.GetString(SaveData.GameSettingKey + SaveData.CorruptSuffix));
+        Assert.Equal("second broken", store.GetString(SaveData.GameSettingKey + SaveData.CorruptSuffix + "-2"));
+        Assert.Equal("third broken", store.GetString(SaveData.GameSettingKey + SaveData.CorruptSuffix + "-3"));
+        Assert.False(store.HasKey(SaveData.GameSettingKey + SaveData.CorruptSuffix + "-4"));
     }
 
     [Fact]

@@ -10,8 +10,10 @@ public sealed class WaveManagerTests
         var seen = new List<string> { label.text };
         world.PressWaveButton();
 
+        var budget = new FrameBudget("the end of the wave set");
         while (!WaveManager.wm.WaveSetFinished)
         {
+            budget.Spend();
             var startedBefore = StartedWaves();
             world.Step();
             if (StartedWaves() > startedBefore) Assert.Equal($"{StartedWaves()}/5", label.text);
@@ -24,10 +26,14 @@ public sealed class WaveManagerTests
         Assert.Equal(5, WaveManager.wm.currentWave);
     }
 
-    [Fact]
-    public void StartingTheNextWaveAtAQuarterOfTheCurrentPaysSeventyFive()
+    /// <summary>The bonus is the share of the current wave left, cut toward zero: 87.5 % pays 87, two thirds pay 66.</summary>
+    [Theory]
+    [InlineData(4f, 75)]
+    [InlineData(8f, 87)]
+    [InlineData(3f, 66)]
+    public void StartingTheNextWaveEarlyPaysTheShareLeftInWholeResources(float duration, int expected)
     {
-        var world = new GameWorld().StartCustomLevel(GameWorld.WaveOf(4f, 4f), GameWorld.WaveOf(10f, 2f));
+        var world = new GameWorld().StartCustomLevel(GameWorld.WaveOf(duration, duration), GameWorld.WaveOf(10f, 2f));
         world.PressWaveButton();
         world.Step(4, 0.25f);
         Assert.Equal(1f, world.Wave(0).waveTimer);
@@ -35,7 +41,7 @@ public sealed class WaveManagerTests
 
         world.PressWaveButton();
 
-        Assert.Equal(before + 75, Game.g.playerResources.CurrentAmount);
+        Assert.Equal(before + expected, Game.g.playerResources.CurrentAmount);
         Assert.Equal(2, WaveManager.wm.waveUIs[0].waveID);
         world.Step(2);
         Assert.True(world.Wave(1).WaveStarted);

@@ -10,8 +10,10 @@ public sealed class WaveTimingTests
         world.PressWaveButton();
         var wave = world.Wave(0);
         var times = new List<float>();
+        var budget = new FrameBudget("the end of the wave");
         while (!wave.WaveFinished)
         {
+            budget.Spend();
             var clock = wave.waveTimer;
             var before = world.Listed.Count;
             world.Step();
@@ -33,14 +35,22 @@ public sealed class WaveTimingTests
         for (var i = 0; i < expected.Length; i++) Assert.InRange(times[i], expected[i] - 0.001f, expected[i] + (i + 1) / 60f + 0.001f);
     }
 
+    /// <summary>
+    /// An entry of 15 s at one enemy per 2 s releases ⌈(15 − clock) / 2⌉: its duration counts from the wave's start
+    /// whatever its own start, and a remainder of exactly 3 intervals releases 3.
+    /// </summary>
     [Theory]
-    [InlineData(10f, 3)]
-    [InlineData(16f, 0)]
-    [InlineData(0f, 8)]
-    public void SpawnAllReleasesWhatTheEntryHasLeftAndRunsTheClockOut(float clock, int expected)
+    [InlineData(0f, 10f, 3)]
+    [InlineData(0f, 16f, 0)]
+    [InlineData(0f, 0f, 8)]
+    [InlineData(0f, 9f, 3)]
+    [InlineData(0f, 15f, 0)]
+    [InlineData(5f, 10f, 3)]
+    [InlineData(12f, 9f, 3)]
+    public void SpawnAllReleasesWhatTheEntryHasLeftAndRunsTheClockOut(float start, float clock, int expected)
     {
         var world = new GameWorld().StartCustomLevel(
-            GameWorld.WaveOf(20f, 5f, GameWorld.Entry(GameWorld.StillEnemy(EnemyType.Ship), 0f, 15f, 2f)),
+            GameWorld.WaveOf(20f, 5f, GameWorld.Entry(GameWorld.StillEnemy(EnemyType.Ship), start, 15f, 2f)),
             GameWorld.WaveOf(20f, 5f));
         world.PressWaveButton();
         var wave = world.Wave(0);
@@ -63,8 +73,10 @@ public sealed class WaveTimingTests
         var button = WaveManager.wm.waveUIs[0];
         var wave = world.Wave(0);
         var clockBefore = 0f;
+        var budget = new FrameBudget("the early-start offer");
         while (!button.buttonEnabled)
         {
+            budget.Spend();
             clockBefore = wave.waveTimer;
             world.Step();
         }
@@ -86,16 +98,18 @@ public sealed class WaveTimingTests
         Assert.False(WaveManager.wm.waveUIs[0].buttonEnabled);
     }
 
+    /// <summary>The share comes unrounded; the wave manager cuts it to whole resources when it pays.</summary>
     [Theory]
-    [InlineData(0f, 100)]
-    [InlineData(5f, 75)]
-    [InlineData(20f, 0)]
-    public void TheEarlyStartBonusIsTheShareOfTheWaveLeft(float clock, int expected)
+    [InlineData(0f, 100.0)]
+    [InlineData(5f, 75.0)]
+    [InlineData(2.5f, 87.5)]
+    [InlineData(20f, 0.0)]
+    public void TheEarlyStartBonusIsTheShareOfTheWaveLeft(float clock, double expected)
     {
         var logic = new EnemyWaveLogic();
         logic.SetupWave(GameWorld.WaveOf(20f, 5f), 0);
         logic.waveTimer = clock;
 
-        Assert.Equal(expected, (int)logic.EarlyStartBonus());
+        Assert.Equal(expected, logic.EarlyStartBonus(), 4);
     }
 }

@@ -96,6 +96,13 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
     {
         if (clips.TryGetValue(id, out var clip)) return clip;
         var path = catalog.PathOf(entry);
+        // The decoder believes the file's header: a damaged one claiming gigabytes would become that allocation.
+        if (WaveFileCheck.Problem(path) is { } problem)
+        {
+            Log.Warning($"Sound '{id}' cannot be played from {path}: {problem}");
+            clips[id] = null;
+            return null;
+        }
         try
         {
             clip = SoundEffect.FromFile(path);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using PlanetWarden.Engine.Storage;
 
 namespace PlanetWarden.Desktop.Audio;
 
@@ -13,6 +14,9 @@ public sealed class SoundCatalog
         this.entries = entries;
     }
 
+    /// <summary>The table lists a few dozen sounds; no real one comes near this.</summary>
+    public const long MaxTableBytes = 1L << 20;
+
     public string Directory { get; }
     public IReadOnlyDictionary<string, SoundEntry> Entries => entries;
 
@@ -26,7 +30,7 @@ public sealed class SoundCatalog
     {
         var path = Path.Combine(soundsDirectory, "sounds.json");
         if (!File.Exists(path)) return Empty(soundsDirectory);
-        return Parse(File.ReadAllText(path), soundsDirectory, path);
+        return Parse(System.Text.Encoding.UTF8.GetString(BoundedFile.ReadAll(path, MaxTableBytes)), soundsDirectory, path);
     }
 
     public static SoundCatalog Parse(string json, string soundsDirectory, string source = "sounds.json")

@@ -1,123 +1,223 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
 using System.Globalization;
+using PlanetWarden.Desktop.Input;
 
 namespace PlanetWarden.Desktop.CommandLine;
 
 /// <summary>
 /// Reads the desktop program's arguments. Flags take their value as the next argument or after '='
-/// (<c>--seed 7</c>, <c>--seed=7</c>). Any mistake gives one plain sentence for the user, never an exception.
+/// (<c>--seed 7</c>, <c>--seed=7</c>). Any mistake gives one plain sentence for the user, never an exception, and
+/// <c>--help</c> is written from the same declarations.
 /// </summary>
+/// <remarks>
+/// Adding an option is one declaration below: <see cref="Flag"/>, <see cref="Whole"/> or <see cref="Text"/> with its
+/// name, help text and the <see cref="DesktopOptions"/> property it sets (add that property to the record). The
+/// declaration registers itself, so the help, the value checks and the result follow from it alone. Rules between
+/// options go in <see cref="CheckCombinations"/>.
+/// </remarks>
 public static class CommandLineParser
 {
     public const int ShipCount = 8;
+    public const int MaxSpeed = 16;
 
-    public const string Usage = """
-        Usage: PlanetWarden [options]
+    // Filled by the declarations below as they are initialised, so it must come first.
+    private static readonly List<(Option Option, Func<DesktopOptions, ParseResult, DesktopOptions> Apply)> Bindings = [];
 
-          --help                 show this help and exit
-          --data-dir DIR         keep saved games and settings in DIR
-          --content-dir DIR      read the game's art, sounds and fonts from DIR
-          --seed N               seed of the game's random numbers
-          --screenshot FILE      save the window as a PNG after the frames given by --frames, then exit
-          --frames N             run N frames, then exit (default 60 with --screenshot)
-          --headless             run without a window (needs --level)
-          --level N              the campaign level to run, from 1
-          --autostart            start the level's waves at once
-          --ship K               the ship's main weapon, 0 to 7
-          --play-sound ID        play the sound ID once at start
-          --mute                 silence all sound
-          --bench-frame          draw one busy frame and print its draw calls and CPU time
-        """;
+    public static readonly Option<string?> DataDirectory = Text("--data-dir", "DIR", "a directory",
+        "keep saved games and settings in DIR", (o, v) => o with { DataDirectory = v });
+
+    public static readonly Option<string?> ContentDirectory = Text("--content-dir", "DIR", "a directory",
+        "read the game's art, sounds and fonts from DIR", (o, v) => o with { ContentDirectory = v });
+
+    public static readonly Option<int?> Seed = Whole("--seed", "N", int.MinValue, int.MaxValue,
+        "seed of the game's random numbers", (o, v) => o with { Seed = v });
+
+    public static readonly Option<string?> Screenshot = Text("--screenshot", "FILE", "a file name",
+        "save the window as a PNG after the frames given by --frames, then exit", (o, v) => o with { ScreenshotPath = v });
+
+    public static readonly Option<string?> DrawList = Text("--draw-list", "FILE", "a file name",
+        "write what the last of those frames drew (sprites, texts, where) as JSON", (o, v) => o with { DrawListPath = v });
+
+    public static readonly Option<int?> Frames = Whole("--frames", "N", 1, int.MaxValue,
+        $"run N frames, then exit (default {DesktopOptions.DefaultScreenshotFrames} with --screenshot)", (o, v) => o with { Frames = v });
+
+    public static readonly Option<bool> Headless = Flag("--headless",
+        "run without a window (needs --level or --campaign)", (o, v) => o with { Headless = v });
+
+    public static readonly Option<int?> Level = Whole("--level", "N", 1, int.MaxValue,
+        "the campaign level to run, from 1", (o, v) => o with { Level = v });
+
+    public static readonly Option<bool> Campaign = Flag("--campaign",
+        "with --headless: play on from the saved progress, level after level", (o, v) => o with { Campaign = v });
+
+    public static readonly Option<bool> Autostart = Flag("--autostart",
+        "press Play on the loading screen once it is offered, and start the level's waves at once", (o, v) => o with { Autostart = v });
+
+    public static readonly Option<bool> LoadingScreen = Flag("--loading-screen",
+        "open on the loading screen also in a run limited by --frames, --screenshot or --draw-list", (o, v) => o with { LoadingScreen = v });
+
+    public static readonly Option<bool> Autobuild = Flag("--autobuild",
+        "let a simple builder buy turrets, upgrades and a field", (o, v) => o with { Autobuild = v });
+
+    public static readonly Option<int?> Ship = Whole("--ship", "K", 0, ShipCount - 1,
+        $"the ship's main weapon, 0 to {ShipCount - 1}", (o, v) => o with { Ship = v });
+
+    public static readonly Option<int?> Speed = Whole("--speed", "N", 1, MaxSpeed,
+        $"run the game N times faster than real time, 1 to {MaxSpeed}", (o, v) => o with { Speed = v ?? 1 });
+
+    public static readonly Option<ScriptedTap[]> Taps = Declare(new Option<ScriptedTap[]>("--tap")
+    {
+        Description = "tap the window at frame F, at X,Y in fractions of the game (repeatable)",
+        HelpName = "F:X,Y",
+        Arity = ArgumentArity.OneOrMore,
+        AllowMultipleArgumentsPerToken = false,
+        CustomParser = ReadTaps,
+    }, (o, v) => v is { Length: > 0 } ? o with { Taps = v } : o);
+
+    public static readonly Option<string?> PlaySound = Text("--play-sound", "ID", "a sound id",
+        "play the sound ID once at start", (o, v) => o with { PlaySound = v });
+
+    public static readonly Option<bool> Mute = Flag("--mute",
+        "silence all sound", (o, v) => o with { Mute = v });
+
+    public static readonly Option<bool> BenchFrame = Flag("--bench-frame",
+        "draw one busy frame and print its draw calls and CPU time", (o, v) => o with { BenchFrame = v });
+
+    private static readonly RootCommand Root = BuildRoot();
+
+    // Arguments starting with '@' are ordinary values here, never files to read more arguments from.
+    private static readonly ParserConfiguration Configuration = new() { ResponseFileTokenReplacer = null };
+
+    /// <summary>The help text, generated from the declarations.</summary>
+    public static string Usage { get; } = WriteHelp();
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
-        var options = new DesktopOptions();
-        for (var i = 0; i < args.Count; i++)
+        if (ValueOnFlag(args) is { } flag) return CommandLineResult.Failure($"{flag} takes no value.");
+        var result = Root.Parse(args, Configuration);
+        if (result.UnmatchedTokens.Count > 0)
         {
-            var (flag, inlineValue) = Split(args[i]);
-            string? error = null;
-            string Value()
-            {
-                if (inlineValue is not null) return inlineValue;
-                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
-                error = $"{flag} needs a value.";
-                return "";
-            }
-
-            switch (flag)
-            {
-                case "--help" or "-h":
-                    options = options with { Help = true };
-                    break;
-                case "--data-dir":
-                    options = options with { DataDirectory = Value() };
-                    break;
-                case "--content-dir":
-                    options = options with { ContentDirectory = Value() };
-                    break;
-                case "--seed":
-                    options = options with { Seed = Integer(flag, Value(), int.MinValue, int.MaxValue, ref error) };
-                    break;
-                case "--screenshot":
-                    options = options with { ScreenshotPath = Value() };
-                    break;
-                case "--frames":
-                    options = options with { Frames = Integer(flag, Value(), 1, int.MaxValue, ref error) };
-                    break;
-                case "--headless":
-                    options = options with { Headless = true };
-                    break;
-                case "--level":
-                    options = options with { Level = Integer(flag, Value(), 1, int.MaxValue, ref error) };
-                    break;
-                case "--autostart":
-                    options = options with { Autostart = true };
-                    break;
-                case "--ship":
-                    options = options with { Ship = Integer(flag, Value(), 0, ShipCount - 1, ref error) };
-                    break;
-                case "--play-sound":
-                    options = options with { PlaySound = Value() };
-                    break;
-                case "--mute":
-                    options = options with { Mute = true };
-                    break;
-                case "--bench-frame":
-                    options = options with { BenchFrame = true };
-                    break;
-                default:
-                    error = args[i].StartsWith('-') ? $"Unknown option '{args[i]}'." : $"Unexpected argument '{args[i]}'.";
-                    break;
-            }
-            if (error is null && inlineValue is not null && !TakesValue(flag)) error = $"{flag} takes no value.";
-            if (error is not null) return CommandLineResult.Failure(error);
+            var token = result.UnmatchedTokens[0];
+            return CommandLineResult.Failure(token.StartsWith('-') ? $"Unknown option '{token}'." : $"Unexpected argument '{token}'.");
         }
-        if (options.Headless && options.ScreenshotPath is not null)
-            return CommandLineResult.Failure("--screenshot needs a window; it cannot be combined with --headless.");
-        if (options.DataDirectory is "") return CommandLineResult.Failure("--data-dir needs a directory.");
-        if (options.ContentDirectory is "") return CommandLineResult.Failure("--content-dir needs a directory.");
-        if (options.ScreenshotPath is "") return CommandLineResult.Failure("--screenshot needs a file name.");
+        if (result.Errors.Count > 0) return CommandLineResult.Failure(result.Errors[0].Message);
+        var options = new DesktopOptions { Help = result.Action is HelpAction };
+        foreach (var binding in Bindings) options = binding.Apply(options, result);
         return CommandLineResult.Success(options);
     }
 
-    private static (string Flag, string? Value) Split(string arg)
+    private static void CheckCombinations(CommandResult command)
     {
-        var equals = arg.StartsWith("--", StringComparison.Ordinal) ? arg.IndexOf('=') : -1;
-        return equals < 0 ? (arg, null) : (arg[..equals], arg[(equals + 1)..]);
+        if (command.GetResult(Headless) is not null && command.GetResult(Screenshot) is not null)
+            command.AddError("--screenshot needs a window; it cannot be combined with --headless.");
+        if (command.GetResult(Headless) is not null && command.GetResult(DrawList) is not null)
+            command.AddError("--draw-list needs a window; it cannot be combined with --headless.");
+        if (command.GetResult(Campaign) is not null && command.GetResult(Headless) is null)
+            command.AddError("--campaign runs without a window: add --headless.");
+        if (command.GetResult(Campaign) is not null && command.GetResult(Level) is not null)
+            command.AddError("--campaign plays from the saved progress; it takes no --level.");
     }
 
-    private static bool TakesValue(string flag) =>
-        flag is "--data-dir" or "--content-dir" or "--seed" or "--screenshot" or "--frames" or "--level" or "--ship" or "--play-sound";
+    private static Option<bool> Flag(string name, string help, Func<DesktopOptions, bool, DesktopOptions> set) =>
+        Declare(new Option<bool>(name) { Description = help, Arity = ArgumentArity.Zero }, set);
 
-    private static int Integer(string flag, string text, int min, int max, ref string? error)
-    {
-        if (error is not null) return 0;
-        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+    private static Option<int?> Whole(string name, string helpName, int min, int max, string help,
+        Func<DesktopOptions, int?, DesktopOptions> set) =>
+        Declare(new Option<int?>(name)
         {
-            error = $"{flag} needs a whole number, not '{text}'.";
-            return 0;
+            Description = help,
+            HelpName = helpName,
+            // Zero or one, so a missing value reaches the parser below and gets its own sentence.
+            Arity = ArgumentArity.ZeroOrOne,
+            CustomParser = value => WholeNumber(name, min, max, value),
+        }, set);
+
+    private static Option<string?> Text(string name, string helpName, string what, string help,
+        Func<DesktopOptions, string?, DesktopOptions> set) =>
+        Declare(new Option<string?>(name)
+        {
+            Description = help,
+            HelpName = helpName,
+            Arity = ArgumentArity.ZeroOrOne,
+            CustomParser = value =>
+            {
+                if (value.Tokens is [{ Value: { Length: > 0 } text }]) return text;
+                value.AddError($"{name} needs {what}.");
+                return null;
+            },
+        }, set);
+
+    private static Option<T> Declare<T>(Option<T> option, Func<DesktopOptions, T, DesktopOptions> set)
+    {
+        Bindings.Add((option, (options, result) => set(options, result.GetValue(option)!)));
+        return option;
+    }
+
+    private static int? WholeNumber(string name, int min, int max, ArgumentResult value)
+    {
+        if (value.Tokens is not [{ Value: var text }])
+        {
+            value.AddError($"{name} needs a whole number.");
+            return null;
         }
-        if (value < min || value > max)
-            error = max == int.MaxValue ? $"{flag} must be at least {min}, not {value}." : $"{flag} must be from {min} to {max}, not {value}.";
-        return value;
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number))
+        {
+            value.AddError($"{name} needs a whole number, not '{text}'.");
+            return null;
+        }
+        if (number < min || number > max)
+            value.AddError(max == int.MaxValue ? $"{name} must be at least {min}, not {number}." : $"{name} must be from {min} to {max}, not {number}.");
+        return number;
+    }
+
+    private static ScriptedTap[] ReadTaps(ArgumentResult value)
+    {
+        var taps = new ScriptedTap[value.Tokens.Count];
+        for (var i = 0; i < taps.Length; i++)
+        {
+            var text = value.Tokens[i].Value;
+            if (ScriptedTap.Parse(text) is { } tap) taps[i] = tap;
+            else
+            {
+                value.AddError($"--tap needs FRAME:X,Y with X and Y from 0 to 1, not '{text}'.");
+                return [];
+            }
+        }
+        return taps;
+    }
+
+    /// <summary>The flag written as <c>--flag=value</c>, which the parser would otherwise report as a stray argument.</summary>
+    private static string? ValueOnFlag(IReadOnlyList<string> args)
+    {
+        foreach (var arg in args)
+        {
+            if (arg == "--") return null;
+            var split = arg.StartsWith("--", StringComparison.Ordinal) ? arg.IndexOfAny(['=', ':']) : -1;
+            if (split < 0) continue;
+            var name = arg[..split];
+            foreach (var binding in Bindings)
+                if (binding.Option.Name == name && binding.Option.Arity.MaximumNumberOfValues == 0) return name;
+        }
+        return null;
+    }
+
+    private static RootCommand BuildRoot()
+    {
+        var root = new RootCommand("Planet Warden: defend the planet from waves of invaders.");
+        root.Options.Remove(root.Options.OfType<VersionOption>().Single());
+        foreach (var binding in Bindings) root.Options.Add(binding.Option);
+        root.Validators.Add(CheckCombinations);
+        return root;
+    }
+
+    private static string WriteHelp()
+    {
+        var text = new StringWriter(CultureInfo.InvariantCulture);
+        var help = Root.Options.OfType<HelpOption>().Single();
+        if (help.Action is HelpAction action) action.MaxWidth = 100;
+        Root.Parse(["--help"], Configuration).Invoke(new InvocationConfiguration { Output = text });
+        return text.ToString().TrimEnd();
     }
 }

@@ -11,19 +11,37 @@ public sealed record DesktopOptions
     public int? Seed { get; init; }
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Where the list of what the last frame drew is written, as JSON.</summary>
+    public string? DrawListPath { get; init; }
+
     /// <summary>Frames to run before saving the screenshot or exiting; null runs until the window closes.</summary>
     public int? Frames { get; init; }
 
     public bool Headless { get; init; }
     public int? Level { get; init; }
+
+    /// <summary>Play the campaign on from the saved progress (headless only).</summary>
+    public bool Campaign { get; init; }
     public bool Autostart { get; init; }
+
+    /// <summary>Whether a frame-limited run opens on the loading screen, as a player's start does.</summary>
+    public bool LoadingScreen { get; init; }
+
+    /// <summary>The greedy builder spends the level's resources (in the window too, to watch it build).</summary>
+    public bool Autobuild { get; init; }
     public int? Ship { get; init; }
     public string? PlaySound { get; init; }
+
+    /// <summary>Game seconds per real second in the window; for watching or testing long stretches of play.</summary>
+    public int Speed { get; init; } = 1;
+
+    /// <summary>Taps to make in the window, each at its frame.</summary>
+    public IReadOnlyList<Input.ScriptedTap> Taps { get; init; } = [];
     public bool Mute { get; init; }
     public bool BenchFrame { get; init; }
 
     /// <summary>Frames a screenshot waits for when no count is given: enough for the scene to settle.</summary>
     public const int DefaultScreenshotFrames = 60;
 
-    public int? FrameLimit => Frames ?? (ScreenshotPath is null ? null : DefaultScreenshotFrames);
+    public int? FrameLimit => Frames ?? (ScreenshotPath is null && DrawListPath is null ? null : DefaultScreenshotFrames);
 }

@@ -28,7 +28,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly IGameSceneFactory factory;
     private readonly string contentDirectory;
     private readonly string dataDirectory;
-    private readonly FixedStepClock clock = new();
+    private readonly FixedStepClock clock;
     private readonly DesktopInput input = new();
     private FrameRenderer? renderer;
     private MonoGameAudioBackend? audio;
@@ -45,6 +45,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     public DesktopGame(DesktopOptions options, IGameSceneFactory factory, string contentDirectory, string dataDirectory)
     {
         this.options = options;
+        clock = new FixedStepClock(options.Speed);
         this.factory = factory;
         this.contentDirectory = contentDirectory;
         this.dataDirectory = dataDirectory;
@@ -62,6 +63,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Window.Title = Title;
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
+        input.Attach(Window);
     }
 
     /// <summary>The last frame's draw calls and quads.</summary>
@@ -84,6 +86,13 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         GraphicsDevice.GetBackBufferData(pixels);
         for (var i = 0; i < pixels.Length; i++) pixels[i].A = 255;
         return pixels;
+    }
+
+    /// <summary>Writes what the last frame drew, where in the window's picture; returns the number of items.</summary>
+    public int WriteDrawList(string path)
+    {
+        var pixels = GraphicsDevice.PresentationParameters;
+        return DrawListWriter.Write(path, renderer!, Hosted.Scene, Surface(), pixels.BackBufferWidth, pixels.BackBufferHeight, stepsRun);
     }
 
     protected override void LoadContent()
@@ -111,6 +120,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void UnloadContent()
     {
         (hosted as IDisposable)?.Dispose();
+        input.Dispose();
         renderer?.Dispose();
         audio?.Dispose();
     }
@@ -118,12 +128,23 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         if (firstFrameReported && !atlasLoaded) LoadAtlas();
-        var scene = Hosted.Scene;
         HandleFullScreenKeys();
-        input.Poll(scene.Input, Surface(), IsActive);
+        input.Poll(Hosted.Scene.Input, Surface(), IsActive);
         var steps = clock.Advance(gameTime.ElapsedGameTime.TotalSeconds);
         if (options.FrameLimit is { } limit) steps = (int)Math.Min(steps, limit - stepsRun);
-        for (var i = 0; i < steps; i++) scene.Step();
+        for (var i = 0; i < steps; i++)
+        {
+            // A step can switch scenes (the loading screen opening the game): each step runs the current one.
+            var scene = Hosted.Scene;
+            foreach (var tap in options.Taps)
+            {
+                if (tap.Frame != stepsRun + i) continue;
+                var point = new System.Numerics.Vector2(tap.X, tap.Y) * Surface().Size;
+                scene.Input.PressPointer(point);
+                scene.Input.ReleasePointer(point);
+            }
+            scene.Step();
+        }
         stepsRun += steps;
         if (Hosted.ExitRequested) Exit();
         base.Update(gameTime);

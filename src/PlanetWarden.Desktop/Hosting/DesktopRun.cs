@@ -22,10 +22,11 @@ public static class DesktopRun
             return 2;
         }
         var dataDirectory = DataFolder.Resolve(options.DataDirectory);
-        Directory.CreateDirectory(dataDirectory);
+        DataFolder.Create(dataDirectory);
 
         using var game = new DesktopGame(options, factory, content, dataDirectory);
         if (options.ScreenshotPath is { } screenshot) game.LastFrameDrawn += g => SaveScreenshot(g, screenshot);
+        if (options.DrawListPath is { } drawList) game.LastFrameDrawn += g => SaveDrawList(g, drawList);
         if (options.BenchFrame) game.LastFrameDrawn += ReportFrame;
         game.Run();
         return 0;
@@ -41,6 +42,12 @@ public static class DesktopRun
         using var file = File.Create(full);
         picture.SaveAsPng(file, width, height);
         Console.WriteLine($"Screenshot {width}x{height} saved to {full}");
+    }
+
+    private static void SaveDrawList(DesktopGame game, string path)
+    {
+        var items = game.WriteDrawList(path);
+        Console.WriteLine($"Draw list of {items} items saved to {Path.GetFullPath(path)}");
     }
 
     private static void ReportFrame(DesktopGame game)

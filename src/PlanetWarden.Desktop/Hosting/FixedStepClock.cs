@@ -5,12 +5,13 @@ namespace PlanetWarden.Desktop.Hosting;
 /// <summary>
 /// Turns real time between draws into whole fixed simulation steps. Left-over time carries to the next draw; after a
 /// stall (a dragged window, a debugger) at most <see cref="MaxStepsPerDraw"/> steps run and the rest is dropped, so
-/// the game slows down rather than spiralling.
+/// the game slows down rather than spiralling. A speed above 1 runs that many game seconds per real second.
 /// </summary>
-public sealed class FixedStepClock
+public sealed class FixedStepClock(int speed = 1)
 {
     public const int MaxStepsPerDraw = 4;
 
+    private readonly int speed = Math.Max(1, speed);
     private double carried;
 
     public double Step { get; } = GameClock.FixedStep;
@@ -18,11 +19,11 @@ public sealed class FixedStepClock
     /// <summary>Steps to run for this much real time since the last draw.</summary>
     public int Advance(double elapsedSeconds)
     {
-        carried += Math.Max(0.0, elapsedSeconds);
+        carried += Math.Max(0.0, elapsedSeconds) * speed;
         var steps = (int)Math.Floor(carried / Step + 1e-6);
-        if (steps > MaxStepsPerDraw)
+        if (steps > MaxStepsPerDraw * speed)
         {
-            steps = MaxStepsPerDraw;
+            steps = MaxStepsPerDraw * speed;
             carried = 0.0;
             return steps;
         }

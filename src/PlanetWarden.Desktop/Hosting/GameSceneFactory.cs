@@ -38,9 +38,10 @@ public sealed class GameSceneFactory : IGameSceneFactory
             joining?.Invoke(next);
         });
         var shortcuts = scene.CreateEntity("Desktop shortcuts").AddBehaviour<Input.DesktopShortcuts>();
-        shortcuts.startLevel = context.Options.Level ?? 1;
+        shortcuts.startLevel = context.Options.Level;
         shortcuts.autostart = context.Options.Autostart;
         shortcuts.ship = context.Options.Ship;
+        if (context.Options.Autobuild) scene.CreateEntity(nameof(AutoBuilder)).AddBehaviour<AutoBuilder>();
         return scene;
     }
 }

@@ -7,15 +7,17 @@ namespace PlanetWarden.Desktop.Hosting;
 
 /// <summary>
 /// <c>--headless --level N</c>: plays the level with no window as fast as the machine allows and prints its wave and
-/// result lines on standard output. A headless run cannot press buttons, so it always starts the waves at once.
+/// result lines on standard output; <c>--headless --campaign</c> plays on from the saved progress, saving as it goes.
+/// A headless run cannot press buttons, so it always starts the waves at once.
+/// Whatever stops the run ends in one <c>error:</c> line on standard error and exit code 1 (see <see cref="FatalError"/>).
 /// </summary>
 public static class HeadlessCommand
 {
     public static int Run(DesktopOptions options)
     {
-        if (options.Level is not { } level)
+        if (options.Level is null && !options.Campaign)
         {
-            Console.Error.WriteLine("error: --headless needs a level to run: add --level N.");
+            Console.Error.WriteLine("error: --headless needs a level to run: add --level N (or --campaign).");
             return 2;
         }
         // Standard output carries only the run's lines; the log's warnings and errors still reach standard error.
@@ -25,13 +27,14 @@ public static class HeadlessCommand
         {
             var folder = DataFolder.Resolve(options.DataDirectory);
             using var store = new FileKeyValueStore(folder);
-            return HeadlessLevelRunner.Run(level, options.Seed ?? 0, store, Console.Out, options.ContentDirectory, options.Ship ?? 0,
-                new LocalCrashReporter(folder));
+            var crashes = new LocalCrashReporter(folder);
+            return options.Campaign
+                ? HeadlessCampaignRunner.Run(options.Seed ?? 0, store, Console.Out, options.ContentDirectory, options.Ship ?? 0, crashes, Console.Error, options.Autobuild)
+                : HeadlessLevelRunner.Run(options.Level!.Value, options.Seed ?? 0, store, Console.Out, options.ContentDirectory, options.Ship ?? 0, crashes, Console.Error, options.Autobuild);
         }
-        catch (StoreLockedException e)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Console.Error.WriteLine($"error: {e.Message}");
-            return 1;
+            return FatalError.Report(e, options.DataDirectory, Console.Error);
         }
         finally
         {

@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 using Microsoft.Xna.Framework.Input.Touch;
 using PlanetWarden.Desktop.Rendering;
@@ -9,32 +10,70 @@ namespace PlanetWarden.Desktop.Input;
 /// <summary>
 /// Feeds the mouse, a touch screen and the keyboard into the scene's input as touches and keys, in game-surface
 /// pixels. The left button is touch 0; fingers take the lowest free ids from 0. While any finger is down the mouse
-/// is ignored, because the system also turns touches into mouse events.
+/// is ignored, because the system also turns touches into mouse events. Once attached to a window, every button and
+/// key press and release reaches the scene in the order it was made, however short (<see cref="QueuedMouse"/>).
 /// </summary>
-public sealed class DesktopInput
+public sealed class DesktopInput : IDisposable
 {
     private static readonly (Keys Device, EngineKey Game)[] KeyMap =
     [
         (Keys.Escape, EngineKey.Escape), (Keys.Space, EngineKey.Space),
         (Keys.Enter, EngineKey.Enter), (Keys.P, EngineKey.P), (Keys.M, EngineKey.M), (Keys.S, EngineKey.S),
         (Keys.Tab, EngineKey.Tab), (Keys.D1, EngineKey.Digit1), (Keys.D2, EngineKey.Digit2), (Keys.D3, EngineKey.Digit3),
-        (Keys.D4, EngineKey.Digit4), (Keys.Q, EngineKey.Q), (Keys.E, EngineKey.E), (Keys.H, EngineKey.H), (Keys.F3, EngineKey.F3),
+        (Keys.D4, EngineKey.Digit4), (Keys.Q, EngineKey.Q), (Keys.E, EngineKey.E), (Keys.H, EngineKey.H),
+        (Keys.Left, EngineKey.Left), (Keys.Right, EngineKey.Right), (Keys.PageUp, EngineKey.PageUp), (Keys.PageDown, EngineKey.PageDown),
+        (Keys.Home, EngineKey.Home), (Keys.End, EngineKey.End), (Keys.F3, EngineKey.F3),
     ];
+
+    /// <summary>The wheel's raw value for one notch.</summary>
+    private const float WheelNotch = 120f;
 
     private readonly Dictionary<int, int> fingerIds = new();
     private readonly List<int> endedFingers = new();
     private readonly bool[] keysDown = new bool[KeyMap.Length];
+    private readonly List<(Keys Key, bool Down)> keyEvents = new();
+    private readonly MouseEventQueue mouseEvents = new();
+    private GameWindow? window;
+    private QueuedMouse? queuedMouse;
     private bool mouseDown;
     private float lastMouseX = float.NaN;
     private float lastMouseY = float.NaN;
+    private int lastWheel;
+    private bool wheelKnown;
+
+    /// <summary>Takes the window's key reports and, where the window library allows, its mouse reports as they come.</summary>
+    public void Attach(GameWindow gameWindow)
+    {
+        window = gameWindow;
+        window.KeyDown += OnKeyDown;
+        window.KeyUp += OnKeyUp;
+        if (SdlMouseHook.TryInstall(mouseEvents)) queuedMouse = new QueuedMouse(mouseEvents);
+    }
 
     public void Poll(InputState input, Letterbox surface, bool windowActive)
     {
         input.ScreenSize = surface.Size;
         var fingers = PollTouches(input, surface);
-        PollMouse(input, surface, windowActive && fingers == 0);
-        if (windowActive) PollKeyboard(input);
+        // The window system sends reports only for clicks on this window, so they count whether or not it has focus;
+        // the button state read directly is the whole desktop's and counts only while the window is active.
+        if (queuedMouse is not null) queuedMouse.Replay(input, surface, fingers == 0);
+        else PollMouse(input, surface, windowActive && fingers == 0);
+        if (window is not null) ReplayKeys(input);
+        else if (windowActive) PollKeyboard(input);
     }
+
+    public void Dispose()
+    {
+        if (window is null) return;
+        window.KeyDown -= OnKeyDown;
+        window.KeyUp -= OnKeyUp;
+        SdlMouseHook.Uninstall();
+        window = null;
+    }
+
+    private void OnKeyDown(object? sender, InputKeyEventArgs e) => keyEvents.Add((e.Key, true));
+
+    private void OnKeyUp(object? sender, InputKeyEventArgs e) => keyEvents.Add((e.Key, false));
 
     private int PollTouches(InputState input, Letterbox surface)
     {
@@ -79,9 +118,25 @@ public sealed class DesktopInput
         else if (down && moved) input.MovePointer(point);
         else if (!down && mouseDown) input.ReleasePointer(point);
         else if (!down && moved && accept) input.HoverPointer(point);
+        if (wheelKnown && accept && mouse.ScrollWheelValue != lastWheel) input.AddScroll((mouse.ScrollWheelValue - lastWheel) / WheelNotch);
+        lastWheel = mouse.ScrollWheelValue;
+        wheelKnown = true;
         mouseDown = down;
         lastMouseX = mouse.X;
         lastMouseY = mouse.Y;
+    }
+
+    private void ReplayKeys(InputState input)
+    {
+        for (var i = 0; i < keyEvents.Count; i++)
+        {
+            var (key, down) = keyEvents[i];
+            var index = KeyIndex(key);
+            if (index < 0 || keysDown[index] == down) continue;
+            keysDown[index] = down;
+            input.SetKey(KeyMap[index].Game, down);
+        }
+        keyEvents.Clear();
     }
 
     private void PollKeyboard(InputState input)
@@ -96,9 +151,16 @@ public sealed class DesktopInput
         }
     }
 
+    private static int KeyIndex(Keys key)
+    {
+        for (var i = 0; i < KeyMap.Length; i++)
+            if (KeyMap[i].Device == key) return i;
+        return -1;
+    }
+
     private int LowestFreeId()
     {
-        for (var id = mouseDown ? 1 : 0; ; id++)
+        for (var id = queuedMouse?.ButtonDown ?? mouseDown ? 1 : 0; ; id++)
         {
             var taken = false;
             foreach (var pair in fingerIds)

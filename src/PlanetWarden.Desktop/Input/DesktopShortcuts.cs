@@ -1,17 +1,19 @@
 using System.Collections;
 using PlanetWarden.Engine.Entities;
 using PlanetWarden.Engine.Input;
+using PlanetWarden.Engine.Services;
 using PlanetWarden.Game;
 
 namespace PlanetWarden.Desktop.Input;
 
 /// <summary>
 /// Keyboard habits of the desktop: Space or Enter presses the wave button, P or Esc pauses and resumes.
-/// Also opens the level (and ship) asked for on the command line once the game has shown its first frame.
+/// Also opens the level (and ship) asked for on the command line once the game has shown its first frame; without
+/// one the game stays on the level map.
 /// </summary>
 public sealed class DesktopShortcuts : Behaviour
 {
-    public int startLevel = 1;
+    public int? startLevel;
     public bool autostart;
     public int? ship;
 
@@ -36,7 +38,9 @@ public sealed class DesktopShortcuts : Behaviour
         // The game shows its map on its first frame; the level opens on the next, as a tap on the map would.
         yield return null;
         if (ship is { } kind) ShipHangar.instance?.SetShip(kind);
-        UI.ui.OnPlayButton(startLevel);
+        if (startLevel is not { } level) yield break;
+        UI.ui.OnPlayButton(level);
+        Log.Info($"Level {level} open.");
         if (autostart) PressWaveButton();
     }
 

@@ -1,8 +1,10 @@
 using Microsoft.Xna.Framework;
 using Color = Microsoft.Xna.Framework.Color;
 using Microsoft.Xna.Framework.Graphics;
+using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using PlanetWarden.Engine.Rendering;
+using PlanetWarden.Engine.Storage;
 using StbImageSharp;
 
 namespace PlanetWarden.Desktop.Rendering;
@@ -62,11 +64,12 @@ public sealed class AtlasTexture : IDisposable
 
     public void Dispose() => Texture.Dispose();
 
+    /// <summary>A page is at most this wide and high; the check comes before decoding allocates the pixels.</summary>
+    public const int MaxPageSide = 8192;
+
     private static ImageResult DecodePremultiplied(string path)
     {
-        if (!File.Exists(path)) throw new FileNotFoundException($"{path} is missing.", path);
-        using var stream = File.OpenRead(path);
-        var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
+        var image = Decode(path);
         var data = image.Data;
         for (var i = 0; i < data.Length; i += 4)
         {
@@ -77,5 +80,28 @@ public sealed class AtlasTexture : IDisposable
             data[i + 2] = (byte)((data[i + 2] * a + 127) / 255);
         }
         return image;
+    }
+
+    /// <exception cref="InvalidDataException">The file is not a whole PNG image of a sane size; the message says why.</exception>
+    private static ImageResult Decode(string path)
+    {
+        var bytes = BoundedFile.ReadAll(path, (long)MaxPageSide * MaxPageSide * 4);
+        ReadOnlySpan<byte> signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+        if (bytes.Length < 24 || !bytes.AsSpan(0, 8).SequenceEqual(signature) || !bytes.AsSpan(12, 4).SequenceEqual("IHDR"u8))
+            throw new InvalidDataException($"{path} is not a PNG image.");
+        var width = BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(16));
+        var height = BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(20));
+        if (width is 0 or > MaxPageSide || height is 0 or > MaxPageSide)
+            throw new InvalidDataException($"{path} is {width}x{height} pixels; an atlas page is 1 to {MaxPageSide} on each side.");
+        try
+        {
+            return ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The decoder's reasons come from a fixed-size text buffer, padded with NUL characters.
+            var reason = e.Message.TrimEnd('\0').Trim();
+            throw new InvalidDataException($"{path} is a damaged PNG image ({(reason.Length > 0 ? reason : "it cannot be decoded")}).", e);
+        }
     }
 }

@@ -31,6 +31,9 @@ public sealed class CanvasRenderer
         this.text = text;
     }
 
+    /// <summary>The graphics the last <see cref="Build"/> drew, bottom to top.</summary>
+    public IReadOnlyList<UIDrawItem> DrawOrder => items;
+
     public void Build(Scene scene, QuadBatch batch, Texture2D? texture)
     {
         frame++;

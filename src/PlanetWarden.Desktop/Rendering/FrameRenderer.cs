@@ -39,6 +39,12 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Draw calls and quads of the last frame, for the frame bench and the tests.</summary>
     public FrameStatistics LastFrame { get; private set; }
 
+    /// <summary>The world's drawables of the last frame, in drawing order (for the draw list).</summary>
+    public ReadOnlySpan<Behaviour> WorldDrawOrder => world.DrawOrder;
+
+    /// <summary>The UI's graphics of the last frame, in drawing order (for the draw list).</summary>
+    public IReadOnlyList<Engine.UI.UIDrawItem> CanvasDrawOrder => canvases.DrawOrder;
+
     public void Draw(Scene scene, Letterbox surface)
     {
         var before = device.Metrics.DrawCount;
@@ -78,7 +84,7 @@ public sealed class FrameRenderer : IDisposable
         Atlas.Dispose();
     }
 
-    private static (float Left, float Bottom, float Right, float Top) ViewBounds(Camera camera)
+    internal static (float Left, float Bottom, float Right, float Top) ViewBounds(Camera camera)
     {
         var centre = camera.Transform.Position;
         var view = camera.ViewSize;

@@ -1,5 +1,7 @@
 using FontStashSharp;
 using FontStashSharp.Interfaces;
+using PlanetWarden.Engine.Services;
+using PlanetWarden.Engine.Storage;
 using Microsoft.Xna.Framework.Graphics;
 using PlanetWarden.Engine.UI;
 using XnaColor = Microsoft.Xna.Framework.Color;
@@ -17,6 +19,9 @@ public sealed class TextDrawer : IFontStashRenderer2, IDisposable
     public const string RegularFontFile = "DejaVuSans.ttf";
     public const string BoldFontFile = "DejaVuSans-Bold.ttf";
 
+    /// <summary>The shipped faces are under a megabyte; a font file is never near this.</summary>
+    public const long MaxFontBytes = 32L << 20;
+
     private readonly FontSystem regular;
     private readonly FontSystem bold;
     private readonly Dictionary<int, DynamicSpriteFont> regularSizes = new();
@@ -32,9 +37,10 @@ public sealed class TextDrawer : IFontStashRenderer2, IDisposable
             ExistingTexture = atlas.Texture,
             ExistingTextureUsedSpace = new XnaRectangle(0, 0, atlas.Layout.TextureWidth, atlas.Layout.UsedHeight),
         });
-        regular.AddFont(ReadFont(fontDirectory, RegularFontFile));
+        var (regularFace, boldFace) = ReadFaces(fontDirectory);
+        regular.AddFont(regularFace);
         bold = new FontSystem();
-        bold.AddFont(ReadFont(fontDirectory, BoldFontFile));
+        bold.AddFont(boldFace);
     }
 
     public GraphicsDevice GraphicsDevice { get; }
@@ -78,10 +84,32 @@ public sealed class TextDrawer : IFontStashRenderer2, IDisposable
         bold.Dispose();
     }
 
-    private static byte[] ReadFont(string directory, string file)
+    /// <summary>
+    /// Both faces, each checked before the rasteriser sees it. A face that is missing or damaged is replaced by the
+    /// other one with a warning, so the text stays readable; with neither usable the game cannot show text and stops.
+    /// </summary>
+    /// <exception cref="InvalidDataException">Neither font can be used; the message says why for each.</exception>
+    private static (byte[] Regular, byte[] Bold) ReadFaces(string directory)
+    {
+        var (regular, regularProblem) = ReadFont(directory, RegularFontFile);
+        var (bold, boldProblem) = ReadFont(directory, BoldFontFile);
+        if (regular is null && bold is null) throw new InvalidDataException($"The game has no usable font: {regularProblem}; {boldProblem}.");
+        if (regularProblem is not null) Log.Warning($"{regularProblem}; the bold face is used for all text.");
+        if (boldProblem is not null) Log.Warning($"{boldProblem}; bold text uses the regular face.");
+        return (regular ?? bold!, bold ?? regular!);
+    }
+
+    private static (byte[]? Font, string? Problem) ReadFont(string directory, string file)
     {
         var path = Path.Combine(directory, file);
-        if (!File.Exists(path)) throw new FileNotFoundException($"The font {path} is missing.", path);
-        return File.ReadAllBytes(path);
+        try
+        {
+            var bytes = BoundedFile.ReadAll(path, MaxFontBytes);
+            return FontFileCheck.Problem(bytes) is { } problem ? (null, $"the font {path} cannot be used: {problem}") : (bytes, null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return (null, $"the font {path} cannot be read: {e.Message}");
+        }
     }
 }

@@ -1,3 +1,5 @@
+using PlanetWarden.Engine.Content;
+using PlanetWarden.Engine.Storage;
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -30,7 +32,7 @@ public sealed class AudioClipTable
         Dictionary<string, ClipEntry>? entries;
         try
         {
-            entries = JsonSerializer.Deserialize<Dictionary<string, ClipEntry>>(File.ReadAllBytes(path), Options);
+            entries = JsonSerializer.Deserialize<Dictionary<string, ClipEntry>>(BoundedFile.ReadAll(path, ContentJson.MaxFileBytes), Options);
         }
         catch (JsonException e)
         {

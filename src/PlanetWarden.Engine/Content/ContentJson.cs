@@ -1,4 +1,5 @@
 using System.Text.Json;
+using PlanetWarden.Engine.Storage;
 
 namespace PlanetWarden.Engine.Content;
 
@@ -11,23 +12,29 @@ internal static class ContentJson
         CommentHandling = JsonCommentHandling.Skip,
     };
 
+    /// <summary>No content file comes near this; anything larger is not one.</summary>
+    public const long MaxFileBytes = 16L << 20;
+
     /// <summary>Parses a file, or logs why it cannot be read and returns null.</summary>
-    public static JsonDocument? ParseFile(string fullPath, string shownPath, ProblemLog problems)
+    public static JsonDocument? ParseFile(string fullPath, string shownPath, ProblemLog problems) =>
+        TryRead(fullPath, shownPath, problems) is { } bytes ? Parse(bytes, shownPath, problems) : null;
+
+    /// <summary>The file's bytes (ordinary files of a sane size only), or logs why it cannot be read and returns null.</summary>
+    public static byte[]? TryRead(string fullPath, string shownPath, ProblemLog problems)
     {
-        string text;
         try
         {
-            text = File.ReadAllText(fullPath);
+            return BoundedFile.ReadAll(fullPath, MaxFileBytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            problems.Add(shownPath, JsonPath.Root, $"cannot read the file: {e.Message}");
+            var reason = e is FileNotFoundException ? "it does not exist" : e.Message.Replace(fullPath, "it", StringComparison.Ordinal);
+            problems.Add(shownPath, JsonPath.Root, $"cannot read the file: {reason}");
             return null;
         }
-        return Parse(text, shownPath, problems);
     }
 
-    public static JsonDocument? Parse(string text, string shownPath, ProblemLog problems)
+    public static JsonDocument? Parse(ReadOnlyMemory<byte> text, string shownPath, ProblemLog problems)
     {
         try
         {

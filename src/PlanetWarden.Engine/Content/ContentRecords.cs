@@ -47,10 +47,10 @@ public static class ContentRecords
 
     internal static T? Read<T>(string fullPath, string shownPath, JsonSerializerOptions options, ProblemLog problems)
     {
+        if (ContentJson.TryRead(fullPath, shownPath, problems) is not { } bytes) return default;
         try
         {
-            using var stream = File.OpenRead(fullPath);
-            var record = JsonSerializer.Deserialize<T>(stream, options);
+            var record = JsonSerializer.Deserialize<T>(bytes, options);
             if (record is null) problems.Add(shownPath, JsonPath.Root, $"expected a {typeof(T).Name} record, got null");
             return record;
         }
@@ -59,26 +59,26 @@ public static class ContentRecords
             var line = e.LineNumber is { } n ? $" (line {n + 1})" : "";
             problems.Add(shownPath, e.Path ?? JsonPath.Root, ContentJson.WithoutLocation(e.Message) + line);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problems.Add(shownPath, JsonPath.Root, $"cannot read the file: {e.Message}");
-        }
         return default;
     }
 
-    internal static IReadOnlyList<T> ReadAll<T>(string folder, Func<string, string> shownPathOf, JsonSerializerOptions options, ProblemLog problems)
+    internal static RecordList<T> ReadAll<T>(string folder, Func<string, string> shownPathOf, JsonSerializerOptions options, ProblemLog problems)
     {
+        var records = new List<T>();
+        var files = new List<string>();
         if (!Directory.Exists(folder))
         {
             problems.Add(shownPathOf(folder), JsonPath.Root, "the folder does not exist");
-            return [];
+            return new RecordList<T>(records, files);
         }
-        var records = new List<T>();
         foreach (var path in Directory.EnumerateFiles(folder, "*.json").Order(StringComparer.Ordinal))
         {
-            var record = Read<T>(path, shownPathOf(path), options, problems);
-            if (record is not null) records.Add(record);
+            var shown = shownPathOf(path);
+            var record = Read<T>(path, shown, options, problems);
+            if (record is null) continue;
+            records.Add(record);
+            files.Add(shown);
         }
-        return records;
+        return new RecordList<T>(records, files);
     }
 }

@@ -38,6 +38,9 @@ public sealed class GameContent
 
     public IReadOnlyList<T> Records<T>(string folder) => (IReadOnlyList<T>)Listed<T>(folder, "Records");
 
+    /// <summary>The records of a folder with the file each came from.</summary>
+    public RecordList<T> RecordFiles<T>(string folder) => (RecordList<T>)Listed<T>(folder, "Records");
+
     private object Listed<T>(string path, string how) =>
         records.TryGetValue(ContentManifest.Key<T>(path), out var record) && record is not null
             ? record

@@ -14,6 +14,7 @@ public sealed class TemplateLibrary
     public const string Folder = "templates";
 
     private readonly Dictionary<string, Entity> templates;
+    private readonly Dictionary<string, string> files = new(StringComparer.Ordinal);
 
     private TemplateLibrary(string contentRoot, Dictionary<string, Entity> templates, BehaviourTypes types, Func<string, int?>? layerByName)
     {
@@ -51,6 +52,9 @@ public sealed class TemplateLibrary
 
     public bool TryGet(string name, [NotNullWhen(true)] out Entity? template) => templates.TryGetValue(name, out template);
 
+    /// <summary>The file a template was read from, relative to the content root.</summary>
+    public string FileOf(string name) => files.GetValueOrDefault(name, Folder);
+
     /// <summary>Builds what can be built and logs the rest, so records loaded next can still refer to templates.</summary>
     internal static TemplateLibrary Read(string contentRoot, Func<string, int?>? layerByName, IEnumerable<Assembly> behaviourAssemblies, ProblemLog problems)
     {
@@ -69,7 +73,7 @@ public sealed class TemplateLibrary
         var reader = new EntityTreeReader(types, layerByName, problems);
         var documents = new List<JsonDocument>();
         var trees = new List<(string Name, PendingTree Tree)>();
-        var fileOf = new Dictionary<string, string>(StringComparer.Ordinal);
+        var fileOf = library.files;
         try
         {
             foreach (var path in Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))

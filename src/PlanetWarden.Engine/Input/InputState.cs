@@ -13,6 +13,7 @@ public sealed class InputState
     private readonly HashSet<Key> held = new();
     private readonly HashSet<Key> pressedThisFrame = new();
     private readonly Queue<(Key Key, bool Down)> queuedKeys = new();
+    private float queuedScroll;
 
     /// <summary>Size of the drawing surface in pixels; hosts keep it current.</summary>
     public Vector2 ScreenSize { get; set; } = new(540, 960);
@@ -44,6 +45,12 @@ public sealed class InputState
 
     public void SetKey(Key key, bool down) => queuedKeys.Enqueue((key, down));
 
+    /// <summary>Turns of the mouse wheel since the last frame, in notches; positive turns away from the user.</summary>
+    public void AddScroll(float notches) => queuedScroll += notches;
+
+    /// <summary>The wheel's notches that took effect this frame.</summary>
+    public float ScrollDelta { get; private set; }
+
     public bool IsKeyDown(Key key) => held.Contains(key);
     public bool WasKeyPressed(Key key) => pressedThisFrame.Contains(key);
 
@@ -70,6 +77,8 @@ public sealed class InputState
                 touches[index] = new Touch(id, position, newPhase);
             }
         }
+        ScrollDelta = queuedScroll;
+        queuedScroll = 0f;
         pressedThisFrame.Clear();
         while (queuedKeys.Count > 0)
         {

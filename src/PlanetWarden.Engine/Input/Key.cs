@@ -17,5 +17,11 @@ public enum Key
     Q,
     E,
     H,
+    Left,
+    Right,
+    PageUp,
+    PageDown,
+    Home,
+    End,
     F3,
 }

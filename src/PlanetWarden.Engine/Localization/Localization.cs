@@ -1,3 +1,4 @@
+using PlanetWarden.Engine.Content;
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -121,7 +122,7 @@ public sealed class Localization
         List<LocaleEntry>? entries;
         try
         {
-            entries = JsonSerializer.Deserialize<List<LocaleEntry>>(File.ReadAllBytes(file), LocaleEntry.Options);
+            entries = JsonSerializer.Deserialize<List<LocaleEntry>>(BoundedFile.ReadAll(file, ContentJson.MaxFileBytes), LocaleEntry.Options);
         }
         catch (JsonException e)
         {

@@ -1,3 +1,5 @@
+using PlanetWarden.Engine.Content;
+using PlanetWarden.Engine.Storage;
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 
@@ -36,7 +38,7 @@ internal sealed class StringTableSet
     {
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(file));
+            using var document = JsonDocument.Parse(BoundedFile.ReadAll(file, ContentJson.MaxFileBytes));
             if (document.RootElement.ValueKind != JsonValueKind.Object)
                 throw new InvalidDataException($"{file}: $: expected an object of key → text, found {document.RootElement.ValueKind}");
             var entries = new Dictionary<string, string>(StringComparer.Ordinal);

@@ -1,3 +1,5 @@
+using PlanetWarden.Engine.Content;
+using PlanetWarden.Engine.Storage;
 using System.Globalization;
 using System.Text.Json;
 
@@ -32,7 +34,7 @@ public sealed class SpriteAtlasIndex
         string json;
         try
         {
-            json = File.ReadAllText(path);
+            json = System.Text.Encoding.UTF8.GetString(BoundedFile.ReadAll(path, ContentJson.MaxFileBytes));
         }
         catch (IOException e)
         {

@@ -14,7 +14,7 @@ internal static class SceneDescriptionReader
 
     public static SceneDescription? Decode(string text, string file, TemplateLibrary templates, ProblemLog problems, Action<float> progress)
     {
-        var document = ContentJson.Parse(text, file, problems);
+        var document = ContentJson.Parse(System.Text.Encoding.UTF8.GetBytes(text), file, problems);
         if (document is null) return null;
         var top = document.RootElement;
         if (top.ValueKind != JsonValueKind.Object)

@@ -17,11 +17,15 @@ public sealed class LocalCrashReporter : ICrashReporter
     public void ReportCaught(Exception exception)
     {
         Log.Error($"Caught {exception}");
+        Record(exception);
+    }
+
+    /// <summary>Writes the record alone, for a host that tells the player in its own words.</summary>
+    public void Record(Exception exception) =>
         file.Append(new JsonObject
         {
             ["type"] = exception.GetType().FullName,
             ["message"] = exception.Message,
             ["detail"] = exception.ToString(),
         });
-    }
 }

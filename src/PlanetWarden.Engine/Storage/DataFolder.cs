@@ -20,4 +20,19 @@ public static class DataFolder
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, AppFolderName);
         return Path.Combine(home, ".local", "share", AppFolderName);
     }
+
+    /// <summary>Makes the folder (and its parents) unless it exists.</summary>
+    /// <exception cref="StoreUnavailableException">A file is in the way, or the folder cannot be made; the message says which.</exception>
+    public static void Create(string folder)
+    {
+        if (File.Exists(folder)) throw new StoreUnavailableException($"The data folder {folder} is a file, not a folder.");
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StoreUnavailableException($"The data folder {folder} cannot be made: {e.Message}", e);
+        }
+    }
 }

@@ -6,27 +6,39 @@ namespace PlanetWarden.Engine.Storage;
 /// The player's store, kept in <c>store.json</c> in the data folder. Saves replace the file atomically, an unreadable
 /// file is moved aside rather than overwritten, and the folder is locked for as long as the store is open.
 /// </summary>
+/// <remarks>
+/// Whatever else sits where the store's files belong (a folder, a pipe, a device, a link leading nowhere, a file too
+/// large to be a store) is moved aside under a <c>.corrupt-</c> name, never deleted, and the game starts without it.
+/// A folder that cannot hold the store, and a save the disk refuses, end in a <see cref="StoreUnavailableException"/>
+/// with the reason; a failed save leaves the previous store whole and no temporary file behind.
+/// </remarks>
 public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
 {
     public const string FileName = "store.json";
     public const string LockFileName = "store.lock";
     private const string TempSuffix = ".tmp";
 
+    /// <summary>Far beyond any real store (a few kilobytes); anything larger is not one.</summary>
+    public const long MaxFileBytes = 8L << 20;
+
     private readonly MemoryKeyValueStore values;
     private readonly FileStream folderLock;
+    private readonly TimeProvider clock;
     private bool disposed;
 
     /// <exception cref="StoreLockedException">Another store (in this or another process) holds the folder.</exception>
+    /// <exception cref="StoreUnavailableException">The folder cannot be made, read or written.</exception>
     public FileKeyValueStore(string folder) : this(folder, TimeProvider.System) { }
 
     internal FileKeyValueStore(string folder, TimeProvider clock)
     {
         Folder = Path.GetFullPath(folder);
-        Directory.CreateDirectory(Folder);
-        folderLock = Lock(Folder);
+        this.clock = clock;
+        DataFolder.Create(Folder);
+        folderLock = Lock();
         try
         {
-            values = Load(clock);
+            values = Load();
         }
         catch
         {
@@ -38,6 +50,7 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
     public string Folder { get; }
     public string FilePath => Path.Combine(Folder, FileName);
     private string TempPath => FilePath + TempSuffix;
+    private string LockPath => Path.Combine(Folder, LockFileName);
 
     /// <summary>Runs between writing the temporary file and renaming it over the store; tests throw here to act out a crash.</summary>
     internal Action? AfterTempWritten { get; set; }
@@ -49,16 +62,22 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
     public void SetString(string key, string value) => values.SetString(key, value);
     public void DeleteKey(string key) => values.DeleteKey(key);
 
+    /// <exception cref="StoreUnavailableException">The disk refused the save; the store on disk is the previous one.</exception>
     public void Save()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        using (var temp = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        Attempt(() =>
         {
+            using var temp = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None);
             temp.Write(StoreFileFormat.Write(values));
             temp.Flush(flushToDisk: true);
-        }
+        });
         AfterTempWritten?.Invoke();
-        File.Move(TempPath, FilePath, overwrite: true);
+        Attempt(() =>
+        {
+            if (Directory.Exists(FilePath)) MoveAside(FilePath, $"{FilePath} is a folder");
+            File.Move(TempPath, FilePath, overwrite: true);
+        });
         values.Save();
     }
 
@@ -69,42 +88,108 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
         folderLock.Dispose();
     }
 
-    private static FileStream Lock(string folder)
+    private void Attempt(Action step)
     {
         try
         {
-            // The lock file stays behind on purpose: deleting it would let a third opener lock a different file.
-            return new FileStream(Path.Combine(folder, LockFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            step();
         }
-        catch (IOException e) when (e is not (FileNotFoundException or DirectoryNotFoundException or PathTooLongException))
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new StoreLockedException(folder, e);
+            try
+            {
+                File.Delete(TempPath);
+            }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
+            {
+                // The next start removes it.
+            }
+            throw new StoreUnavailableException($"The game could not save to {FilePath}: {e.Message}", e);
         }
     }
 
-    private MemoryKeyValueStore Load(TimeProvider clock)
+    private FileStream Lock()
     {
-        // Left by a save that never reached its rename; the store file itself is still whole.
-        File.Delete(TempPath);
-        if (!File.Exists(FilePath)) return new MemoryKeyValueStore();
+        // A lock that is not a plain file (a folder, a link) belongs to nobody; a plain one may be held by another game.
+        if (Directory.Exists(LockPath)) MoveAside(LockPath, $"{LockPath} is a folder");
+        else if (new FileInfo(LockPath).LinkTarget is not null) MoveAside(LockPath, $"{LockPath} is a link");
         try
         {
-            return StoreFileFormat.Read(File.ReadAllBytes(FilePath));
+            // The lock file stays behind on purpose: deleting it would let a third opener lock a different file.
+            return new FileStream(LockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException e) when (e is not (FileNotFoundException or DirectoryNotFoundException or PathTooLongException))
+        {
+            throw new StoreLockedException(Folder, e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StoreUnavailableException($"The data folder {Folder} cannot be used: {e.Message}", e);
+        }
+    }
+
+    private MemoryKeyValueStore Load()
+    {
+        try
+        {
+            // Left by a save that never reached its rename; the store file itself is still whole.
+            if (Directory.Exists(TempPath)) MoveAside(TempPath, $"{TempPath} is a folder");
+            else File.Delete(TempPath);
+            if (!BoundedFile.Occupied(FilePath)) return new MemoryKeyValueStore();
+            return Read();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StoreUnavailableException($"The store in {Folder} cannot be read: {e.Message}", e);
+        }
+    }
+
+    private MemoryKeyValueStore Read()
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = BoundedFile.ReadAll(FilePath, MaxFileBytes);
+        }
+        catch (Exception e) when (e is InvalidDataException or FileNotFoundException)
+        {
+            MoveAside(FilePath, e.Message);
+            return new MemoryKeyValueStore();
+        }
+        var setAside = new List<string>();
+        try
+        {
+            var read = StoreFileFormat.Read(bytes, setAside);
+            if (setAside.Count > 0)
+            {
+                var copy = FreeBackupPath(FilePath);
+                File.Copy(FilePath, copy);
+                Log.Warning($"The store {FilePath} holds entries that are neither text nor a whole number: {string.Join(", ", setAside)}. " +
+                            $"They are kept under \"<name>{StoreBackups.Suffix}\" and the file as it was is copied to {copy}; the rest is read.");
+            }
+            return read;
         }
         catch (InvalidDataException e)
         {
-            var backup = MoveAside(clock);
-            Log.Warning($"The store {FilePath} could not be read ({e.Message}). It was moved to {backup}; the game starts from an empty store.");
+            MoveAside(FilePath, $"The store {FilePath} could not be read ({e.Message})");
             return new MemoryKeyValueStore();
         }
     }
 
-    private string MoveAside(TimeProvider clock)
+    /// <summary>Renames whatever is at the path (file, folder, pipe, link) to a free backup name beside it.</summary>
+    private void MoveAside(string path, string reason)
     {
-        var stem = $"{FilePath}.corrupt-{clock.GetLocalNow():yyyyMMdd-HHmmss}";
+        var backup = FreeBackupPath(path);
+        if (Directory.Exists(path) && new DirectoryInfo(path).LinkTarget is null) Directory.Move(path, backup);
+        else File.Move(path, backup);
+        Log.Warning($"{reason}. It was moved to {backup}; the game starts without it.");
+    }
+
+    private string FreeBackupPath(string path)
+    {
+        var stem = $"{path}.corrupt-{clock.GetLocalNow():yyyyMMdd-HHmmss}";
         var backup = stem;
-        for (var n = 2; File.Exists(backup); n++) backup = $"{stem}-{n}";
-        File.Move(FilePath, backup);
+        for (var n = 2; BoundedFile.Occupied(backup); n++) backup = $"{stem}-{n}";
         return backup;
     }
 }

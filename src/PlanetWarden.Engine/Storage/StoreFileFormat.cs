@@ -29,27 +29,69 @@ internal static class StoreFileFormat
         return buffer.ToArray();
     }
 
-    /// <exception cref="InvalidDataException">The bytes are not a store: not JSON, not an object, or a value of another kind.</exception>
-    public static MemoryKeyValueStore Read(byte[] bytes)
+    /// <summary>
+    /// The store in the bytes. An entry that is neither a string nor a 32-bit integer (a fraction, a flag, null, a
+    /// nested value, a larger number) does not cost the others: its JSON text is kept under a backup key and it is
+    /// named in <paramref name="setAside"/>.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The bytes are not a store at all: not JSON, or not an object.</exception>
+    public static MemoryKeyValueStore Read(ReadOnlySpan<byte> bytes, List<string> setAside)
     {
+        // Editors on some systems start a file with a byte-order mark; it is not part of the JSON.
+        if (bytes.StartsWith(Utf8Bom)) bytes = bytes[Utf8Bom.Length..];
         try
         {
-            using var document = JsonDocument.Parse(bytes);
+            using var document = JsonDocument.Parse(bytes.ToArray());
             if (document.RootElement.ValueKind != JsonValueKind.Object)
                 throw new InvalidDataException($"expected a JSON object, found {document.RootElement.ValueKind}");
             var values = new MemoryKeyValueStore();
+            var unusable = new List<(string Key, string? Text)>();
             foreach (var entry in document.RootElement.EnumerateObject())
             {
-                if (entry.Value.ValueKind == JsonValueKind.String) values.SetString(entry.Name, entry.Value.GetString()!);
+                if (entry.Value.ValueKind == JsonValueKind.String && TryText(entry.Value, out var text)) values.SetString(entry.Name, text);
                 else if (entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out var number)) values.SetInt(entry.Name, number);
-                else throw new InvalidDataException($"\"{entry.Name}\" is neither a string nor a 32-bit integer");
+                else unusable.Add((entry.Name, TryRaw(entry.Value)));
+            }
+            // After the readable entries, so a backup key never takes the place of a stored one.
+            foreach (var (key, text) in unusable)
+            {
+                setAside.Add(key);
+                if (text is not null) StoreBackups.KeepAside(values, key, text);
             }
             return values;
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
-            // Invalid UTF-8 surfaces as one of the last two rather than as a JSON error.
             throw new InvalidDataException(e.Message, e);
+        }
+    }
+
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
+    // Text that is not valid UTF-8 cannot become a string; the copy of the whole file still holds its bytes.
+    private static bool TryText(JsonElement value, out string text)
+    {
+        try
+        {
+            text = value.GetString()!;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = "";
+            return false;
+        }
+    }
+
+    private static string? TryRaw(JsonElement value)
+    {
+        try
+        {
+            return value.GetRawText();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
         }
     }
 }

@@ -1,10 +1,11 @@
 using PlanetWarden.Engine.Entities;
+using PlanetWarden.Engine.Services;
 
 namespace PlanetWarden.Game;
 
 /// <summary>
 /// The scene-wide holder of the fifteen permanent upgrade chains and of the two digit strings that store their
-/// levels (one decimal digit per chain, in the order of the fields below). The in-level tables join it later.
+/// levels (one decimal digit per chain, in the order of the fields below), and the two in-level tables.
 /// </summary>
 public sealed class UpgradesSystem : Behaviour
 {
@@ -13,6 +14,8 @@ public sealed class UpgradesSystem : Behaviour
 
     public static UpgradesSystem us = null!;
 
+    public UpgradeField fieldUpgrades = null!;
+    public UpgradeAutoCannons autoCannonUpgrades = null!;
     public PermaUpgradeMain healthPermaUpgrades = null!;
     public PermaUpgradeMain turretsPermaUpgrades = null!;
     public PermaUpgradeMain fieldPermaUpgrades = null!;
@@ -45,8 +48,8 @@ public sealed class UpgradesSystem : Behaviour
 
     /// <summary>
     /// Reads the chain levels from the saved game. A string of one character or less is the default; a shorter
-    /// one is filled up with zeros and a character that is not a digit reads as 0, so an old or damaged save
-    /// cannot stop the scene from starting.
+    /// one is filled up with zeros, a character that is not a digit reads as 0 and a digit beyond its chain's last
+    /// step reads as that step (with a warning), so an old or damaged save cannot stop the scene or a level starting.
     /// </summary>
     public void LoadPermaUpgrades()
     {
@@ -65,6 +68,13 @@ public sealed class UpgradesSystem : Behaviour
         data.permaUpgradesGeneral = currentPermaGeneral;
         data.permaUpgradesWeapons = currentPermaWeapons;
         Game.g.SaveDataMode();
+    }
+
+    /// <summary>No step of any chain stays selected on the upgrade screen.</summary>
+    public void UnselectPermaUpgrades()
+    {
+        foreach (var chain in GeneralChains) chain.UnselectUpgrade();
+        foreach (var chain in WeaponChains) chain.UnselectUpgrade();
     }
 
     /// <summary>Puts the chains in their fields, each group in the order of its digit string.</summary>
@@ -86,7 +96,13 @@ public sealed class UpgradesSystem : Behaviour
     private static void ReadLevels(string digits, PermaUpgradeMain[] chains)
     {
         for (var i = 0; i < chains.Length; i++)
-            chains[i].currentLevel = char.IsAsciiDigit(digits[i]) ? digits[i] - '0' : 0;
+        {
+            var chain = chains[i];
+            var stored = char.IsAsciiDigit(digits[i]) ? digits[i] - '0' : 0;
+            chain.currentLevel = Math.Min(stored, chain.upgrades.Count);
+            if (chain.currentLevel != stored)
+                Log.Warning($"The saved game has step {stored} of the upgrade '{chain.Entity.Name}', which has {chain.upgrades.Count}; reading it as {chain.currentLevel}.");
+        }
     }
 
     private static string WriteLevels(string digits, PermaUpgradeMain[] chains)

@@ -2,6 +2,7 @@ using System.Numerics;
 using PlanetWarden.Engine.Content;
 using PlanetWarden.Engine.Entities;
 using PlanetWarden.Engine.Localization;
+using PlanetWarden.Engine.Rendering;
 using PlanetWarden.Engine.Storage;
 using PlanetWarden.Engine.UI;
 
@@ -10,33 +11,40 @@ namespace PlanetWarden.Game;
 /// <summary>
 /// Builds the game scene from content: the managers as entities with their references set, the starfield, the HUD with the spawn
 /// boundary rectangle, the planet at the centre of the field, the camera, the satellites of every level (inactive),
-/// the object pools "EnemyPool" and "ProjectilesPool", the UI's pointer dispatch and the texts in the stored language.
-/// The scene shows the level map on its first frame.
+/// the object pools "EnemyPool" and "ProjectilesPool", the UI's pointer dispatch and the texts in the stored language,
+/// and the screens around the levels (map, upgrades, weapon and hero choice). The scene shows the level map on its
+/// first frame.
 /// </summary>
 public static class GameSceneBuilder
 {
     public const string LevelsFolder = "levels";
     public const string PermaUpgradesFile = "tables/perma-upgrades.json";
     public const string SatellitesFile = "tables/satellites.json";
+    public const string MilestonesFile = "tables/milestones.json";
     public const string StringsFolder = "strings";
     private const string HudCanvasPath = "HudCanvas";
+    private const string GeneralUpgradesTable = "UpgradesGeneral";
+    private const string WeaponUpgradesTable = "UpgradesWeapons";
 
     public static readonly ContentManifest Manifest = new ContentManifest()
         .Records<LevelData>(LevelsFolder)
         .Record<PermaUpgradeTable>(PermaUpgradesFile)
-        .Record<SatelliteLayout[]>(SatellitesFile);
+        .Record<SatelliteLayout[]>(SatellitesFile)
+        .Record<WeaponUpgradeTable>(ShipHangar.WeaponUpgradesFile)
+        .Record<UnlockMilestones>(MilestonesFile);
 
-    /// <summary>Loads and checks the templates and records the game scene is made of.</summary>
+    /// <summary>The templates the scene is built from by name.</summary>
+    public static readonly string[] RequiredTemplates =
+        ["AudioManager", "GameCamera", "Background", "GameHud", "Planet", "Game", "WaveManager", "EnemySpawner", ShipHangar.TemplateName,
+            "ZoneController", "InLevelUpgrades", "FieldCards", "EffectManager", "DamageReadout"];
+
+    /// <summary>The parts of the HUD's game screen the scene wires to the managers.</summary>
+    public static readonly string[] HudParts =
+        [$"{HudCanvasPath}/WaveTimer", $"{HudCanvasPath}/TopBar/Wave/WaveLabel", "SpawnBoundary", $"{HudCanvasPath}/ZoneTint"];
+
+    /// <summary>Loads and checks everything the game scene is made of (see <see cref="GameContentCheck"/>).</summary>
     /// <exception cref="ContentException">Something in the content is wrong; every problem is listed.</exception>
-    public static GameContent LoadContent(string contentRoot)
-    {
-        var content = GameContent.Load(contentRoot, Manifest, GameAssembly.Assembly);
-        LevelContentCheck.ThrowIfInvalid(
-            content.Records<LevelData>(LevelsFolder),
-            content.Record<PermaUpgradeTable>(PermaUpgradesFile),
-            content.Record<SatelliteLayout[]>(SatellitesFile));
-        return content;
-    }
+    public static GameContent LoadContent(string contentRoot) => GameContentCheck.Load(contentRoot);
 
     /// <param name="joining">Called on the empty scene before any entity joins it: services and entities carried over
     /// from the scene before.</param>
@@ -46,6 +54,7 @@ public static class GameSceneBuilder
         joining?.Invoke(scene);
         scene.Services.Set(store);
         EnemyLayers.Separate(scene.Physics);
+        Turret.KeepOnEnemies(scene.Physics);
         var localization = Localization.Load(Path.Combine(content.Root, StringsFolder));
         localization.RestoreSelection(store);
         scene.Services.Set(localization);
@@ -55,22 +64,30 @@ public static class GameSceneBuilder
         scene.Instantiate(templates.Get("AudioManager"));
         scene.Instantiate(templates.Get("EffectManager"));
         AddManager<SpriteManager>(scene);
-        AddManager<ZoneController>(scene);
+        var zones = scene.Instantiate(templates.Get("ZoneController")).RequireBehaviour<ZoneController>();
         AddManager<SlowTime>(scene);
         AddManager<AsteroidEffects>(scene);
         AddManager<SpecialSkills>(scene);
         AddManager<HeroManager>(scene);
-        AddManager<CardsManager>(scene);
-        AddManager<ProgressManager>(scene);
+        var cards = AddManager<CardsManager>(scene);
+        var progress = AddManager<ProgressManager>(scene);
+        progress.SetMilestones(content.Record<UnlockMilestones>(MilestonesFile));
+        var wallet = AddManager<CurrencyManager>(scene);
         var tutorial = AddManager<TutorialManager>(scene);
         tutorial.enemyTracking = tutorial.Entity.AddBehaviour<EnemyEncounterTracking>();
-        BuildUpgrades(scene, content.Record<PermaUpgradeTable>(PermaUpgradesFile));
 
         var camera = scene.Instantiate(templates.Get("GameCamera")).RequireBehaviour<CameraController>();
-        camera.levelBackground = scene.Instantiate(templates.Get("Background")).Transform;
+        var background = scene.Instantiate(templates.Get("Background"));
+        camera.levelBackground = background.Transform;
         var hud = scene.Instantiate(templates.Get("GameHud")).RequireBehaviour<UI>();
+        hud.levelBackground = background.GetBehaviourInChildren<SpriteRenderer>();
         scene.Instantiate(templates.Get("DamageReadout"));
+        var menus = MenuScreens.Build(scene, templates, hud, progress, wallet);
+        BuildUpgrades(scene, content.Record<PermaUpgradeTable>(PermaUpgradesFile), menus, templates, templates.Get("InLevelUpgrades"));
         var planet = scene.Instantiate(templates.Get("Planet")).RequireBehaviour<Planet>();
+        zones.effectImage = hud.gameUI.Transform.Find(HudParts[3])?.Entity.GetBehaviour<Image>() ?? throw MissingHudPart(HudParts[3]);
+        // The field cards open with a tap on the planet; their group is the first of the level and stays.
+        cards.AddCardHolder(scene.Instantiate(templates.Get("FieldCards"), planet.Transform.Position, Quaternion.Identity).RequireBehaviour<CardsHolder>());
 
         ShipHangar.AddTo(scene, content);
 
@@ -85,12 +102,11 @@ public static class GameSceneBuilder
         var enemies = scene.CreateEntity("Enemies").Transform;
         var waves = scene.Instantiate(templates.Get("WaveManager")).RequireBehaviour<WaveManager>();
         waves.enemyParent = enemies;
-        waves.waveTimerRect = hud.gameUI.Transform.Find($"{HudCanvasPath}/WaveTimer") ?? throw MissingHudPart($"{HudCanvasPath}/WaveTimer");
-        waves.timerWave = hud.gameUI.Transform.Find($"{HudCanvasPath}/TopBar/Wave/WaveLabel")?.Entity.GetBehaviour<Text>()
-                          ?? throw MissingHudPart($"{HudCanvasPath}/TopBar/Wave/WaveLabel");
+        waves.waveTimerRect = hud.gameUI.Transform.Find(HudParts[0]) ?? throw MissingHudPart(HudParts[0]);
+        waves.timerWave = hud.gameUI.Transform.Find(HudParts[1])?.Entity.GetBehaviour<Text>() ?? throw MissingHudPart(HudParts[1]);
 
         var spawner = scene.Instantiate(templates.Get("EnemySpawner")).RequireBehaviour<EnemySpawner>();
-        spawner.boundryRect = hud.gameUI.Transform.Find("SpawnBoundary")?.Entity.GetBehaviour<RectTransform>() ?? throw MissingHudPart("SpawnBoundary");
+        spawner.boundryRect = hud.gameUI.Transform.Find(HudParts[2])?.Entity.GetBehaviour<RectTransform>() ?? throw MissingHudPart(HudParts[2]);
         spawner.enemyParent = enemies;
         spawner.enemyBulletsParent = scene.CreateEntity("EnemyBullets").Transform;
         spawner.enemyBarsParent = scene.CreateEntity("EnemyBars").Transform;
@@ -103,32 +119,19 @@ public static class GameSceneBuilder
     private static T AddManager<T>(Scene scene) where T : Behaviour, new() =>
         scene.CreateEntity(typeof(T).Name).AddBehaviour<T>();
 
-    private static void BuildUpgrades(Scene scene, PermaUpgradeTable table)
+    /// <summary>
+    /// The fifteen chains as rows of the upgrade screen's two tabs, held by the scene's upgrade system, and the
+    /// in-level tables beside them.
+    /// </summary>
+    private static void BuildUpgrades(Scene scene, PermaUpgradeTable table, MenuScreens menus, TemplateLibrary templates, Entity inLevelTables)
     {
         var system = AddManager<UpgradesSystem>(scene);
-        system.SetChains(BuildChains(system, table.general), BuildChains(system, table.weapons));
-    }
-
-    private static PermaUpgradeMain[] BuildChains(UpgradesSystem system, PermaUpgradeChainRecord[] records)
-    {
-        var chains = new PermaUpgradeMain[records.Length];
-        for (var i = 0; i < records.Length; i++)
-        {
-            var record = records[i];
-            var chain = system.Scene.CreateEntity(record.name, system.Transform).AddBehaviour<PermaUpgradeMain>();
-            chain.defaultUpgradeValue = record.defaultUpgradeValue;
-            for (var k = 0; k < record.steps.Length; k++)
-            {
-                var step = system.Scene.CreateEntity($"Step{k + 1}", chain.Transform).AddBehaviour<PermaUpgrade>();
-                step.level = k + 1;
-                step.effectValue = record.steps[k].effectValue;
-                step.price = record.steps[k].price;
-                step.locked = record.steps[k].locked;
-                chain.upgrades.Add(step);
-            }
-            chains[i] = chain;
-        }
-        return chains;
+        system.SetChains(
+            PermaUpgradeRows.Build(scene, templates, table.general, menus.GeneralRows, menus.BuyButton, GeneralUpgradesTable),
+            PermaUpgradeRows.Build(scene, templates, table.weapons, menus.WeaponRows, menus.BuyButton, WeaponUpgradesTable));
+        var tables = scene.Instantiate(inLevelTables, system.Transform);
+        system.fieldUpgrades = tables.RequireBehaviour<UpgradeField>();
+        system.autoCannonUpgrades = tables.RequireBehaviour<UpgradeAutoCannons>();
     }
 
     /// <summary>Every satellite of the content, placed and waiting inactive, listed under its level (from 1).</summary>

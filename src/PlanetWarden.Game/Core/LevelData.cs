@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace PlanetWarden.Game;
 
 /// <summary>
@@ -8,6 +10,7 @@ namespace PlanetWarden.Game;
 public sealed class LevelData
 {
     public List<EnemyWave> enemyWaves = new();
+    [JsonRequired]
     public int startingResources;
     public float[] starPercentages = [];
     public int levelBackground;

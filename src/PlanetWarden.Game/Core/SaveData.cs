@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using PlanetWarden.Engine.Services;
 using PlanetWarden.Engine.Storage;
@@ -7,14 +8,16 @@ namespace PlanetWarden.Game;
 /// <summary>
 /// The saved-game container: the progress record, the settings, and the progress again as wrapped JSON text, which
 /// is the copy read back at start. Stored text that cannot be read is never lost: it is copied to a backup key
-/// ("SaveData.corrupt", "GameSetting.corrupt") and logged before fresh records take its place.
+/// ("SaveData.corrupt", "GameSetting.corrupt", then "….corrupt-2" and on, so every damaged generation is kept) and
+/// logged before fresh records take its place. A number stored where a record belongs is kept the same way, and a
+/// record stored as null reads as a fresh one.
 /// </summary>
 [Serializable]
 public sealed class SaveData
 {
     public const string SaveDataKey = "SaveData";
     public const string GameSettingKey = "GameSetting";
-    public const string CorruptSuffix = ".corrupt";
+    public const string CorruptSuffix = StoreBackups.Suffix;
 
     public DataMode dataGameMode = new();
     public GameSetting gameSetting = new();
@@ -26,7 +29,7 @@ public sealed class SaveData
     /// <summary>The container as stored under "SaveData", or a new one when nothing (or nothing readable) is stored.</summary>
     public static SaveData Read(IKeyValueStore store)
     {
-        var text = store.GetString(SaveDataKey, "");
+        var text = StoredText(store, SaveDataKey);
         var data = new SaveData();
         if (text.Length > 0)
         {
@@ -36,9 +39,11 @@ public sealed class SaveData
             }
             catch (JsonException e)
             {
-                KeepUnreadable(store, SaveDataKey, text, e);
+                KeepUnreadable(store, SaveDataKey, text, e.Message);
             }
         }
+        data.dataGameMode ??= new DataMode();
+        data.gameSetting ??= new GameSetting();
         data.store = store;
         data.storedText = text;
         return data;
@@ -62,7 +67,7 @@ public sealed class SaveData
         }
         catch (JsonException e)
         {
-            KeepUnreadable(store, SaveDataKey, storedText, e);
+            KeepUnreadable(store, SaveDataKey, storedText, e.Message);
             Save();
         }
     }
@@ -86,7 +91,7 @@ public sealed class SaveData
     /// <summary>Takes the settings stored under "GameSetting"; with none stored, writes the defaults at once.</summary>
     public void LoadSetting()
     {
-        var text = store.GetString(GameSettingKey, "");
+        var text = StoredText(store, GameSettingKey);
         if (text.Length > 0)
         {
             try
@@ -96,18 +101,29 @@ public sealed class SaveData
             }
             catch (JsonException e)
             {
-                KeepUnreadable(store, GameSettingKey, text, e);
+                KeepUnreadable(store, GameSettingKey, text, e.Message);
             }
         }
         gameSetting.ApplyDefaults();
         SaveSetting();
     }
 
-    private static void KeepUnreadable(IKeyValueStore store, string key, string text, JsonException error)
+    /// <summary>The text stored under the key; a number stored there instead is kept aside and reads as nothing.</summary>
+    private static string StoredText(IKeyValueStore store, string key)
     {
-        var backup = key + CorruptSuffix;
-        store.SetString(backup, text);
+        // A store entry is text or a number; a default no text can be tells the two apart.
+        const string notText = "\0";
+        var text = store.GetString(key, notText);
+        if (text != notText) return text;
+        if (store.HasKey(key))
+            KeepUnreadable(store, key, store.GetInt(key).ToString(CultureInfo.InvariantCulture), "it is a number, not a record");
+        return "";
+    }
+
+    private static void KeepUnreadable(IKeyValueStore store, string key, string text, string reason)
+    {
+        var backup = StoreBackups.KeepAside(store, key, text);
         store.Save();
-        Log.Error($"Stored \"{key}\" could not be read ({error.Message}); it is kept under \"{backup}\" and fresh records are used.");
+        Log.Error($"Stored \"{key}\" could not be read ({reason}); it is kept under \"{backup}\" and fresh records are used.");
     }
 }

@@ -9,7 +9,11 @@ public sealed class HeroManager : Behaviour
 
     public void ResetHero() { }
 
+    public int curHeroID;
+
     public void RemoveCurrentHero() { }
+
+    public void SetCurrentHero(int heroID) => curHeroID = heroID;
 
     protected override void Awake() => instance = this;
 }

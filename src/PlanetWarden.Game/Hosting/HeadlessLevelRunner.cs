@@ -10,7 +10,8 @@ namespace PlanetWarden.Game;
 /// Plays one level without a window, as fast as the machine allows: the real scene from the real content, the level
 /// started from the map's play button, the wave button pressed at once. Prints a line as each wave starts
 /// (<c>WAVE n/total t=seconds</c>) and one when the level ends (<c>RESULT level=N outcome=won|lost waves=done/total
-/// time=seconds resources=amount health=ratio</c>); times are game seconds since the level started.
+/// time=seconds resources=amount health=ratio stars=earned</c>); times are game seconds since the level started.
+/// Problems go to the error writer as <c>error:</c> lines, so the output holds only the run's lines.
 /// </summary>
 public static class HeadlessLevelRunner
 {
@@ -23,60 +24,81 @@ public static class HeadlessLevelRunner
 
     /// <summary>
     /// Runs <paramref name="level"/> (from 1; any level the map can open) with the ship of weapon kind
-    /// <paramref name="ship"/> (0 to 7) and returns the exit code.
+    /// <paramref name="ship"/> (0 to 7) and returns the exit code. With <paramref name="autobuild"/> the greedy
+    /// builder spends the level's resources on turrets and a field.
     /// </summary>
+    /// <param name="errors">Where problems are written; standard error when not given.</param>
+    /// <exception cref="ContentException">The content is wrong; every problem is listed.</exception>
     public static int Run(int level, int seed, IKeyValueStore store, TextWriter output, string? contentRoot = null, int ship = 0,
-        ICrashReporter? crashReporter = null)
+        ICrashReporter? crashReporter = null, TextWriter? errors = null, bool autobuild = false)
     {
-        GameContent content;
-        try
-        {
-            content = GameSceneBuilder.LoadContent(contentRoot ?? ContentRoot.Find());
-        }
-        catch (Exception e) when (e is ContentException or InvalidDataException)
-        {
-            output.WriteLine($"error: the content cannot be loaded: {e.Message}");
-            return Failure;
-        }
-
-        var scene = GameSceneBuilder.Build(content, store, seed);
-        if (crashReporter is not null) scene.Services.Set(crashReporter);
-        var host = new HeadlessHost(scene);
-        host.Step();
+        errors ??= Console.Error;
+        var host = OpenScene(seed, store, contentRoot, crashReporter, autobuild);
         var levels = Game.g.LevelDM.levelDatas.Length;
         if (level < 1 || level > levels)
         {
-            output.WriteLine($"error: there is no level {level}; the content has levels 1 to {levels}.");
+            errors.WriteLine($"error: there is no level {level}; the content has levels 1 to {levels}.");
             return UnknownLevel;
         }
 
-        bool? won = null;
-        Game.g.LevelEnded += win => won = win;
         ShipHangar.instance!.SetShip(ship);
-        var clock = host.Scene.Clock;
-        var start = clock.Time;
-        UI.ui.OnPlayButton(level);
-        var waves = WaveManager.wm;
-        waves.waveUIs[0].Press();
+        return Play(host, level, output, errors) is null ? Failure : Success;
+    }
 
-        var printed = 0;
-        while (true)
+    /// <summary>The real game scene on its map, past its first frame; with <paramref name="autobuild"/> the greedy builder plays along.</summary>
+    /// <exception cref="ContentException">The content is wrong; every problem is listed.</exception>
+    public static HeadlessHost OpenScene(int seed, IKeyValueStore store, string? contentRoot, ICrashReporter? crashReporter, bool autobuild = false)
+    {
+        var content = GameSceneBuilder.LoadContent(contentRoot ?? ContentRoot.Find());
+        var scene = GameSceneBuilder.Build(content, store, seed);
+        if (crashReporter is not null) scene.Services.Set(crashReporter);
+        if (autobuild) scene.CreateEntity(nameof(AutoBuilder)).AddBehaviour<AutoBuilder>();
+        var host = new HeadlessHost(scene);
+        host.Step();
+        return host;
+    }
+
+    /// <summary>
+    /// Plays <paramref name="level"/> from the map's play button in a running game scene, the wave button pressed at
+    /// once, printing its wave lines and its RESULT line. Returns whether it was won, or null when it never ended.
+    /// </summary>
+    public static bool? Play(HeadlessHost host, int level, TextWriter output, TextWriter errors)
+    {
+        bool? won = null;
+        void Ended(bool win) => won = win;
+        Game.g.LevelEnded += Ended;
+        try
         {
-            var elapsed = clock.Time - start;
-            for (; printed < waves.enemyWaves.Count && waves.enemyWaves[printed].WaveStarted; printed++)
-                output.WriteLine(Invariant($"WAVE {printed + 1}/{waves.enemyWaves.Count} t={elapsed:F2}"));
-            if (won is { } outcome)
+            var clock = host.Scene.Clock;
+            var start = clock.Time;
+            UI.ui.OnPlayButton(level);
+            var waves = WaveManager.wm;
+            waves.waveUIs[0].Press();
+
+            var printed = 0;
+            while (true)
             {
-                output.WriteLine(Invariant(
-                    $"RESULT level={level} outcome={(outcome ? "won" : "lost")} waves={FinishedWaves(waves)}/{waves.enemyWaves.Count} time={elapsed:F2} resources={Game.g.playerResources.CurrentAmount} health={Planet.p.GetHealthRatio():F2}"));
-                return Success;
+                var elapsed = clock.Time - start;
+                for (; printed < waves.enemyWaves.Count && waves.enemyWaves[printed].WaveStarted; printed++)
+                    output.WriteLine(Invariant($"WAVE {printed + 1}/{waves.enemyWaves.Count} t={elapsed:F2}"));
+                if (won is { } outcome)
+                {
+                    var stars = outcome ? UI.ui.starHP.curStars : 0;
+                    output.WriteLine(Invariant(
+                        $"RESULT level={level} outcome={(outcome ? "won" : "lost")} waves={FinishedWaves(waves)}/{waves.enemyWaves.Count} time={elapsed:F2} resources={Game.g.playerResources.CurrentAmount} health={Planet.p.GetHealthRatio():F2} stars={stars}"));
+                    return outcome;
+                }
+                if (elapsed > MaxGameSeconds)
+                {
+                    errors.WriteLine(Invariant($"error: level {level} did not end within {MaxGameSeconds:F0} game seconds."));
+                    return null;
+                }
+                host.Step();
             }
-            if (elapsed > MaxGameSeconds)
-            {
-                output.WriteLine(Invariant($"error: level {level} did not end within {MaxGameSeconds:F0} game seconds."));
-                return Failure;
-            }
-            host.Step();
+        }
+        finally
+        {
+            Game.g.LevelEnded -= Ended;
         }
     }
 
@@ -88,5 +110,5 @@ public static class HeadlessLevelRunner
         return done;
     }
 
-    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+    internal static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }

@@ -211,6 +211,8 @@ public abstract class BulletBase : Behaviour
         {
             shield.TakeDamage(hitDamage);
             SpawnParticleEffect();
+            var field = UpgradesSystem.us.fieldUpgrades;
+            if (field.currentFieldUpgrade == 3) ShooterOf()?.TakeDamage(hitDamage * field.shieldEnemyDmgReturnRatio, 0.02f, 0.5f);
             return true;
         }
         if (target.CompareTag("Hero") && target.GetBehaviourInParent<HeroScript>() is { } hero)

@@ -30,8 +30,7 @@ public sealed class ShipHangar : Behaviour
     /// <exception cref="ContentException">The weapon table or the hangar template is wrong.</exception>
     public static ShipHangar AddTo(Scene scene, GameContent content)
     {
-        var table = ContentRecords.Load<WeaponUpgradeTable>(Path.Combine(content.Root, WeaponUpgradesFile), content.Templates);
-        AttachWeaponStats(table);
+        AttachWeaponStats(content.Record<WeaponUpgradeTable>(WeaponUpgradesFile));
         KeepPlayerProjectilesOnEnemies(scene.Physics);
         if (scene.Services.TryGet<UIEventSystem>() is null) UIEventSystem.Install(scene);
         return scene.Instantiate(content.Templates.Get(TemplateName)).RequireBehaviour<ShipHangar>();

@@ -5,6 +5,9 @@ namespace PlanetWarden.Game;
 public sealed class PermaUpgradeChainRecord
 {
     public string name = "";
+
+    /// <summary>The picture on the chain's row and steps.</summary>
+    public string icon = "";
     public float defaultUpgradeValue;
     public PermaUpgradeStepRecord[] steps = [];
 }

@@ -174,20 +174,16 @@ public sealed class AudioManager : Behaviour
         _ => soundsSource,
     };
 
+    /// <summary>Whether a sound of that name is in the table its text names; the content check asks before play does.</summary>
+    public bool Knows(string soundName) => Lookup(soundName) is not null;
+
     /// <summary>
     /// Sets <see cref="tempClip"/> to the first entry carrying the id, in the table its text names, and
     /// <see cref="tempSource"/> to the channel; an unknown id plays nothing and is reported once.
     /// </summary>
     private bool Choose(string soundName, int sourceID)
     {
-        tempClip = null;
-        var table = soundName.Contains(InterfaceMark, StringComparison.Ordinal) ? uiSoundClips : gameSoundClips;
-        foreach (var clip in table)
-        {
-            if (!string.Equals(clip.id, soundName, StringComparison.Ordinal)) continue;
-            tempClip = clip;
-            break;
-        }
+        tempClip = Lookup(soundName);
         if (tempClip is null)
         {
             if (reportedMissing.Add(soundName)) Log.Warning($"No sound is called '{soundName}'; it plays nothing.");
@@ -195,6 +191,14 @@ public sealed class AudioManager : Behaviour
         }
         tempSource = SoundChannel(sourceID);
         return true;
+    }
+
+    private SoundClipInfo? Lookup(string soundName)
+    {
+        var table = soundName.Contains(InterfaceMark, StringComparison.Ordinal) ? uiSoundClips : gameSoundClips;
+        foreach (var clip in table)
+            if (string.Equals(clip.id, soundName, StringComparison.Ordinal)) return clip;
+        return null;
     }
 
     private void FadeLevelMusic(float targetVolume)

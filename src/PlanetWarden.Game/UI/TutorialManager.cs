@@ -13,6 +13,9 @@ public sealed class TutorialManager : Behaviour
 
     public void StartControlsTutorial() => controlsTutorialRunning = true;
 
+    /// <summary>The build tutorial comes with the tutorials' own issue; its cards already call it.</summary>
+    public void StartBuildTutorial() { }
+
     public void EndControlsTutorial() => controlsTutorialRunning = false;
 
     public void StartHeroTutorial() => heroTutorialRunning = true;

@@ -73,11 +73,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
         Encoding.UTF8.GetBytes("{\"SaveData\": \"half writ"),
         Array.Empty<byte>(),
         Encoding.UTF8.GetBytes("[1, 2]"),
-        Encoding.UTF8.GetBytes("{\"LocaleKey\": 1.5}"),
-        Encoding.UTF8.GetBytes("{\"LocaleKey\": 99999999999}"),
-        Encoding.UTF8.GetBytes("{\"muted\": true}"),
-        Encoding.UTF8.GetBytes("{\"SaveData\": {\"nested\": 1}}"),
-        new byte[] { 0x7B, 0x22, 0x61, 0x22, 0x3A, 0x22, 0xFF, 0xFE, 0x22, 0x7D },
+        Encoding.UTF8.GetBytes("\"SaveData\""),
     };
 
     [Theory]
@@ -96,6 +92,141 @@ public sealed class FileKeyValueStoreTests : IDisposable
         var warning = Assert.Single(log.Lines);
         Assert.Equal(LogLevel.Warning, warning.Level);
         Assert.Contains(folder[BackupName], warning.Message);
+    }
+
+    [Theory]
+    [InlineData("1.5")]
+    [InlineData("99999999999")]
+    [InlineData("true")]
+    [InlineData("null")]
+    [InlineData("{\"nested\": 1}")]
+    [InlineData("\"\\uD800\"")]
+    public void AnEntryOfAnotherKindIsSetAsideAndEveryOtherEntryIsKept(string value)
+    {
+        var content = Encoding.UTF8.GetBytes($"{{\"LocaleKey\": 2, \"Odd\": {value}, \"SaveData\": \"progress\", \"Odd.corrupt\": \"older\"}}");
+        File.WriteAllBytes(folder["store.json"], content);
+        using var log = new LogCapture(folder.Path);
+
+        using (var store = Open())
+        {
+            Assert.Equal(2, store.GetInt("LocaleKey"));
+            Assert.Equal("progress", store.GetString("SaveData"));
+            Assert.False(store.HasKey("Odd"));
+            Assert.Equal("older", store.GetString("Odd.corrupt"));
+            Assert.Equal(value, store.GetString("Odd.corrupt-2"));
+            store.Save();
+        }
+
+        Assert.Equal(content, File.ReadAllBytes(folder[BackupName]));
+        var warning = Assert.Single(log.Lines);
+        Assert.Contains("Odd", warning.Message);
+        using var next = Open();
+        Assert.Equal(value, next.GetString("Odd.corrupt-2"));
+    }
+
+    [Fact]
+    public void AByteOrderMarkBeforeTheStoreIsSkipped()
+    {
+        File.WriteAllBytes(folder["store.json"], [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("{\"LocaleKey\": 1}")]);
+
+        using var store = Open();
+
+        Assert.Equal(1, store.GetInt("LocaleKey"));
+    }
+
+    [Fact]
+    public void AnEntryWhoseTextIsNotUtf8IsDroppedWithTheFileCopiedAside()
+    {
+        byte[] content = [.. Encoding.UTF8.GetBytes("{\"LocaleKey\": 1, \"a\": \""), 0xFF, 0xFE, .. Encoding.UTF8.GetBytes("\"}")];
+        File.WriteAllBytes(folder["store.json"], content);
+
+        using var store = Open();
+
+        Assert.Equal(1, store.GetInt("LocaleKey"));
+        Assert.False(store.HasKey("a"));
+        Assert.Equal(content, File.ReadAllBytes(folder[BackupName]));
+    }
+
+    public static TheoryData<string, Action<string>> ThingsInPlaceOfTheStore => new()
+    {
+        { "folder", path => Directory.CreateDirectory(Path.Combine(path, "inside")) },
+        { "link to nothing", path => File.CreateSymbolicLink(path, "/nonexistent/store.json") },
+        { "endless device", path => File.CreateSymbolicLink(path, "/dev/zero") },
+        { "pipe", MakePipe },
+        { "huge file", path =>
+            {
+                using var file = File.Create(path);
+                file.SetLength(FileKeyValueStore.MaxFileBytes + 1);
+            }
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(ThingsInPlaceOfTheStore))]
+    public void WhateverIsNotAStoreFileIsMovedAsideAndTheStoreStillSaves(string what, Action<string> make)
+    {
+        make(folder["store.json"]);
+        using var log = new LogCapture(folder.Path);
+
+        using (var store = Open())
+        {
+            Assert.False(store.HasKey("SaveData"), what);
+            store.SetString("SaveData", "kept");
+            store.Save();
+        }
+
+        Assert.True(BoundedFile.Occupied(folder[BackupName]), $"the {what} was not kept aside");
+        Assert.Contains(log.Lines, line => line.Level == LogLevel.Warning && line.Message.Contains(folder[BackupName]));
+        using var next = Open();
+        Assert.Equal("kept", next.GetString("SaveData"));
+    }
+
+    [Theory]
+    [InlineData("store.lock", true)]
+    [InlineData("store.lock", false)]
+    [InlineData("store.json.tmp", true)]
+    [InlineData("store.json.tmp", false)]
+    public void ALockOrTemporaryFileThatIsAFolderOrALinkToNothingDoesNotStopTheGame(string name, bool folderInstead)
+    {
+        if (folderInstead) Directory.CreateDirectory(folder[name]);
+        else File.CreateSymbolicLink(folder[name], "/nonexistent/" + name);
+
+        using (var store = Open())
+        {
+            store.SetString("SaveData", "kept");
+            store.Save();
+        }
+
+        using var next = Open();
+        Assert.Equal("kept", next.GetString("SaveData"));
+    }
+
+    [Fact]
+    public void ADataFolderThatIsAFileIsRefusedWithItsReason()
+    {
+        var file = folder["not-a-folder"];
+        File.WriteAllText(file, "x");
+
+        var refused = Assert.Throws<StoreUnavailableException>(() => new FileKeyValueStore(file));
+
+        Assert.Equal($"The data folder {file} is a file, not a folder.", refused.Message);
+    }
+
+    [Fact]
+    public void ASaveTheDiskRefusesKeepsThePreviousStoreAndLeavesNoTemporaryFile()
+    {
+        using var store = Open();
+        store.SetString("SaveData", "old");
+        store.Save();
+        // Writes through the temporary file's name now land on a device that is always full.
+        File.CreateSymbolicLink(folder["store.json.tmp"], "/dev/full");
+
+        store.SetString("SaveData", "new");
+        var refused = Assert.Throws<StoreUnavailableException>(store.Save);
+
+        Assert.StartsWith($"The game could not save to {folder["store.json"]}: ", refused.Message);
+        Assert.False(BoundedFile.Occupied(folder["store.json.tmp"]));
+        Assert.Contains("old", File.ReadAllText(folder["store.json"]));
     }
 
     [Fact]
@@ -132,5 +263,11 @@ public sealed class FileKeyValueStoreTests : IDisposable
         var store = Open();
         store.Dispose();
         Assert.Throws<ObjectDisposedException>(store.Save);
+    }
+
+    private static void MakePipe(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        Assert.True(mkfifo.WaitForExit(10_000) && mkfifo.ExitCode == 0, "mkfifo failed");
     }
 }

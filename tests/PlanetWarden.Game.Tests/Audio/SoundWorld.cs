@@ -1,5 +1,6 @@
 using PlanetWarden.Engine.Audio;
 using PlanetWarden.Engine.Hosting;
+using PlanetWarden.Engine.Services;
 using PlanetWarden.Engine.Storage;
 
 namespace PlanetWarden.Game.Tests.Sound;
@@ -20,6 +21,7 @@ internal sealed class SoundWorld
         if (storedSettings is not null) store.SetString(SaveData.GameSettingKey, storedSettings);
         var scene = GameSceneBuilder.Build(GameWorld.Content, store, seed: 1);
         scene.Services.Set<IAudioBackend>(Backend);
+        scene.Services.Set<ICrashReporter>(new FailingCrashReporter());
         Host = new HeadlessHost(scene);
         Host.Step();
     }

@@ -40,6 +40,7 @@ public sealed class EnemyDamageTests
     [Theory]
     [InlineData(0.5f, 0.5f, 0.5f)]
     [InlineData(2f, 0.02f, 2f)]
+    [InlineData(1f, 0.02f, 1f)]
     [InlineData(0f, 0.02f, 0f)]
     public void AStunGivesItsInvulnerabilityAndItsStun(float stunDuration, float invulnerable, float stunned)
     {

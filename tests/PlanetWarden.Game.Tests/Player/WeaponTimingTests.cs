@@ -4,27 +4,38 @@ namespace PlanetWarden.Game.Tests.Player;
 
 public sealed class WeaponTimingTests
 {
-    [Fact]
-    public void ThreeCannonsAtRateTwoFireOnConsecutiveFramesThenWaitAFullInterval()
+    /// <summary>
+    /// Frames from each shot to the next, from the first. Cannons fire in turn: after every cannon but the last the
+    /// timer jumps to the fire rate less 0.25 s, so the next one fires once that is past an interval (at once at the
+    /// real ships' rates, a quarter second later at rate 1); after the last the timer starts again from 0.
+    /// </summary>
+    [Theory]
+    [InlineData(2f, 3, new[] { 1, 1, 30, 1 })]
+    [InlineData(6f, 2, new[] { 1, 10, 1 })]
+    [InlineData(4f, 2, new[] { 1, 15, 1 })]
+    [InlineData(1.5f, 2, new[] { 1, 40, 1 })]
+    [InlineData(1f, 2, new[] { 15, 60, 15 })]
+    public void CannonsFireInTurnAndTheLastWaitsAFullInterval(float fireRate, int cannons, int[] gaps)
     {
         var world = new ShipWorld();
-        ShipWorld.UseCountableShots(fireRate: 2f, cannons: 3);
+        ShipWorld.UseCountableShots(fireRate, cannons);
         world.AddEnemy(new Vector2(0f, 10f));
 
-        var shots = new List<int>();
-        var cannons = new List<int>();
-        for (var frame = 0; frame < 70; frame++)
+        var shotFrames = new List<int>();
+        var nextCannon = new List<int>();
+        for (var frame = 0; frame < 300 && shotFrames.Count <= gaps.Length; frame++)
         {
+            var before = world.Shots;
             world.Step();
-            shots.Add(world.Shots);
-            cannons.Add(ShipWorld.Weapon.currentCannon);
+            if (world.Shots == before) continue;
+            Assert.Equal(before + 1, world.Shots);
+            shotFrames.Add(frame);
+            nextCannon.Add(ShipWorld.Weapon.currentCannon);
         }
 
-        var first = shots.FindIndex(n => n > 0);
-        Assert.Equal([1, 2, 3], shots.GetRange(first, 3));
-        Assert.Equal([1, 2, 0], cannons.GetRange(first, 3));
-        var next = shots.FindIndex(first + 3, n => n > 3);
-        Assert.InRange(next - (first + 2), 30, 31);
+        Assert.Equal(gaps.Length + 1, shotFrames.Count);
+        for (var i = 0; i < gaps.Length; i++) Assert.InRange(shotFrames[i + 1] - shotFrames[i], gaps[i], gaps[i] + 1);
+        for (var i = 0; i < nextCannon.Count; i++) Assert.Equal((i + 1) % cannons, nextCannon[i]);
     }
 
     [Theory]

@@ -36,11 +36,11 @@ public sealed class GameOverTests
     }
 
     [Theory]
-    [InlineData(true, true, 1)]
-    [InlineData(true, false, 2)]
-    [InlineData(false, true, 1)]
-    [InlineData(false, false, 1)]
-    public void TheButtonsReplayTheLevelOrGoOnToTheNextOneInItsBuildPhase(bool win, bool red, int levelOpened)
+    [InlineData(true, true, false)]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]
+    [InlineData(false, false, false)]
+    public void TheButtonsReplayTheLevelInItsBuildPhaseOrGoBackToTheMap(bool win, bool red, bool toMap)
     {
         var world = new GameWorld().StartLevel(1);
         world.PressWaveButton();
@@ -51,12 +51,15 @@ public sealed class GameOverTests
         world.Host.Tap(HudScreen.CentreOf(red ? UI.ui.redButton : UI.ui.greenButton));
         world.Step();
 
-        Assert.Equal(levelOpened, ProgressManager.pm.curLevel);
+        Assert.Equal(1, ProgressManager.pm.curLevel);
         Assert.False(UI.ui.gameOverUI.ActiveSelf);
-        Assert.True(UI.ui.gameUI.ActiveInHierarchy);
+        Assert.Equal(!toMap, UI.ui.gameUI.ActiveInHierarchy);
+        Assert.Equal(toMap, UI.ui.levelSelectUI.ActiveInHierarchy);
+        Assert.Equal(toMap, UI.ui.menuUI!.ActiveInHierarchy);
+        Assert.False(Game.g.gameActive);
+        if (toMap) return;
         Assert.True(Planet.p.Entity.ActiveSelf);
         Assert.Equal(Planet.p.maxHealth, Planet.p.health);
-        Assert.False(Game.g.gameActive);
         Assert.False(WaveManager.wm.waveUIs[0].wavesStarted);
     }
 

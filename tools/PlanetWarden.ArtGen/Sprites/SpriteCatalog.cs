@@ -29,6 +29,7 @@ public sealed class SpriteCatalog
         UnitPainter.AddTo(catalog);
         IconPainter.AddTo(catalog);
         UiPainter.AddTo(catalog);
+        MapPainter.AddTo(catalog);
         return catalog;
     }
 

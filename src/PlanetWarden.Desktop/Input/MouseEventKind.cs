@@ -1,0 +1,8 @@
+namespace PlanetWarden.Desktop.Input;
+
+public enum MouseEventKind
+{
+    Press,
+    Release,
+    Move,
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using System.Text.Json;
+using PlanetWarden.Engine.Entities;
+using PlanetWarden.Engine.Rendering;
+using PlanetWarden.Engine.UI;
+
+namespace PlanetWarden.Desktop.Rendering;
+
+/// <summary>
+/// Writes what the renderer drew in its last frame as JSON, in drawing order: the world's sprites, lines and particle
+/// effects, then the UI's images and texts. Positions are pixels of the window's picture (origin top-left, y down),
+/// so a test can look at the screenshot where an item is. Each item names its entity by its path from the root.
+/// </summary>
+public static class DrawListWriter
+{
+    public static int Write(string path, FrameRenderer renderer, Scene scene, Letterbox surface, int width, int height, long frame)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        using var file = File.Create(full);
+        using var json = new Utf8JsonWriter(file, new JsonWriterOptions { Indented = true });
+        json.WriteStartObject();
+        json.WriteNumber("frame", frame);
+        json.WriteNumber("width", width);
+        json.WriteNumber("height", height);
+        var view = scene.MainCamera is { } camera ? new WorldView(FrameRenderer.ViewBounds(camera), surface) : (WorldView?)null;
+        json.WriteStartArray("world");
+        var items = 0;
+        if (view is { } v)
+            foreach (var drawable in renderer.WorldDrawOrder)
+            {
+                WriteWorldItem(json, drawable, renderer.Atlas.Layout, scene, v);
+                items++;
+            }
+        json.WriteEndArray();
+        json.WriteStartArray("ui");
+        foreach (var item in renderer.CanvasDrawOrder)
+        {
+            WriteUiItem(json, item, surface);
+            items++;
+        }
+        json.WriteEndArray();
+        json.WriteEndObject();
+        return items;
+    }
+
+    private static void WriteWorldItem(Utf8JsonWriter json, Behaviour drawable, AtlasLayout layout, Scene scene, WorldView view)
+    {
+        json.WriteStartObject();
+        var entity = drawable.Entity;
+        switch (drawable)
+        {
+            case SpriteRenderer sprite:
+                json.WriteString("kind", "sprite");
+                json.WriteString("sprite", sprite.sprite);
+                WriteSortedAt(json, sprite.sortingLayer, sprite.sortingOrder, entity, view);
+                json.WriteNumber("size", view.Pixels(WorldSize(sprite, layout)));
+                json.WriteNumber("alpha", sprite.color.A);
+                json.WriteBoolean("inAtlas", layout.Index.TryGet(sprite.sprite, out _));
+                break;
+            case LineRenderer line:
+                json.WriteString("kind", "line");
+                json.WriteString("sprite", line.sprite);
+                WriteSortedAt(json, line.sortingLayer, line.sortingOrder, entity, view);
+                json.WriteNumber("points", line.PositionCount);
+                json.WriteNumber("alpha", line.color.A);
+                break;
+            case ParticleEffect effect:
+                json.WriteString("kind", "particles");
+                json.WriteString("sprite", effect.sprite);
+                WriteSortedAt(json, effect.sortingLayer, effect.sortingOrder, entity, view);
+                json.WriteNumber("particles", effect.Particles.Length);
+                break;
+        }
+        json.WriteString("path", PathOf(entity));
+        json.WriteString("layer", scene.Physics.Layers.NameOf(entity.Layer));
+        json.WriteString("tag", entity.Tag);
+        json.WriteEndObject();
+    }
+
+    private static void WriteSortedAt(Utf8JsonWriter json, string sortingLayer, int order, Entity entity, WorldView view)
+    {
+        json.WriteString("sortingLayer", sortingLayer);
+        json.WriteNumber("order", order);
+        var world = entity.Transform.Position2D;
+        var screen = view.ToPicture(world);
+        json.WriteNumber("x", MathF.Round(screen.X, 1));
+        json.WriteNumber("y", MathF.Round(screen.Y, 1));
+        json.WriteNumber("worldX", MathF.Round(world.X, 3));
+        json.WriteNumber("worldY", MathF.Round(world.Y, 3));
+    }
+
+    private static void WriteUiItem(Utf8JsonWriter json, in UIDrawItem item, Letterbox surface)
+    {
+        json.WriteStartObject();
+        if (item.Graphic is Text label)
+        {
+            json.WriteString("kind", "text");
+            json.WriteString("text", label.text);
+        }
+        else
+        {
+            json.WriteString("kind", "image");
+            json.WriteString("sprite", (item.Graphic as Image)?.sprite ?? "");
+        }
+        var rect = item.ScreenRect;
+        json.WriteNumber("x", MathF.Round(surface.X + rect.X, 1));
+        json.WriteNumber("y", MathF.Round(surface.Y + rect.Y, 1));
+        json.WriteNumber("width", MathF.Round(rect.Width, 1));
+        json.WriteNumber("height", MathF.Round(rect.Height, 1));
+        json.WriteNumber("alpha", MathF.Round(item.Color.A, 3));
+        json.WriteString("path", PathOf(item.Graphic.Entity));
+        json.WriteEndObject();
+    }
+
+    /// <summary>The sprite's larger side in world units, as the renderer sizes it.</summary>
+    private static float WorldSize(SpriteRenderer sprite, AtlasLayout layout)
+    {
+        if (!layout.Index.TryGet(sprite.sprite, out var region)) return 0f;
+        var scale = sprite.Transform.LossyScale;
+        var unit = sprite.worldSize > 0f ? sprite.worldSize / Math.Max(region.Width, region.Height) : 1f / layout.Index.PixelsPerUnit;
+        return MathF.Max(region.Width * MathF.Abs(scale.X), region.Height * MathF.Abs(scale.Y)) * unit;
+    }
+
+    private static string PathOf(Entity entity)
+    {
+        var path = entity.Name;
+        for (var parent = entity.Transform.Parent; parent is not null; parent = parent.Parent) path = $"{parent.Entity.Name}/{path}";
+        return path;
+    }
+
+    /// <summary>The camera's view in world units and where it lands in the window's picture.</summary>
+    private readonly record struct WorldView((float Left, float Bottom, float Right, float Top) Bounds, Letterbox Surface)
+    {
+        public Vector2 ToPicture(Vector2 world) => new(
+            Surface.X + (world.X - Bounds.Left) / (Bounds.Right - Bounds.Left) * Surface.Width,
+            Surface.Y + (Bounds.Top - world.Y) / (Bounds.Top - Bounds.Bottom) * Surface.Height);
+
+        public float Pixels(float worldLength) => MathF.Round(worldLength / (Bounds.Right - Bounds.Left) * Surface.Width, 1);
+    }
+}

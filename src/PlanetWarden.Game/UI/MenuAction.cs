@@ -1,0 +1,18 @@
+namespace PlanetWarden.Game;
+
+/// <summary>What a button of the map's screens does when pressed.</summary>
+public enum MenuAction
+{
+    OpenUpgrades,
+    CloseUpgrades,
+    OpenWeaponUpgrades,
+    CloseWeaponUpgrades,
+    ResetGeneralUpgrades,
+    ResetWeaponUpgrades,
+    CloseWeaponSelection,
+    ConfirmWeapon,
+    CloseHeroSelection,
+    ConfirmHero,
+    OpenSettings,
+    CloseSettings,
+}

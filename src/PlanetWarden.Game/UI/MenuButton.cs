@@ -1,0 +1,46 @@
+using PlanetWarden.Engine.Entities;
+using PlanetWarden.Engine.UI;
+
+namespace PlanetWarden.Game;
+
+/// <summary>Binds a button of the map's screens to its screen change, so the layout says what each button does.</summary>
+public sealed class MenuButton : Behaviour
+{
+    public MenuAction action;
+
+    private Action? press;
+
+    /// <summary>Does what the button is for, as a press would.</summary>
+    public void Press()
+    {
+        var ui = UI.ui;
+        switch (action)
+        {
+            case MenuAction.OpenUpgrades: ui.OnUpgradeButton(true); break;
+            case MenuAction.CloseUpgrades: ui.OnUpgradeButton(false); break;
+            case MenuAction.OpenWeaponUpgrades: ui.OnWeaponButton(true); break;
+            case MenuAction.CloseWeaponUpgrades: ui.OnWeaponButton(false); break;
+            case MenuAction.ResetGeneralUpgrades: CurrencyManager.cm.ResetPermaUpgrades(); break;
+            case MenuAction.ResetWeaponUpgrades: CurrencyManager.cm.ResetWeaponUpgrades(); break;
+            case MenuAction.CloseWeaponSelection: ui.OnSelectWeaponButton(false); break;
+            case MenuAction.ConfirmWeapon:
+                ui.SetMainWeapon();
+                ui.OnSelectWeaponButton(false);
+                break;
+            case MenuAction.CloseHeroSelection: ui.OnSelectHeroButton(false); break;
+            case MenuAction.ConfirmHero:
+                ui.SetMainHero();
+                ui.OnSelectHeroButton(false);
+                break;
+            case MenuAction.OpenSettings: ui.settingsUI?.SetActive(true); break;
+            case MenuAction.CloseSettings: ui.settingsUI?.SetActive(false); break;
+        }
+        GetBehaviour<PlaySound>()?.PlayOneShot();
+    }
+
+    protected override void Awake()
+    {
+        press = Press;
+        RequireBehaviour<Button>().OnClick.AddListener(press);
+    }
+}

@@ -1,0 +1,155 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using PlanetWarden.Engine.Entities;
+using PlanetWarden.Engine.Localization;
+using PlanetWarden.Engine.Rendering;
+using PlanetWarden.Engine.Time;
+using PlanetWarden.Engine.Tweens;
+using PlanetWarden.Engine.UI;
+
+namespace PlanetWarden.Game;
+
+/// <summary>The end of a level: the result screen with its popping stars and counts, and the build progress marker.</summary>
+public sealed partial class UI
+{
+    private const float GameOverDelay = 2f;
+    private const string IconTag = "<sprite=0> ";
+    private const string StringTable = "UI";
+    private const string WinSound = "ui_win";
+    private const string LoseSound = "ui_lose";
+    private const string PlayClickSound = "ui_button_play";
+    private const string MenuClickSound = "ui_button_menu";
+    private static readonly WaitForSeconds GameOverWait = new(GameOverDelay);
+
+    /// <summary>
+    /// The result screen, 2 s after the level ended: the dimmer and the panel come up, then the title, the buttons'
+    /// actions and, on a win, the stars popping in and the coins and stars counting up. After a win the green button
+    /// goes back to the map, where the stars fly into the wallet; after a loss the red one does.
+    /// </summary>
+    public IEnumerator SetGameOverUI(bool win)
+    {
+        var screen = gameOverUI.Transform;
+        var dimmer = screen.GetChild(0).Entity.RequireBehaviour<Image>();
+        var defeatOverlay = screen.GetChild(1).Entity.RequireBehaviour<Image>();
+        var panel = screen.GetChild(2);
+        var panelGroup = panel.Entity.RequireBehaviour<CanvasGroup>();
+
+        dimmer.Alpha = 0f;
+        panel.LocalScale = new Vector3(0.5f);
+        panelGroup.alpha = 0f;
+        gameOverSeq.KillIfActive();
+        gameOverSeq = Scene.Tweens.Sequence()
+            .AppendInterval(GameOverDelay)
+            .Append(dimmer.FadeTo(0.75f, 0.5f))
+            .Insert(GameOverDelay, panel.ScaleTo(1.05f, 0.3f))
+            .Insert(GameOverDelay, panelGroup.FadeTo(1f, 0.5f))
+            .Insert(GameOverDelay + 0.3f, panel.ScaleTo(1f, 0.3f));
+
+        yield return GameOverWait;
+
+        gameOverUI.SetActive(true);
+        titleLocalizeEvent ??= LabelIn(title);
+        redLocalizeEvent ??= LabelIn(redButton);
+        greenLocalizeEvent ??= LabelIn(greenButton);
+        var winDecoration = panel.GetChild(0).Entity;
+        var lossDecoration = panel.GetChild(1).Entity;
+        coinsCount.KillIfActive();
+        starsCount.KillIfActive();
+        if (win)
+        {
+            AudioManager.am.PlayCustom(WinSound, 0);
+            defeatOverlay.Entity.SetActive(false);
+            winDecoration.SetActive(true);
+            lossDecoration.SetActive(false);
+            SetGameOverTexts("GameOverVictory", "GameOverWRedBtn", "GameOverWGreenBtn");
+            var earned = starHP.GetCurStars(Planet.p.GetHealthRatio());
+            goStars.text = IconTag + earned.ToString(CultureInfo.InvariantCulture);
+            var coins = Game.g.playerResources.CurrentAmount;
+            goCoins.text = IconTag + coins.ToString(CultureInfo.InvariantCulture);
+            Wire(redButton, OnReplayButton, PlayPlayClick);
+            Wire(greenButton, OnMenuButton, PlayMenuClick);
+            StarAnimation(earned);
+            coinsCount = CountUp(goCoins, coins);
+            starsCount = CountUp(goStars, earned);
+        }
+        else
+        {
+            AudioManager.am.PlayCustom(LoseSound, 0);
+            defeatOverlay.color = Color.White.WithAlpha(0f);
+            defeatOverlay.Entity.SetActive(true);
+            defeatOverlay.FadeTo(1f, 0.5f);
+            winDecoration.SetActive(false);
+            lossDecoration.SetActive(true);
+            SetGameOverTexts("GameOverDefeat", "GameOverLRedBtn", "GameOverLGreenBtn");
+            goStars.text = IconTag + "0";
+            goCoins.text = IconTag + "0";
+            Wire(redButton, OnMenuButton, PlayPlayClick);
+            Wire(greenButton, OnReplayButton, PlayPlayClick);
+            var shown = stars.Transform;
+            for (var i = 0; i < shown.ChildCount; i++) shown.GetChild(i).Entity.SetActive(false);
+        }
+    }
+
+    /// <summary>Shows the build ring at <paramref name="position"/>, filling over <paramref name="time"/> seconds of game time.</summary>
+    public void SetProgressBar(Vector3 position, float time)
+    {
+        if (progressBar is null) return;
+        var ring = Scene.Instantiate(progressBar, position, Quaternion.Identity, EffectManager.instance.Transform);
+        if (ring.Transform.ChildCount < 2) return;
+        var fill = ring.Transform.GetChild(1).Entity.RequireBehaviour<Image>();
+        fill.fillAmount = 0f;
+        fill.FillTo(1f, time).SetEase(Ease.Linear).OnComplete(() => Destroy(ring));
+    }
+
+    /// <summary>The first <paramref name="starCount"/> stars pop in one after another after 0.5 s; the rest stay hidden.</summary>
+    private void StarAnimation(int starCount)
+    {
+        starsSeq.KillIfActive();
+        starsSeq = Scene.Tweens.Sequence().AppendInterval(0.5f);
+        var shown = stars.Transform;
+        for (var i = 0; i < shown.ChildCount; i++)
+        {
+            var star = shown.GetChild(i);
+            if (i >= starCount)
+            {
+                star.Entity.SetActive(false);
+                continue;
+            }
+            star.LocalScale = Vector3.Zero;
+            star.Entity.SetActive(true);
+            starsSeq.Append(star.ScaleTo(1.1f, 0.3f)).Append(star.ScaleTo(1f, 0.3f));
+        }
+    }
+
+    /// <summary>Counts a game-over figure up from 0 over 1 s; nothing to count shows at once.</summary>
+    private Tween? CountUp(Text label, int amount)
+    {
+        if (amount < 1) return null;
+        return Scene.Tweens.Count(0, amount, 1f, value => label.text = IconTag + value.ToString(CultureInfo.InvariantCulture))
+            .SetLink(label.Entity);
+    }
+
+    private void SetGameOverTexts(string titleKey, string redKey, string greenKey)
+    {
+        titleLocalizeEvent!.SetKey(StringTable, titleKey);
+        redLocalizeEvent!.SetKey(StringTable, redKey);
+        greenLocalizeEvent!.SetKey(StringTable, greenKey);
+    }
+
+    /// <summary>The same buttons serve a win and a loss, so their actions are replaced every time.</summary>
+    private static void Wire(Button button, Action action, Action clickSound)
+    {
+        button.OnClick.RemoveAllListeners();
+        button.OnClick.AddListener(action);
+        button.OnClick.AddListener(clickSound);
+    }
+
+    private static void PlayPlayClick() => AudioManager.am.PlayOneShotCustom(PlayClickSound, 0);
+
+    private static void PlayMenuClick() => AudioManager.am.PlayOneShotCustom(MenuClickSound, 0);
+
+    private static LocalizedText LabelIn(Behaviour owner) =>
+        owner.GetBehaviourInChildren<LocalizedText>(includeInactive: true)
+        ?? throw new InvalidOperationException($"'{owner.Entity.Name}' has no localised label.");
+}

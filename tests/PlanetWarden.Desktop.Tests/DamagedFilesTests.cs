@@ -1,0 +1,84 @@
+using PlanetWarden.Desktop.Rendering;
+
+namespace PlanetWarden.Desktop.Tests;
+
+/// <summary>Fonts and pictures a native decoder would choke on are refused before it sees them.</summary>
+public sealed class DamagedFilesTests : IDisposable
+{
+    private readonly string directory = Directory.CreateTempSubdirectory("pw-damaged-").FullName;
+
+    private static string Font(string file) => Path.Combine(ProgramRun.BundledContent, "fonts", file);
+
+    public static TheoryData<string, Func<byte[], byte[]>> DamagedFonts => new()
+    {
+        { "random bytes", font => new Random(5).GetItems(Enumerable.Range(0, 256).Select(b => (byte)b).ToArray(), font.Length) },
+        { "the first kilobyte", font => font[..1024] },
+        { "a table pointing past the end", font => WithTableOffset(font, 0, 0x7FFF_FFF0) },
+        { "a glyph table cut short", font => WithTableLength(font, "glyf", 16) },
+        { "nothing", _ => [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFonts))]
+    public void A_damaged_font_is_refused_with_a_reason(string what, Func<byte[], byte[]> damage)
+    {
+        var problem = FontFileCheck.Problem(damage(File.ReadAllBytes(Font(TextDrawer.RegularFontFile))));
+        Assert.False(string.IsNullOrWhiteSpace(problem), $"{what} was accepted");
+    }
+
+    [Fact]
+    public void The_shipped_fonts_pass()
+    {
+        Assert.Null(FontFileCheck.Problem(File.ReadAllBytes(Font(TextDrawer.RegularFontFile))));
+        Assert.Null(FontFileCheck.Problem(File.ReadAllBytes(Font(TextDrawer.BoldFontFile))));
+    }
+
+    [SkippableTheory]
+    [InlineData("bold font", "fonts/DejaVuSans-Bold.ttf", 0)]
+    [InlineData("both fonts", "fonts/*.ttf", 1)]
+    [InlineData("atlas image", "art/atlas.png", 1)]
+    public void The_window_falls_back_or_stops_with_one_clear_line(string what, string damaged, int expectedExit)
+    {
+        ProgramRun.RequireWindow();
+        var content = CopyContent();
+        foreach (var file in Directory.GetFiles(Path.Combine(content, Path.GetDirectoryName(damaged)!), Path.GetFileName(damaged)))
+            File.WriteAllBytes(file, File.ReadAllBytes(file)[..100]);
+
+        var (exit, stdout, stderr) = ProgramRun.Run(["--frames", "5", "--mute", "--content-dir", content, "--data-dir", Path.Combine(directory, "data")]);
+
+        Assert.True(exit == expectedExit, $"{what}: exit {exit}\n{stdout}{stderr}");
+        Assert.DoesNotContain("   at ", stderr);
+        Assert.DoesNotContain('\0', stderr);
+        if (exit != 0) Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries), line => line.StartsWith("error: ", StringComparison.Ordinal));
+    }
+
+    public void Dispose() => Directory.Delete(directory, recursive: true);
+
+    private string CopyContent()
+    {
+        var content = Path.Combine(directory, "content");
+        foreach (var folder in Directory.GetDirectories(ProgramRun.BundledContent))
+        {
+            var copy = Directory.CreateDirectory(Path.Combine(content, Path.GetFileName(folder))).FullName;
+            foreach (var file in Directory.GetFiles(folder)) File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+            foreach (var sub in Directory.GetDirectories(folder)) Directory.CreateSymbolicLink(Path.Combine(copy, Path.GetFileName(sub)), sub);
+        }
+        return content;
+    }
+
+    private static byte[] WithTableOffset(byte[] font, int table, uint offset)
+    {
+        var copy = (byte[])font.Clone();
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(copy.AsSpan(12 + 16 * table + 8), offset);
+        return copy;
+    }
+
+    private static byte[] WithTableLength(byte[] font, string tag, uint length)
+    {
+        var copy = (byte[])font.Clone();
+        for (var i = 0; i < System.Buffers.Binary.BinaryPrimitives.ReadUInt16BigEndian(copy.AsSpan(4)); i++)
+            if (System.Text.Encoding.ASCII.GetString(copy, 12 + 16 * i, 4) == tag)
+                System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(copy.AsSpan(12 + 16 * i + 12), length);
+        return copy;
+    }
+}

@@ -1,0 +1,79 @@
+using PlanetWarden.Engine.Content;
+
+namespace PlanetWarden.Game.Tests.Content;
+
+/// <summary>Content that would break play, the economy or a later load is refused at start, naming the file and place.</summary>
+public sealed class ContentCheckTests
+{
+    private const string Level = "levels/level-01.json";
+    private const string FirstEntry = "$.enemyWaves[0].enemiesInWave[0]";
+
+    public static TheoryData<string, Action<BrokenContent>, string, string> Breakages => new()
+    {
+        { "no starting resources", c => c.Replace(Level, @"""startingResources"": 150,", ""), Level, "startingResources" },
+        { "negative starting resources", c => c.Replace(Level, @"""startingResources"": 150", @"""startingResources"": -5"), Level, "$.startingResources" },
+        { "a wave of no enemy", c => c.Replace(Level, @"""enemiesInWave"": \[[^\]]*\]", @"""enemiesInWave"": []"), Level, "$.enemyWaves[0].enemiesInWave" },
+        { "a microsecond interval", c => c.Replace(Level, @"""spawnInterval"": 3", @"""spawnInterval"": 0.000001"), Level, $"{FirstEntry}.spawnInterval" },
+        { "a billion-second duration", c => c.Replace(Level, @"""spawnDuration"": 12", @"""spawnDuration"": 1e9"), Level, $"{FirstEntry}.spawnDuration" },
+        { "no star thresholds", c => c.Replace(Level, @"\[0.3, 0.6, 0.9\]", "[]"), Level, "$.starPercentages" },
+        { "thresholds out of order", c => c.Replace(Level, @"\[0.3, 0.6, 0.9\]", "[0.6, 0.3, 0.9]"), Level, "$.starPercentages[1]" },
+        { "a threshold out of range", c => c.Replace(Level, @"\[0.3, 0.6, 0.9\]", "[0.3, 0.6, 1.5]"), Level, "$.starPercentages[2]" },
+        { "a background beyond the table", c => c.Replace(Level, @"""levelBackground"": 0", @"""levelBackground"": 99"), Level, "$.levelBackground" },
+        { "a planet before the table", c => c.Replace(Level, @"""levelPlanet"": 0", @"""levelPlanet"": -1"), Level, "$.levelPlanet" },
+        { "a chain of no step", c => c.Replace("tables/perma-upgrades.json", @"""steps"": \[[^\]]*\]", @"""steps"": []"), "tables/perma-upgrades.json", "$.general[0].steps" },
+        { "an unknown sprite", c => c.Replace("templates/defences/planet.json", @"""sprite"": ""planet_0""", @"""sprite"": ""planet_O"""), "templates/defences/planet.json", "sprite 'planet_O'" },
+        { "an unknown sound", c => c.Replace("templates/defences/planet.json", @"""deathSound"": ""game_planet_destroyed""", @"""deathSound"": ""game_planet_destroy"""), "templates/defences/planet.json", "'game_planet_destroy'" },
+        { "a missing sound file", c => File.Delete(c["sounds/ui_star.wav"]), "sounds/sounds.json", "ui_star" },
+        { "a sound claiming 2 GB", c => ClaimHugeData(c["sounds/ui_star.wav"]), "sounds/sounds.json", "$.ui_star.file" },
+        { "no HUD template", c => File.Delete(c["templates/hud/game-hud.json"]), "templates", "'GameHud'" },
+        { "a truncated string table", c => Truncate(c["strings/en/UI.json"]), "strings", "UI.json" },
+        { "a truncated locale list", c => Truncate(c["strings/locales.json"]), "strings", "locales.json" },
+        { "a weapon without its last level", c => c.Replace("tables/weapon-upgrades.json", @",\s*\[[^\[\]]*\]\s*\]", "]"), "tables/weapon-upgrades.json", "$.weapons[0].levels" },
+        { "a truncated weapon table", c => Truncate(c["tables/weapon-upgrades.json"]), "tables/weapon-upgrades.json", "$" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Breakages))]
+    public void Broken_content_is_refused_naming_the_file_and_place(string what, Action<BrokenContent> breakIt, string file, string place)
+    {
+        using var content = new BrokenContent(copied: file.Split('/')[0]);
+        breakIt(content);
+
+        var refused = Assert.Throws<ContentException>(() => GameSceneBuilder.LoadContent(content.Root));
+
+        Assert.True(refused.Problems.Any(p => p.File == file && (p.JsonPath + " " + p.Message).Contains(place, StringComparison.Ordinal)),
+            $"{what}: no problem in {file} at {place}:\n{refused.Message}");
+    }
+
+    [Fact]
+    public void The_shipped_content_passes() => GameSceneBuilder.LoadContent(BrokenContent.Real);
+
+    [Fact]
+    public void An_empty_content_folder_reports_every_missing_part_at_once()
+    {
+        var empty = Directory.CreateTempSubdirectory("pw-empty-content-").FullName;
+        try
+        {
+            var refused = Assert.Throws<ContentException>(() => GameSceneBuilder.LoadContent(empty));
+
+            var files = refused.Problems.Select(p => p.File).ToHashSet();
+            foreach (var part in new[] { "levels", "tables/perma-upgrades.json", "tables/weapon-upgrades.json", "templates", "strings", "sounds/sounds.json", "art/atlas.json" })
+                Assert.Contains(part, files);
+        }
+        finally
+        {
+            Directory.Delete(empty, recursive: true);
+        }
+    }
+
+    private static void Truncate(string path) => File.WriteAllBytes(path, File.ReadAllBytes(path)[..20]);
+
+    /// <summary>Rewrites the data chunk's size to about 2 GB, as a damaged or hostile file would claim.</summary>
+    private static void ClaimHugeData(string path)
+    {
+        var bytes = File.ReadAllBytes(path);
+        var data = bytes.AsSpan().IndexOf("data"u8);
+        BitConverter.GetBytes(0x7FFF_0000u).CopyTo(bytes, data + 4);
+        File.WriteAllBytes(path, bytes);
+    }
+}

@@ -1,0 +1,35 @@
+using PlanetWarden.Engine.Storage;
+
+namespace PlanetWarden.Game.Tests;
+
+public sealed class HeadlessCampaignRunnerTests
+{
+    private static (int Code, string[] Results) Run(MemoryKeyValueStore store, int seed)
+    {
+        var output = new StringWriter();
+        var code = HeadlessCampaignRunner.Run(seed, store, output);
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        return (code, lines.Where(line => !line.StartsWith("WAVE ", StringComparison.Ordinal)).ToArray());
+    }
+
+    [Fact]
+    public void TheCampaignPlaysOnLevelAfterLevelSavesAsItGoesAndRepeatsWithTheSameSeed()
+    {
+        var store = new MemoryKeyValueStore();
+        var (code, results) = Run(store, 5);
+
+        Assert.Equal(HeadlessLevelRunner.Success, code);
+        Assert.True(results.Length >= 2, string.Join('\n', results));
+        for (var i = 0; i < results.Length - 1; i++) Assert.StartsWith($"RESULT level={i + 1} ", results[i]);
+        var stars = results[..^1].Sum(line => int.Parse(line[(line.LastIndexOf('=') + 1)..]));
+        var latest = ProgressManager.pm.latestLevel;
+        Assert.Equal($"CAMPAIGN levels={results.Length - 1} won={results.Count(l => l.Contains("outcome=won"))} stars={stars} latest={latest}", results[^1]);
+
+        // The next run starts from the saved progress: the latest level reached, with the wallet as it was left.
+        var (_, again) = Run(store, 5);
+        Assert.StartsWith($"RESULT level={latest} ", again[0]);
+        Assert.Equal(stars, Game.g.GetCurrentDataMode.starsCount - int.Parse(again[^1].Split("stars=")[1].Split(' ')[0]));
+
+        Assert.Equal(results, Run(new MemoryKeyValueStore(), 5).Results);
+    }
+}

@@ -1,0 +1,199 @@
+using System.Reflection;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using CsCheck;
+using PlanetWarden.Engine.Services;
+using PlanetWarden.Engine.Storage;
+
+namespace PlanetWarden.Game.Tests;
+
+/// <summary>
+/// Stored records that cannot hurt: every field of the progress and settings records replaced by hostile values, and
+/// random records through a real save and load. The game must start and play, log one clear line for what it could
+/// not read, keep that text aside, and never replace a readable record with defaults.
+/// </summary>
+public sealed class StoredRecordsFuzzTests
+{
+    public const string Progress = "progress";
+    public const string Settings = "settings";
+
+    /// <summary>Each kind of damage as a function from a field's JSON value to its replacement (null removes the field).</summary>
+    private static readonly Dictionary<string, Func<JsonNode?, string?>> Damage = new()
+    {
+        ["another type"] = value => value?.GetValueKind() == JsonValueKind.String ? "5" : "\"x\"",
+        ["null"] = _ => "null",
+        ["a number beyond 64 bits"] = _ => "99999999999999999999",
+        ["the largest whole number"] = _ => int.MaxValue.ToString(),
+        ["the smallest whole number"] = _ => int.MinValue.ToString(),
+        ["a fraction"] = _ => "0.5",
+        ["a long text"] = _ => $"\"{new string('a', 100_000)}\"",
+        ["a long array"] = _ => $"[{string.Join(',', Enumerable.Repeat(1, 20_000))}]",
+        ["deep nesting"] = _ => new string('[', 300) + new string(']', 300),
+        ["an object"] = _ => """{"a":{"b":[1,"c"]}}""",
+        ["nothing (missing)"] = _ => null,
+    };
+
+    public static TheoryData<string, string> Cases()
+    {
+        var cases = new TheoryData<string, string>();
+        foreach (var record in new[] { Progress, Settings })
+            foreach (var kind in Damage.Keys)
+                cases.Add(record, kind);
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Every_field_damaged_in_every_way_starts_the_game_and_loses_nothing(string record, string kind)
+    {
+        var fields = typeof(DataMode).GetFields(BindingFlags.Public | BindingFlags.Instance).Select(f => f.Name);
+        if (record == Settings) fields = typeof(GameSetting).GetFields(BindingFlags.Public | BindingFlags.Instance).Select(f => f.Name);
+        foreach (var field in fields)
+        {
+            var progress = JsonNode.Parse(JsonRecords.ToJson(MarkedProgress()))!.AsObject();
+            var settings = JsonNode.Parse(JsonRecords.ToJson(MarkedSettings()))!.AsObject();
+            var damaged = record == Progress ? progress : settings;
+            var replacement = Damage[kind](damaged[field]);
+            damaged.Remove(field);
+            var text = damaged.ToJsonString();
+            if (replacement is not null) text = text.Insert(text.Length - 1, $"{(damaged.Count > 0 ? "," : "")}\"{field}\":{replacement}");
+            if (record == Progress) text = $"{{\"private_ad\":{text}}}";
+            StartsAndKeeps(record, field, record == Progress ? text : JsonArray.ToJson(MarkedProgress()), record == Settings ? text : settings.ToJsonString());
+        }
+    }
+
+    [Theory]
+    [InlineData(Progress)]
+    [InlineData(Settings)]
+    public void A_whole_record_damaged_starts_the_game_and_is_kept_aside(string record)
+    {
+        var whole = record == Progress ? JsonArray.ToJson(MarkedProgress()) : JsonRecords.ToJson(MarkedSettings());
+        var random = new Random(11);
+        var damaged = new[]
+        {
+            whole[..(whole.Length / 2)],
+            new string(random.GetItems<char>("{}[]\":,0123456789abcdef \\\u00ff\u2028", 300)),
+            "[]",
+            "\"text\"",
+            "{",
+        };
+        foreach (var text in damaged)
+            StartsAndKeeps(record, "(whole)", record == Progress ? text : JsonArray.ToJson(MarkedProgress()),
+                record == Settings ? text : JsonRecords.ToJson(MarkedSettings()));
+    }
+
+    [Fact]
+    public void Random_records_come_back_as_they_were_saved()
+    {
+        Gen.Select(ProgressGen, SettingsGen).Sample((progress, settings) =>
+        {
+            var folder = Directory.CreateTempSubdirectory("pw-roundtrip-").FullName;
+            try
+            {
+                using (var store = new FileKeyValueStore(folder))
+                {
+                    var data = SaveData.Read(store);
+                    data.dataGameMode = progress;
+                    data.gameSetting = settings;
+                    data.SaveDataMode(progress);
+                    data.SaveSetting();
+                }
+                using (var store = new FileKeyValueStore(folder))
+                {
+                    var loaded = SaveData.Read(store);
+                    loaded.Load();
+                    loaded.LoadSetting();
+                    Assert.Equal(JsonRecords.ToJson(progress), JsonRecords.ToJson(loaded.dataGameMode));
+                    Assert.Equal(JsonRecords.ToJson(settings), JsonRecords.ToJson(loaded.gameSetting));
+                    Assert.False(store.HasKey(SaveData.SaveDataKey + SaveData.CorruptSuffix));
+                }
+            }
+            finally
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }, iter: 200, threads: 1, seed: "0N0XIzNsQ0O2");
+    }
+
+    private static readonly Gen<string> TextGen = Gen.String[Gen.Char["aZ09 -:.\"\\/é€\u0001\u2028"], 0, 40];
+
+    private static readonly Gen<DataMode> ProgressGen = Gen.Select(
+        Gen.Int, Gen.Int, Gen.Int, Gen.Bool, Gen.Int.Array[0, 40], Gen.Bool.Array[0, 40], TextGen, TextGen,
+        Gen.Select(TextGen, Gen.Float[-1e6f, 1e6f], Gen.Int, Gen.Bool),
+        (latest, stars, coins, noAds, levelStars, encounters, general, weapons, rest) => new DataMode
+        {
+            latestLevel = latest, starsCount = stars, coinsCount = coins, noAds = noAds, levelStars = levelStars,
+            enemyEncounters = encounters, permaUpgradesGeneral = general, permaUpgradesWeapons = weapons,
+            lastDailyReceivedTime = rest.Item1, remainingHeartsTimer = rest.Item2, dailyCount = rest.Item3, gameExitedOnPlay = rest.Item4,
+        });
+
+    private static readonly Gen<GameSetting> SettingsGen = Gen.Bool.Array[10].Select(flags => new GameSetting
+    {
+        useAuto = flags[0], useJoystick = flags[1], useReverse = flags[2], muteMusic = flags[3], muteSound = flags[4],
+        disableVibrations = flags[5], tutorialControls = flags[6], tutorialBuild = flags[7], tutorialWaves = flags[8], tutorialHero = flags[9],
+    });
+
+    /// <summary>Progress no fresh record has, so a reset to defaults shows.</summary>
+    private static DataMode MarkedProgress() => new() { latestLevel = 4, currentLevel = 3, coinsCount = 4321, starsCount = 17, levelStars = [3, 2, 1] };
+
+    private static GameSetting MarkedSettings() => new() { useAuto = false, muteMusic = true, tutorialHero = false };
+
+    /// <summary>Starts the game on the stored texts, plays a moment of level 1 and checks what became of the damaged record.</summary>
+    private static void StartsAndKeeps(string record, string field, string wrappedProgress, string settingsText)
+    {
+        var container = JsonRecords.ToJson(new SaveData { jsonGameMode = wrappedProgress });
+        var store = new MemoryKeyValueStore();
+        store.SetString(SaveData.SaveDataKey, container);
+        store.SetString(SaveData.GameSettingKey, settingsText);
+        var key = record == Progress ? SaveData.SaveDataKey : SaveData.GameSettingKey;
+        var readable = record == Progress ? Readable<DataMode>(wrappedProgress, JsonArray.FromJson<DataMode>) : Readable<GameSetting>(settingsText, JsonRecords.FromJson<GameSetting>);
+        var lines = new List<string>();
+        void Capture(LogLevel level, string line)
+        {
+            if (level != LogLevel.Info && line.Contains($"\"{key}\"", StringComparison.Ordinal)) lines.Add(line);
+        }
+
+        Log.Written += Capture;
+        try
+        {
+            var world = new GameWorld(store: store).StartLevel(1).PressWaveButton();
+            world.Step(5);
+            Game.g.SaveDataMode();
+            Game.g.SaveSettings();
+        }
+        catch (Exception e)
+        {
+            Assert.Fail($"{record}.{field}: the game failed: {e}");
+        }
+        finally
+        {
+            Log.Written -= Capture;
+        }
+
+        var backup = key + SaveData.CorruptSuffix;
+        if (readable)
+        {
+            Assert.False(store.HasKey(backup), $"{record}.{field}: a readable record was set aside");
+            if (record == Progress && field != nameof(DataMode.coinsCount)) Assert.Equal(4321, Game.g.GetCurrentDataMode.coinsCount);
+            if (record == Settings && field != nameof(GameSetting.muteMusic)) Assert.True(Game.g.GetDataInGame.gameSetting.muteMusic, $"{record}.{field}: settings reset");
+        }
+        else
+        {
+            Assert.True(store.GetString(backup) == (record == Progress ? container : settingsText), $"{record}.{field}: the unreadable text was not kept");
+            Assert.True(lines.Count == 1, $"{record}.{field}: {lines.Count} log lines about it");
+        }
+    }
+
+    private static bool Readable<T>(string text, Func<string, T> read)
+    {
+        try
+        {
+            read(text);
+            return true;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+}

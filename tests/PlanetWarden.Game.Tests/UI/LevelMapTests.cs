@@ -1,0 +1,210 @@
+using PlanetWarden.Engine.Entities;
+using PlanetWarden.Engine.UI;
+
+namespace PlanetWarden.Game.Tests.Hud;
+
+public sealed class LevelMapTests
+{
+    private static LevelManager Map => LevelManager.instance;
+
+    private static InfiniteScroll Scroll => Map.infScroll!;
+
+    private static int[] Numbers(LevelSet set) => set.m_Levels.Select(card => card.Entity.ActiveSelf ? card.lvlNum : 0).ToArray();
+
+    private static int FirstShown => Map.m_LevelSets[0].m_Levels[0].lvlNum;
+
+    private static float ContentX => Map.mapTransform.AnchoredPosition.X;
+
+    private static GameWorld WorldAt(int latest, params int[] stars) =>
+        new(store: GameWorld.StoreWithProgress(d =>
+        {
+            d.latestLevel = latest;
+            d.levelStars = stars;
+        }));
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(5, 1)]
+    [InlineData(6, 6)]
+    [InlineData(7, 6)]
+    [InlineData(20, 16)]
+    public void TheMapOpensOnThePageOfTheLatestOpenLevel(int latest, int firstShown)
+    {
+        var world = WorldAt(latest);
+        world.Step();
+
+        Assert.True(UI.ui.levelSelectUI.ActiveInHierarchy);
+        Assert.True(UI.ui.menuUI!.ActiveInHierarchy);
+        Assert.False(UI.ui.gameUI.ActiveSelf);
+        // The page in the middle of the view holds the latest level; a page before it waits on the left unless it is the first.
+        var centre = Map.m_LevelSets[Map.currentSet];
+        Assert.Equal(firstShown, centre.m_Levels[0].lvlNum);
+        Assert.Equal(0f, centre.Transform.LocalPosition.X, 1);
+        Assert.Equal(firstShown == 1 ? 0 : 1, Map.currentSet);
+    }
+
+    [Fact]
+    public void CardsAreLockedUnlockedWithTheirStarsOrHiddenPastTheLastLevel()
+    {
+        var world = WorldAt(18, 3, 2, 0);
+        Scroll.ScrollBy(-5000f);
+        world.Step(2);
+
+        var cards = Map.m_LevelSets.SelectMany(set => set.m_Levels).Where(card => card.Entity.ActiveSelf).ToDictionary(card => card.lvlNum);
+        Assert.Equal([16, 17, 18, 19, 20], Numbers(Map.m_LevelSets[Map.currentSet]));
+        Assert.True(cards[18].lvlButton.interactable);
+        Assert.False(cards[19].lvlButton.interactable);
+        Assert.False(cards[19].lvlStars[0].Transform.Parent!.Entity.ActiveSelf);
+
+        for (var i = 0; i < 20; i++)
+        {
+            Scroll.ScrollBy(500f);
+            world.Step();
+        }
+        Assert.Equal(1, FirstShown);
+        var first = Map.m_LevelSets[0].m_Levels;
+        Assert.Equal([true, true, true], first[0].lvlStars.Select(s => s.ActiveSelf));
+        Assert.Equal([true, true, false], first[1].lvlStars.Select(s => s.ActiveSelf));
+        Assert.Equal([false, false, false], first[2].lvlStars.Select(s => s.ActiveSelf));
+        Assert.True(first[2].lvlStars[0].Transform.Parent!.Entity.ActiveSelf);
+    }
+
+    [Fact]
+    public void PagesAreRenumberedAsTheyRecycleAndTheStripStopsAtBothEnds()
+    {
+        var world = WorldAt(8);
+        var seen = new SortedSet<int>();
+        var upper = ContentX + 1000f;
+        // Page by page to the far end, then back to the start; every page shows five numbers in a row.
+        for (var i = 0; i < 8; i++) Move(-1000f);
+        var far = ContentX;
+        Assert.Equal(0, Numbers(Map.m_LevelSets[^1]).Count(n => n > 20));
+        Assert.Equal(20, Map.m_LevelSets.Max(set => set.maxSetLevel));
+        Move(-1000f);
+        Assert.Equal(far, ContentX, 1);
+        for (var i = 0; i < 8; i++) Move(1000f);
+        Assert.Equal(1, FirstShown);
+        Assert.Equal(upper, ContentX, 1);
+        Move(1000f);
+        Assert.Equal(upper, ContentX, 1);
+        Assert.Equal(Enumerable.Range(1, 20), seen);
+
+        void Move(float distance)
+        {
+            Scroll.ScrollBy(distance);
+            world.Step(3);
+            foreach (var set in Map.m_LevelSets)
+            {
+                var numbers = Numbers(set);
+                for (var k = 1; k < numbers.Length; k++) Assert.True(numbers[k] == 0 || numbers[k] == numbers[k - 1] + 1);
+                seen.UnionWith(numbers.Where(n => n > 0));
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(200f, -500f)]
+    [InlineData(-20000f, -15500f)]
+    [InlineData(-3000f, -3000f)]
+    public void TheScrollLimitsHoldTheContentBetweenTheFirstAndTheLastPage(float to, float held)
+    {
+        var world = WorldAt(3);
+        Scroll.size = 4000f;
+        Scroll.SetOffset();
+
+        Scroll.ScrollBy(to - ContentX);
+
+        Assert.Equal(held, ContentX, 1);
+        world.Step();
+    }
+
+    [Fact]
+    public void ATappedCardOpensItsPanelAndASecondTapClosesItAndTheDimmer()
+    {
+        var world = WorldAt(3);
+        var card = Map.m_LevelSets[0].m_Levels[1];
+
+        world.Host.Tap(HudScreen.CentreOf(card.lvlButton));
+        world.Step(60);
+        Assert.Same(card, Map.SelectedLevel);
+        Assert.True(card.descriptionParent!.ActiveSelf);
+        Assert.True(Map.fadeBG!.ActiveSelf);
+
+        world.Host.Tap(HudScreen.CentreOf(card.lvlButton));
+        world.Step(90);
+        Assert.Null(Map.SelectedLevel);
+        Assert.False(card.descriptionParent.ActiveSelf);
+        Assert.False(Map.fadeBG.ActiveSelf);
+    }
+
+    [Fact]
+    public void ALockedCardTakesNoTap()
+    {
+        var world = WorldAt(2);
+
+        world.Host.Tap(HudScreen.CentreOf(Map.m_LevelSets[0].m_Levels[3].lvlButton));
+        world.Step(30);
+
+        Assert.Null(Map.SelectedLevel);
+    }
+
+    [Fact]
+    public void TheStartButtonOfAnOpenCardPlaysItsLevel()
+    {
+        var world = WorldAt(3);
+        var card = Map.m_LevelSets[0].m_Levels[2];
+        world.Host.Tap(HudScreen.CentreOf(card.lvlButton));
+        world.Step(90);
+
+        world.Host.Tap(HudScreen.CentreOf(card.lvlStartButton!));
+        world.Step(2);
+
+        Assert.Equal(3, ProgressManager.pm.curLevel);
+        Assert.False(UI.ui.levelSelectUI.ActiveSelf);
+        Assert.True(UI.ui.gameUI.ActiveSelf);
+        Assert.Equal(Game.g.LevelDM.GetLevelData(2).enemyWaves.Count, WaveManager.wm.enemyWaves.Count);
+        Assert.Equal("3", UI.ui.levelNumberLabel!.text);
+    }
+
+    [Fact]
+    public void AWonLevelsNewStarsFlyIntoTheWalletOnceWhenTheMapReturns()
+    {
+        var world = WorldAt(1);
+        var flight = ProgressManager.pm.starsAnim!;
+        var flying = flight.targetParent!;
+        world.StartLevel(1);
+        world.Step();
+        Game.g.Win();
+        world.Step(200);
+
+        UI.ui.OnMenuButton();
+        var wallet = UI.ui.menuUI!.Transform.Find("StarWallet/Amount")!.Entity.GetBehaviour<Text>()!;
+        var most = 0;
+        var shown = new List<string>();
+        for (var i = 0; i < 240; i++)
+        {
+            world.Step();
+            most = Math.Max(most, flying.ChildCount);
+            if (shown.Count == 0 || shown[^1] != wallet.text) shown.Add(wallet.text);
+        }
+
+        Assert.Equal(3, most);
+        // The wallet counts up as each star lands.
+        Assert.Equal(["0", "1", "2", "3"], shown);
+        Assert.Equal(0, flying.ChildCount);
+        Assert.Equal(3, CurrencyManager.cm.starsCount);
+        var card = Map.m_LevelSets[0].m_Levels[0];
+        Assert.All(card.lvlStars, star => Assert.True(star.ActiveSelf));
+        Assert.True(Map.m_LevelSets[0].m_Levels[1].lvlButton.interactable);
+
+        // A replay that does no better sends nothing.
+        UI.ui.OnPlayButton(1);
+        world.Step();
+        Game.g.Win();
+        world.Step(200);
+        UI.ui.OnMenuButton();
+        world.Step(240);
+        Assert.Equal(0, ProgressManager.pm.curEarnedStars);
+        Assert.Equal(3, CurrencyManager.cm.starsCount);
+    }
+}

@@ -1,0 +1,96 @@
+using PlanetWarden.Engine.Entities;
+using PlanetWarden.Engine.Input;
+using PlanetWarden.Engine.UI;
+
+namespace PlanetWarden.Game.Tests.Hud;
+
+public sealed class SelectionScreenTests
+{
+    private static GameWorld WithCardOpen()
+    {
+        var world = new GameWorld(store: GameWorld.StoreWithProgress(d => d.latestLevel = 2));
+        world.Host.Tap(HudScreen.CentreOf(LevelManager.instance.m_LevelSets[0].m_Levels[0].lvlButton));
+        world.Step(60);
+        return world;
+    }
+
+    private static SelectItem Item(Entity screen, int index) =>
+        screen.Transform.Find("Items")!.GetChild(index).Entity.RequireBehaviour<SelectItem>();
+
+    [Fact]
+    public void AWeaponChosenOnItsScreenGoesOnTheShipAndOnEveryCard()
+    {
+        var world = WithCardOpen();
+        var card = LevelManager.instance.m_LevelSets[0].m_Levels[0];
+        world.Host.Tap(HudScreen.CentreOf(card.lvlWeaponSelectButton!));
+        world.Step(2);
+        var screen = UI.ui.selectWeaponUI!;
+        Assert.True(screen.ActiveInHierarchy);
+        Assert.False(UI.ui.levelSelectUI.Transform.GetChild(1).Entity.ActiveSelf);
+
+        world.Host.Tap(HudScreen.CentreOf(Item(screen, 5)));
+        world.Step(2);
+        Assert.Same(Item(screen, 5), UI.ui.selectedWeapon);
+        Assert.Equal("ship_5_laser", UI.ui.mainWeaponImage!.sprite);
+        var damage = UI.ui.weaponStatsParent!.Transform.GetChild(0).GetChild(1);
+        Assert.Equal(Enumerable.Range(0, 8).Select(i => i < 5 ? "pip_filled" : "pip_empty"),
+            Enumerable.Range(0, 8).Select(i => damage.GetChild(i).Entity.RequireBehaviour<Image>().sprite));
+
+        world.Host.Tap(HudScreen.CentreOf(screen.Transform.Find("Detail/Confirm")!.Entity.RequireBehaviour<Button>()));
+        world.Step(2);
+        Assert.False(screen.ActiveSelf);
+        Assert.True(UI.ui.levelSelectUI.Transform.GetChild(1).Entity.ActiveSelf);
+        Assert.Equal(5, ShipHangar.instance!.selectedShip);
+        Assert.All(LevelManager.instance.m_LevelSets.SelectMany(s => s.m_Levels), c => Assert.Equal("ship_5_laser", c.weaponImage!.sprite));
+    }
+
+    [Fact]
+    public void TheHeroScreenStaysGreyedBehindItsLockWhileTheHeroIsLocked()
+    {
+        var world = WithCardOpen();
+        world.Host.Tap(HudScreen.CentreOf(LevelManager.instance.m_LevelSets[0].m_Levels[0].lvlHeroSelectButton!));
+        world.Step(2);
+        var screen = UI.ui.selectHeroUI!;
+
+        world.Host.Tap(HudScreen.CentreOf(Item(screen, 1)));
+        world.Step(2);
+
+        Assert.True(screen.ActiveInHierarchy);
+        Assert.All(new[] { 0, 1 }, i => Assert.True(Item(screen, i).locked));
+        Assert.True(UI.ui.mainHeroImage!.Transform.GetChild(0).Entity.ActiveSelf);
+        Assert.NotSame(Item(screen, 1), UI.ui.selectedHero);
+    }
+
+    [Theory]
+    [InlineData(Key.Right, -1000f)]
+    [InlineData(Key.PageDown, -1000f)]
+    [InlineData(Key.Left, 0f)]
+    public void TheArrowAndPageKeysSlideTheMapAPageWithinItsLimits(Key key, float moved)
+    {
+        var world = new GameWorld();
+        var content = LevelManager.instance.mapTransform;
+        var start = content.AnchoredPosition.X;
+
+        world.Scene.Input.SetKey(key, true);
+        world.Step(40);
+
+        Assert.Equal(start + moved, content.AnchoredPosition.X, 1);
+    }
+
+    [Fact]
+    public void TheWheelScrollsTheMapAndEndJumpsToTheLastPage()
+    {
+        var world = new GameWorld();
+        var content = LevelManager.instance.mapTransform;
+        var start = content.AnchoredPosition.X;
+
+        world.Scene.Input.AddScroll(-2f);
+        world.Step();
+        Assert.Equal(start - 2f * 220f, content.AnchoredPosition.X, 1);
+
+        world.Scene.Input.SetKey(Key.End, true);
+        world.Step(3);
+        var centre = LevelManager.instance.m_LevelSets[LevelManager.instance.currentSet];
+        Assert.Equal(ProgressManager.pm.maxLevel, centre.maxSetLevel);
+    }
+}
