@@ -10,6 +10,7 @@ namespace PlanetWarden.Desktop.Tests;
 /// Plays a known tone through the program with the sound library told to write its mix into a WAV file instead of a
 /// sound card, and listens to that file.
 /// </summary>
+[Collection(PointerCollection.Name)]
 public sealed class SoundOutputTests : IDisposable
 {
     private readonly string directory = Directory.CreateTempSubdirectory("pw-sound-").FullName;

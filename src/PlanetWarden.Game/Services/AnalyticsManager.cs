@@ -51,7 +51,13 @@ public sealed class AnalyticsManager : Behaviour
     public void LogControls() =>
         Send("control_type", AnalyticsParameter.Of("type", ControlModes.Of(Game.g.GetDataInGame.gameSetting).AnalyticsName()));
 
-    public void LogWave(int waveNum) => Send($"wave_{waveNum}");
+    /// <summary>Logged as every analytics event is ("EVENT: " and its name), so a run shows where its waves began.</summary>
+    public void LogWave(int waveNum)
+    {
+        var name = $"wave_{waveNum}";
+        Log.Info(Event + name);
+        Send(name);
+    }
 
     public void LevelEndLog(int level)
     {
