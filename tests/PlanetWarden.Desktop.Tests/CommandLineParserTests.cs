@@ -10,7 +10,7 @@ public sealed class CommandLineParserTests
         var result = CommandLineParser.Parse([
             "--data-dir", "/tmp/save", "--seed=-7", "--screenshot", "shot.png", "--frames", "30", "--level=3",
             "--autostart", "--ship", "7", "--play-sound", "ui_star", "--mute", "--content-dir=/c", "--draw-list=drawn.json",
-            "--autobuild",
+            "--autobuild", "--max-fps", "30",
         ]);
 
         Assert.Null(result.Error);
@@ -18,7 +18,7 @@ public sealed class CommandLineParserTests
         {
             DataDirectory = "/tmp/save", Seed = -7, ScreenshotPath = "shot.png", Frames = 30, Level = 3, Autostart = true,
             Ship = 7, PlaySound = "ui_star", Mute = true, ContentDirectory = "/c", DrawListPath = "drawn.json",
-            Autobuild = true,
+            Autobuild = true, MaxFps = 30,
         }, result.Options);
     }
 
@@ -53,6 +53,7 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--ship", "8" }, "--ship must be from 0 to 7, not 8.")]
     [InlineData(new[] { "--ship=-1" }, "--ship must be from 0 to 7, not -1.")]
     [InlineData(new[] { "--mute=yes" }, "--mute takes no value.")]
+    [InlineData(new[] { "--max-fps", "-1" }, "--max-fps must be from 0 to 1000, not -1.")]
     [InlineData(new[] { "--data-dir=" }, "--data-dir needs a directory.")]
     [InlineData(new[] { "--screenshot" }, "--screenshot needs a file name.")]
     [InlineData(new[] { "@args.txt" }, "Unexpected argument '@args.txt'.")]

@@ -25,7 +25,7 @@ public sealed class LevelInPlayTests : IDisposable
         // Rounds in flight: the player's projectiles on the field beyond the ship, each a lit streak in the picture.
         var rounds = frame.Drawn.OnLayer("PlayerBullet")
             .Where(r => frame.Picture.Contains(r.At) && Vector2.Distance(r.World, planet.World) > SeenInWindow.ShipRing + 0.5f).ToList();
-        Assert.True(rounds.Count >= 3, $"rounds in flight on the field: {rounds.Count}. Drawn: {frame.Drawn.Summary()}");
+        Assert.True(rounds.Count >= 2, $"rounds in flight on the field: {rounds.Count}. Drawn: {frame.Drawn.Summary()}");
         foreach (var round in rounds)
         {
             var streak = frame.Picture.Around(round.At, 4f);

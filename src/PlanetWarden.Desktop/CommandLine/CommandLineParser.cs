@@ -83,7 +83,10 @@ public static class CommandLineParser
         "silence all sound", (o, v) => o with { Mute = v });
 
     public static readonly Option<bool> BenchFrame = Flag("--bench-frame",
-        "draw one busy frame and print its draw calls and CPU time", (o, v) => o with { BenchFrame = v });
+        "draw a busy frame (of --level N when given) and print its draw calls and CPU time", (o, v) => o with { BenchFrame = v });
+
+    public static readonly Option<int?> MaxFps = Whole("--max-fps", "N", 0, 1000,
+        "draw at most N frames a second (default 60; 0 draws as fast as the display allows)", (o, v) => v is { } fps ? o with { MaxFps = fps } : o);
 
     private static readonly RootCommand Root = BuildRoot();
 

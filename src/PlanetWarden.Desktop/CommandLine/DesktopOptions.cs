@@ -40,6 +40,12 @@ public sealed record DesktopOptions
     public bool Mute { get; init; }
     public bool BenchFrame { get; init; }
 
+    /// <summary>Most frames drawn a second; 0 leaves drawing to the display's own pace.</summary>
+    public int MaxFps { get; init; } = DefaultMaxFps;
+
+    /// <summary>The cap when none is given: a common display refresh, since a virtual display or software GL ignores vsync.</summary>
+    public const int DefaultMaxFps = 60;
+
     /// <summary>Frames a screenshot waits for when no count is given: enough for the scene to settle.</summary>
     public const int DefaultScreenshotFrames = 60;
 

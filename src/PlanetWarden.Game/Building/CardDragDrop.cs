@@ -47,6 +47,12 @@ public sealed class CardDragDrop : Behaviour, IPointerClickHandler
 
     private Sequence? arrowSeq;
 
+    // What the card shows now: prices are refreshed on every change of resources (every kill), so the text and the
+    // upgrade marker's tween are made again only when what they show changes.
+    private int shownPrice = int.MinValue;
+    private string? shownSellText;
+    private float shownMarkerScale = -1f;
+
     public bool IsSellCard => cardType == CardType.Turret && cardValue == SellCard;
     public bool IsUpgradeCard => cardType == CardType.Turret && cardValue == UpgradeCard;
 
@@ -94,11 +100,19 @@ public sealed class CardDragDrop : Behaviour, IPointerClickHandler
             if (built.CurrentUpgrade + 1 < icons.Length) iconImage.sprite = icons[built.CurrentUpgrade + 1];
         }
         if (IsUpgradeCard && Holder is { IsBuilding: false } && upgradeParent is not null)
-            upgradeParent.ScaleTo(cardPrice < 0 || !Affordable ? 0f : 0.5f, 0.5f);
+        {
+            var markerScale = cardPrice < 0 || !Affordable ? 0f : 0.5f;
+            if (markerScale != shownMarkerScale) upgradeParent.ScaleTo(markerScale, 0.5f);
+            shownMarkerScale = markerScale;
+        }
         if (Affordable && cardPrice >= 0 && !IsSellCard && Game.g.GetDataInGame.gameSetting.tutorialBuild)
             TutorialManager.instance.StartBuildTutorial();
+        var sellText = IsSellCard ? SellText() : null;
+        if (cardPrice == shownPrice && ReferenceEquals(sellText, shownSellText)) return;
+        shownPrice = cardPrice;
+        shownSellText = sellText;
         priceText.text = cardPrice < 0 ? ""
-            : IsSellCard ? SellText() + "\n<sprite=0>+" + cardPrice.ToString(CultureInfo.InvariantCulture)
+            : sellText is not null ? sellText + "\n<sprite=0>+" + cardPrice.ToString(CultureInfo.InvariantCulture)
             : "<sprite=0>" + cardPrice.ToString(CultureInfo.InvariantCulture);
     }
 

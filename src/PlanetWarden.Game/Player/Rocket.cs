@@ -72,7 +72,7 @@ public sealed class Rocket : Behaviour
         }
         if (Entity.ActiveInHierarchy && stunFlash is not null) sFlash = StartRoutine(Game.g.SpriteFlash(stunFlash, time));
         stunCor.Stop();
-        if (Entity.ActiveInHierarchy) stunCor = StartRoutine(ControlsEnum(time));
+        if (Entity.ActiveInHierarchy) stunCor = ShipControlsBlock.Start(this, time);
     }
 
     public void SetControlsManually(bool disabled) => controlsDisabled = disabledManually = disabled;
@@ -194,13 +194,6 @@ public sealed class Rocket : Behaviour
         var flightTime = speed > 0f ? 2f * Vector3.Distance(pivot, position) / (2.5f * speed) : 0f;
         var velocity = target.GetBehaviour<Enemy>()?.enemyMovement.GetVelocity() ?? Vector3.Zero;
         return position + flightTime * velocity - pivot;
-    }
-
-    private IEnumerator ControlsEnum(float time)
-    {
-        controlsDisabled = true;
-        yield return new WaitForSeconds(time);
-        if (!disabledManually) controlsDisabled = false;
     }
 
     private void AdvanceRecoil()
