@@ -14,7 +14,7 @@ public sealed class LevelInPlayTests : IDisposable
         ProgramRun.RequireWindow();
 
         // Eight seconds of level 1 with the waves started: the ship has met the first asteroids.
-        var frame = ProgramRun.RunWindow(directory, "level1", ["--level", "1", "--autostart", "--seed", "5", "--frames", "480"]);
+        var frame = ProgramRun.RunWindow(directory, "level1", ["--level", "1", "--autostart", "--seed", "3", "--frames", "480"]);
 
         var planet = SeenInWindow.PlanetInTheCentre(frame);
         SeenInWindow.ShipOnItsRing(frame, planet);

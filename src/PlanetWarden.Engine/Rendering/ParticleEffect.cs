@@ -5,8 +5,8 @@ using PlanetWarden.Engine.Mathematics;
 namespace PlanetWarden.Engine.Rendering;
 
 /// <summary>
-/// Emits and simulates particles in the scene's frame on scaled time, drawing from the scene's stream for looks so a
-/// seeded run replays the same effects and effects never change the game. One component covers bursts (<see cref="burstCount"/>), sparks
+/// Emits and simulates particles in the scene's frame on scaled time, drawing from the scene's random source so a
+/// seeded run replays the same effects. One component covers bursts (<see cref="burstCount"/>), sparks
 /// (<see cref="stretch"/>), trails (<see cref="emissionPerUnit"/>) and pulse rings (one particle that grows).
 /// The particle pool is sized when the entity wakes (and again on Play after a capacity change); emitting never allocates.
 /// </summary>
@@ -161,7 +161,7 @@ public sealed class ParticleEffect : Behaviour, ITintable
 
     private void EmitAt(Vector2 worldOrigin)
     {
-        var random = Scene.EffectsRandom;
+        var random = Scene.Random;
         var up = Transform.Up;
         var baseAngle = MathF.Atan2(up.Y, up.X);
         var angle = baseAngle + random.Range(-0.5f, 0.5f) * spreadDegrees * Rotations.Deg2Rad;
