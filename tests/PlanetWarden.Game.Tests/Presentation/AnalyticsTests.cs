@@ -1,6 +1,5 @@
 using PlanetWarden.Engine.Hosting;
 using PlanetWarden.Engine.Services;
-using PlanetWarden.Engine.Storage;
 
 namespace PlanetWarden.Game.Tests.Presentation;
 
@@ -9,12 +8,7 @@ public sealed class AnalyticsTests
     private readonly RecordingAnalytics service = new();
     private readonly HeadlessHost host;
 
-    public AnalyticsTests()
-    {
-        var scene = GameSceneBuilder.Build(GameWorld.Content, new MemoryKeyValueStore(), 1, next => next.Services.Set<IAnalytics>(service));
-        host = new HeadlessHost(scene);
-        host.Step();
-    }
+    public AnalyticsTests() => host = new GameWorld(services: scene => scene.Services.Set<IAnalytics>(service)).Host;
 
     private static AnalyticsManager Analytics => Game.g.analyticsManager;
 

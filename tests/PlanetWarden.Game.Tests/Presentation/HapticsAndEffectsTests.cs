@@ -1,7 +1,6 @@
 using System.Numerics;
 using PlanetWarden.Engine.Hosting;
 using PlanetWarden.Engine.Services;
-using PlanetWarden.Engine.Storage;
 
 namespace PlanetWarden.Game.Tests.Presentation;
 
@@ -10,11 +9,7 @@ public sealed class HapticsAndEffectsTests
     private readonly RecordingHaptics haptics = new();
     private readonly HeadlessHost host;
 
-    public HapticsAndEffectsTests()
-    {
-        host = new HeadlessHost(GameSceneBuilder.Build(GameWorld.Content, new MemoryKeyValueStore(), 1, next => next.Services.Set<IHaptics>(haptics)));
-        host.Step();
-    }
+    public HapticsAndEffectsTests() => host = new GameWorld(services: scene => scene.Services.Set<IHaptics>(haptics)).Host;
 
     private static VibrationsManager Vibrations => Game.g.vibrationsManager;
 
