@@ -23,6 +23,15 @@ public sealed class CommandLineParserTests
     }
 
     [Fact]
+    public void Taps_add_up_and_the_campaign_and_speed_are_read()
+    {
+        var options = CommandLineParser.Parse(["--tap", "20:0.5,0.25", "--tap=90:0,1", "--speed", "4"]).Options!;
+        Assert.Equal([new(20, 0.5f, 0.25f), new(90, 0f, 1f)], options.Taps);
+        Assert.Equal(4, options.Speed);
+        Assert.True(CommandLineParser.Parse(["--headless", "--campaign", "--autobuild"]).Options!.Campaign);
+    }
+
+    [Fact]
     public void A_screenshot_without_a_frame_count_waits_the_default_frames()
     {
         var options = CommandLineParser.Parse(["--screenshot", "a.png"]).Options!;
@@ -62,6 +71,8 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--draw-list=" }, "--draw-list needs a file name.")]
     [InlineData(new[] { "--campaign" }, "--campaign runs without a window: add --headless.")]
     [InlineData(new[] { "--headless", "--campaign", "--level", "2" }, "--campaign plays from the saved progress; it takes no --level.")]
+    [InlineData(new[] { "--tap", "5:1.5,0" }, "--tap needs FRAME:X,Y with X and Y from 0 to 1, not '5:1.5,0'.")]
+    [InlineData(new[] { "--speed", "17" }, "--speed must be from 1 to 16, not 17.")]
     public void Refuses_bad_arguments_with_one_sentence(string[] args, string error)
     {
         var result = CommandLineParser.Parse(args);

@@ -11,9 +11,14 @@ namespace PlanetWarden.Desktop.Hosting;
 /// <summary>The real game in the window: the game scene from the content, saved data in the player's folder.</summary>
 public sealed class GameSceneFactory : IGameSceneFactory
 {
+    private GameContent? content;
+
+    /// <exception cref="ContentException">Something in the content is wrong; every problem is listed.</exception>
+    public void Prepare(string contentDirectory) => content = GameSceneBuilder.LoadContent(contentDirectory);
+
     public IGameHostScene Create(GameHostContext context)
     {
-        var content = GameSceneBuilder.LoadContent(context.ContentDirectory);
+        var content = this.content ?? GameSceneBuilder.LoadContent(context.ContentDirectory);
         var store = new FileKeyValueStore(context.DataDirectory);
         try
         {

@@ -6,5 +6,10 @@ public interface IGameSceneFactory
     /// <summary>Whether the first frames draw sprites; when not, the atlas loads after the first frame is shown.</summary>
     bool NeedsSpritesAtStart => true;
 
+    /// <summary>Reads and checks what the scene is made of before the window opens; nothing by default.</summary>
+    void Prepare(string contentDirectory)
+    {
+    }
+
     IGameHostScene Create(GameHostContext context);
 }

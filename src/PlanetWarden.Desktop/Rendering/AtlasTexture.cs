@@ -3,6 +3,7 @@ using Color = Microsoft.Xna.Framework.Color;
 using Microsoft.Xna.Framework.Graphics;
 using System.Runtime;
 using PlanetWarden.Engine.Rendering;
+using PlanetWarden.Engine.Storage;
 
 namespace PlanetWarden.Desktop.Rendering;
 
@@ -86,4 +87,19 @@ public sealed class AtlasTexture : IDisposable
     }
 
     public void Dispose() => Texture.Dispose();
+
+    private static readonly string[] Pages = ["atlas.png", "atlas_silhouette.png"];
+
+    /// <summary>Checks the atlas pages without decoding them, so a damaged one is reported before the window opens.</summary>
+    /// <exception cref="InvalidDataException">A page is not a whole PNG image of a sane size; the message says which and why.</exception>
+    public static void CheckPages(string artDirectory)
+    {
+        foreach (var page in Pages)
+        {
+            var path = Path.Combine(artDirectory, page);
+            var bytes = BoundedFile.ReadAll(path, (long)PngPageDecoder.MaxPageSide * PngPageDecoder.MaxPageSide * 4);
+            if (PngFileCheck.Problem(bytes, PngPageDecoder.MaxPageSide) is { } problem)
+                throw new InvalidDataException($"{path} cannot be used: {problem}.");
+        }
+    }
 }

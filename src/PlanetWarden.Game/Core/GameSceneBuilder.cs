@@ -79,6 +79,10 @@ public static class GameSceneBuilder
         var camera = scene.Instantiate(templates.Get("GameCamera")).RequireBehaviour<CameraController>();
         var background = scene.Instantiate(templates.Get("Background"));
         camera.levelBackground = background.Transform;
+        // Before the map, so the levels are all listed when the map first numbers its cards.
+        var levelDM = AddManager<LevelDataManager>(scene);
+        levelDM.levelDatas = content.Records<LevelData>(LevelsFolder).ToArray();
+        levelDM.sputniks = PlaceSatellites(scene, content.Record<SatelliteLayout[]>(SatellitesFile), levelDM.levelDatas.Length);
         var hud = scene.Instantiate(templates.Get("GameHud")).RequireBehaviour<UI>();
         hud.levelBackground = background.GetBehaviourInChildren<SpriteRenderer>();
         scene.Instantiate(templates.Get("DamageReadout"));
@@ -90,10 +94,6 @@ public static class GameSceneBuilder
         cards.AddCardHolder(scene.Instantiate(templates.Get("FieldCards"), planet.Transform.Position, Quaternion.Identity).RequireBehaviour<CardsHolder>());
 
         ShipHangar.AddTo(scene, content);
-
-        var levelDM = AddManager<LevelDataManager>(scene);
-        levelDM.levelDatas = content.Records<LevelData>(LevelsFolder).ToArray();
-        levelDM.sputniks = PlaceSatellites(scene, content.Record<SatelliteLayout[]>(SatellitesFile), levelDM.levelDatas.Length);
 
         var game = scene.Instantiate(templates.Get("Game")).RequireBehaviour<Game>();
         game.levelDM = levelDM;

@@ -15,4 +15,7 @@ public enum MenuAction
     ConfirmHero,
     OpenSettings,
     CloseSettings,
+
+    /// <summary>From the pause overlay: the level is given up and the map comes back.</summary>
+    LeaveLevel,
 }

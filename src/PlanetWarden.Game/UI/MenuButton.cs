@@ -34,6 +34,10 @@ public sealed class MenuButton : Behaviour
                 break;
             case MenuAction.OpenSettings: ui.settingsUI?.SetActive(true); break;
             case MenuAction.CloseSettings: ui.settingsUI?.SetActive(false); break;
+            case MenuAction.LeaveLevel:
+                if (ui.GetBehaviourInChildren<PauseButton>(includeInactive: true) is { paused: true } pause) pause.TogglePause();
+                ui.OnMenuButton();
+                break;
         }
         GetBehaviour<PlaySound>()?.PlayOneShot();
     }
