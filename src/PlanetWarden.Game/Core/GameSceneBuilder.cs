@@ -65,10 +65,11 @@ public static class GameSceneBuilder
         scene.Instantiate(templates.Get("EffectManager"));
         AddManager<SpriteManager>(scene);
         var zones = scene.Instantiate(templates.Get("ZoneController")).RequireBehaviour<ZoneController>();
-        AddManager<SlowTime>(scene);
-        AddManager<AsteroidEffects>(scene);
-        AddManager<SpecialSkills>(scene);
-        AddManager<HeroManager>(scene);
+        scene.Instantiate(templates.Get("SlowTime"));
+        var asteroidEffects = scene.Instantiate(templates.Get("AsteroidEffects")).RequireBehaviour<AsteroidEffects>();
+        var skills = scene.Instantiate(templates.Get("SpecialSkills")).RequireBehaviour<SpecialSkills>();
+        scene.Instantiate(templates.Get("HeroManager"));
+        HeroManager.KeepHeroOnEnemies(scene.Physics);
         var cards = AddManager<CardsManager>(scene);
         var progress = AddManager<ProgressManager>(scene);
         progress.SetMilestones(content.Record<UnlockMilestones>(MilestonesFile));
@@ -89,6 +90,9 @@ public static class GameSceneBuilder
         var menus = MenuScreens.Build(scene, templates, hud, progress, wallet);
         BuildUpgrades(scene, content.Record<PermaUpgradeTable>(PermaUpgradesFile), menus, templates, templates.Get("InLevelUpgrades"));
         var planet = scene.Instantiate(templates.Get("Planet")).RequireBehaviour<Planet>();
+        skills.blastButton = HudPart<Image>(hud, $"{HudCanvasPath}/Skills/Blast/Button");
+        skills.speedupButton = HudPart<Image>(hud, $"{HudCanvasPath}/Skills/Speedup/Button");
+        asteroidEffects.bulletTimeTint = HudPart<Image>(hud, $"{HudCanvasPath}/BulletTimeTint");
         zones.effectImage = hud.gameUI.Transform.Find(HudParts[3])?.Entity.GetBehaviour<Image>() ?? throw MissingHudPart(HudParts[3]);
         // The field cards open with a tap on the planet; their group is the first of the level and stays.
         cards.AddCardHolder(scene.Instantiate(templates.Get("FieldCards"), planet.Transform.Position, Quaternion.Identity).RequireBehaviour<CardsHolder>());
@@ -110,6 +114,8 @@ public static class GameSceneBuilder
         spawner.enemyParent = enemies;
         spawner.enemyBulletsParent = scene.CreateEntity("EnemyBullets").Transform;
         spawner.enemyBarsParent = scene.CreateEntity("EnemyBars").Transform;
+
+        scene.Instantiate(templates.Get("PickupSpawner"));
 
         _ = scene.Pools[WaveManager.EnemyPoolName];
         _ = scene.Pools[EnemySpawner.ProjectilesPoolName];
@@ -149,6 +155,9 @@ public static class GameSceneBuilder
         for (var i = 0; i < levelCount; i++) sputniks[i] = new SputnikData { sputniksOnLevel = byLevel[i].ToArray() };
         return sputniks;
     }
+
+    private static T HudPart<T>(UI hud, string path) where T : class =>
+        hud.gameUI.Transform.Find(path)?.Entity.GetBehaviour<T>() ?? throw MissingHudPart(path);
 
     private static InvalidOperationException MissingHudPart(string path) =>
         new($"The template 'GameHud' has no '{path}' under 'GameUI'.");
