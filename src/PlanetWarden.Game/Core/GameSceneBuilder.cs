@@ -36,11 +36,12 @@ public static class GameSceneBuilder
     /// <summary>The templates the scene is built from by name.</summary>
     public static readonly string[] RequiredTemplates =
         ["AudioManager", "GameCamera", "Background", "GameHud", "Planet", "Game", "WaveManager", "EnemySpawner", ShipHangar.TemplateName,
-            "ZoneController", "InLevelUpgrades", "FieldCards", "EffectManager", "DamageReadout"];
+            "ZoneController", "InLevelUpgrades", "FieldCards", "TutorialManager", "EffectManager", "DamageReadout"];
 
     /// <summary>The parts of the HUD's game screen the scene wires to the managers.</summary>
     public static readonly string[] HudParts =
-        [$"{HudCanvasPath}/WaveTimer", $"{HudCanvasPath}/TopBar/Wave/WaveLabel", "SpawnBoundary", $"{HudCanvasPath}/ZoneTint"];
+        [$"{HudCanvasPath}/WaveTimer", $"{HudCanvasPath}/TopBar/Wave/WaveLabel", "SpawnBoundary", $"{HudCanvasPath}/ZoneTint",
+            $"{HudCanvasPath}/TutorialBackground", $"{HudCanvasPath}/EnemyNotices"];
 
     /// <summary>Loads and checks everything the game scene is made of (see <see cref="GameContentCheck"/>).</summary>
     /// <exception cref="ContentException">Something in the content is wrong; every problem is listed.</exception>
@@ -74,8 +75,7 @@ public static class GameSceneBuilder
         var progress = AddManager<ProgressManager>(scene);
         progress.SetMilestones(content.Record<UnlockMilestones>(MilestonesFile));
         var wallet = AddManager<CurrencyManager>(scene);
-        var tutorial = AddManager<TutorialManager>(scene);
-        tutorial.enemyTracking = tutorial.Entity.AddBehaviour<EnemyEncounterTracking>();
+        var tutorial = scene.Instantiate(templates.Get("TutorialManager")).RequireBehaviour<TutorialManager>();
 
         var camera = scene.Instantiate(templates.Get("GameCamera")).RequireBehaviour<CameraController>();
         var background = scene.Instantiate(templates.Get("Background"));
@@ -94,6 +94,8 @@ public static class GameSceneBuilder
         skills.speedupButton = HudPart<Image>(hud, $"{HudCanvasPath}/Skills/Speedup/Button");
         asteroidEffects.bulletTimeTint = HudPart<Image>(hud, $"{HudCanvasPath}/BulletTimeTint");
         zones.effectImage = hud.gameUI.Transform.Find(HudParts[3])?.Entity.GetBehaviour<Image>() ?? throw MissingHudPart(HudParts[3]);
+        tutorial.background = (hud.gameUI.Transform.Find(HudParts[4]) ?? throw MissingHudPart(HudParts[4])).Entity;
+        tutorial.enemyTracking.enemyNotifParent = hud.gameUI.Transform.Find(HudParts[5]) ?? throw MissingHudPart(HudParts[5]);
         // The field cards open with a tap on the planet; their group is the first of the level and stays.
         cards.AddCardHolder(scene.Instantiate(templates.Get("FieldCards"), planet.Transform.Position, Quaternion.Identity).RequireBehaviour<CardsHolder>());
 

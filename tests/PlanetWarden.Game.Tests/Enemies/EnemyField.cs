@@ -18,6 +18,13 @@ internal sealed class EnemyField
         World.Step();
     }
 
+    /// <summary>A planet that nothing can break, for fights that run long.</summary>
+    public EnemyField WithUnbreakablePlanet()
+    {
+        Planet.p.maxHealth = Planet.p.health = 1e9f;
+        return this;
+    }
+
     public GameWorld World { get; }
     public float Time => World.Scene.Clock.Time;
 
