@@ -47,10 +47,23 @@ public sealed class AtlasTexture : IDisposable
     internal static Texture2D CreateTexture(GraphicsDevice device, AtlasLayout layout)
     {
         var texture = new Texture2D(device, layout.TextureWidth, layout.TextureHeight, false, SurfaceFormat.Color);
+        WriteWhiteBlock(texture, layout);
+        return texture;
+    }
+
+    /// <summary>A texture with no sprites, only the white block and room for the font: enough for a first screen of
+    /// flat colours and text while the real atlas is still on its way.</summary>
+    public static AtlasTexture Blank(GraphicsDevice device)
+    {
+        var layout = new AtlasLayout(SpriteAtlasIndex.Parse("""{ "pixelsPerUnit": 100, "sprites": {} }""", "blank atlas"), 0, 0);
+        return new AtlasTexture(CreateTexture(device, layout), layout, icon: null);
+    }
+
+    private static void WriteWhiteBlock(Texture2D texture, AtlasLayout layout)
+    {
         var white = new Color[AtlasLayout.WhiteBlockSize * AtlasLayout.WhiteBlockSize];
         Array.Fill(white, Color.White);
         texture.SetData(0, new Rectangle(0, layout.WhiteBlockY, AtlasLayout.WhiteBlockSize, AtlasLayout.WhiteBlockSize), white, 0, white.Length);
-        return texture;
     }
 
     /// <summary>Puts the sprite rows of a decoded page at a height of the texture.</summary>
