@@ -7,6 +7,12 @@ public sealed class CardsHolder : Behaviour
 {
     public int placementId;
 
+    /// <summary>Raised when the player taps the group.</summary>
+    public event Action? OnClick;
+
+    /// <summary>The tap on the group.</summary>
+    public void Tap() => OnClick?.Invoke();
+
     public void Setup(int id)
     {
         placementId = id;

@@ -64,8 +64,6 @@ public static class GameSceneBuilder
         AddManager<CardsManager>(scene);
         var progress = AddManager<ProgressManager>(scene);
         var wallet = AddManager<CurrencyManager>(scene);
-        var tutorial = AddManager<TutorialManager>(scene);
-        tutorial.enemyTracking = tutorial.Entity.AddBehaviour<EnemyEncounterTracking>();
 
         scene.Instantiate(templates.Get("GameCamera"));
         var background = scene.Instantiate(templates.Get("Background"));
