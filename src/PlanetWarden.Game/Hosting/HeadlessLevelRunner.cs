@@ -44,7 +44,10 @@ public static class HeadlessLevelRunner
         return Play(host, level, output, errors) is null ? Failure : Success;
     }
 
-    /// <summary>The real game scene on its map, past its first frame.</summary>
+    /// <summary>
+    /// The real game scene on its map, past its first frame. Nobody is there to follow the tutorials, so they are
+    /// taken as seen for this run (the stored settings keep them).
+    /// </summary>
     /// <exception cref="ContentException">The content is wrong; every problem is listed.</exception>
     public static HeadlessHost OpenScene(int seed, IKeyValueStore store, string? contentRoot, ICrashReporter? crashReporter)
     {
@@ -53,6 +56,7 @@ public static class HeadlessLevelRunner
         if (crashReporter is not null) scene.Services.Set(crashReporter);
         var host = new HeadlessHost(scene);
         host.Step();
+        Game.g.GetDataInGame.gameSetting.SkipTutorials();
         return host;
     }
 

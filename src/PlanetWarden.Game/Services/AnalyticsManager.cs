@@ -11,6 +11,9 @@ public sealed class AnalyticsManager : Behaviour
 
     public void OnScreenChange(int screenIndex) => Log.Info($"SCREEN SWITCH: {screenViews[screenIndex]}");
 
+    /// <summary>Back to the screen shown before the last change; the stand-in has nothing to report.</summary>
+    public void OnScreenChangeToPrevious() { }
+
     public void OnLevelChange(int level) => Log.Info($"SCREEN SWITCH: Level {level}");
 
     public void LogWave(int waveNum) => Log.Info($"EVENT: wave_{waveNum}");

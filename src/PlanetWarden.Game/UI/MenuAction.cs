@@ -15,4 +15,8 @@ public enum MenuAction
     ConfirmHero,
     OpenSettings,
     CloseSettings,
+    ToggleMusic,
+    ToggleSound,
+    ToggleVibrations,
+    NextLanguage,
 }
