@@ -4,6 +4,7 @@ using PlanetWarden.Engine.Entities;
 using PlanetWarden.Engine.Localization;
 using PlanetWarden.Engine.Mathematics;
 using PlanetWarden.Engine.Rendering;
+using PlanetWarden.Engine.Services;
 using PlanetWarden.Engine.Tweens;
 using PlanetWarden.Engine.UI;
 
@@ -128,6 +129,7 @@ public sealed class TutorialManager : Behaviour
         }
         Settings.tutorialControls = false;
         Game.g.SaveSettings();
+        Log.Info("TUTORIAL: controls done");
     }
 
     /// <summary>Fills the arrow round the planet over 3 s: the way the ship will turn.</summary>
@@ -228,6 +230,7 @@ public sealed class TutorialManager : Behaviour
         buildCanvas = null;
         Settings.tutorialBuild = false;
         Game.g.SaveSettings();
+        Log.Info("TUTORIAL: build done");
     }
 
     // ---- wave tutorial ----
@@ -276,6 +279,7 @@ public sealed class TutorialManager : Behaviour
         }
         Settings.tutorialWaves = false;
         Game.g.SaveSettings();
+        Log.Info("TUTORIAL: waves done");
     }
 
     // ---- hero tutorial ----
@@ -297,6 +301,7 @@ public sealed class TutorialManager : Behaviour
         Drop(liftedHeroHandle);
         Settings.tutorialHero = false;
         Game.g.SaveSettings();
+        Log.Info("TUTORIAL: hero done");
     }
 
     // ---- shared ----
@@ -335,6 +340,8 @@ public sealed class TutorialManager : Behaviour
             wave.waveButton.interactable = false;
         }
         controlsTutorial.SetActive(true);
+        // The targets come in the build phase, before any wave: play is made active so the ship can turn and fire.
+        Game.g.gameActive = true;
         controlsHint?.SetKey("UI", ControlModes.Current == ControlMode.Joystick ? "tutorial_controls_joystick" : "tutorial_controls_touch");
         var markers = controlsTutorial.Transform.GetChild(1);
         var count = markers.ChildCount;
@@ -361,6 +368,7 @@ public sealed class TutorialManager : Behaviour
         }
         ArrowAnimation();
         FingerAnimation();
+        Log.Info("TUTORIAL: controls");
     }
 
     private void EnemyDestroyed(Enemy en)
@@ -401,8 +409,10 @@ public sealed class TutorialManager : Behaviour
         goHero.Setup(heroTutorialPos1, heroTutorialPos2);
     }
 
+    /// <summary>The cover with the step's text; the log names the tutorial that waits.</summary>
     private void ShowBackground(string hintKey)
     {
+        Log.Info("TUTORIAL: " + hintKey["tutorial_".Length..]);
         hint?.SetKey("UI", hintKey);
         background?.SetActive(true);
     }

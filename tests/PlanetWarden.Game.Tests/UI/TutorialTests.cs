@@ -25,6 +25,7 @@ public sealed class TutorialTests
         Assert.All(Tutorials.tutEnemies, e => Assert.Contains(e.Entity, world.Listed));
         Assert.All(Tutorials.enemyTargets, marker => Assert.True(marker!.ActiveInHierarchy));
         Assert.Equal(1f, world.Scene.Clock.TimeScale);
+        Assert.True(Game.g.gameActive);
         var wave = WaveManager.wm.waveUIs[0];
         Assert.False(wave.waveButton.interactable);
         Assert.False(wave.rings.ActiveSelf);
