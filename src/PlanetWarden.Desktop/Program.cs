@@ -29,7 +29,7 @@ public static class Program
         }
     }
 
-    /// <summary>The scene the window shows.</summary>
+    /// <summary>The scene the window shows: a frame benchmark without a level draws the synthetic busy scene.</summary>
     private static IGameSceneFactory SceneFactory(DesktopOptions options) =>
-        options.BenchFrame ? new BusySceneFactory() : new GameSceneFactory();
+        options.BenchFrame && options.Level is null ? new BusySceneFactory() : new GameSceneFactory();
 }

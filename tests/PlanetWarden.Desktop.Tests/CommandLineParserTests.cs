@@ -10,6 +10,7 @@ public sealed class CommandLineParserTests
         var result = CommandLineParser.Parse([
             "--data-dir", "/tmp/save", "--seed=-7", "--screenshot", "shot.png", "--frames", "30", "--level=3",
             "--autostart", "--ship", "7", "--play-sound", "ui_star", "--mute", "--content-dir=/c", "--draw-list=drawn.json",
+            "--autobuild", "--max-fps", "30",
         ]);
 
         Assert.Null(result.Error);
@@ -17,7 +18,17 @@ public sealed class CommandLineParserTests
         {
             DataDirectory = "/tmp/save", Seed = -7, ScreenshotPath = "shot.png", Frames = 30, Level = 3, Autostart = true,
             Ship = 7, PlaySound = "ui_star", Mute = true, ContentDirectory = "/c", DrawListPath = "drawn.json",
+            Autobuild = true, MaxFps = 30,
         }, result.Options);
+    }
+
+    [Fact]
+    public void Taps_add_up_and_the_campaign_and_speed_are_read()
+    {
+        var options = CommandLineParser.Parse(["--tap", "20:0.5,0.25", "--tap=90:0,1", "--speed", "4"]).Options!;
+        Assert.Equal([new(20, 0.5f, 0.25f), new(90, 0f, 1f)], options.Taps);
+        Assert.Equal(4, options.Speed);
+        Assert.True(CommandLineParser.Parse(["--headless", "--campaign", "--autobuild"]).Options!.Campaign);
     }
 
     [Fact]
@@ -51,6 +62,7 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--ship", "8" }, "--ship must be from 0 to 7, not 8.")]
     [InlineData(new[] { "--ship=-1" }, "--ship must be from 0 to 7, not -1.")]
     [InlineData(new[] { "--mute=yes" }, "--mute takes no value.")]
+    [InlineData(new[] { "--max-fps", "-1" }, "--max-fps must be from 0 to 1000, not -1.")]
     [InlineData(new[] { "--data-dir=" }, "--data-dir needs a directory.")]
     [InlineData(new[] { "--screenshot" }, "--screenshot needs a file name.")]
     [InlineData(new[] { "@args.txt" }, "Unexpected argument '@args.txt'.")]
@@ -59,6 +71,8 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--draw-list=" }, "--draw-list needs a file name.")]
     [InlineData(new[] { "--campaign" }, "--campaign runs without a window: add --headless.")]
     [InlineData(new[] { "--headless", "--campaign", "--level", "2" }, "--campaign plays from the saved progress; it takes no --level.")]
+    [InlineData(new[] { "--tap", "5:1.5,0" }, "--tap needs FRAME:X,Y with X and Y from 0 to 1, not '5:1.5,0'.")]
+    [InlineData(new[] { "--speed", "17" }, "--speed must be from 1 to 16, not 17.")]
     public void Refuses_bad_arguments_with_one_sentence(string[] args, string error)
     {
         var result = CommandLineParser.Parse(args);

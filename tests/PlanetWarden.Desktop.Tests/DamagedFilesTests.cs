@@ -33,6 +33,23 @@ public sealed class DamagedFilesTests : IDisposable
         Assert.Null(FontFileCheck.Problem(File.ReadAllBytes(Font(TextDrawer.BoldFontFile))));
     }
 
+    public static TheoryData<string, Func<byte[], byte[]>> DamagedPictures => new()
+    {
+        { "cut short", png => png[..(png.Length / 2)] },
+        { "one byte changed inside", png => Flip(png, png.Length / 2) },
+        { "not a picture", _ => "GIF89a and more"u8.ToArray() },
+        { "a header claiming a huge picture", png => WithHeaderSide(png, 100_000) },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedPictures))]
+    public void A_damaged_atlas_page_is_found_without_decoding_it(string what, Func<byte[], byte[]> damage)
+    {
+        var atlas = File.ReadAllBytes(Path.Combine(ProgramRun.BundledContent, "art", "atlas.png"));
+        Assert.Null(PngFileCheck.Problem(atlas, PngPageDecoder.MaxPageSide));
+        Assert.False(string.IsNullOrWhiteSpace(PngFileCheck.Problem(damage(atlas), PngPageDecoder.MaxPageSide)), $"{what} was accepted");
+    }
+
     [SkippableTheory]
     [InlineData("bold font", "fonts/DejaVuSans-Bold.ttf", 0)]
     [InlineData("both fonts", "fonts/*.ttf", 1)]
@@ -64,6 +81,20 @@ public sealed class DamagedFilesTests : IDisposable
             foreach (var sub in Directory.GetDirectories(folder)) Directory.CreateSymbolicLink(Path.Combine(copy, Path.GetFileName(sub)), sub);
         }
         return content;
+    }
+
+    private static byte[] Flip(byte[] bytes, int at)
+    {
+        var copy = (byte[])bytes.Clone();
+        copy[at] ^= 0x40;
+        return copy;
+    }
+
+    private static byte[] WithHeaderSide(byte[] png, uint side)
+    {
+        var copy = (byte[])png.Clone();
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(copy.AsSpan(16), side);
+        return copy;
     }
 
     private static byte[] WithTableOffset(byte[] font, int table, uint offset)

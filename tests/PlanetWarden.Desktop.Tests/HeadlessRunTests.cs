@@ -90,6 +90,41 @@ public sealed class HeadlessRunTests : IDisposable
         else Assert.StartsWith("error: The data folder ", Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
     }
 
+    [SkippableFact]
+    public void A_data_folder_that_refuses_the_save_ends_in_one_error_line_and_keeps_the_folder_as_it_was()
+    {
+        var data = Directory.CreateDirectory(Path.Combine(directory, "data")).FullName;
+        File.WriteAllText(Path.Combine(data, "store.lock"), "");
+        Skip.IfNot(Chattr("+i", data), "needs chattr and the right to make a folder immutable");
+        try
+        {
+            // Nothing is stored yet, so the start must save the first settings into a folder that takes no new file.
+            var (exit, stdout, stderr) = ProgramRun.Run(["--headless", "--level", "1", "--autostart", "--data-dir", data]);
+
+            Assert.Equal(1, exit);
+            Assert.Equal("", stdout);
+            Assert.StartsWith("error: The game could not save to ", Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+            Assert.Equal(["store.lock"], Directory.GetFiles(data).Select(Path.GetFileName));
+        }
+        finally
+        {
+            Chattr("-i", data);
+        }
+    }
+
+    private static bool Chattr(string change, string path)
+    {
+        try
+        {
+            using var chattr = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("chattr", [change, path]) { RedirectStandardError = true });
+            return chattr!.WaitForExit(10_000) && chattr.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+
     private static void MakePipe(string path)
     {
         using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);

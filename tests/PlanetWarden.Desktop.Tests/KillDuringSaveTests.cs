@@ -5,8 +5,9 @@ using PlanetWarden.Engine.Storage;
 namespace PlanetWarden.Desktop.Tests;
 
 /// <summary>
-/// The real program killed at random moments of its start, where it saves its settings: whenever it dies, the store
-/// holds the progress it had and either no settings or whole ones, never a mix, and the next start works.
+/// The real program killed at random moments of its start, where it saves its settings, and of its level, after which
+/// it saves its progress: whenever it dies, the store holds the progress it had or the whole record it was writing,
+/// either no settings or whole ones, never a mix, and the next start works.
 /// </summary>
 public sealed class KillDuringSaveTests : IDisposable
 {
@@ -29,6 +30,7 @@ public sealed class KillDuringSaveTests : IDisposable
             // land before, inside and after that save.
             using (var store = new FileKeyValueStore(directory))
             {
+                store.SetString("SaveData", Progress);
                 store.DeleteKey("GameSetting");
                 store.Save();
             }
@@ -36,7 +38,8 @@ public sealed class KillDuringSaveTests : IDisposable
             KillAfter(delay);
 
             using var reopened = new FileKeyValueStore(directory);
-            Assert.True(Progress == reopened.GetString("SaveData"), $"run {run}, killed after {delay} ms: the progress changed");
+            var saved = reopened.GetString("SaveData");
+            Assert.True(saved == Progress || WholeProgress(saved), $"run {run}, killed after {delay} ms: the progress is damaged: {saved}");
             if (reopened.HasKey("GameSetting"))
                 Assert.Equal(JsonValueKind.Object, JsonDocument.Parse(reopened.GetString("GameSetting")).RootElement.ValueKind);
             Assert.Empty(Directory.GetFiles(directory, "store.json.corrupt-*"));
@@ -48,6 +51,14 @@ public sealed class KillDuringSaveTests : IDisposable
     }
 
     public void Dispose() => Directory.Delete(directory, recursive: true);
+
+    /// <summary>A progress record the program wrote in full: it keeps the stored level and coins it started from.</summary>
+    private static bool WholeProgress(string saved)
+    {
+        var record = JsonDocument.Parse(saved).RootElement;
+        var progress = JsonDocument.Parse(record.GetProperty("jsonGameMode").GetString()!).RootElement.GetProperty("private_ad");
+        return progress.GetProperty("latestLevel").GetInt32() >= 3 && progress.GetProperty("coinsCount").GetInt32() == 777;
+    }
 
     private void KillAfter(int milliseconds)
     {

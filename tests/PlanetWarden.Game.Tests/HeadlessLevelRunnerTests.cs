@@ -5,17 +5,18 @@ namespace PlanetWarden.Game.Tests;
 
 public sealed partial class HeadlessLevelRunnerTests
 {
-    private static (int Code, string[] Lines) Run(int level, int seed)
+    private static (int Code, string[] Lines) Run(int level, int seed, bool autobuild = false)
     {
-        var (code, lines, errors) = RunWithErrors(level, seed);
+        var (code, lines, errors) = RunWithErrors(level, seed, autobuild);
         Assert.Empty(errors);
         return (code, lines);
     }
 
-    private static (int Code, string[] Lines, string[] Errors) RunWithErrors(int level, int seed)
+    private static (int Code, string[] Lines, string[] Errors) RunWithErrors(int level, int seed, bool autobuild = false)
     {
         var (output, errors) = (new StringWriter(), new StringWriter());
-        var code = HeadlessLevelRunner.Run(level, seed, new MemoryKeyValueStore(), output, crashReporter: new FailingCrashReporter(), errors: errors);
+        var code = HeadlessLevelRunner.Run(level, seed, new MemoryKeyValueStore(), output, crashReporter: new FailingCrashReporter(),
+            errors: errors, autobuild: autobuild);
         return (code, Lines(output), Lines(errors));
     }
 
@@ -56,6 +57,21 @@ public sealed partial class HeadlessLevelRunnerTests
         var waves = Game.g.LevelDM.GetLevelData(level - 1).enemyWaves.Count;
         Assert.All(lines[..^1], line => Assert.Matches(WaveLine(), line));
         Assert.Matches($@"^RESULT level={level} outcome=(won waves={waves}|lost waves=\d+)/{waves} ", lines[^1]);
+    }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void TheLaterLevelsAreLostByTheShipAloneAndWonWithTheGreedyBuilder(int level)
+    {
+        Assert.Contains("outcome=lost", Run(level, 0).Lines[^1]);
+        Assert.Contains("outcome=won", Run(level, 0, autobuild: true).Lines[^1]);
+    }
+
+    [Fact]
+    public void TheGreedyBuilderBuildsTheSameWayForTheSameSeed()
+    {
+        Assert.Equal(Run(3, 5, autobuild: true).Lines, Run(3, 5, autobuild: true).Lines);
     }
 
     [Fact]

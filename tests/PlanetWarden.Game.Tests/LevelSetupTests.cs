@@ -20,8 +20,8 @@ public sealed class LevelSetupTests
         world.StartLevel(1);
 
         Assert.Equal(expected, Planet.p.GetTurretPlacements.Count);
-        Assert.Equal(expected, CardsManager.cm.cardHolders.Count);
-        for (var i = 0; i < expected; i++) Assert.Equal(i, Planet.p.GetTurretPlacements[i].GetBehaviour<CardsHolder>()!.placementId);
+        Assert.Equal(expected + 1, CardsManager.cm.cardHolders.Count); // the field cards come first
+        for (var i = 0; i < expected; i++) Assert.Equal(i, Planet.p.GetTurretPlacements[i].GetBehaviour<CardsHolder>()!.turretIndex);
     }
 
     [Theory]

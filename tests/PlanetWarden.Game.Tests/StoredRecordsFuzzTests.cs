@@ -112,7 +112,7 @@ public sealed class StoredRecordsFuzzTests
             {
                 Directory.Delete(folder, recursive: true);
             }
-        }, iter: 200, threads: 1, seed: "0N0XIzNsQ0O2");
+        }, iter: 200, threads: 1);
     }
 
     private static readonly Gen<string> TextGen = Gen.String[Gen.Char["aZ09 -:.\"\\/é€\u0001\u2028"], 0, 40];

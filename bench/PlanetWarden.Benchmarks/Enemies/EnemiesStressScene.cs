@@ -21,6 +21,7 @@ public static class EnemiesStressScene
 {
     public const int Enemies = 300;
     private const float FlyerInterval = 0.3f;
+    private const int RoundsPerOrbiter = 6;
 
     private static readonly string[] OrbitingKinds = ["Gunship", "Gunship", "Gunship", "EnemyBase", "FrostBase", "FastBase"];
     private static readonly string[] FlyingKinds = ["Asteroid", "Fighter", "Weaver", "Curver", "Saucer", "Thief"];
@@ -55,7 +56,14 @@ public static class EnemiesStressScene
     private static void AddOrbiters(HeadlessHost host, GameContent content, int count)
     {
         var pool = host.Scene.Pools[WaveManager.EnemyPoolName];
+        var rounds = host.Scene.Pools[EnemySpawner.ProjectilesPoolName];
         var spawner = EnemySpawner.es;
+        // As the level's own set-up does for its waves: rounds for the cannons of these orbiters, ready and woken.
+        foreach (var name in OrbitingKinds)
+            foreach (var cannon in Template(content, name).enemyCannons)
+                rounds.Prewarm(cannon.bulletPrefab.Entity, RoundsPerOrbiter * count);
+        rounds.WakeIdle(true);
+        rounds.WakeIdle(false);
         for (var i = 0; i < count; i++)
         {
             var template = Template(content, OrbitingKinds[i % OrbitingKinds.Length]);

@@ -21,7 +21,8 @@ public static class PlayerStressScene
     public const int Projectiles = 1500;
     private const int ChainGun = 7;
 
-    public static HeadlessHost Build(int seed)
+    /// <summary>The scene with <paramref name="scale"/> times the enemies and rounds.</summary>
+    public static HeadlessHost Build(int seed, int scale = 1)
     {
         var content = GameSceneBuilder.LoadContent(ContentRoot.Find());
         var host = new HeadlessHost(GameSceneBuilder.Build(content, new MemoryKeyValueStore(), seed));
@@ -36,12 +37,12 @@ public static class PlayerStressScene
         UI.ui.OnPlayButton(1);
         WaveManager.wm.waveUIs[0].Press();
         host.Step();
-        AddEnemies(host.Scene);
-        AddProjectiles(host.Scene, content);
+        AddEnemies(host.Scene, Enemies * scale);
+        AddProjectiles(host.Scene, content, Projectiles * scale);
         return host;
     }
 
-    private static void AddEnemies(Scene scene)
+    private static void AddEnemies(Scene scene, int count)
     {
         var template = new Entity("StressEnemy") { Tag = "Enemy", Layer = scene.Physics.Layers.IndexOf(EnemyLayers.Body) };
         var enemy = template.AddBehaviour<Enemy>();
@@ -51,7 +52,7 @@ public static class PlayerStressScene
         template.AddBehaviour<CircleCollider>().isTrigger = true;
         var pool = scene.Pools[WaveManager.EnemyPoolName];
         var random = scene.Random;
-        for (var i = 0; i < Enemies; i++)
+        for (var i = 0; i < count; i++)
         {
             var side = i % 2 == 0 ? 1f : -1f;
             var position = new Vector3(random.Range(-6.5f, 6.5f), side * random.Range(8f, 12f), 0f);
@@ -60,7 +61,7 @@ public static class PlayerStressScene
         }
     }
 
-    private static void AddProjectiles(Scene scene, GameContent content)
+    private static void AddProjectiles(Scene scene, GameContent content, int count)
     {
         var round = scene.Instantiate(content.Templates.Get("PlayerBullet"));
         round.AddBehaviour<CircleFlight>();
@@ -68,7 +69,7 @@ public static class PlayerStressScene
         var pool = scene.Pools[BulletBase.PoolName];
         var random = scene.Random;
         var shooter = scene.CreateEntity("StressShooter");
-        for (var i = 0; i < Projectiles; i++)
+        for (var i = 0; i < count; i++)
         {
             var angle = random.Range(0f, 360f);
             var radius = random.Range(4.5f, 6.5f);

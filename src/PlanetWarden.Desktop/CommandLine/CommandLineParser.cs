@@ -55,6 +55,9 @@ public static class CommandLineParser
     public static readonly Option<bool> Autostart = Flag("--autostart",
         "start the level's waves at once", (o, v) => o with { Autostart = v });
 
+    public static readonly Option<bool> Autobuild = Flag("--autobuild",
+        "let a simple builder buy turrets, upgrades and a field", (o, v) => o with { Autobuild = v });
+
     public static readonly Option<int?> Ship = Whole("--ship", "K", 0, ShipCount - 1,
         $"the ship's main weapon, 0 to {ShipCount - 1}", (o, v) => o with { Ship = v });
 
@@ -77,7 +80,10 @@ public static class CommandLineParser
         "silence all sound", (o, v) => o with { Mute = v });
 
     public static readonly Option<bool> BenchFrame = Flag("--bench-frame",
-        "draw one busy frame and print its draw calls and CPU time", (o, v) => o with { BenchFrame = v });
+        "draw a busy frame (of --level N when given) and print its draw calls and CPU time", (o, v) => o with { BenchFrame = v });
+
+    public static readonly Option<int?> MaxFps = Whole("--max-fps", "N", 0, 1000,
+        "draw at most N frames a second (default 60; 0 draws as fast as the display allows)", (o, v) => v is { } fps ? o with { MaxFps = fps } : o);
 
     private static readonly RootCommand Root = BuildRoot();
 

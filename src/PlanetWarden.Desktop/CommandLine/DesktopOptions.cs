@@ -23,6 +23,9 @@ public sealed record DesktopOptions
     /// <summary>Play the campaign on from the saved progress (headless only).</summary>
     public bool Campaign { get; init; }
     public bool Autostart { get; init; }
+
+    /// <summary>The greedy builder spends the level's resources (in the window too, to watch it build).</summary>
+    public bool Autobuild { get; init; }
     public int? Ship { get; init; }
     public string? PlaySound { get; init; }
 
@@ -33,6 +36,12 @@ public sealed record DesktopOptions
     public IReadOnlyList<Input.ScriptedTap> Taps { get; init; } = [];
     public bool Mute { get; init; }
     public bool BenchFrame { get; init; }
+
+    /// <summary>Most frames drawn a second; 0 leaves drawing to the display's own pace.</summary>
+    public int MaxFps { get; init; } = DefaultMaxFps;
+
+    /// <summary>The cap when none is given: a common display refresh, since a virtual display or software GL ignores vsync.</summary>
+    public const int DefaultMaxFps = 60;
 
     /// <summary>Frames a screenshot waits for when no count is given: enough for the scene to settle.</summary>
     public const int DefaultScreenshotFrames = 60;

@@ -12,7 +12,8 @@ namespace PlanetWarden.Desktop.Hosting;
 
 /// <summary>
 /// The game window: portrait, letterboxed when resized, F11 or Alt+Enter for full screen. Real time between draws is
-/// turned into whole fixed steps of the scene; every draw shows the scene as the last step left it.
+/// turned into whole fixed steps of the scene; every draw shows the scene as the last step left it. Draws are paced
+/// to <see cref="DesktopOptions.MaxFps"/> (see <see cref="FramePacer"/>).
 /// </summary>
 public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
@@ -29,6 +30,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly string dataDirectory;
     private readonly FixedStepClock clock;
     private readonly DesktopInput input = new();
+    private readonly FramePacer pacer;
+    private readonly long startedAt = Stopwatch.GetTimestamp();
     private FrameRenderer? renderer;
     private MonoGameAudioBackend? audio;
     private IGameHostScene? hosted;
@@ -47,6 +50,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         this.factory = factory;
         this.contentDirectory = contentDirectory;
         this.dataDirectory = dataDirectory;
+        pacer = new FramePacer(options.MaxFps);
         graphics = new GraphicsDeviceManager(this)
         {
             GraphicsProfile = GraphicsProfile.HiDef,
@@ -156,6 +160,14 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             LastFrameDrawn?.Invoke(this);
             Exit();
         }
+        pacer.WaitForNextFrame();
+    }
+
+    protected override void OnExiting(object? sender, ExitingEventArgs args)
+    {
+        var seconds = Stopwatch.GetElapsedTime(startedAt).TotalSeconds;
+        Log.Info($"Drew {pacer.FramesDrawn} frames in {seconds:F1} s ({pacer.FramesDrawn / Math.Max(seconds, 1e-3):F0} a second).");
+        base.OnExiting(sender, args);
     }
 
     private Letterbox Surface() => Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);

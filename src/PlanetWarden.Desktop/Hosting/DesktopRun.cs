@@ -2,6 +2,7 @@ using PlanetWarden.Engine.Storage;
 using Microsoft.Xna.Framework.Graphics;
 using PlanetWarden.Desktop.Audio;
 using PlanetWarden.Desktop.CommandLine;
+using PlanetWarden.Desktop.Rendering;
 
 namespace PlanetWarden.Desktop.Hosting;
 
@@ -23,6 +24,11 @@ public static class DesktopRun
         }
         var dataDirectory = DataFolder.Resolve(options.DataDirectory);
         DataFolder.Create(dataDirectory);
+        // What can be wrong with the content is found before the window opens: the player learns it at once, and a
+        // window torn down while it starts can hang inside the graphics driver.
+        AtlasTexture.CheckPages(Path.Combine(content, "art"));
+        TextDrawer.ThrowIfNoUsableFont(Path.Combine(content, "fonts"));
+        factory.Prepare(content);
 
         using var game = new DesktopGame(options, factory, content, dataDirectory);
         if (options.ScreenshotPath is { } screenshot) game.LastFrameDrawn += g => SaveScreenshot(g, screenshot);

@@ -1,4 +1,5 @@
 using PlanetWarden.Engine.Audio;
+using PlanetWarden.Engine.Content;
 using PlanetWarden.Engine.Services;
 using PlanetWarden.Engine.Storage;
 using PlanetWarden.Game;
@@ -8,9 +9,14 @@ namespace PlanetWarden.Desktop.Hosting;
 /// <summary>The real game in the window: the game scene from the content, saved data in the player's folder.</summary>
 public sealed class GameSceneFactory : IGameSceneFactory
 {
+    private GameContent? content;
+
+    /// <exception cref="ContentException">Something in the content is wrong; every problem is listed.</exception>
+    public void Prepare(string contentDirectory) => content = GameSceneBuilder.LoadContent(contentDirectory);
+
     public IGameHostScene Create(GameHostContext context)
     {
-        var content = GameSceneBuilder.LoadContent(context.ContentDirectory);
+        var content = this.content ?? GameSceneBuilder.LoadContent(context.ContentDirectory);
         var store = new FileKeyValueStore(context.DataDirectory);
         try
         {
@@ -21,6 +27,7 @@ public sealed class GameSceneFactory : IGameSceneFactory
             shortcuts.startLevel = context.Options.Level;
             shortcuts.autostart = context.Options.Autostart;
             shortcuts.ship = context.Options.Ship;
+            if (context.Options.Autobuild) scene.CreateEntity(nameof(AutoBuilder)).AddBehaviour<AutoBuilder>();
             return new GameHostScene(scene, store);
         }
         catch

@@ -3,5 +3,10 @@ namespace PlanetWarden.Desktop.Hosting;
 /// <summary>Builds the scene the window runs, once the window, the atlas and the sound device are ready.</summary>
 public interface IGameSceneFactory
 {
+    /// <summary>Reads and checks what the scene is made of before the window opens; nothing by default.</summary>
+    void Prepare(string contentDirectory)
+    {
+    }
+
     IGameHostScene Create(GameHostContext context);
 }

@@ -58,6 +58,7 @@ public sealed class DesktopInput : IDisposable
         // the button state read directly is the whole desktop's and counts only while the window is active.
         if (queuedMouse is not null) queuedMouse.Replay(input, surface, fingers == 0);
         else PollMouse(input, surface, windowActive && fingers == 0);
+        PollWheel(input, windowActive && fingers == 0);
         if (window is not null) ReplayKeys(input);
         else if (windowActive) PollKeyboard(input);
     }
@@ -118,12 +119,18 @@ public sealed class DesktopInput : IDisposable
         else if (down && moved) input.MovePointer(point);
         else if (!down && mouseDown) input.ReleasePointer(point);
         else if (!down && moved && accept) input.HoverPointer(point);
-        if (wheelKnown && accept && mouse.ScrollWheelValue != lastWheel) input.AddScroll((mouse.ScrollWheelValue - lastWheel) / WheelNotch);
-        lastWheel = mouse.ScrollWheelValue;
-        wheelKnown = true;
         mouseDown = down;
         lastMouseX = mouse.X;
         lastMouseY = mouse.Y;
+    }
+
+    /// <summary>The wheel's turns since the last frame, in notches.</summary>
+    private void PollWheel(InputState input, bool accept)
+    {
+        var wheel = Mouse.GetState().ScrollWheelValue;
+        if (wheelKnown && accept && wheel != lastWheel) input.AddScroll((wheel - lastWheel) / WheelNotch);
+        lastWheel = wheel;
+        wheelKnown = true;
     }
 
     private void ReplayKeys(InputState input)

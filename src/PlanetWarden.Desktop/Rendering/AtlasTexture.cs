@@ -1,11 +1,9 @@
 using Microsoft.Xna.Framework;
 using Color = Microsoft.Xna.Framework.Color;
 using Microsoft.Xna.Framework.Graphics;
-using System.Buffers.Binary;
-using System.Runtime.InteropServices;
+using System.Runtime;
 using PlanetWarden.Engine.Rendering;
 using PlanetWarden.Engine.Storage;
-using StbImageSharp;
 
 namespace PlanetWarden.Desktop.Rendering;
 
@@ -25,71 +23,68 @@ public sealed class AtlasTexture : IDisposable
     /// <summary>The window icon's picture, cut out of the atlas while its pixels were at hand.</summary>
     public IconImage? Icon { get; }
 
-    /// <summary>Loads atlas.json, atlas.png and atlas_silhouette.png from a directory.</summary>
+    /// <summary>
+    /// Loads atlas.json, atlas.png and atlas_silhouette.png from a directory. The pages' buffers go once the texture
+    /// has them, and the window icon is cut from its own small region.
+    /// </summary>
     public static AtlasTexture Load(GraphicsDevice device, string artDirectory, string? iconSprite = null)
     {
         var index = SpriteAtlasIndex.Load(Path.Combine(artDirectory, "atlas.json"));
-        // The two pages decode side by side on the CPU and go to the GPU once: start-up waits for the slower one only.
-        var atlasTask = Task.Run(() => DecodePremultiplied(Path.Combine(artDirectory, "atlas.png")));
-        var silhouette = DecodePremultiplied(Path.Combine(artDirectory, "atlas_silhouette.png"));
-        var atlas = atlasTask.GetAwaiter().GetResult();
-        if (silhouette.Width != atlas.Width || silhouette.Height != atlas.Height)
-            throw new InvalidDataException($"{artDirectory}: atlas_silhouette.png is {silhouette.Width}x{silhouette.Height} but atlas.png is {atlas.Width}x{atlas.Height}.");
-        var layout = new AtlasLayout(index, atlas.Width, atlas.Height);
+        var atlasPath = Path.Combine(artDirectory, "atlas.png");
+        var silhouettePath = Path.Combine(artDirectory, "atlas_silhouette.png");
+        if (!File.Exists(atlasPath)) throw new FileNotFoundException($"{atlasPath} is missing.", atlasPath);
+        if (!File.Exists(silhouettePath)) throw new FileNotFoundException($"{silhouettePath} is missing.", silhouettePath);
+        var (width, height) = PngPageDecoder.ReadSize(atlasPath);
+        var silhouetteSize = PngPageDecoder.ReadSize(silhouettePath);
+        if (silhouetteSize != (width, height))
+            throw new InvalidDataException($"{artDirectory}: atlas_silhouette.png is {silhouetteSize.Width}x{silhouetteSize.Height} but atlas.png is {width}x{height}.");
+        var layout = new AtlasLayout(index, width, height);
         var texture = new Texture2D(device, layout.TextureWidth, layout.TextureHeight, false, SurfaceFormat.Color);
-        var rows = new Rectangle(0, 0, atlas.Width, layout.SpriteRows);
-        var rowBytes = atlas.Width * 4 * layout.SpriteRows;
-        texture.SetData(0, rows, atlas.Data, 0, rowBytes);
-        var icon = iconSprite is not null && index.TryGet(iconSprite, out var iconRegion)
-            ? IconImage.Cut(MemoryMarshal.Cast<byte, Color>(atlas.Data.AsSpan(0, rowBytes)).ToArray(), atlas.Width, iconRegion)
-            : null;
-        texture.SetData(0, rows with { Y = layout.SilhouetteOffsetY }, silhouette.Data, 0, rowBytes);
+        var rows = new Rectangle(0, 0, width, layout.SpriteRows);
+        var rowBytes = width * 4 * layout.SpriteRows;
+        // The two pages decode side by side, each into a buffer of its own that goes once the texture has it.
+        var silhouetteTask = Task.Run(() => Decode(silhouettePath, width, height));
+        var page = Decode(atlasPath, width, height);
+        texture.SetData(0, rows, page, 0, rowBytes);
+        var icon = iconSprite is not null && index.TryGet(iconSprite, out var iconRegion) ? IconImage.Cut(page, width, iconRegion) : null;
+        page = silhouetteTask.GetAwaiter().GetResult();
+        texture.SetData(0, rows with { Y = layout.SilhouetteOffsetY }, page, 0, rowBytes);
+
         var white = new Color[AtlasLayout.WhiteBlockSize * AtlasLayout.WhiteBlockSize];
         Array.Fill(white, Color.White);
         texture.SetData(0, new Rectangle(0, layout.WhiteBlockY, AtlasLayout.WhiteBlockSize, AtlasLayout.WhiteBlockSize), white, 0, white.Length);
+        ReleaseDecodeMemory();
         return new AtlasTexture(texture, layout, icon);
+    }
+
+    private static byte[] Decode(string path, int width, int height)
+    {
+        var pixels = GC.AllocateUninitializedArray<byte>(width * height * 4);
+        PngPageDecoder.DecodePremultiplied(path, width, height, pixels);
+        return pixels;
+    }
+
+    /// <summary>The page buffers are tens of megabytes on the large-object heap: collect it now and give the memory back.</summary>
+    private static void ReleaseDecodeMemory()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     public void Dispose() => Texture.Dispose();
 
-    /// <summary>A page is at most this wide and high; the check comes before decoding allocates the pixels.</summary>
-    public const int MaxPageSide = 8192;
+    private static readonly string[] Pages = ["atlas.png", "atlas_silhouette.png"];
 
-    private static ImageResult DecodePremultiplied(string path)
+    /// <summary>Checks the atlas pages without decoding them, so a damaged one is reported before the window opens.</summary>
+    /// <exception cref="InvalidDataException">A page is not a whole PNG image of a sane size; the message says which and why.</exception>
+    public static void CheckPages(string artDirectory)
     {
-        var image = Decode(path);
-        var data = image.Data;
-        for (var i = 0; i < data.Length; i += 4)
+        foreach (var page in Pages)
         {
-            var a = data[i + 3];
-            if (a == 255) continue;
-            data[i] = (byte)((data[i] * a + 127) / 255);
-            data[i + 1] = (byte)((data[i + 1] * a + 127) / 255);
-            data[i + 2] = (byte)((data[i + 2] * a + 127) / 255);
-        }
-        return image;
-    }
-
-    /// <exception cref="InvalidDataException">The file is not a whole PNG image of a sane size; the message says why.</exception>
-    private static ImageResult Decode(string path)
-    {
-        var bytes = BoundedFile.ReadAll(path, (long)MaxPageSide * MaxPageSide * 4);
-        ReadOnlySpan<byte> signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
-        if (bytes.Length < 24 || !bytes.AsSpan(0, 8).SequenceEqual(signature) || !bytes.AsSpan(12, 4).SequenceEqual("IHDR"u8))
-            throw new InvalidDataException($"{path} is not a PNG image.");
-        var width = BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(16));
-        var height = BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(20));
-        if (width is 0 or > MaxPageSide || height is 0 or > MaxPageSide)
-            throw new InvalidDataException($"{path} is {width}x{height} pixels; an atlas page is 1 to {MaxPageSide} on each side.");
-        try
-        {
-            return ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            // The decoder's reasons come from a fixed-size text buffer, padded with NUL characters.
-            var reason = e.Message.TrimEnd('\0').Trim();
-            throw new InvalidDataException($"{path} is a damaged PNG image ({(reason.Length > 0 ? reason : "it cannot be decoded")}).", e);
+            var path = Path.Combine(artDirectory, page);
+            var bytes = BoundedFile.ReadAll(path, (long)PngPageDecoder.MaxPageSide * PngPageDecoder.MaxPageSide * 4);
+            if (PngFileCheck.Problem(bytes, PngPageDecoder.MaxPageSide) is { } problem)
+                throw new InvalidDataException($"{path} cannot be used: {problem}.");
         }
     }
 }

@@ -1,5 +1,4 @@
 using PlanetWarden.Engine.Rendering;
-using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace PlanetWarden.Desktop.Rendering;
 
@@ -10,19 +9,20 @@ public sealed class IconImage(int width, int height, byte[] rgba)
     public int Height { get; } = height;
     public byte[] Rgba { get; } = rgba;
 
-    /// <summary>Cuts a sprite out of premultiplied atlas pixels and undoes the premultiplication.</summary>
-    public static IconImage Cut(XnaColor[] atlasPixels, int atlasWidth, in SpriteRegion region)
+    /// <summary>Cuts a sprite out of premultiplied RGBA atlas bytes and undoes the premultiplication; only the region is read.</summary>
+    public static IconImage Cut(ReadOnlySpan<byte> atlasPixels, int atlasWidth, in SpriteRegion region)
     {
         var rgba = new byte[region.Width * region.Height * 4];
         for (var y = 0; y < region.Height; y++)
         for (var x = 0; x < region.Width; x++)
         {
-            var c = atlasPixels[(region.Y + y) * atlasWidth + region.X + x];
+            var i = ((region.Y + y) * atlasWidth + region.X + x) * 4;
             var o = (y * region.Width + x) * 4;
-            rgba[o] = Straight(c.R, c.A);
-            rgba[o + 1] = Straight(c.G, c.A);
-            rgba[o + 2] = Straight(c.B, c.A);
-            rgba[o + 3] = c.A;
+            var a = atlasPixels[i + 3];
+            rgba[o] = Straight(atlasPixels[i], a);
+            rgba[o + 1] = Straight(atlasPixels[i + 1], a);
+            rgba[o + 2] = Straight(atlasPixels[i + 2], a);
+            rgba[o + 3] = a;
         }
         return new IconImage(region.Width, region.Height, rgba);
     }

@@ -93,11 +93,24 @@ public sealed class TextDrawer : IFontStashRenderer2, IDisposable
     {
         var (regular, regularProblem) = ReadFont(directory, RegularFontFile);
         var (bold, boldProblem) = ReadFont(directory, BoldFontFile);
-        if (regular is null && bold is null) throw new InvalidDataException($"The game has no usable font: {regularProblem}; {boldProblem}.");
+        if (regular is null && bold is null) throw NoUsableFont(regularProblem, boldProblem);
         if (regularProblem is not null) Log.Warning($"{regularProblem}; the bold face is used for all text.");
         if (boldProblem is not null) Log.Warning($"{boldProblem}; bold text uses the regular face.");
         return (regular ?? bold!, bold ?? regular!);
     }
+
+    /// <summary>Checks before the window opens that at least one face can be used.</summary>
+    /// <exception cref="InvalidDataException">Neither font can be used; the message says why for each.</exception>
+    public static void ThrowIfNoUsableFont(string directory)
+    {
+        var (regular, regularProblem) = ReadFont(directory, RegularFontFile);
+        if (regular is not null) return;
+        var (bold, boldProblem) = ReadFont(directory, BoldFontFile);
+        if (bold is null) throw NoUsableFont(regularProblem, boldProblem);
+    }
+
+    private static InvalidDataException NoUsableFont(string? regularProblem, string? boldProblem) =>
+        new($"The game has no usable font: {regularProblem}; {boldProblem}.");
 
     private static (byte[]? Font, string? Problem) ReadFont(string directory, string file)
     {

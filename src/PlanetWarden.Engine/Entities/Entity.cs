@@ -8,6 +8,7 @@ public sealed class Entity
 {
     private readonly List<Behaviour> behaviours = new();
     private bool activeInHierarchy;
+    private int layer;
 
     public Entity(string name = "Entity")
     {
@@ -17,7 +18,16 @@ public sealed class Entity
 
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value) return;
+            layer = value;
+            NotifyColliders();
+        }
+    }
     public Transform Transform { get; }
     public Scene? Scene { get; private set; }
     public bool ActiveSelf { get; private set; } = true;
@@ -106,6 +116,15 @@ public sealed class Entity
         if (!behaviours.Remove(behaviour)) return;
         if (behaviour.IsLive) behaviour.Deactivate();
         behaviour.DestroyHook();
+    }
+
+    /// <summary>Colliders of this entity that take part in physics now; told when the entity moves or changes layer.</summary>
+    internal List<Physics.Collider>? LiveColliders { get; set; }
+
+    internal void NotifyColliders()
+    {
+        if (LiveColliders is not { } colliders) return;
+        for (var i = 0; i < colliders.Count; i++) colliders[i].MarkMoved();
     }
 
     internal void SetScene(Scene? scene)

@@ -18,6 +18,7 @@ namespace PlanetWarden.Engine.Entities;
 public sealed class Scene
 {
     private readonly List<Entity> roots = new();
+    private readonly List<Transform> rootTransforms = new();
     private readonly List<Behaviour?> live = new();
     private readonly List<Behaviour> pendingStart = new();
     private readonly List<Entity> pendingDestroy = new();
@@ -182,9 +183,21 @@ public sealed class Scene
         liveHoles++;
     }
 
-    internal void AddRoot(Entity entity) => roots.Add(entity);
-    internal void RemoveRoot(Entity entity) => roots.Remove(entity);
-    internal int RootIndex(Entity entity) => roots.IndexOf(entity);
+    internal void AddRoot(Entity entity)
+    {
+        SiblingList.Add(rootTransforms, entity.Transform);
+        roots.Add(entity);
+    }
+
+    internal void RemoveRoot(Entity entity)
+    {
+        var index = SiblingList.IndexOf(rootTransforms, entity.Transform);
+        if (index < 0) return;
+        rootTransforms.RemoveAt(index);
+        roots.RemoveAt(index);
+    }
+
+    internal int RootIndex(Entity entity) => SiblingList.IndexOf(rootTransforms, entity.Transform);
 
     private void RunPendingStarts()
     {

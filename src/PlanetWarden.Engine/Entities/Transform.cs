@@ -28,7 +28,13 @@ public sealed class Transform
     /// <summary>Raised after this transform or one of its ancestors moved, turned or scaled.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Where this transform was last seen among its siblings (or the scene's roots); see <see cref="SiblingList"/>.</summary>
+    internal int SiblingHint { get; set; }
+
     public Transform GetChild(int index) => children[index];
+
+    /// <summary>Makes room for this many children up front, so a parent that fills up in play does not grow its list then.</summary>
+    public void EnsureChildCapacity(int count) => children.EnsureCapacity(count);
 
     public Vector3 LocalPosition
     {
@@ -117,13 +123,13 @@ public sealed class Transform
 
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
-    public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? Entity.Scene?.RootIndex(Entity) ?? 0;
+    public int GetSiblingIndex() => Parent is null ? Entity.Scene?.RootIndex(Entity) ?? 0 : SiblingList.IndexOf(Parent.children, this);
 
     public void SetSiblingIndex(int index)
     {
         if (Parent is null) return;
-        Parent.children.Remove(this);
-        Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
+        SiblingList.Remove(Parent.children, this);
+        SiblingList.Insert(Parent.children, Math.Clamp(index, 0, Parent.children.Count), this);
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -162,12 +168,12 @@ public sealed class Transform
         var oldScene = Entity.Scene;
 
         if (Parent is null) oldScene?.RemoveRoot(Entity);
-        else Parent.children.Remove(this);
+        else SiblingList.Remove(Parent.children, this);
 
         Parent = parent;
         var newScene = parent is null ? oldScene : parent.Entity.Scene;
         if (parent is null) newScene?.AddRoot(Entity);
-        else parent.children.Add(this);
+        else SiblingList.Add(parent.children, this);
 
         if (!ReferenceEquals(newScene, oldScene)) Entity.SetScene(newScene);
         if (worldPositionStays)
@@ -182,12 +188,12 @@ public sealed class Transform
     internal void AttachUnchecked(Transform child)
     {
         child.Parent = this;
-        children.Add(child);
+        SiblingList.Add(children, child);
     }
 
     internal void DetachFromParent()
     {
-        Parent?.children.Remove(this);
+        if (Parent is not null) SiblingList.Remove(Parent.children, this);
         Parent = null;
         MarkDirty();
     }
@@ -197,6 +203,8 @@ public sealed class Transform
         Version++;
         if (worldDirty) return;
         worldDirty = true;
+        // A clean transform was read since the last change, so its colliders were synced or are still queued.
+        Entity.NotifyColliders();
         for (var i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 

@@ -42,6 +42,11 @@ public abstract class Collider : Behaviour
     internal int Slot { get; set; } = -1;
     internal int QueryStamp { get; set; }
 
+    /// <summary>Waiting in the world's list of colliders to bring up to date before the next query.</summary>
+    internal bool QueuedForSync { get; set; }
+
+    internal void MarkMoved() => world?.QueueSync(this);
+
     /// <summary>Distance from a world point to the outline; 0 inside it.</summary>
     internal abstract float DistanceTo(Vector2 point);
 

@@ -16,6 +16,8 @@ internal sealed class LayeredBroadPhase : IBroadPhase
     // Proxies whose category is empty live in a tree of their own that no one queries.
     private const int Layerless = PhysicsLayers.MaxLayers;
     private const int Free = -1;
+    private const float MaxPredictedStep = 1f;
+    private const float PredictedFrames = 2f;
 
     private readonly DynamicTree<FixtureProxy>[] trees = new DynamicTree<FixtureProxy>[Layerless + 1];
     private readonly int[][] globalIds = new int[Layerless + 1][];
@@ -60,6 +62,7 @@ internal sealed class LayeredBroadPhase : IBroadPhase
         ref var proxy = ref proxies[id];
         proxy.Node = default;
         proxy.Tree = Free;
+        proxy.LastCentre = aabb.Center;
         // Placed for real once the library hands over the fixture and with it the layer.
         Insert(id, Layerless, ref aabb);
         ProxyCount++;
@@ -76,9 +79,19 @@ internal sealed class LayeredBroadPhase : IBroadPhase
         ProxyCount--;
     }
 
+    /// <summary>
+    /// Bodies are teleported to their transforms, so the library passes no displacement. The step since the last
+    /// move stands in for it: the tree fattens the box ahead along the motion, and a body flying steadily leaves its
+    /// box every few frames instead of every frame. A jump longer than <see cref="MaxPredictedStep"/> (a respawn) is
+    /// not a motion to predict.
+    /// </summary>
     public void MoveProxy(int proxyId, ref AABB aabb, AetherVector2 displacement)
     {
         ref var proxy = ref proxies[proxyId];
+        var centre = aabb.Center;
+        var step = centre - proxy.LastCentre;
+        proxy.LastCentre = centre;
+        if (displacement == AetherVector2.Zero && step.LengthSquared() <= MaxPredictedStep * MaxPredictedStep) displacement = step * PredictedFrames;
         if (trees[proxy.Tree].MoveProxy(proxy.Local, ref aabb, displacement)) BufferMove(proxyId);
     }
 
@@ -250,5 +263,6 @@ internal sealed class LayeredBroadPhase : IBroadPhase
         public int Tree;
         public int Local;
         public bool Moved;
+        public AetherVector2 LastCentre;
     }
 }

@@ -14,7 +14,9 @@ namespace PlanetWarden.Engine.Physics;
 /// Transforms are the authority. Every collider owns one dynamic, gravity-free body of the physics library, because
 /// that library reports no contact between two kinematic bodies (nor a kinematic and a static one). Before each step,
 /// and before each query, every body whose transform, scale, shape fields or layer changed is teleported to its
-/// transform. The library is then stepped with a time of zero, which finds and updates contacts but solves nothing:
+/// transform (a query brings only the colliders whose entity moved, turned, scaled or changed layer since, and those
+/// enabled since the last step, so it costs what moved rather than every collider; a shape field of an older collider
+/// edited since shows from the next step). The library is then stepped with a time of zero, which finds and updates contacts but solves nothing:
 /// no body is ever pushed, and a <see cref="Rigidbody"/> moves its own transform by its velocity beforehand.
 /// </para>
 /// <para>
@@ -39,6 +41,9 @@ public sealed class PhysicsWorld
     private readonly int[] collisionRows = new int[PhysicsLayers.MaxLayers];
     private readonly List<Collider> colliders = new();
     private readonly List<Rigidbody> rigidbodies = new();
+    private readonly List<Collider> queued = new(256);
+    private readonly List<Collider> unsettled = new(64);
+    private int queriedFilterVersion;
     // Room for a busy field up front, so the first crowded frames do not grow the lists.
     private readonly List<ContactPair> found = new(256);
     private readonly List<ContactPair> exits = new(64);
@@ -97,7 +102,7 @@ public sealed class PhysicsWorld
     public RaycastHit Raycast(Vector2 origin, Vector2 direction, float distance, LayerMask mask)
     {
         if (!(distance > 0f) || direction.LengthSquared() < MinDirectionLengthSquared) return default;
-        SyncAll(findPairs: false);
+        SyncQueued();
         rayLength = MathF.Min(distance, MaxRayLength);
         queryMask = mask;
         rayHit = default;
@@ -138,9 +143,13 @@ public sealed class PhysicsWorld
         collider.RegistrationId = ++lastRegistrationId;
         collider.Slot = colliders.Count;
         colliders.Add(collider);
+        (collider.Entity.LiveColliders ??= new List<Collider>(1)).Add(collider);
+        // A copy of a live collider may arrive flagged as queued in the original's world.
+        collider.QueuedForSync = false;
         collider.Synchronize(this);
         collider.Body.Enabled = true;
         pairsStale = true;
+        unsettled.Add(collider);
     }
 
     internal void Unregister(Collider collider)
@@ -151,6 +160,7 @@ public sealed class PhysicsWorld
         last.Slot = collider.Slot;
         colliders.RemoveAt(colliders.Count - 1);
         collider.Slot = -1;
+        collider.Entity.LiveColliders?.Remove(collider);
         collider.Body.Enabled = false;
         BreakPairsOf(collider);
     }
@@ -194,10 +204,41 @@ public sealed class PhysicsWorld
     private bool Contains(Collider collider) =>
         collider.Slot >= 0 && collider.Slot < colliders.Count && ReferenceEquals(colliders[collider.Slot], collider);
 
+    internal void QueueSync(Collider collider)
+    {
+        if (collider.QueuedForSync) return;
+        collider.QueuedForSync = true;
+        queued.Add(collider);
+    }
+
+    /// <summary>Before a query: the colliders that moved since they were last brought up to date, or all after a change of the layer matrix.</summary>
+    private void SyncQueued()
+    {
+        if (queriedFilterVersion != FilterVersion)
+        {
+            queriedFilterVersion = FilterVersion;
+            SyncAll(findPairs: false);
+            return;
+        }
+        for (var i = 0; i < queued.Count; i++)
+        {
+            var collider = queued[i];
+            collider.QueuedForSync = false;
+            if (Contains(collider) && collider.Synchronize(this)) pairsStale = true;
+        }
+        queued.Clear();
+        // Shapes are often set up right after their collider is enabled: until its first step, each query looks.
+        for (var i = 0; i < unsettled.Count; i++)
+            if (Contains(unsettled[i]) && unsettled[i].Synchronize(this)) pairsStale = true;
+    }
+
     private void SyncAll(bool findPairs)
     {
         for (var i = 0; i < colliders.Count; i++)
             if (colliders[i].Synchronize(this)) pairsStale = true;
+        for (var i = 0; i < queued.Count; i++) queued[i].QueuedForSync = false;
+        queued.Clear();
+        if (findPairs) unsettled.Clear();
         if (!findPairs || !pairsStale) return;
         pairsStale = false;
         if (colliders.Count == 0) return;
@@ -328,7 +369,7 @@ public sealed class PhysicsWorld
 
     private void QueryCircle(Vector2 centre, float radius, LayerMask mask)
     {
-        SyncAll(findPairs: false);
+        SyncQueued();
         queryStamp++;
         queryMask = mask;
         queryCentre = centre;

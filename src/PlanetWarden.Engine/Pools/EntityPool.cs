@@ -74,6 +74,42 @@ public sealed class EntityPool
         idleByTemplate[templateOf[entity]].Push(entity);
     }
 
+    /// <summary>
+    /// Makes idle copies of the template until this many are out or waiting, so a busy moment later takes them instead
+    /// of copying the template mid-play. The copies wait inactive; <see cref="WakeIdle"/> wakes them. Each copy made
+    /// is added to <paramref name="made"/> when given.
+    /// </summary>
+    public void Prewarm(Entity template, int count, List<Entity>? made = null)
+    {
+        var idle = IdleOf(template);
+        var have = idle.Count;
+        foreach (var entity in spawned)
+            if (ReferenceEquals(templateOf[entity], template)) have++;
+        for (; have < count; have++)
+        {
+            var copy = EntityCloner.Clone(template);
+            copy.SetActive(false);
+            copy.Transform.SetParent(Root.Transform, worldPositionStays: false);
+            templateOf[copy] = template;
+            idle.Push(copy);
+            made?.Add(copy);
+        }
+        spawned.EnsureCapacity(templateOf.Count);
+    }
+
+    /// <summary>
+    /// Activates every idle copy where it waits (true), without the spawn hooks, or puts them all to rest again
+    /// (false). Woken together once, before play, the copies are awake, their colliders have bodies, and the
+    /// scene's and the physics' lists have grown to hold them all at once, so spawning them later grows nothing.
+    /// No frame runs in between, so no contact is reported.
+    /// </summary>
+    public void WakeIdle(bool awake)
+    {
+        foreach (var idle in idleByTemplate.Values)
+            foreach (var copy in idle)
+                copy.SetActive(awake);
+    }
+
     /// <summary>Despawns every entity of this pool that is out.</summary>
     public void DespawnAll()
     {
@@ -82,13 +118,19 @@ public sealed class EntityPool
 
     private Entity Root => root ??= scene.CreateEntity($"Pool:{Name}");
 
-    private Entity? TakeIdle(Entity template)
+    private Stack<Entity> IdleOf(Entity template)
     {
         if (!idleByTemplate.TryGetValue(template, out var idle))
         {
             idle = new Stack<Entity>();
             idleByTemplate.Add(template, idle);
         }
+        return idle;
+    }
+
+    private Entity? TakeIdle(Entity template)
+    {
+        var idle = IdleOf(template);
         while (idle.Count > 0)
         {
             var candidate = idle.Pop();

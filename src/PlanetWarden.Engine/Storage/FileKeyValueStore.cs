@@ -118,7 +118,7 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
             // The lock file stays behind on purpose: deleting it would let a third opener lock a different file.
             return new FileStream(LockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
-        catch (IOException e) when (e is not (FileNotFoundException or DirectoryNotFoundException or PathTooLongException))
+        catch (IOException e) when (HeldByAnother(e))
         {
             throw new StoreLockedException(Folder, e);
         }
@@ -127,6 +127,11 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
             throw new StoreUnavailableException($"The data folder {Folder} cannot be used: {e.Message}", e);
         }
     }
+
+    // The lock refused because another opener holds it: a sharing or lock violation on Windows, EWOULDBLOCK on Linux
+    // (11) and macOS (35). Anything else (a read-only disk, say) is a folder the game cannot use.
+    private static bool HeldByAnother(IOException e) =>
+        e.HResult is 11 or 35 or unchecked((int)0x80070020) or unchecked((int)0x80070021);
 
     private MemoryKeyValueStore Load()
     {

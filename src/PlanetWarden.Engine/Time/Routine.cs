@@ -6,7 +6,8 @@ namespace PlanetWarden.Engine.Time;
 /// <summary>One running iterator with the wait it is parked on. Instances are recycled by the scheduler.</summary>
 internal sealed class Routine
 {
-    private readonly Stack<IEnumerator> stack = new();
+    // Room for a nested routine up front, so a routine made ahead allocates nothing when it first runs.
+    private readonly Stack<IEnumerator> stack = new(2);
     private Behaviour? owner;
     private int ownerEpoch;
     private double waited;
@@ -25,7 +26,7 @@ internal sealed class Routine
     {
         owner = routineOwner;
         ownerEpoch = routineOwner.RoutineEpoch;
-        stack.Clear();
+        DisposeStack();
         stack.Push(body);
         IsRunning = true;
         Advance(frame);
@@ -35,7 +36,7 @@ internal sealed class Routine
     {
         if (!IsRunning) return;
         IsRunning = false;
-        stack.Clear();
+        DisposeStack();
         owner = null;
         waitUntil = null;
         waitRoutine = default;
@@ -55,6 +56,12 @@ internal sealed class Routine
         if (!WaitIsOver(clock)) return true;
         Advance(clock.FrameCount);
         return IsRunning;
+    }
+
+    /// <summary>Bodies are disposed once they end or are stopped, as a foreach would: a reusable body goes back to its pool.</summary>
+    private void DisposeStack()
+    {
+        while (stack.Count > 0) (stack.Pop() as IDisposable)?.Dispose();
     }
 
     private bool WaitIsOver(GameClock clock)
@@ -78,7 +85,7 @@ internal sealed class Routine
             var top = stack.Peek();
             if (!top.MoveNext())
             {
-                stack.Pop();
+                (stack.Pop() as IDisposable)?.Dispose();
                 continue;
             }
             if (!IsRunning) return;

@@ -15,6 +15,7 @@ public sealed class RoutineScheduler
 {
     private readonly List<Routine> running = new();
     private readonly Stack<Routine> spare = new();
+    private readonly Dictionary<Type, Stack<ReusableRoutine>> reusable = new();
     private readonly GameClock clock;
 
     internal RoutineScheduler(GameClock clock) => this.clock = clock;
@@ -29,6 +30,44 @@ public sealed class RoutineScheduler
         if (routine.IsRunning) running.Add(routine);
         else spare.Push(routine);
         return handle;
+    }
+
+    /// <summary>Makes room for this many routines running at once, so a crowded moment later grows nothing.</summary>
+    public void Reserve(int routines)
+    {
+        running.EnsureCapacity(routines);
+        for (var n = running.Count + spare.Count; n < routines; n++) spare.Push(new Routine());
+    }
+
+    /// <summary>Makes this many bodies of a kind ready in its pool.</summary>
+    public void Reserve<T>(int count) where T : ReusableRoutine, new()
+    {
+        var idle = IdleOf(typeof(T));
+        for (var n = idle.Count; n < count; n++)
+        {
+            var body = new T();
+            body.Rented(idle);
+            body.Dispose();
+        }
+    }
+
+    /// <summary>A body of this kind that is not running, made only when none waits; it comes back when it ends or stops.</summary>
+    public T Rent<T>() where T : ReusableRoutine, new()
+    {
+        var idle = IdleOf(typeof(T));
+        var body = idle.Count > 0 ? (T)idle.Pop() : new T();
+        body.Rented(idle);
+        return body;
+    }
+
+    private Stack<ReusableRoutine> IdleOf(Type kind)
+    {
+        if (!reusable.TryGetValue(kind, out var idle))
+        {
+            idle = new Stack<ReusableRoutine>();
+            reusable.Add(kind, idle);
+        }
+        return idle;
     }
 
     internal void Tick()

@@ -7,6 +7,10 @@ namespace PlanetWarden.Engine.UI;
 public static class TextMarkup
 {
     private const string Opening = "<sprite=";
+    private const int MaxKeptPieces = 1024;
+
+    // Pieces of texts shown again and again (a reward label, a counter's icon) are cut once, not on every change.
+    [ThreadStatic] private static Dictionary<string, string>? keptPieces;
 
     public static void Parse(string text, List<TextRun> runs)
     {
@@ -25,10 +29,21 @@ public static class TextMarkup
                 searchFrom = tag + 1;
                 continue;
             }
-            if (tag > literalStart) runs.Add(TextRun.Plain(text[literalStart..tag]));
+            if (tag > literalStart) runs.Add(TextRun.Plain(Piece(text, literalStart, tag)));
             runs.Add(TextRun.Sprite(index));
             literalStart = searchFrom = close + 1;
         }
-        if (literalStart < text.Length) runs.Add(TextRun.Plain(text[literalStart..]));
+        if (literalStart < text.Length) runs.Add(TextRun.Plain(literalStart == 0 ? text : Piece(text, literalStart, text.Length)));
+    }
+
+    private static string Piece(string text, int start, int end)
+    {
+        var kept = keptPieces ??= new Dictionary<string, string>(StringComparer.Ordinal);
+        var lookup = kept.GetAlternateLookup<ReadOnlySpan<char>>();
+        var span = text.AsSpan(start, end - start);
+        if (lookup.TryGetValue(span, out var piece)) return piece;
+        piece = span.ToString();
+        if (kept.Count < MaxKeptPieces) kept.Add(piece, piece);
+        return piece;
     }
 }

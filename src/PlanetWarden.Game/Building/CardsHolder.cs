@@ -1,21 +1,214 @@
+using System.Numerics;
 using PlanetWarden.Engine.Entities;
+using PlanetWarden.Engine.Physics;
+using PlanetWarden.Engine.Tweens;
+using PlanetWarden.Engine.UI;
 
 namespace PlanetWarden.Game;
 
-/// <summary>Stand-in for a placement's card group: its slot id, registered with the cards manager.</summary>
-public sealed class CardsHolder : Behaviour
+/// <summary>
+/// A card group: a placement's build cards, or the force-field cards. A tap opens it (and slows the game while the
+/// player chooses), a second tap closes it. Its animations run on real time so they keep their pace in slow motion.
+/// A placement's group has three children in order: the empty-slot card set, the built-slot card set and the
+/// available-upgrade marker; the field group animates the parent of its first card.
+/// <see cref="cardsDisplayed"/> is true while the group is closed, as its name has always (confusingly) said.
+/// </summary>
+public sealed class CardsHolder : Behaviour, IPointerClickHandler
 {
-    public int placementId;
+    /// <summary>How far a placement's cards stand out from it, away from its planet or satellite.</summary>
+    private const float CardSetDistance = 2.1f;
 
-    /// <summary>Raised when the player taps the group.</summary>
+    /// <summary>How far the tip's middle stands above or below the cards' middle.</summary>
+    private const float TipDistance = 3.1f;
+
+    public bool isTurretType = true;
+    public List<CardDragDrop> cards = new();
+    public BuildTip? tipGO;
+    public string showCardsSound = "ui_cards_show";
+    public bool cardsDisplayed = true;
+    public int turretIndex = -1;
+    public bool isBuilding;
+    public Sequence? seq;
+
+    /// <summary>The collider a tap on the group lands on.</summary>
+    public Collider? touchCollider;
+
     public event Action? OnClick;
 
-    /// <summary>The tap on the group.</summary>
-    public void Tap() => OnClick?.Invoke();
+    public bool IsBuilding => isBuilding;
+    public BuildTip? TipGO => tipGO;
 
-    public void Setup(int id)
+    /// <summary>Where the build indicator shows: the middle of the card set in use.</summary>
+    public Vector3 CardSetPosition => ActiveSet?.Position ?? Transform.Position;
+
+    /// <summary>The set the open/close animation moves: the built-slot cards on a built slot, else the empty-slot cards.</summary>
+    private Transform? ActiveSet
     {
-        placementId = id;
-        CardsManager.cm.RegisterCardHolder(this);
+        get
+        {
+            if (!isTurretType) return cards.Count > 0 ? cards[0].Transform.Parent : null;
+            if (Transform.ChildCount < 2) return null;
+            return Transform.GetChild(GetBehaviour<TurretMenu>()?.InstalledTurret is not null ? 1 : 0);
+        }
     }
+
+    public void Setup(int turretID)
+    {
+        CardsManager.cm.AddCardHolder(this);
+        turretIndex = turretID;
+        PlaceCards();
+        UpdatePrices();
+        UnlockTurretCards();
+        HideCards(true);
+    }
+
+    public void UpdatePrices()
+    {
+        for (var i = 0; i < cards.Count; i++) cards[i].SetPrice();
+    }
+
+    public void UnlockTurretCards()
+    {
+        if (!isTurretType) return;
+        for (var i = 0; i < cards.Count; i++) cards[i].SetupTurretCard(turretIndex);
+    }
+
+    public void HideCards(bool hide)
+    {
+        for (var i = 0; i < cards.Count; i++) cards[i].HideCard(hide);
+        if (hide) SetSetsScale(0f);
+    }
+
+    public void DisplayCards(bool display)
+    {
+        Animate(display);
+        if (display) cardsDisplayed = false;
+        else
+        {
+            cardsDisplayed = true;
+            DeselectBuildExcept(null);
+        }
+    }
+
+    public void DeselectBuildExcept(CardDragDrop? excludeThis)
+    {
+        for (var i = 0; i < cards.Count; i++)
+            if (cards[i] != excludeThis) cards[i].DeselectBuild();
+        tipGO?.Entity.SetActive(false);
+    }
+
+    public void SetIsBuilding(bool building) => isBuilding = building;
+
+    /// <summary>The tap on the group itself: opens a closed group (slowing the game) and closes an open one.</summary>
+    public void Tap()
+    {
+        if (isBuilding || !UI.ui.gameUI.ActiveInHierarchy) return;
+        var hud = UI.ui.GetMainCanvas;
+        if (cardsDisplayed)
+        {
+            SlowTime.st.StartSlowMotion();
+            if (hud is not null) hud.receivesPointer = false;
+            if (!isTurretType) UpgradesSystem.us.fieldUpgrades.ShowCurrentDescription(tipGO!);
+            else if (GetBehaviour<TurretMenu>() is { InstalledTurret: not null } placement && tipGO is not null)
+            {
+                tipGO.Entity.SetActive(true);
+                UpgradesSystem.us.autoCannonUpgrades.ShowCurrentDescription(tipGO, placement);
+            }
+        }
+        else
+        {
+            SlowTime.st.StopSlowMotion();
+            if (hud is not null) hud.receivesPointer = true;
+        }
+        AudioManager.am.PlayOneShotCustom(showCardsSound, 0);
+        OnClick?.Invoke();
+        DisplayCards(cardsDisplayed);
+        CardsManager.cm.CloseAllExcept(this, cardsDisplayed);
+    }
+
+    public void OnPointerClick(PointerEventData pointer) => Tap();
+
+    /// <summary>The closing animation on its own, for groups closed because another one opened.</summary>
+    public void Close()
+    {
+        if (!cardsDisplayed) Animate(false);
+        cardsDisplayed = true;
+        DeselectBuildExcept(null);
+    }
+
+    /// <summary>Opening pops the set and each card in turn; closing shrinks the set and hides the cards.</summary>
+    private void Animate(bool open)
+    {
+        seq.KillIfActive();
+        var set = ActiveSet;
+        seq = Scene.Tweens.Sequence().SetUpdate(true);
+        if (set is null) return;
+        if (open)
+        {
+            HideCards(false);
+            SetSetsScale(0f);
+            set.LocalScale = Vector3.Zero;
+            seq.Append(set.ScaleTo(1.2f, 0.3f)).Append(set.ScaleTo(1f, 0.5f));
+            for (var i = 0; i < cards.Count; i++)
+            {
+                var card = cards[i].Transform;
+                if (card.Parent != set) continue;
+                card.LocalScale = Vector3.Zero;
+                seq.Insert(0.3f, card.ScaleTo(1.2f, 0.3f).SetUpdate(true)).Insert(0.6f, card.ScaleTo(1f, 0.5f).SetUpdate(true));
+            }
+            RaiseCanvas(true);
+        }
+        else
+        {
+            seq.Append(set.ScaleTo(0f, 0.5f)).OnComplete(CloseDone);
+        }
+    }
+
+    private void CloseDone()
+    {
+        HideCards(true);
+        RaiseCanvas(false);
+    }
+
+    /// <summary>An open group draws above the closed ones.</summary>
+    private void RaiseCanvas(bool raised)
+    {
+        if (GetBehaviour<Canvas>() is { } canvas) canvas.sortingOrder = raised ? 6 : 5;
+    }
+
+    private void SetSetsScale(float scale)
+    {
+        if (!isTurretType)
+        {
+            if (ActiveSet is { } set) set.LocalScale = new Vector3(scale);
+            return;
+        }
+        for (var i = 0; i < Math.Min(2, Transform.ChildCount); i++) Transform.GetChild(i).LocalScale = new Vector3(scale);
+    }
+
+    /// <summary>
+    /// Puts a placement's card sets out beyond it, away from the centre of its planet or satellite, so the cards never
+    /// cover the planet they defend, and the tip beside them.
+    /// </summary>
+    private void PlaceCards()
+    {
+        if (!isTurretType || Transform.Parent is not { } parent) return;
+        var away = Transform.Position - parent.Position;
+        var outward = away.LengthSquared() > 1e-6f ? Vector3.Normalize(away) : Vector3.UnitY;
+        var setOffset = outward * CardSetDistance;
+        for (var i = 0; i < Math.Min(2, Transform.ChildCount); i++) Place(Transform.GetChild(i), setOffset);
+        // The tip goes above cards that stand above their planet and below the others, clear of the cards.
+        var cards = Transform.Position + setOffset;
+        var tip = cards + new Vector3(0f, cards.Y > parent.Position.Y + 0.5f ? TipDistance : -TipDistance, 0f);
+        if (tipGO is not null) Place(tipGO.Transform, Clamp(tip) - Transform.Position);
+    }
+
+    /// <summary>The group is a world-space canvas in world units, unturned, so an element's offset is its anchored position.</summary>
+    private static void Place(Transform element, Vector3 offset)
+    {
+        if (element.Entity.GetBehaviour<RectTransform>() is { } rect) rect.AnchoredPosition = new Vector2(offset.X, offset.Y);
+    }
+
+    /// <summary>Keeps the tip's middle far enough inside the field (and under the HUD's top bar) for the whole panel to show.</summary>
+    private static Vector3 Clamp(Vector3 p) => new(Math.Clamp(p.X, -4.1f, 4.1f), Math.Clamp(p.Y, -10.6f, 7.8f), p.Z);
 }

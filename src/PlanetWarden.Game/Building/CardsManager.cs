@@ -2,23 +2,56 @@ using PlanetWarden.Engine.Entities;
 
 namespace PlanetWarden.Game;
 
-/// <summary>Stand-in for the build cards: it keeps the card groups of the placements by slot id.</summary>
+/// <summary>
+/// Every card group of the level: the force-field group first (it stays for the whole game), then one group per
+/// placement, replaced when the placements are rebuilt. It refreshes every price and closes the other groups when
+/// one opens.
+/// </summary>
 public sealed class CardsManager : Behaviour
 {
     public static CardsManager cm = null!;
 
     public List<CardsHolder> cardHolders = new();
 
-    public void RegisterCardHolder(CardsHolder holder) => cardHolders.Add(holder);
+    public void AddCardHolder(CardsHolder ch) => cardHolders.Add(ch);
 
-    public void ClearCardHolders() => cardHolders.Clear();
+    /// <summary>Destroys every placement group; the field group at index 0 stays.</summary>
+    public void ClearCardHolders()
+    {
+        for (var i = cardHolders.Count - 1; i >= 1; i--)
+        {
+            Destroy(cardHolders[i].Entity);
+            cardHolders.RemoveAt(i);
+        }
+    }
 
-    public void UpdatePrices() { }
+    public void UpdatePrices()
+    {
+        for (var i = 0; i < cardHolders.Count; i++) cardHolders[i].UpdatePrices();
+    }
 
-    public void HideCards() { }
+    public void HideCards()
+    {
+        for (var i = 0; i < cardHolders.Count; i++) cardHolders[i].HideCards(true);
+    }
 
-    /// <summary>The card menus come with the build cards' own issue.</summary>
-    public void CloseAllExcept(CardsHolder? except, bool all) { }
+    /// <summary>Closes every group but <paramref name="excludeThis"/>; their touch areas are live again when asked.</summary>
+    public void CloseAllExcept(CardsHolder? excludeThis, bool excludedClosed)
+    {
+        // With every group closed the HUD takes the pointer again.
+        if (excludeThis is null && UI.ui.GetMainCanvas is { } hud) hud.receivesPointer = true;
+        for (var i = 0; i < cardHolders.Count; i++)
+        {
+            var holder = cardHolders[i];
+            if (holder == excludeThis)
+            {
+                if (holder.touchCollider is not null) holder.touchCollider.Enabled = true;
+                continue;
+            }
+            holder.Close();
+            if (excludedClosed && holder.touchCollider is not null) holder.touchCollider.Enabled = true;
+        }
+    }
 
     protected override void Awake() => cm = this;
 }

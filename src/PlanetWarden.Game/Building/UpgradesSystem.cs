@@ -5,7 +5,7 @@ namespace PlanetWarden.Game;
 
 /// <summary>
 /// The scene-wide holder of the fifteen permanent upgrade chains and of the two digit strings that store their
-/// levels (one decimal digit per chain, in the order of the fields below). The in-level tables join it later.
+/// levels (one decimal digit per chain, in the order of the fields below), and the two in-level tables.
 /// </summary>
 public sealed class UpgradesSystem : Behaviour
 {
@@ -14,6 +14,8 @@ public sealed class UpgradesSystem : Behaviour
 
     public static UpgradesSystem us = null!;
 
+    public UpgradeField fieldUpgrades = null!;
+    public UpgradeAutoCannons autoCannonUpgrades = null!;
     public PermaUpgradeMain healthPermaUpgrades = null!;
     public PermaUpgradeMain turretsPermaUpgrades = null!;
     public PermaUpgradeMain fieldPermaUpgrades = null!;

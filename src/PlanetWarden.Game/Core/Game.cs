@@ -14,11 +14,6 @@ namespace PlanetWarden.Game;
 /// </summary>
 public sealed class Game : Behaviour
 {
-    private const float BlinkLit = 0.05f;
-    private const float BlinkPeriod = 0.15f;
-    private static readonly WaitForSeconds BlinkLitWait = new(BlinkLit);
-    private static readonly WaitForSeconds BlinkGapWait = new(BlinkPeriod - BlinkLit);
-
     public static Game g = null!;
 
     private SaveData dataInGame = null!;
@@ -154,7 +149,7 @@ public sealed class Game : Behaviour
     {
         try
         {
-            StartRoutine(StunRoutine(enemy, strength, timer));
+            EnemyStun.Start(this, enemy, strength, timer);
         }
         catch (Exception e)
         {
@@ -166,7 +161,7 @@ public sealed class Game : Behaviour
     {
         try
         {
-            StartRoutine(FreezeRoutine(enemy, timer));
+            EnemyFreeze.Start(this, enemy, timer);
         }
         catch (Exception e)
         {
@@ -174,24 +169,8 @@ public sealed class Game : Behaviour
         }
     }
 
-    /// <summary>
-    /// The hit flash, not started: the caller runs it on its own entity. Each blink is 0.05 s lit and 0.1 s normal,
-    /// so a flash of t seconds blinks ⌈t / 0.15⌉ times; a pass that finds the sprite already lit only waits.
-    /// </summary>
-    public IEnumerator SpriteFlash(SpriteRenderer sr, float timer)
-    {
-        var sprites = SpriteManager.instance;
-        for (var i = 0; i < timer / BlinkPeriod && !sr.Entity.IsDestroyed; i++)
-        {
-            if (sr.material != sprites.hitBlink)
-            {
-                sr.material = sprites.hitBlink;
-                yield return BlinkLitWait;
-                if (!sr.Entity.IsDestroyed) sr.material = sprites.defaultSpriteShader;
-            }
-            yield return BlinkGapWait;
-        }
-    }
+    /// <summary>The hit flash (<see cref="SpriteFlashRoutine"/>), not started: the caller runs it on its own entity.</summary>
+    public IEnumerator SpriteFlash(SpriteRenderer sr, float timer) => SpriteFlashRoutine.Rent(Scene.Routines, sr, timer);
 
     public void SpawnSplashEffect(float splashSize, Transform parentTransform)
     {
@@ -226,19 +205,5 @@ public sealed class Game : Behaviour
     protected override void Update()
     {
         if (gameActive && WaveManager.wm.WaveSetFinished && EnemySpawner.es.spawnedEnemies.Count == 0) EndGame(true);
-    }
-
-    private static IEnumerator StunRoutine(Enemy enemy, float strength, float timer)
-    {
-        enemy.enemyMovement.SetStun(true, strength, timer);
-        yield return new WaitForSeconds(timer);
-        if (!enemy.Entity.IsDestroyed) enemy.enemyMovement.SetStun(false, strength, timer);
-    }
-
-    private static IEnumerator FreezeRoutine(Enemy enemy, float timer)
-    {
-        enemy.Enabled = false;
-        yield return new WaitForSeconds(timer);
-        if (!enemy.Entity.IsDestroyed) enemy.Enabled = true;
     }
 }

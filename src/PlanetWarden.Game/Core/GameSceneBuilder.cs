@@ -20,6 +20,7 @@ public static class GameSceneBuilder
     public const string LevelsFolder = "levels";
     public const string PermaUpgradesFile = "tables/perma-upgrades.json";
     public const string SatellitesFile = "tables/satellites.json";
+    public const string MilestonesFile = "tables/milestones.json";
     public const string StringsFolder = "strings";
     private const string HudCanvasPath = "HudCanvas";
     private const string GeneralUpgradesTable = "UpgradesGeneral";
@@ -29,14 +30,17 @@ public static class GameSceneBuilder
         .Records<LevelData>(LevelsFolder)
         .Record<PermaUpgradeTable>(PermaUpgradesFile)
         .Record<SatelliteLayout[]>(SatellitesFile)
-        .Record<WeaponUpgradeTable>(ShipHangar.WeaponUpgradesFile);
+        .Record<WeaponUpgradeTable>(ShipHangar.WeaponUpgradesFile)
+        .Record<UnlockMilestones>(MilestonesFile);
 
     /// <summary>The templates the scene is built from by name.</summary>
     public static readonly string[] RequiredTemplates =
-        ["AudioManager", "GameCamera", "Background", "GameHud", "Planet", "Game", "WaveManager", "EnemySpawner", ShipHangar.TemplateName];
+        ["AudioManager", "GameCamera", "Background", "GameHud", "Planet", "Game", "WaveManager", "EnemySpawner", ShipHangar.TemplateName,
+            "ZoneController", "InLevelUpgrades", "FieldCards"];
 
     /// <summary>The parts of the HUD's game screen the scene wires to the managers.</summary>
-    public static readonly string[] HudParts = [$"{HudCanvasPath}/WaveTimer", $"{HudCanvasPath}/TopBar/Wave/WaveLabel", "SpawnBoundary"];
+    public static readonly string[] HudParts =
+        [$"{HudCanvasPath}/WaveTimer", $"{HudCanvasPath}/TopBar/Wave/WaveLabel", "SpawnBoundary", $"{HudCanvasPath}/ZoneTint"];
 
     /// <summary>Loads and checks everything the game scene is made of (see <see cref="GameContentCheck"/>).</summary>
     /// <exception cref="ContentException">Something in the content is wrong; every problem is listed.</exception>
@@ -47,6 +51,7 @@ public static class GameSceneBuilder
         var scene = new Scene(seed, "Game");
         scene.Services.Set(store);
         EnemyLayers.Separate(scene.Physics);
+        Turret.KeepOnEnemies(scene.Physics);
         var localization = Localization.Load(Path.Combine(content.Root, StringsFolder));
         localization.RestoreSelection(store);
         scene.Services.Set(localization);
@@ -56,28 +61,32 @@ public static class GameSceneBuilder
         scene.Instantiate(templates.Get("AudioManager"));
         AddManager<EffectManager>(scene);
         AddManager<SpriteManager>(scene);
-        AddManager<ZoneController>(scene);
+        var zones = scene.Instantiate(templates.Get("ZoneController")).RequireBehaviour<ZoneController>();
         AddManager<SlowTime>(scene);
         AddManager<AsteroidEffects>(scene);
         AddManager<SpecialSkills>(scene);
         AddManager<HeroManager>(scene);
-        AddManager<CardsManager>(scene);
+        var cards = AddManager<CardsManager>(scene);
         var progress = AddManager<ProgressManager>(scene);
+        progress.SetMilestones(content.Record<UnlockMilestones>(MilestonesFile));
         var wallet = AddManager<CurrencyManager>(scene);
 
         scene.Instantiate(templates.Get("GameCamera"));
         var background = scene.Instantiate(templates.Get("Background"));
-        var hud = scene.Instantiate(templates.Get("GameHud")).RequireBehaviour<UI>();
-        hud.levelBackground = background.GetBehaviourInChildren<SpriteRenderer>();
-        var menus = MenuScreens.Build(scene, templates, hud, progress, wallet);
-        BuildUpgrades(scene, content.Record<PermaUpgradeTable>(PermaUpgradesFile), menus, templates);
-        var planet = scene.Instantiate(templates.Get("Planet")).RequireBehaviour<Planet>();
-
-        ShipHangar.AddTo(scene, content);
-
+        // Before the map, so the levels are all listed when the map first numbers its cards.
         var levelDM = AddManager<LevelDataManager>(scene);
         levelDM.levelDatas = content.Records<LevelData>(LevelsFolder).ToArray();
         levelDM.sputniks = PlaceSatellites(scene, content.Record<SatelliteLayout[]>(SatellitesFile), levelDM.levelDatas.Length);
+        var hud = scene.Instantiate(templates.Get("GameHud")).RequireBehaviour<UI>();
+        hud.levelBackground = background.GetBehaviourInChildren<SpriteRenderer>();
+        var menus = MenuScreens.Build(scene, templates, hud, progress, wallet);
+        BuildUpgrades(scene, content.Record<PermaUpgradeTable>(PermaUpgradesFile), menus, templates, templates.Get("InLevelUpgrades"));
+        var planet = scene.Instantiate(templates.Get("Planet")).RequireBehaviour<Planet>();
+        zones.effectImage = hud.gameUI.Transform.Find(HudParts[3])?.Entity.GetBehaviour<Image>() ?? throw MissingHudPart(HudParts[3]);
+        // The field cards open with a tap on the planet; their group is the first of the level and stays.
+        cards.AddCardHolder(scene.Instantiate(templates.Get("FieldCards"), planet.Transform.Position, Quaternion.Identity).RequireBehaviour<CardsHolder>());
+
+        ShipHangar.AddTo(scene, content);
 
         var game = scene.Instantiate(templates.Get("Game")).RequireBehaviour<Game>();
         game.levelDM = levelDM;
@@ -103,13 +112,19 @@ public static class GameSceneBuilder
     private static T AddManager<T>(Scene scene) where T : Behaviour, new() =>
         scene.CreateEntity(typeof(T).Name).AddBehaviour<T>();
 
-    /// <summary>The fifteen chains as rows of the upgrade screen's two tabs, held by the scene's upgrade system.</summary>
-    private static void BuildUpgrades(Scene scene, PermaUpgradeTable table, MenuScreens menus, TemplateLibrary templates)
+    /// <summary>
+    /// The fifteen chains as rows of the upgrade screen's two tabs, held by the scene's upgrade system, and the
+    /// in-level tables beside them.
+    /// </summary>
+    private static void BuildUpgrades(Scene scene, PermaUpgradeTable table, MenuScreens menus, TemplateLibrary templates, Entity inLevelTables)
     {
         var system = AddManager<UpgradesSystem>(scene);
         system.SetChains(
             PermaUpgradeRows.Build(scene, templates, table.general, menus.GeneralRows, menus.BuyButton, GeneralUpgradesTable),
             PermaUpgradeRows.Build(scene, templates, table.weapons, menus.WeaponRows, menus.BuyButton, WeaponUpgradesTable));
+        var tables = scene.Instantiate(inLevelTables, system.Transform);
+        system.fieldUpgrades = tables.RequireBehaviour<UpgradeField>();
+        system.autoCannonUpgrades = tables.RequireBehaviour<UpgradeAutoCannons>();
     }
 
     /// <summary>Every satellite of the content, placed and waiting inactive, listed under its level (from 1).</summary>

@@ -1,18 +1,175 @@
+using System.Numerics;
 using PlanetWarden.Engine.Entities;
+using PlanetWarden.Engine.Mathematics;
+using PlanetWarden.Engine.Physics;
+using PlanetWarden.Engine.Rendering;
 
 namespace PlanetWarden.Game;
 
-/// <summary>Stand-in for the planet's force field; a level reset switches it off.</summary>
+/// <summary>
+/// The circle around the planet that field cards buy: none, a slowing field (freezing at its top level), a shield
+/// that blocks enemy bodies and rounds until its health is spent and then recharges ten times faster, or a splash
+/// field that spreads part of every hit to the other enemies inside it. Slows applied on entering and leaving use
+/// the field's effect factor alone; switching the type lifts or applies them with the permanent factor too.
+/// </summary>
 public sealed class ForceField : Behaviour
 {
-    public bool fieldActive;
+    public enum FieldType
+    {
+        None = 0,
+        Slow = 1,
+        Shield = 2,
+        Splash = 3,
+    }
+
+    private const float DownRechargeFactor = 10f;
+    private const float ShieldAlpha = 0.5f;
+
+    public string[] fieldSprites = ["field_none", "field_slow", "field_shield", "field_splash"];
+    public List<Enemy> enemiesInField = new();
+    public FieldType currentField;
     public bool isActive;
+    public float fieldSize = 5f;
+    public float health;
+    public float maxHealth = 30f;
+    public float regenModifier = 1f;
+    public float enemySpeedModifier = 0.3f;
+    public float enemyStunDuration = 3f;
+    public SpriteRenderer? sr;
+    public string shieldActiveSound = "game_shield_up";
+    public string shieldDownSound = "game_shield_down";
+    public float maxHPWithMods;
 
-    public void Reset() => fieldActive = false;
+    public CircleCollider? area;
 
-    /// <summary>The shield's health comes with the force field's own issue.</summary>
-    public void TakeDamage(float dmg) { }
+    // Made on first use: copies of a template get no delegates, and a sort with a fresh one would allocate.
+    private Comparison<Enemy>? byDistance;
+    private Vector3 splashCentre;
 
-    /// <summary>The splash field's spread damage comes with the force field's own issue.</summary>
-    public void DealDamageToEnemies(Enemy enemy, float dmg) { }
+    private static UpgradeField Upgrades => UpgradesSystem.us.fieldUpgrades;
+
+    /// <summary>The permanent field factor: 1 unbought, step 1 at levels 1–2, steps 1 and 3 together from level 3.</summary>
+    public static float PermanentFactor
+    {
+        get
+        {
+            var line = UpgradesSystem.us.fieldPermaUpgrades;
+            if (line.currentLevel <= 0) return 1f;
+            if (line.currentLevel <= 2) return line.GetUpgradeValue(1);
+            return line.GetUpgradeValue(1) + line.GetUpgradeValue(3);
+        }
+    }
+
+    public void SetField(int fieldType)
+    {
+        if (currentField == FieldType.Slow) ChangeEnemiesSpeed(1);
+        Transform.LocalScale = new Vector3(fieldSize * Upgrades.GetFieldSizeModifier);
+        currentField = (FieldType)fieldType;
+        if (sr is not null)
+        {
+            sr.sprite = fieldSprites[fieldType];
+            sr.color = sr.color.WithAlpha(1f);
+        }
+        SetFieldActive(true);
+        AudioManager.am.PlayOneShotCustom(shieldActiveSound, 0);
+        maxHPWithMods = maxHealth * Upgrades.GetFieldEffectModifier * PermanentFactor;
+        health = maxHPWithMods;
+        if (currentField == FieldType.Slow) ChangeEnemiesSpeed(-1);
+    }
+
+    public void Reset()
+    {
+        currentField = FieldType.None;
+        if (sr is not null)
+        {
+            sr.sprite = fieldSprites[0];
+            sr.color = sr.color.WithAlpha(0f);
+        }
+        SetFieldActive(false);
+        enemiesInField.Clear();
+        Upgrades.Reset();
+    }
+
+    public void SetFieldActive(bool active)
+    {
+        isActive = active && currentField == FieldType.Shield;
+        if (area is not null) area.Enabled = active;
+    }
+
+    public void TakeDamage(float dmg)
+    {
+        if (!isActive) return;
+        health -= dmg;
+        ShowHealth();
+        if (health > 0f) return;
+        health = 0f;
+        SetFieldActive(false);
+        AudioManager.am.PlayOneShotCustom(shieldDownSound, 0);
+    }
+
+    /// <summary>
+    /// The splash field hands a hit on an enemy inside it on to every enemy inside, nearest first: the enemy hit
+    /// takes it in full, the next half, the third a third, and so on.
+    /// </summary>
+    public void DealDamageToEnemies(Enemy hitEnemy, float dmg)
+    {
+        if (currentField != FieldType.Splash || !enemiesInField.Contains(hitEnemy)) return;
+        splashCentre = hitEnemy.Transform.Position;
+        enemiesInField.Sort(byDistance ??= CompareDistance);
+        var share = Upgrades.GetFieldEffectModifier * dmg * PermanentFactor;
+        // A killed enemy leaves the list only with the next physics step's exits, so the list holds still here.
+        for (var i = 0; i < enemiesInField.Count; i++) enemiesInField[i].TakeDamage(share / (i + 1), 0.02f, 0.5f);
+    }
+
+    public void ChangeEnemiesSpeed(int posORneg)
+    {
+        var step = enemySpeedModifier * posORneg * Upgrades.GetFieldEffectModifier * PermanentFactor;
+        for (var i = 0; i < enemiesInField.Count; i++) enemiesInField[i].enemyMovement.ChangeSpeedModifier(step);
+    }
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (!other.Entity.CompareTag("Enemy") || other.Entity.GetBehaviour<Enemy>() is not { } enemy) return;
+        enemiesInField.Add(enemy);
+        if (currentField != FieldType.Slow) return;
+        if (Upgrades.currentFieldUpgrade == 3) Game.g.Freeze(enemy, enemyStunDuration);
+        enemy.enemyMovement.ChangeSpeedModifier(-(enemySpeedModifier * Upgrades.GetFieldEffectModifier));
+    }
+
+    public override void OnTriggerExit(Collider other)
+    {
+        if (!other.Entity.CompareTag("Enemy") || other.Entity.GetBehaviour<Enemy>() is not { } enemy) return;
+        if (!enemiesInField.Remove(enemy)) return;
+        if (currentField == FieldType.Slow) enemy.enemyMovement.ChangeSpeedModifier(enemySpeedModifier * Upgrades.GetFieldEffectModifier);
+    }
+
+    protected override void Awake() => area ??= GetBehaviour<CircleCollider>();
+
+    protected override void Start()
+    {
+        if (sr is not null) sr.color = sr.color.WithAlpha(0f);
+        SetFieldActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (currentField != FieldType.Shield || health == maxHPWithMods) return;
+        var k = isActive ? 1f : DownRechargeFactor;
+        health += Clock.DeltaTime * regenModifier * Upgrades.GetFieldEffectModifier * k;
+        if (health >= maxHPWithMods)
+        {
+            health = maxHPWithMods;
+            SetFieldActive(true);
+            AudioManager.am.PlayOneShotCustom(shieldActiveSound, 0);
+        }
+        ShowHealth();
+    }
+
+    private void ShowHealth()
+    {
+        if (sr is not null && maxHPWithMods > 0f) sr.color = sr.color.WithAlpha(health / maxHPWithMods * ShieldAlpha);
+    }
+
+    private int CompareDistance(Enemy a, Enemy b) =>
+        Vector2.DistanceSquared(a.Transform.Position2D, splashCentre.XY()).CompareTo(Vector2.DistanceSquared(b.Transform.Position2D, splashCentre.XY()));
 }

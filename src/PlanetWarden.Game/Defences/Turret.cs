@@ -1,17 +1,337 @@
+using System.Collections;
+using System.Numerics;
 using PlanetWarden.Engine.Entities;
+using PlanetWarden.Engine.Mathematics;
+using PlanetWarden.Engine.Physics;
+using PlanetWarden.Engine.Rendering;
+using PlanetWarden.Engine.Time;
 
 namespace PlanetWarden.Game;
 
-/// <summary>Stand-in for a turret standing on a placement.</summary>
+/// <summary>
+/// An automatic gun on a placement. Each frame of a running level it picks a target by the ship's rule inside a cone
+/// of <see cref="maxAngle"/> degrees around its outward direction, turns its barrel toward where the target will be
+/// and fires when its timer allows. Its values come from the in-level turret tables by level, scaled by the turret
+/// type's permanent upgrades. Enemies touching it disable it for a while. Firing reuses pooled projectiles and a
+/// flash per muzzle, so a turret in steady fire allocates nothing.
+/// </summary>
 public sealed class Turret : Behaviour
 {
+    public const int MachineGun = 0;
+    public const int Rockets = 1;
+    public const int Arc = 2;
+    public const int Stun = 3;
+
+    private const float TurnRate = 10f;
+    private const float ReplaceMargin = 0.1f;
+    private const float VolleyGap = 0.3f;
+    private const string DisabledSound = "game_stun";
+
+    public SpriteRenderer? stunFlash;
+    public float moveSpeed;
+    public Transform turretSprite = null!;
+    public List<Transform> firePositions = new();
+    public PlaySound? shootSound;
+    public int currentCannon;
+    public float baseDamage = 1f;
+    public float attackRate = 1f;
+    public float attackTimer;
     public int turretLevel;
+    public int turretType;
+    public BulletBase? bulletPrefab;
+    public Entity? muzzleFlashEffect;
+    public Entity?[] muzzleFlashes = [];
+    public float trackingDistance = 30f;
+    public Entity? target;
+    public float minDistance;
+    public float minPlanetDist;
+    public float maxAngle = 140f;
+    public bool isActive;
+    public bool firstFired;
+    public Entity? oldTarget;
+    public float conseqDmgMulti = 1f;
+    public BulletBase? bullet;
+    public float newSize;
+    public float newStunStrength;
+    public float newStunDuration;
+    public int pps;
+    public Vector3 lead;
+    public float rotationZ;
+    public Quaternion newRot;
+    public RoutineHandle stunCor;
+    public RoutineHandle sFlash;
 
     public int TurretLevel => turretLevel;
+    public int TurretType => turretType;
+    public BulletBase? GetProjectile => bulletPrefab;
+    public float Firerate => attackRate;
 
-    /// <summary>The consecutive-hit bonus comes with the turret's own issue.</summary>
-    public void IncreaseConseq() { }
+    /// <summary>The target exists and is out on the field.</summary>
+    public bool HasLiveTarget => target is { IsDestroyed: false, ActiveInHierarchy: true };
 
-    /// <summary>The disabled time comes with the turret's own issue.</summary>
-    public void DisableTurret(float duration) { }
+    /// <summary>
+    /// Turret bodies only meet enemy bodies (a touching enemy disables the turret); placements' touch areas, on the
+    /// "UI" layer, meet nothing and only answer pointer queries.
+    /// </summary>
+    public static void KeepOnEnemies(PhysicsWorld physics)
+    {
+        var layers = physics.Layers;
+        var turret = layers.IndexOf("Turret");
+        var ui = layers.IndexOf("UI");
+        var enemy = layers.IndexOf(EnemyLayers.Body);
+        for (var layer = 0; layer < PhysicsLayers.MaxLayers; layer++)
+        {
+            physics.SetLayerCollision(turret, layer, layer == enemy);
+            physics.SetLayerCollision(ui, layer, false);
+        }
+    }
+
+    /// <summary>
+    /// Points the turret away from <paramref name="oppositeParent"/> (the planet or satellite it stands around), takes
+    /// the level and type and the fire rate of that level, and makes it active.
+    /// </summary>
+    public void SetupTurret(Vector3 oppositeParent, int level, int type, float planetDist)
+    {
+        if (muzzleFlashes.Length != firePositions.Count) muzzleFlashes = new Entity?[firePositions.Count];
+        FaceAwayFrom(oppositeParent);
+        turretLevel = level;
+        turretType = type;
+        if (turretSprite.Entity.GetBehaviour<SpriteRenderer>() is { } barrel) barrel.sprite = SpriteManager.instance.turretLvls[type].turrets[level];
+        var tables = UpgradesSystem.us.autoCannonUpgrades;
+        var us = UpgradesSystem.us;
+        attackRate = type switch
+        {
+            MachineGun => tables.GetMGFirerate(level) * Step(us.mgTurretPermaUpgrades, 1),
+            Rockets => tables.GetRocketFirerate(level) * Step(us.rocketTurretPermaUpgrades, 3),
+            Arc => attackRate * Step(us.arcTurretPermaUpgrades, 2),
+            Stun => tables.GetStunFirerate(level) * Step(us.slowTurretPermaUpgrades, 3),
+            _ => attackRate,
+        };
+        isActive = true;
+    }
+
+    /// <summary>Turns the entity so its up axis leads from the parent's centre through the turret.</summary>
+    public void FaceAwayFrom(Vector3 oppositeParent)
+    {
+        var p = Transform.Position;
+        var heading = MathF.Atan2(2f * p.Y - oppositeParent.Y, 2f * p.X - oppositeParent.X) * Rotations.Rad2Deg - 90f;
+        Transform.Rotation = Rotations.FromDegrees(heading);
+    }
+
+    /// <summary>Blocks aiming and firing for <paramref name="duration"/> seconds, blinking; a new block restarts both.</summary>
+    public void DisableTurret(float duration)
+    {
+        AudioManager.am.PlayOneShotCustom(DisabledSound, 1);
+        sFlash.Stop();
+        if (stunFlash is not null)
+        {
+            stunFlash.material = SpriteManager.instance.defaultSpriteShader;
+            if (Entity.ActiveInHierarchy) sFlash = StartRoutine(Game.g.SpriteFlash(stunFlash, duration));
+        }
+        stunCor.Stop();
+        if (Entity.ActiveInHierarchy) stunCor = StartRoutine(Disabled(duration));
+    }
+
+    public void IncreaseConseq() => conseqDmgMulti += UpgradesSystem.us.mgTurretPermaUpgrades.GetUpgradeValue(4);
+
+    /// <summary>Pulls the barrel in toward the turret's base by <paramref name="minusDistance"/> world units.</summary>
+    public void MoveSprite(float minusDistance) => turretSprite.Position -= turretSprite.Up * minusDistance;
+
+    /// <summary>A turret switched on (built, or given back by a thief) starts its interval afresh.</summary>
+    protected override void OnEnable() => attackTimer = 0f;
+
+    protected override void Update()
+    {
+        if (bulletPrefab is null) return;
+        if (Game.g.gameActive && isActive)
+        {
+            Aim();
+            if (HasLiveTarget && ShotDue) Fire();
+        }
+        attackTimer += Clock.DeltaTime;
+    }
+
+    private bool ShotDue =>
+        attackTimer >= 1f / attackRate || (SpecialSkills.ss.GetSpeedupActive && attackTimer >= 0.5f / attackRate);
+
+    private void Fire()
+    {
+        attackTimer = 0f;
+        if (turretType == MachineGun && turretLevel >= 2)
+        {
+            Shoot();
+            Shoot();
+        }
+        else
+        {
+            Shoot();
+            // The top arc turret fires in pairs: the second shot follows a quarter interval after the first.
+            if (turretType == Arc && turretLevel == 3)
+            {
+                if (firstFired) firstFired = false;
+                else
+                {
+                    firstFired = true;
+                    attackTimer = attackRate * 0.75f;
+                }
+            }
+        }
+        shootSound?.Play();
+    }
+
+    private void Aim()
+    {
+        FindTarget();
+        if (!HasLiveTarget)
+        {
+            turretSprite.LocalRotation = Quaternion.Identity;
+            return;
+        }
+        lead = CalcLead();
+        rotationZ = Aiming.HeadingOf(lead) - Transform.EulerZ;
+        newRot = Rotations.FromDegrees(rotationZ);
+        turretSprite.LocalRotation = Rotations.Slerp(turretSprite.LocalRotation, newRot, Clock.DeltaTime * TurnRate);
+    }
+
+    /// <summary>
+    /// The ship's rule, measured from the turret: candidates by nearness to the planet (ties by nearness to the
+    /// turret), inside the cone, and more than 0.1 nearer the turret than a live target. A live target that has left
+    /// the cone no longer holds its place, though it stays the target while the cone is empty.
+    /// </summary>
+    private void FindTarget()
+    {
+        var origin = Transform.Position;
+        var up = Transform.Up.XY();
+        var barrel = turretSprite.Position;
+        // The cone test compares cosines: hundreds of enemies a frame need no arc cosine each.
+        var cosMax = MathF.Cos(maxAngle * Rotations.Deg2Rad);
+        oldTarget = target;
+        if (HasLiveTarget && !InCone(up, (target!.Transform.Position - barrel).XY(), cosMax)) oldTarget = null;
+        minDistance = minPlanetDist = trackingDistance;
+        var live = HasLiveTarget;
+        var reference = live ? Vector3.Distance(origin, target!.Transform.Position) : trackingDistance;
+        var planet = Planet.p.Transform.Position;
+        var enemies = EnemySpawner.es.spawnedEnemies;
+        for (var i = 0; i < enemies.Count; i++)
+        {
+            var e = enemies[i];
+            var position = e.Transform.Position;
+            if (!InCone(up, (position - barrel).XY(), cosMax)) continue;
+            var d = Vector3.Distance(position, origin);
+            var dp = Vector3.Distance(position, planet);
+            if (oldTarget is not null && (!(d - reference < -ReplaceMargin) || e == oldTarget)) continue;
+            if (!(dp < minPlanetDist || (dp == minPlanetDist && d < minDistance))) continue;
+            if (live && e.GetBehaviour<Enemy>()?.type == EnemyType.Asteroid && !Aiming.HeadsForPlanet(e.Transform)) continue;
+            minDistance = d;
+            minPlanetDist = dp;
+            target = e;
+            reference = d;
+        }
+        if (oldTarget != target) conseqDmgMulti = 1f;
+    }
+
+    /// <summary>Whether a direction lies within the cone about the unit axis <paramref name="up"/>; a zero one does.</summary>
+    private static bool InCone(Vector2 up, Vector2 direction, float cosMax) => Vector2.Dot(up, direction) >= cosMax * direction.Length();
+
+    private Vector3 CalcLead()
+    {
+        var barrel = turretSprite.Position;
+        var position = target!.Transform.Position;
+        var speed = bulletPrefab!.bulletSpeed;
+        var flightTime = speed > 0f ? 2f * Vector3.Distance(barrel, position) / (2.5f * speed) : 0f;
+        var velocity = target.GetBehaviour<Enemy>()?.enemyMovement.GetVelocity() ?? Vector3.Zero;
+        return position + flightTime * velocity - barrel;
+    }
+
+    private void Shoot()
+    {
+        MuzzleFlash();
+        newSize = 0f;
+        pps = 1;
+        var tables = UpgradesSystem.us.autoCannonUpgrades;
+        var us = UpgradesSystem.us;
+        var level = turretLevel;
+        switch (turretType)
+        {
+            case MachineGun:
+                baseDamage = tables.GetMGDamage(level) * Step(us.mgTurretPermaUpgrades, 2) * Step(us.mgTurretPermaUpgrades, 4, conseqDmgMulti);
+                pps = tables.GetMGPPS(level);
+                for (var i = 0; i < pps; i++) Spawn().SetupStats(baseDamage, 0f);
+                break;
+            case Rockets:
+                baseDamage = tables.GetRocketDamage(level) * Step(us.rocketTurretPermaUpgrades, 1);
+                pps = tables.GetRocketPPS(level);
+                for (var i = 0; i < pps; i++) Spawn().SetupStats(baseDamage, 0f);
+                break;
+            case Arc:
+                baseDamage = tables.GetArcDamage(level) * Step(us.arcTurretPermaUpgrades, 4);
+                pps = tables.GetArcPPS(level);
+                newSize = tables.GetArcSize(level) * (firstFired ? Step(us.arcTurretPermaUpgrades, 3) : 1f);
+                for (var i = 0; i < pps; i++) SpawnArc();
+                break;
+            case Stun:
+                pps = tables.GetStunPPS(level);
+                newSize = tables.GetStunSize(level);
+                newStunDuration = tables.GetStunDuration(level) * Step(us.slowTurretPermaUpgrades, 4);
+                newStunStrength = tables.GetStunStrength(level) * Step(us.slowTurretPermaUpgrades, 2);
+                for (var i = 0; i < pps; i++)
+                {
+                    var shot = Spawn();
+                    shot.SetupStats(baseDamage, newSize);
+                    shot.SetupStunStats(newStunDuration, newStunStrength);
+                }
+                break;
+        }
+        if (firePositions.Count < 2) return;
+        // The other muzzles follow in a quick volley; after the last one the full interval runs.
+        currentCannon++;
+        attackTimer = attackRate - VolleyGap;
+        if (currentCannon < firePositions.Count) return;
+        currentCannon = 0;
+        attackTimer = 0f;
+    }
+
+    private void SpawnArc()
+    {
+        var shot = Spawn();
+        shot.Transform.LocalScale *= newSize;
+        if (shot.GetBehaviour<ArcGunDmg>() is not { } arc) return;
+        arc.startDmg = baseDamage;
+        arc.ChangeScaleDistance(newSize * arc.MaxScale, 0f);
+    }
+
+    private BulletBase Spawn()
+    {
+        var muzzle = MuzzleAt(currentCannon);
+        bullet = Scene.Pools[BulletBase.PoolName].Spawn(bulletPrefab!.Entity, muzzle.Position, turretSprite.Rotation).RequireBehaviour<BulletBase>();
+        bullet.SetupProjectile(BulletBase.BulletOwner.Turret, 0f, Entity);
+        return bullet;
+    }
+
+    private void MuzzleFlash()
+    {
+        if (muzzleFlashEffect is null || firePositions.Count == 0) return;
+        var cannon = firePositions[currentCannon];
+        ref var flash = ref muzzleFlashes[currentCannon];
+        if (flash is null || flash.IsDestroyed) flash = Instantiate(muzzleFlashEffect, cannon.Position, cannon.Rotation, cannon);
+        else flash.Transform.SetPositionAndRotation(cannon.Position, cannon.Rotation);
+        flash.SetActive(false);
+        flash.SetActive(true);
+    }
+
+    /// <summary>A turret without muzzle points fires from its barrel.</summary>
+    private Transform MuzzleAt(int cannon) => cannon < firePositions.Count ? firePositions[cannon] : turretSprite;
+
+    /// <summary>Entry <paramref name="k"/> of a permanent line once it is bought that far, else 1.</summary>
+    private static float Step(PermaUpgradeMain line, int k) => line.currentLevel >= k ? line.GetUpgradeValue(k) : 1f;
+
+    /// <summary><paramref name="value"/> once the line is bought up to step <paramref name="k"/>, else 1.</summary>
+    private static float Step(PermaUpgradeMain line, int k, float value) => line.currentLevel >= k ? value : 1f;
+
+    private IEnumerator Disabled(float duration)
+    {
+        isActive = false;
+        yield return new WaitForSeconds(duration);
+        isActive = true;
+    }
 }

@@ -1,11 +1,14 @@
+using System.Collections;
 using PlanetWarden.Engine.Entities;
+using PlanetWarden.Engine.Time;
+using PlanetWarden.Engine.UI;
 
 namespace PlanetWarden.Game;
 
 /// <summary>
-/// Stand-in for the zones: the zone in force and the count of living zone bases per zone type; four of one type
-/// raise that type as <see cref="currentEnemyEffect"/> (−1 for none). Switching the field's zone comes with the
-/// zones' own issue.
+/// The zone in force over the whole field: it tints the field and sets every enemy's base speed, the damage enemy
+/// rounds deal and, in the toxic zone, a tick of damage to all enemies. The fourth living zone base of one type
+/// switches to its zone; the death of one while its count is 1 returns to normal, whatever other counts stand at.
 /// </summary>
 public sealed class ZoneController : Behaviour
 {
@@ -19,14 +22,20 @@ public sealed class ZoneController : Behaviour
 
     public static ZoneController zc = null!;
 
+    public ZoneType currentZone;
     public ZoneEffect currentZoneEffect = new();
+    public ZoneEffect[] zoneEffects = [];
+    public Image? effectImage;
     public int[] enemyEffectCounters = new int[4];
     public int shipsToApplyEffect = 4;
+    public float frostTimer = 10f;
     public int currentEnemyEffect = -1;
 
     public void AddEnemyEffect(ZoneType zone)
     {
-        if (++enemyEffectCounters[(int)zone] >= shipsToApplyEffect) currentEnemyEffect = (int)zone;
+        if (++enemyEffectCounters[(int)zone] < shipsToApplyEffect) return;
+        SetZone(zone);
+        currentEnemyEffect = (int)zone;
     }
 
     public void RemoveEnemyEffect(ZoneType zone)
@@ -34,7 +43,38 @@ public sealed class ZoneController : Behaviour
         if (--enemyEffectCounters[(int)zone] > 0) return;
         enemyEffectCounters[(int)zone] = 0;
         currentEnemyEffect = -1;
+        ChangeZone();
+    }
+
+    /// <summary>Switches to <paramref name="zone"/> unless it is already in force.</summary>
+    public void SetZone(ZoneType zone)
+    {
+        if (zone == currentZone) return;
+        currentZone = zone;
+        Apply();
+    }
+
+    /// <summary>Back to normal, applied even when normal is in force already.</summary>
+    public void ChangeZone()
+    {
+        currentZone = ZoneType.Normal;
+        Apply();
+    }
+
+    public IEnumerator FrostTimer()
+    {
+        yield return new WaitForSeconds(frostTimer);
+        if (currentZone == ZoneType.Frost) ChangeZone();
     }
 
     protected override void Awake() => zc = this;
+
+    protected override void Start() => Apply();
+
+    private void Apply()
+    {
+        if ((int)currentZone < zoneEffects.Length) currentZoneEffect = zoneEffects[(int)currentZone];
+        if (effectImage is not null) effectImage.color = currentZoneEffect.zoneColor;
+        EnemySpawner.es?.ChangeEnemySpeedModifier();
+    }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using PlanetWarden.Engine.Entities;
 using PlanetWarden.Engine.Physics;
@@ -21,9 +20,7 @@ public sealed class Enemy : Behaviour
 {
     public const float ContactDisableTime = 3f;
     public const float ShortInvulnerability = 0.02f;
-    private const float StealRewardFactor = 1.5f;
-    private static readonly WaitForSeconds ShortInvulnerabilityWait = new(ShortInvulnerability);
-    private static readonly WaitForSeconds PoisonTick = new(1f);
+    public const float StealRewardFactor = 1.5f;
 
     public float maxHealth = 1f;
     public float health;
@@ -92,7 +89,7 @@ public sealed class Enemy : Behaviour
     public bool TakeDamage(float dmg, float stunDuration, float stunStrength)
     {
         if (isHit) return false;
-        if (Entity.ActiveInHierarchy) StartRoutine(Invulnerability(stunDuration is > 0f and < 1f ? stunDuration : ShortInvulnerability));
+        if (Entity.ActiveInHierarchy) EnemyInvulnerability.Start(this, stunDuration is > 0f and < 1f ? stunDuration : ShortInvulnerability);
         if (health - dmg <= 0f)
         {
             Die(true);
@@ -109,7 +106,7 @@ public sealed class Enemy : Behaviour
     /// <summary>Starts a poison of one tick a second; a duration of 3 gives 4 ticks. A poisoned enemy ignores new poison.</summary>
     public void TakePoisonDamage(float dmg, float duration)
     {
-        if (!isPoisoned) StartRoutine(Poison(dmg, duration));
+        if (!isPoisoned && Entity.ActiveInHierarchy) EnemyPoison.Start(this, dmg, duration);
     }
 
     /// <summary>
@@ -131,6 +128,14 @@ public sealed class Enemy : Behaviour
         CameraController.c.Shake(0.1f, 0.1f, 10f);
         OnDeath?.Invoke(this);
         EnemySpawner.es.RemoveEnemy(Entity);
+    }
+
+    /// <summary>Makes the death effect this enemy reuses from life to life ahead of its first death, waiting hidden.</summary>
+    public void PrepareDeathEffect()
+    {
+        if (deathParticleEffect is null || pe is { IsDestroyed: false }) return;
+        pe = Instantiate(deathParticleEffect, Vector3.Zero, Quaternion.Identity, EffectManager.instance.Transform);
+        pe.SetActive(false);
     }
 
     public void SetShoot(bool enable)
@@ -187,7 +192,12 @@ public sealed class Enemy : Behaviour
         CameraController.c.Shake(0.1f, 0.1f, 10f);
     }
 
-    protected override void Awake() => authoredReward = resourceReward;
+    protected override void Awake()
+    {
+        authoredReward = resourceReward;
+        // Made when the copy wakes, before play, rather than on its first spawn.
+        if (cannonTimers.Length != enemyCannons.Length) cannonTimers = new float[enemyCannons.Length];
+    }
 
     protected override void Update()
     {
@@ -266,23 +276,5 @@ public sealed class Enemy : Behaviour
                 AsteroidEffects.ae.BulletTime();
                 break;
         }
-    }
-
-    private IEnumerator Invulnerability(float duration)
-    {
-        isHit = true;
-        yield return duration == ShortInvulnerability ? ShortInvulnerabilityWait : new WaitForSeconds(duration);
-        isHit = false;
-    }
-
-    private IEnumerator Poison(float dmg, float duration)
-    {
-        isPoisoned = true;
-        for (var counter = 0f; counter <= duration; counter++)
-        {
-            yield return PoisonTick;
-            TakeDamage(dmg, ShortInvulnerability, 0.5f);
-        }
-        isPoisoned = false;
     }
 }

@@ -76,7 +76,7 @@ public abstract class EnemyMoveBase : Behaviour
             slCor.Stop();
             SetSpeedModifier();
         }
-        slCor = StartRoutine(StunSlow(strength, duration));
+        slCor = EnemyStunSlow.Start(this, strength, duration);
     }
 
     /// <summary>The direction of the last step at the current speed; zero while the enemy has not moved.</summary>
@@ -105,17 +105,9 @@ public abstract class EnemyMoveBase : Behaviour
         speedModBuffer = speedModifier;
     }
 
-    private void ShiftOwnSpeed(float value)
+    internal void ShiftOwnSpeed(float value)
     {
         speedModBuffer += value;
         speedModifier = speedModBuffer < 0f ? 0f : speedModBuffer;
-    }
-
-    private IEnumerator StunSlow(float strength, float duration)
-    {
-        ShiftOwnSpeed(-strength);
-        yield return new WaitForSeconds(duration);
-        ShiftOwnSpeed(strength);
-        slCor = default;
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using PlanetWarden.Engine.Mathematics;
 
@@ -22,27 +21,19 @@ public sealed class EnemyMoveCurve : EnemyMoveLinear
         var k = Scene.Random.RangeInclusive(45, 90);
         Transform.Rotation = Rotations.FromDegrees(MathF.Atan2(direction.Y, direction.X) * Rotations.Rad2Deg - k);
         var distance = MathUtil.Distance2D(Planet.p.Transform.Position, Transform.Position);
-        StartRoutine(TurnTowardPlanet(distance / calcSpeed));
+        EnemyCurveTurn.Start(this, distance / calcSpeed);
+    }
+
+    /// <summary>Points <see cref="direction"/> at the planet and sets <see cref="targetAngle"/> to face it.</summary>
+    internal void AimAtPlanet()
+    {
+        direction = DirectionToPlanet();
+        targetAngle = MathF.Atan2(direction.Y, direction.X) * Rotations.Rad2Deg - 90f;
     }
 
     private Vector3 DirectionToPlanet()
     {
         var toPlanet = Planet.p.Transform.Position - Transform.Position;
         return toPlanet == Vector3.Zero ? Vector3.Zero : Vector3.Normalize(toPlanet);
-    }
-
-    private IEnumerator TurnTowardPlanet(float duration)
-    {
-        var start = Transform.Rotation;
-        var target = start;
-        for (var passed = 0f; passed < duration; passed += Clock.DeltaTime)
-        {
-            direction = DirectionToPlanet();
-            targetAngle = MathF.Atan2(direction.Y, direction.X) * Rotations.Rad2Deg - 90f;
-            target = Rotations.FromDegrees(targetAngle);
-            Transform.Rotation = Rotations.Slerp(start, target, passed / duration);
-            yield return null;
-        }
-        Transform.Rotation = target;
     }
 }

@@ -7,7 +7,10 @@ public sealed class SlowTime : Behaviour
 {
     public static SlowTime st = null!;
 
+    public float slowMotionTimescale = 0.3f;
     public float startTimescale = 1f;
+
+    public void StartSlowMotion() => Clock.TimeScale = slowMotionTimescale;
 
     public void StopSlowMotion() => Clock.TimeScale = startTimescale;
 

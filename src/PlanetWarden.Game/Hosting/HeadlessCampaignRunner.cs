@@ -18,10 +18,10 @@ public static class HeadlessCampaignRunner
 
     /// <exception cref="PlanetWarden.Engine.Content.ContentException">The content is wrong; every problem is listed.</exception>
     public static int Run(int seed, IKeyValueStore store, TextWriter output, string? contentRoot = null, int ship = 0,
-        ICrashReporter? crashReporter = null, TextWriter? errors = null)
+        ICrashReporter? crashReporter = null, TextWriter? errors = null, bool autobuild = false)
     {
         errors ??= Console.Error;
-        var host = HeadlessLevelRunner.OpenScene(seed, store, contentRoot, crashReporter);
+        var host = HeadlessLevelRunner.OpenScene(seed, store, contentRoot, crashReporter, autobuild);
         ShipHangar.instance!.SetShip(ship);
         var progress = ProgressManager.pm;
         var startStars = CurrencyManager.cm.starsCount;

@@ -24,15 +24,16 @@ public static class HeadlessLevelRunner
 
     /// <summary>
     /// Runs <paramref name="level"/> (from 1; any level the map can open) with the ship of weapon kind
-    /// <paramref name="ship"/> (0 to 7) and returns the exit code.
+    /// <paramref name="ship"/> (0 to 7) and returns the exit code. With <paramref name="autobuild"/> the greedy
+    /// builder spends the level's resources on turrets and a field.
     /// </summary>
     /// <param name="errors">Where problems are written; standard error when not given.</param>
     /// <exception cref="ContentException">The content is wrong; every problem is listed.</exception>
     public static int Run(int level, int seed, IKeyValueStore store, TextWriter output, string? contentRoot = null, int ship = 0,
-        ICrashReporter? crashReporter = null, TextWriter? errors = null)
+        ICrashReporter? crashReporter = null, TextWriter? errors = null, bool autobuild = false)
     {
         errors ??= Console.Error;
-        var host = OpenScene(seed, store, contentRoot, crashReporter);
+        var host = OpenScene(seed, store, contentRoot, crashReporter, autobuild);
         var levels = Game.g.LevelDM.levelDatas.Length;
         if (level < 1 || level > levels)
         {
@@ -45,15 +46,17 @@ public static class HeadlessLevelRunner
     }
 
     /// <summary>
-    /// The real game scene on its map, past its first frame. Nobody is there to follow the tutorials, so they are
-    /// taken as seen for this run (the stored settings keep them).
+    /// The real game scene on its map, past its first frame; with <paramref name="autobuild"/> the greedy builder plays
+    /// along. Nobody is there to follow the tutorials, so they are taken as seen for this run (the stored settings
+    /// keep them).
     /// </summary>
     /// <exception cref="ContentException">The content is wrong; every problem is listed.</exception>
-    public static HeadlessHost OpenScene(int seed, IKeyValueStore store, string? contentRoot, ICrashReporter? crashReporter)
+    public static HeadlessHost OpenScene(int seed, IKeyValueStore store, string? contentRoot, ICrashReporter? crashReporter, bool autobuild = false)
     {
         var content = GameSceneBuilder.LoadContent(contentRoot ?? ContentRoot.Find());
         var scene = GameSceneBuilder.Build(content, store, seed);
         if (crashReporter is not null) scene.Services.Set(crashReporter);
+        if (autobuild) scene.CreateEntity(nameof(AutoBuilder)).AddBehaviour<AutoBuilder>();
         var host = new HeadlessHost(scene);
         host.Step();
         Game.g.GetDataInGame.gameSetting.SkipTutorials();

@@ -10,7 +10,7 @@ namespace PlanetWarden.Game;
 /// <summary>
 /// Follows the first touch (the mouse, on the desktop) in world space: the manual control modes aim at it. It also
 /// tells whether a press lands on the HUD, places an armed blast where a new touch begins, and treats a press on
-/// empty field as a tap that ends slow motion and closes the build-card menus.
+/// empty field (no collider and no build card under it) as a tap that ends slow motion and closes the build-card menus.
 /// </summary>
 public sealed class AimPointer : Behaviour
 {
@@ -40,6 +40,10 @@ public sealed class AimPointer : Behaviour
 
     protected override void Start() => mainCam ??= Scene.MainCamera ?? CameraController.c.cam;
 
+    /// <summary>A press on a build card (world-space UI out in the field) is no tap on empty field.</summary>
+    private bool OverWorldUI(System.Numerics.Vector2 screen) =>
+        UIEventSystem.Raycast(Scene, screen) is { } hit && Canvas.RootOf(hit) is { renderMode: CanvasRenderMode.WorldSpace };
+
     protected override void Update()
     {
         var input = Scene.Input;
@@ -57,7 +61,7 @@ public sealed class AimPointer : Behaviour
         }
 
         if (!UI.ui.gameUI.ActiveInHierarchy) return;
-        if (Scene.Physics.OverlapPoint(world.XY(), LayerMask.Everything) is not null)
+        if (Scene.Physics.OverlapPoint(world.XY(), LayerMask.Everything) is not null || OverWorldUI(touch.ScreenPosition))
         {
             isUIclick = false;
             return;

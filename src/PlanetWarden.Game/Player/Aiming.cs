@@ -1,11 +1,23 @@
 using System.Numerics;
+using PlanetWarden.Engine.Entities;
 using PlanetWarden.Engine.Mathematics;
 
 namespace PlanetWarden.Game;
 
-/// <summary>Angles shared by the ship's aim, homing rockets and the chain gun's first target.</summary>
+/// <summary>Angles shared by the ship's and the turrets' aim, homing rockets and the chain gun's first target.</summary>
 public static class Aiming
 {
+    private const float AsteroidRayLength = 10000f;
+
+    /// <summary>Whether an asteroid's heading (its up axis) leads into the planet's body.</summary>
+    public static bool HeadsForPlanet(Transform asteroid)
+    {
+        var up = asteroid.Up;
+        var physics = asteroid.Entity.Scene!.Physics;
+        var hit = physics.Raycast(asteroid.Position2D, new Vector2(up.X, up.Y), AsteroidRayLength, physics.Layers.Mask("Planet"));
+        return hit.Collider is not null;
+    }
+
     /// <summary>The unsigned angle in degrees (0 to 180) between two directions in the plane; 0 when either is zero.</summary>
     public static float AngleBetween(Vector3 from, Vector3 to)
     {

@@ -105,7 +105,7 @@ public abstract class BulletBase : Behaviour
         leaveCheckRunning = false;
         // Enemy rounds leave the spawner's list however they go (a hit, the shield, the field's edge), so the list
         // holds only rounds in flight instead of growing for the whole level.
-        if (bulletOwner == BulletOwner.Enemy) EnemySpawner.es?.spawnedEnemyBullets.Remove(Entity);
+        if (bulletOwner == BulletOwner.Enemy) EnemySpawner.es?.ForgetBullet(Entity);
     }
 
     public override void OnTriggerStay(Collider other)
@@ -211,6 +211,8 @@ public abstract class BulletBase : Behaviour
         {
             shield.TakeDamage(hitDamage);
             SpawnParticleEffect();
+            var field = UpgradesSystem.us.fieldUpgrades;
+            if (field.currentFieldUpgrade == 3) ShooterOf()?.TakeDamage(hitDamage * field.shieldEnemyDmgReturnRatio, 0.02f, 0.5f);
             return true;
         }
         if (target.CompareTag("Hero") && target.GetBehaviourInParent<HeroScript>() is { } hero)

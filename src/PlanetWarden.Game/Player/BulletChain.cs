@@ -1,3 +1,5 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
 using PlanetWarden.Engine.Entities;
 using PlanetWarden.Engine.Mathematics;
 using PlanetWarden.Engine.Physics;
@@ -28,7 +30,7 @@ public sealed class BulletChain : BulletBase
 
     private readonly List<ChainEffect> spareEffects = new();
     private readonly List<Entity> chain = new();
-    private Comparison<Entity>? byDistanceToFirst;
+    private float[] sortKeys = [];
     private Entity? first;
     private float lifeTimer;
     private bool removalRunning;
@@ -70,7 +72,7 @@ public sealed class BulletChain : BulletBase
         ship.WeaponRecoil();
 
         var enemies = EnemySpawner.es.spawnedEnemies;
-        enemies.Sort(byDistanceToFirst ??= CompareDistanceToFirst);
+        SortByDistanceTo(enemies, first.Transform.Position);
         chain.Clear();
         chain.Add(first);
         for (var k = 1; k < enemies.Count && k < maxChain; k++)
@@ -147,9 +149,16 @@ public sealed class BulletChain : BulletBase
         effects.Clear();
     }
 
-    private int CompareDistanceToFirst(Entity a, Entity b)
+    /// <summary>
+    /// Sorts the live list itself, nearest the first target first: the rules walk it in that order afterwards. Each
+    /// distance is measured once, before the sort, rather than twice per comparison.
+    /// </summary>
+    private void SortByDistanceTo(List<Entity> enemies, Vector3 centre)
     {
-        var centre = first!.Transform.Position;
-        return MathUtil.Distance2D(a.Transform.Position, centre).CompareTo(MathUtil.Distance2D(b.Transform.Position, centre));
+        if (sortKeys.Length < enemies.Count) sortKeys = new float[Math.Max(enemies.Count, 2 * sortKeys.Length)];
+        var keys = sortKeys.AsSpan(0, enemies.Count);
+        var items = CollectionsMarshal.AsSpan(enemies);
+        for (var i = 0; i < items.Length; i++) keys[i] = MathUtil.Distance2D(items[i].Transform.Position, centre);
+        keys.Sort(items);
     }
 }

@@ -34,12 +34,16 @@ public sealed class BulletRocket : BulletBase
     }
 
     /// <summary>
-    /// Enemy rockets keep their template's tracking. The in-level auto-cannon tracking upgrades arrive with the
-    /// in-level upgrade tables; until then the other owners keep their template values too.
+    /// Enemy rockets keep their template's tracking; the others home as the in-level turret tables say, and a
+    /// turret's rockets home harder with the rocket turret's top permanent step.
     /// </summary>
     public override void SetBulletOwner(BulletOwner ownerType, Entity owner)
     {
         base.SetBulletOwner(ownerType, owner);
+        if (ownerType == BulletOwner.Enemy) return;
+        var tables = UpgradesSystem.us.autoCannonUpgrades;
+        trackingAngle = tables.rocketTrackingAngle;
+        trackingDistance = tables.rocketTrackingDistance;
         if (ownerType != BulletOwner.Turret) return;
         var upgrade = UpgradesSystem.us.rocketTurretPermaUpgrades;
         if (upgrade.currentLevel < 4) return;

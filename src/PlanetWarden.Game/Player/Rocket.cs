@@ -22,7 +22,6 @@ public sealed class Rocket : Behaviour
 {
     public const float RecoilReturnTime = 0.5f;
     private const float AutoTurnRate = 10f;
-    private const float AsteroidRayLength = 10000f;
     private const float ReplaceMargin = 0.1f;
 
     public static Rocket? r;
@@ -73,7 +72,7 @@ public sealed class Rocket : Behaviour
         }
         if (Entity.ActiveInHierarchy && stunFlash is not null) sFlash = StartRoutine(Game.g.SpriteFlash(stunFlash, time));
         stunCor.Stop();
-        if (Entity.ActiveInHierarchy) stunCor = StartRoutine(ControlsEnum(time));
+        if (Entity.ActiveInHierarchy) stunCor = ShipControlsBlock.Start(this, time);
     }
 
     public void SetControlsManually(bool disabled) => controlsDisabled = disabledManually = disabled;
@@ -175,7 +174,7 @@ public sealed class Rocket : Behaviour
             if (Aiming.AngleBetween(up, position - pivot) > maxAngle) continue;
             if (oldTarget is not null && (!(d - reference < -ReplaceMargin) || e == oldTarget)) continue;
             if (!(dp < minPlanetDist || (dp == minPlanetDist && d < minDistance))) continue;
-            if (HasLiveTarget && e.GetBehaviour<Enemy>()?.type == EnemyType.Asteroid && !HeadsForPlanet(e.Transform)) continue;
+            if (HasLiveTarget && e.GetBehaviour<Enemy>()?.type == EnemyType.Asteroid && !Aiming.HeadsForPlanet(e.Transform)) continue;
             minDistance = d;
             minPlanetDist = dp;
             target = e;
@@ -195,20 +194,6 @@ public sealed class Rocket : Behaviour
         var flightTime = speed > 0f ? 2f * Vector3.Distance(pivot, position) / (2.5f * speed) : 0f;
         var velocity = target.GetBehaviour<Enemy>()?.enemyMovement.GetVelocity() ?? Vector3.Zero;
         return position + flightTime * velocity - pivot;
-    }
-
-    private bool HeadsForPlanet(Transform asteroid)
-    {
-        var up = asteroid.Up;
-        var hit = Scene.Physics.Raycast(asteroid.Position2D, new Vector2(up.X, up.Y), AsteroidRayLength, Scene.Physics.Layers.Mask("Planet"));
-        return hit.Collider is not null;
-    }
-
-    private IEnumerator ControlsEnum(float time)
-    {
-        controlsDisabled = true;
-        yield return new WaitForSeconds(time);
-        if (!disabledManually) controlsDisabled = false;
     }
 
     private void AdvanceRecoil()

@@ -41,7 +41,6 @@ public abstract class WeaponBase : Behaviour
     public bool warmupInProcess;
     public int currentCannon;
 
-    private WaitForSeconds? warmupWait;
 
     public bool IsStationaryProjectile => stationaryProjectile;
     public BulletBase GetProjectile => projectile;
@@ -153,15 +152,7 @@ public abstract class WeaponBase : Behaviour
         if (warmupFinished || warmupInProcess) return;
         warmupFinished = false;
         warmupInProcess = true;
-        if (warmupWait is null || warmupWait.Seconds != warmupTime) warmupWait = new WaitForSeconds(warmupTime);
-        StartRoutine(Warmup());
-    }
-
-    private IEnumerator Warmup()
-    {
-        yield return warmupWait;
-        warmupFinished = true;
-        warmupInProcess = false;
+        WeaponWarmup.Start(this, warmupTime);
     }
 
     private BulletBase SpawnProjectile(Vector3 position, Rocket ship)

@@ -21,7 +21,8 @@ public sealed partial class ProgressManager : Behaviour
     /// <summary>
     /// Copies the progress out of the saved game. A missing or short star list in the record is lengthened to
     /// <see cref="maxLevel"/> with zeros, so the next save writes the full list; a longer one is cut here only.
-    /// A level number below 1, or a played level beyond the campaign, would index no level and is brought in range.
+    /// A level number below 1, or a played level beyond the campaign, would index no level and is brought in range;
+    /// a negative star record counts as none.
     /// </summary>
     public void LoadProgress()
     {
@@ -37,6 +38,8 @@ public sealed partial class ProgressManager : Behaviour
             data.levelStars = longer;
         }
         Array.Copy(data.levelStars, levelStars, maxLevel);
+        // A negative record would pay more stars than the next win earns.
+        for (var i = 0; i < maxLevel; i++) levelStars[i] = Math.Max(0, levelStars[i]);
     }
 
     /// <summary>Records a won level's stars: only a better result counts, and only a star or more opens the next level.</summary>

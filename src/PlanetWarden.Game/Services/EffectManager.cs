@@ -1,3 +1,4 @@
+using System.Numerics;
 using PlanetWarden.Engine.Entities;
 
 namespace PlanetWarden.Game;
@@ -11,6 +12,9 @@ public sealed class EffectManager : Behaviour
     {
         for (var i = Transform.ChildCount - 1; i >= 0; i--) Destroy(Transform.GetChild(i).Entity);
     }
+
+    /// <summary>The pop of a turret being placed; the effect itself comes with the effects' own issue.</summary>
+    public void PlayTurretPop(Vector3 position) { }
 
     protected override void Awake() => instance = this;
 }

@@ -213,8 +213,12 @@ public sealed class LevelManager : Behaviour
             }
     }
 
-    /// <summary>The page (from 0) holding a level: the latest open level is on the first page shown, not after it.</summary>
-    public static int PageOf(int level, int cardsPerPage) => Math.Max(0, (level - 1) / cardsPerPage);
+    /// <summary>
+    /// The page (from 0) holding a level: the latest open level is on the first page shown, not after it.
+    /// A level beyond the campaign (a save from a longer one) counts as its last level.
+    /// </summary>
+    public static int PageOf(int level, int cardsPerPage) =>
+        Math.Max(0, (Math.Min(level, ProgressManager.pm.maxLevel) - 1) / cardsPerPage);
 
     protected override void LateUpdate()
     {

@@ -30,6 +30,8 @@ public sealed class LevelSet : Behaviour
             else m_Levels[i].SetLevel(number);
         }
         maxSetLevel = startIndex + m_Levels.Count - 1;
+        // The page's path shows how far along it the campaign has come.
+        CalculatePath();
     }
 
     public void UpdateLevels() => SetLevels(maxSetLevel - m_Levels.Count + 1);

@@ -19,4 +19,7 @@ public enum MenuAction
     ToggleSound,
     ToggleVibrations,
     NextLanguage,
+
+    /// <summary>From the pause overlay: the level is given up and the map comes back.</summary>
+    LeaveLevel,
 }

@@ -41,6 +41,10 @@ public sealed class MenuButton : Behaviour
             case MenuAction.ToggleSound: ui.settingsUI?.SetAudioMuteButton(); break;
             case MenuAction.ToggleVibrations: ui.settingsUI?.SetDisableVibrationButton(); break;
             case MenuAction.NextLanguage: ui.settingsUI?.ToggleLocale(); break;
+            case MenuAction.LeaveLevel:
+                if (ui.GetBehaviourInChildren<PauseButton>(includeInactive: true) is { paused: true } pause) pause.TogglePause();
+                ui.OnMenuButton();
+                break;
         }
         GetBehaviour<PlaySound>()?.PlayOneShot();
     }

@@ -18,6 +18,7 @@ public sealed class SpriteManager : Behaviour
     public string[] heroes = ["hero_0_0", "hero_1_0"];
     public string[] asteroids = ["asteroid_0", "asteroid_1", "asteroid_2", "asteroid_3", "asteroid_4", "asteroid_5"];
     public string[] stats = ["pip_empty", "pip_filled"];
+    public TurretLevels[] turretLvls = [TurretLevels.Of("mg"), TurretLevels.Of("rocket"), TurretLevels.Of("arc"), TurretLevels.Of("stun")];
 
     /// <summary>The greyed look of locked or unavailable pictures: a tint that halves their colour.</summary>
     public Color saturationMaterial = new(0.5f, 0.5f, 0.5f);
@@ -30,6 +31,7 @@ public sealed class SpriteManager : Behaviour
     public string[] Heroes => heroes;
     public string[] Asteroids => asteroids;
     public string[] Stats => stats;
+    public TurretLevels[] TurretLvls => turretLvls;
     public Color SaturationMaterial => saturationMaterial;
     public SpriteMaterial HitBlink => hitBlink;
     public SpriteMaterial DefaultSpriteShader => defaultSpriteShader;

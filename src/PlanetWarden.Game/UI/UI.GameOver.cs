@@ -91,37 +91,15 @@ public sealed partial class UI
         }
     }
 
-    /// <summary>
-    /// The marker over a building site: the spinner turns once a second and the mark pops while the seconds count
-    /// down, then the marker shrinks away and is destroyed. Returns its sequence (empty without a marker template).
-    /// </summary>
-    public Sequence SetProgressBar(Vector3 position, float time)
+    /// <summary>Shows the build ring at <paramref name="position"/>, filling over <paramref name="time"/> seconds of game time.</summary>
+    public void SetProgressBar(Vector3 position, float time)
     {
-        var seq = Scene.Tweens.Sequence();
-        if (progressBar is null) return seq;
-        var copy = Scene.Instantiate(progressBar, rewardLayer);
-        copy.Transform.Position = position;
-        copy.Transform.LocalRotation = Quaternion.Identity;
-        var spinner = copy.Transform.GetChild(0);
-        var mark = copy.Transform.GetChild(1).GetChild(0);
-        var label = copy.GetBehaviourInChildren<Text>(includeInactive: true);
-        var sound = copy.GetBehaviour<PlaySound>();
-        mark.LocalScale = Vector3.Zero;
-        copy.Transform.LocalScale = Vector3.Zero;
-        copy.Transform.ScaleTo(1f, 0.3f);
-        if (label is not null) label.text = time.ToString(CultureInfo.InvariantCulture);
-        copy.SetActive(true);
-        for (var k = 0; k < time; k++)
-        {
-            seq.Insert(k, spinner.LocalRotateZTo(-180f, 0.5f).SetEase(Ease.Linear))
-                .Append(spinner.LocalRotateZTo(-360f, 0.5f).SetEase(Ease.Linear))
-                .Insert(k, mark.ScaleTo(0f, 0f))
-                .Insert(k, mark.ScaleTo(1f, 0.5f));
-            if (sound is not null) seq.InsertCallback(k, sound.PlayOneShot);
-        }
-        if (label is not null)
-            seq.Insert(0f, Scene.Tweens.Count((int)time + 1, 1, time, value => label.text = value.ToString(CultureInfo.InvariantCulture)).SetEase(Ease.Linear));
-        return seq.Append(copy.Transform.ScaleTo(0f, 0.5f)).OnComplete(() => Destroy(copy));
+        if (progressBar is null) return;
+        var ring = Scene.Instantiate(progressBar, position, Quaternion.Identity, EffectManager.instance.Transform);
+        if (ring.Transform.ChildCount < 2) return;
+        var fill = ring.Transform.GetChild(1).Entity.RequireBehaviour<Image>();
+        fill.fillAmount = 0f;
+        fill.FillTo(1f, time).SetEase(Ease.Linear).OnComplete(() => Destroy(ring));
     }
 
     /// <summary>The first <paramref name="starCount"/> stars pop in one after another after 0.5 s; the rest stay hidden.</summary>

@@ -33,20 +33,8 @@ public sealed partial class UI
     {
         var gained = amount > shownResources;
         shownResources = amount;
-        resourceTween.KillIfActive();
-        if (displayedResources < 0 || !gameUI.ActiveInHierarchy)
-        {
-            ShowResources(amount);
-            return;
-        }
-        showResources ??= ShowResources;
-        resourceTween = Scene.Tweens.Count(displayedResources, amount, ResourceCountSeconds, showResources).SetUpdate(true).SetLink(Entity);
-        if (gained && resourceIcon is not null)
-        {
-            resourcePunch.KillIfActive(complete: true);
-            resourceIcon.LocalScale = Vector3.One;
-            resourcePunch = resourceIcon.PunchScale(new Vector3(0.25f), ResourceCountSeconds, vibrato: 4).SetUpdate(true);
-        }
+        if (resourceCounter.Displayed < 0 || !gameUI.ActiveInHierarchy) resourceCounter.Show(currentResources, amount);
+        else resourceCounter.CountTo(currentResources, resourceIcon, amount, gained, Clock.FrameCount);
     }
 
     /// <summary>The level's backdrop and planet picture, by their ids in the picture tables.</summary>
@@ -66,32 +54,13 @@ public sealed partial class UI
 
     /// <summary>
     /// "+5 &lt;sprite=0&gt;" rising and fading over a destroyed enemy; a health reward (sprite 1) waits 0.75 s, so it
-    /// follows the resources of the same kill. The text destroys itself at the end of its sequence.
+    /// follows the resources of the same kill. The labels are reused (see <see cref="RewardLabels"/>).
     /// </summary>
-    public void SpawnEnemyReward(Vector3 enemyPos, float rewardAmount, bool hpReward)
-    {
-        var copy = Scene.Instantiate(rewardPrefab, rewardLayer);
-        // A fresh copy lays itself out from its anchors; the world position goes on afterwards.
-        copy.Transform.Position = enemyPos;
-        var label = copy.RequireBehaviour<Text>();
-        label.text = "+" + rewardAmount.ToString(CultureInfo.InvariantCulture) + (hpReward ? " <sprite=1>" : " <sprite=0>");
-        var wait = hpReward ? 0.75f : 0f;
-        var pop = copy.Transform;
-        var seq = Scene.Tweens.Sequence();
-        if (hpReward) seq.AppendInterval(wait);
-        seq.Append(pop.MoveYTo(enemyPos.Y + 2f, 2f))
-            .Insert(wait, pop.ScaleTo(1.1f, 0.25f))
-            .Insert(wait + 0.25f, pop.ScaleTo(1f, 0.3f))
-            .Insert(wait + 0.55f, label.FadeTo(0f, 1.25f))
-            .OnComplete(() => Destroy(copy));
-    }
+    public void SpawnEnemyReward(Vector3 enemyPos, float rewardAmount, bool hpReward) => RewardLabels.Show(rewardPrefab, enemyPos, rewardAmount, hpReward);
 
-    private void ShowResources(int value)
-    {
-        if (value == displayedResources) return;
-        displayedResources = value;
-        currentResources.text = value.ToString(CultureInfo.InvariantCulture);
-    }
+    /// <summary>The reusable floating reward texts on <see cref="rewardLayer"/>.</summary>
+    public RewardLabels RewardLabels =>
+        rewardLabels ??= rewardLayer.Entity.GetBehaviour<RewardLabels>() ?? rewardLayer.Entity.AddBehaviour<RewardLabels>();
 
     /// <summary>Red on a hit, green on a heal, for a moment; a flash already showing that colour runs on unchanged.</summary>
     private void FlashPlanetHealthBar(bool damaged)

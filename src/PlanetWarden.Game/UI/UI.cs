@@ -39,6 +39,7 @@ public sealed partial class UI : Behaviour
     public SpriteRenderer? levelBackground;
     public Text currentResources = null!;
     public RectTransform planetHealthBar = null!;
+    /// <summary>The ring that fills over a card set while its card builds.</summary>
     public Entity? progressBar;
     public Entity rewardPrefab = null!;
     public Text title = null!;
@@ -84,10 +85,8 @@ public sealed partial class UI : Behaviour
     public Color healthBarColor = Color.FromHex("#5BE37D");
     public int shownResources;
 
-    private int displayedResources = -1;
-    private Action<int>? showResources;
-    private Tween? resourceTween;
-    private Tween? resourcePunch;
+    private readonly ResourceCounter resourceCounter = new(ResourceCountSeconds);
+    private RewardLabels? rewardLabels;
     private Sequence? gameOverSeq;
     private Sequence? starsSeq;
     private Tween? coinsCount;
@@ -99,5 +98,9 @@ public sealed partial class UI : Behaviour
 
     protected override void Awake() => ui = this;
 
-    protected override void Update() => EndHealthBarFlash();
+    protected override void Update()
+    {
+        resourceCounter.Tick(Clock.UnscaledDeltaTime, Clock.FrameCount);
+        EndHealthBarFlash();
+    }
 }

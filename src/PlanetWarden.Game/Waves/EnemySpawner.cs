@@ -1,5 +1,5 @@
-using System.Collections;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using PlanetWarden.Engine.Entities;
 using PlanetWarden.Engine.Mathematics;
 using PlanetWarden.Engine.Time;
@@ -39,6 +39,9 @@ public sealed class EnemySpawner : Behaviour
     public Rect offsetRect;
 
     private readonly Vector3[] corners = new Vector3[4];
+    // Mirrors of the two lists for the questions asked on every spawn and despawn: is it listed, where is that round.
+    private readonly HashSet<Entity> listedEnemies = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Entity, int> bulletSlots = new(ReferenceEqualityComparer.Instance);
 
     public void CalcBoundry()
     {
@@ -114,13 +117,13 @@ public sealed class EnemySpawner : Behaviour
         switch (behaviour.type)
         {
             case EnemyType.Base or EnemyType.BaseEffect:
-                spawnedEnemies.Add(enemy);
+                List(enemy, atFront: false);
                 break;
             case EnemyType.Asteroid:
-                StartRoutine(ListAsteroid(enemy));
+                AsteroidListing.Start(this, enemy);
                 break;
             default:
-                spawnedEnemies.Insert(0, enemy);
+                List(enemy, atFront: true);
                 break;
         }
         var bar = Scene.Pools[WaveManager.EnemyPoolName].Spawn(HPbarPrefab.Entity, enemy.Transform.Position, Quaternion.Identity, enemyBarsParent);
@@ -129,21 +132,53 @@ public sealed class EnemySpawner : Behaviour
 
     public void RemoveEnemy(Entity enemy)
     {
-        spawnedEnemies.Remove(enemy);
+        Unlist(enemy);
         if (enemy.RequireBehaviour<Enemy>().type == EnemyType.Projectile) RemoveBullet(enemy);
         else Scene.Pools[WaveManager.EnemyPoolName].Despawn(enemy);
+    }
+
+    /// <summary>Makes room in the live lists and the parents for this many enemies and rounds at once.</summary>
+    public void Reserve(int enemies, int rounds)
+    {
+        spawnedEnemies.EnsureCapacity(enemies);
+        listedEnemies.EnsureCapacity(enemies);
+        enemyParent.EnsureChildCapacity(enemies);
+        enemyBarsParent.EnsureChildCapacity(enemies);
+        spawnedEnemyBullets.EnsureCapacity(rounds);
+        bulletSlots.EnsureCapacity(rounds);
+        enemyBulletsParent.EnsureChildCapacity(rounds);
     }
 
     public void AddBullet(Entity bullet)
     {
         bullet.Transform.SetParent(enemyBulletsParent);
+        bulletSlots[bullet] = spawnedEnemyBullets.Count;
         spawnedEnemyBullets.Add(bullet);
     }
 
     public void RemoveBullet(Entity bullet)
     {
-        spawnedEnemyBullets.Remove(bullet);
+        ForgetBullet(bullet);
         Scene.Pools[ProjectilesPoolName].Despawn(bullet);
+    }
+
+    /// <summary>Takes a round off <see cref="spawnedEnemyBullets"/>, if there. No rule reads that list's order, so the last round fills the gap.</summary>
+    public void ForgetBullet(Entity bullet)
+    {
+        if (!bulletSlots.Remove(bullet, out var slot))
+        {
+            // Only a round put on the list from outside is missing from the mirror.
+            if (bulletSlots.Count != spawnedEnemyBullets.Count) spawnedEnemyBullets.Remove(bullet);
+            return;
+        }
+        var last = spawnedEnemyBullets.Count - 1;
+        if (slot != last)
+        {
+            var moved = spawnedEnemyBullets[last];
+            spawnedEnemyBullets[slot] = moved;
+            bulletSlots[moved] = slot;
+        }
+        spawnedEnemyBullets.RemoveAt(last);
     }
 
     public void ClearEnemies()
@@ -155,6 +190,7 @@ public sealed class EnemySpawner : Behaviour
             else pool.Despawn(enemy);
         }
         spawnedEnemies.Clear();
+        listedEnemies.Clear();
         rocketSpawnTimer = 0f;
     }
 
@@ -164,6 +200,7 @@ public sealed class EnemySpawner : Behaviour
         // From the end: a despawned round takes itself off this list.
         for (var i = spawnedEnemyBullets.Count - 1; i >= 0; i--) pool.Despawn(spawnedEnemyBullets[i]);
         spawnedEnemyBullets.Clear();
+        bulletSlots.Clear();
     }
 
     public void ClearAll()
@@ -196,7 +233,7 @@ public sealed class EnemySpawner : Behaviour
         if (rocketSpawnTimer >= 5f * timeBetweenEnemySpawn)
         {
             rocketSpawnTimer = 0f;
-            StartRoutine(SpawnRocket(GetSpawnPosition(0)));
+            EnemyRocketDrop.Start(this, GetSpawnPosition(0));
         }
     }
 
@@ -218,10 +255,9 @@ public sealed class EnemySpawner : Behaviour
         }
     }
 
-    private IEnumerator SpawnRocket(Vector3 position)
+    /// <summary>The end of a drop of the rocket rain (<see cref="EnemyRocketDrop"/>).</summary>
+    internal void SpawnRocket(Vector3 position)
     {
-        AudioManager.am.PlayCustom("game_rocket_spawn", 0);
-        yield return spawnSoundDelay;
         var template = rocketEnemyPrefab[Scene.Random.Range(0, rocketEnemyPrefab.Length)];
         var rocket = Scene.Pools[WaveManager.EnemyPoolName].Spawn(template.Entity, position, Quaternion.Identity, enemyParent);
         AddEnemy(rocket);
@@ -231,12 +267,31 @@ public sealed class EnemySpawner : Behaviour
     /// Lists an asteroid one frame after it appeared, if it is still out. A pooled asteroid that died and came back
     /// within that frame is listed once, not twice, so the win check can still see the field empty.
     /// </summary>
-    private IEnumerator ListAsteroid(Entity asteroid)
+    internal void ListAsteroid(Entity asteroid)
     {
-        yield return null;
-        if (asteroid.IsDestroyed || !asteroid.ActiveInHierarchy || spawnedEnemies.Contains(asteroid)) yield break;
-        if (HeadsForPlanet(asteroid.Transform)) spawnedEnemies.Insert(0, asteroid);
-        else spawnedEnemies.Add(asteroid);
+        if (asteroid.IsDestroyed || !asteroid.ActiveInHierarchy || IsListed(asteroid)) return;
+        List(asteroid, atFront: HeadsForPlanet(asteroid.Transform));
+    }
+
+    private bool IsListed(Entity enemy) => listedEnemies.Contains(enemy) || (listedEnemies.Count != spawnedEnemies.Count && spawnedEnemies.Contains(enemy));
+
+    private void List(Entity enemy, bool atFront)
+    {
+        if (atFront) spawnedEnemies.Insert(0, enemy);
+        else spawnedEnemies.Add(enemy);
+        listedEnemies.Add(enemy);
+    }
+
+    private void Unlist(Entity enemy)
+    {
+        if (!listedEnemies.Remove(enemy) && listedEnemies.Count == spawnedEnemies.Count) return;
+        var listed = CollectionsMarshal.AsSpan(spawnedEnemies);
+        for (var i = 0; i < listed.Length; i++)
+        {
+            if (!ReferenceEquals(listed[i], enemy)) continue;
+            spawnedEnemies.RemoveAt(i);
+            return;
+        }
     }
 
     /// <summary>The ray along the asteroid's facing against the planet's body (the planet layer holds nothing else).</summary>

@@ -50,6 +50,7 @@ public sealed class WaveManager : Behaviour
         startWaves = false;
         StartRoutine(BoundryCoroutine());
         SetupWaveTimer();
+        LevelPoolWarmer.Warm(Scene, enemyWaves);
         if (enemyWaves.Count > 0) enemyWaves[0].StartWave();
     }
 

@@ -55,4 +55,56 @@ public sealed class TransformTests
         Assert.Equal("c,a,b", string.Join(",", root.Transform.Children.Select(t => t.Entity.Name)));
         Assert.Equal("b", root.Transform.Find("b")!.Entity.Name);
     }
+
+    /// <summary>Children and roots move in and out in any order, by re-parenting, sibling moves and destruction, and every list keeps the order a plain list would.</summary>
+    [Fact]
+    public void ChildAndRootOrderMatchAPlainListThroughRandomMovesAndRemovals()
+    {
+        var scene = new Scene(seed: 5);
+        var random = new Random(11);
+        var parents = new[] { scene.CreateEntity("a").Transform, scene.CreateEntity("b").Transform };
+        var model = new Dictionary<Transform, List<Transform>> { [parents[0]] = [], [parents[1]] = [] };
+        var all = new List<Transform>();
+        for (var i = 0; i < 40; i++)
+        {
+            var child = scene.CreateEntity($"c{i}", parents[i % 2]).Transform;
+            model[parents[i % 2]].Add(child);
+            all.Add(child);
+        }
+        for (var move = 0; move < 400; move++)
+        {
+            var child = all[random.Next(all.Count)];
+            var from = model[child.Parent!];
+            if (random.Next(3) == 0)
+            {
+                var index = random.Next(from.Count + 1);
+                from.Remove(child);
+                from.Insert(Math.Clamp(index, 0, from.Count), child);
+                child.SetSiblingIndex(index);
+            }
+            else
+            {
+                var to = parents[random.Next(2)];
+                if (ReferenceEquals(to, child.Parent)) continue;
+                from.Remove(child);
+                model[to].Add(child);
+                child.SetParent(to);
+            }
+            foreach (var parent in parents)
+            {
+                Assert.Equal(model[parent], parent.Children);
+                for (var k = 0; k < parent.ChildCount; k++) Assert.Equal(k, parent.GetChild(k).GetSiblingIndex());
+            }
+        }
+        var roots = scene.Roots.ToList();
+        var extra = Enumerable.Range(0, 10).Select(i => scene.CreateEntity($"r{i}")).ToList();
+        roots.AddRange(extra);
+        foreach (var gone in new[] { extra[3], roots[0], extra[9], extra[4] })
+        {
+            scene.DestroyImmediate(gone);
+            roots.Remove(gone);
+        }
+        Assert.Equal(roots, scene.Roots);
+        Assert.Equal(roots.Count - 1, roots[^1].Transform.GetSiblingIndex());
+    }
 }

@@ -98,6 +98,29 @@ public sealed class QueryTests
         Assert.Equal(new Vector2(4f, 4f), mover.RequireBehaviour<CircleCollider>().Bounds.Size);
     }
 
+    /// <summary>A query brings up to date only what moved: a collider carried by its parent and one that changed layer are seen; an edited shape field shows from the next step.</summary>
+    [Fact]
+    public void QueriesSeeMovesThroughParentsAndLayerChangesAndShapeEditsFromTheNextStep()
+    {
+        var world = new PhysicsFixture();
+        var carrier = world.Scene.CreateEntity("carrier");
+        var carried = world.Circle("carried", new Vector2(20f, 0f));
+        carried.Transform.SetParent(carrier.Transform);
+        var other = world.Circle("other", new Vector2(0f, -5f));
+        world.Host.Step();
+        var enemyLayer = world.Physics.Layers.IndexOf("Enemy");
+
+        carrier.Transform.Position = new Vector3(-20f, 5f, 0f);
+        other.Layer = enemyLayer;
+
+        Assert.Same(carried, world.Physics.OverlapPoint(new Vector2(0f, 5f), LayerMask.Everything)?.Entity);
+        Assert.Same(other, world.Physics.OverlapPoint(new Vector2(0f, -5f), world.Physics.Layers.Mask("Enemy"))?.Entity);
+        other.RequireBehaviour<CircleCollider>().radius = 3f;
+        Assert.Null(world.Physics.OverlapPoint(new Vector2(0f, -7f), LayerMask.Everything));
+        world.Host.Step();
+        Assert.Same(other, world.Physics.OverlapPoint(new Vector2(0f, -7f), LayerMask.Everything)?.Entity);
+    }
+
     [Fact]
     public void SingleCircleOverlapPicksTheNearestOutline()
     {

@@ -56,4 +56,38 @@ public sealed class EntityPoolTests
         Assert.NotSame(fromA, fromB);
         Assert.Equal("b", fromB.Name);
     }
+
+    private sealed class Woken : Behaviour
+    {
+        public int Awakened;
+        public int Spawned;
+        protected override void Awake() => Awakened++;
+        public override void OnSpawned() => Spawned++;
+    }
+
+    [Fact]
+    public void PrewarmedCopiesWakeOnceButUnspawnedAndAreTakenBeforeAnyNewCopy()
+    {
+        var template = new Entity("rock");
+        template.AddBehaviour<Woken>();
+        var host = new HeadlessHost();
+        var pool = host.Scene.Pools["EnemyPool"];
+        var out1 = pool.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        var made = new List<Entity>();
+
+        pool.Prewarm(template, 3, made);
+        pool.Prewarm(template, 3);
+        Assert.All(made, copy => Assert.Equal(0, copy.RequireBehaviour<Woken>().Awakened));
+        pool.WakeIdle(true);
+        pool.WakeIdle(false);
+
+        Assert.Equal(2, made.Count);
+        Assert.Equal(2, pool.IdleCount);
+        Assert.All(made, copy => Assert.Equal((1, 0), (copy.RequireBehaviour<Woken>().Awakened, copy.RequireBehaviour<Woken>().Spawned)));
+        Assert.All(made, copy => Assert.False(copy.ActiveSelf));
+        var out2 = pool.Spawn(template, new Vector3(2f, 0f, 0f), Quaternion.Identity);
+        Assert.Contains(out2, made);
+        Assert.Equal((1, 1), (out2.RequireBehaviour<Woken>().Awakened, out2.RequireBehaviour<Woken>().Spawned));
+        Assert.NotSame(out1, out2);
+    }
 }

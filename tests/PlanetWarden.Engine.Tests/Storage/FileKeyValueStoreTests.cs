@@ -1,4 +1,5 @@
 using System.Text;
+using CsCheck;
 using PlanetWarden.Engine.Services;
 using PlanetWarden.Engine.Storage;
 
@@ -34,6 +35,36 @@ public sealed class FileKeyValueStoreTests : IDisposable
         Assert.Equal(int.MinValue, second.GetInt("min"));
         Assert.Equal(json, second.GetString("SaveData"));
         Assert.False(second.HasKey("gone"));
+    }
+
+    [Fact]
+    public void AnyKeysAndValuesComeBackAsTheyWereSaved()
+    {
+        var text = Gen.String[Gen.Char["aZ09 _.-:\"\\/\u0000\u001f\u00e9\u20ac\u2028\uffff"], 0, 30];
+        var entry = Gen.Select(text, Gen.Bool, Gen.Int, text);
+        entry.List[0, 20].Sample(entries =>
+        {
+            var expected = new MemoryKeyValueStore();
+            using (var store = Open())
+            {
+                foreach (var (key, isNumber, number, value) in entries)
+                {
+                    if (isNumber) store.SetInt(key, number);
+                    else store.SetString(key, value);
+                    if (isNumber) expected.SetInt(key, number);
+                    else expected.SetString(key, value);
+                }
+                store.Save();
+            }
+
+            using var reopened = Open();
+            foreach (var (key, _, _, _) in entries)
+            {
+                Assert.Equal(expected.GetInt(key, -1), reopened.GetInt(key, -1));
+                Assert.Equal(expected.GetString(key, "?"), reopened.GetString(key, "?"));
+            }
+            File.Delete(folder["store.json"]);
+        }, iter: 300, threads: 1);
     }
 
     [Fact]

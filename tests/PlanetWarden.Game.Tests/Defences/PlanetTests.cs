@@ -107,7 +107,7 @@ public sealed class PlanetTests
             var a = degrees[i] * Rotations.Deg2Rad;
             var expected = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f) * planet.turretSpawnRadius;
             Assert.True(Vector3.Distance(expected, planet.GetTurretPlacements[i].Transform.Position) < 1e-4f, $"slot {i}");
-            Assert.Equal(i, planet.GetTurretPlacements[i].RequireBehaviour<CardsHolder>().placementId);
+            Assert.Equal(i, planet.GetTurretPlacements[i].RequireBehaviour<CardsHolder>().turretIndex);
         }
     }
 

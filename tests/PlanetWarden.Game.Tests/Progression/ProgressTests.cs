@@ -45,6 +45,7 @@ public sealed class ProgressTests
     [InlineData(2, 0.7f, 2, 0)]
     [InlineData(2, 0.2f, 2, 0)]
     [InlineData(3, 1f, 3, 0)]
+    [InlineData(-4, 1f, 3, 3)]
     public void AReplayCountsOnlyTheStarsAboveTheRecord(int record, float ratio, int recorded, int paid)
     {
         var store = GameWorld.StoreWithProgress(d =>

@@ -113,7 +113,7 @@ public sealed class GameOverTests
     [Theory]
     [InlineData(5f, false, "+5 <sprite=0>", 0, 120)]
     [InlineData(2.5f, true, "+2.5 <sprite=1>", 45, 165)]
-    public void ARewardRisesFromTheEnemyAndIsGoneAtTheEndOfItsSequence(float amount, bool hpReward, string text, int holdFrames, int lifeFrames)
+    public void ARewardRisesFromTheEnemyAndIsPutAwayAtTheEndOfItsSequence(float amount, bool hpReward, string text, int holdFrames, int lifeFrames)
     {
         var world = new GameWorld().StartLevel(1);
         world.Step();
@@ -129,12 +129,38 @@ public sealed class GameOverTests
         Assert.Equal(enemyPos.Y, reward.Position.Y, 3);
 
         world.Step(lifeFrames - holdFrames - 1);
-        Assert.False(reward.Entity.IsDestroyed);
+        Assert.True(reward.Entity.ActiveSelf);
         Assert.Equal(enemyPos.Y + 2f, reward.Position.Y, 1);
         world.Step();
 
-        Assert.True(reward.Entity.IsDestroyed);
+        Assert.False(reward.Entity.ActiveSelf);
         Assert.Equal(0f, label.Alpha, 3);
+    }
+
+    [Fact]
+    public void RewardsStayInsideTheFieldAndDoNotStackOnOneAnother()
+    {
+        var world = new GameWorld().StartLevel(1);
+        world.Step(2);
+        var layer = UI.ui.rewardLayer;
+        var spawner = EnemySpawner.es;
+        var p = Planet.p.Transform.Position;
+        var field = spawner.spawnBoundry;
+        var corner = new Vector3(p.X + field.XMax + 3f, p.Y + field.YMax + 3f, 0f);
+
+        UI.ui.SpawnEnemyReward(Vector3.Zero, 5f, false);
+        var first = layer.GetChild(layer.ChildCount - 1);
+        UI.ui.SpawnEnemyReward(Vector3.Zero, 3f, true);
+        var second = layer.GetChild(layer.ChildCount - 1);
+        UI.ui.SpawnEnemyReward(corner, 5f, false);
+        var third = layer.GetChild(layer.ChildCount - 1);
+
+        Assert.NotSame(first, second);
+        Assert.True(MathF.Abs(first.Position.Y - second.Position.Y) > 0.3f, "two rewards of one kill start on top of each other");
+        Assert.InRange(third.Position.X, p.X + field.X, p.X + field.XMax);
+        Assert.InRange(third.Position.Y + RewardLabels.Rise, p.Y + field.Y, p.Y + field.YMax);
+        // Under the HUD's panels (above only the zone tint behind everything).
+        Assert.True(layer.GetSiblingIndex() < layer.Parent!.Find("TopBar")!.GetSiblingIndex(), "rewards draw over the HUD");
     }
 
     private static void EndLevel(bool win)

@@ -92,7 +92,8 @@ public sealed class HudTests
 
     [Theory]
     [InlineData(true, 270f, 60f, true)]
-    [InlineData(true, 270f, 480f, false)]
+    [InlineData(true, 270f, 480f, true)] // the planet: a tap there opens the field cards
+    [InlineData(true, 270f, 700f, false)]
     [InlineData(true, 270f, 900f, false)]
     [InlineData(false, 270f, 480f, true)]
     public void APressOnTheHudIsOverUIAndTheOpenFieldIsNotWhileTheMapTakesEveryPress(bool inLevel, float x, float y, bool over)

@@ -28,6 +28,7 @@ public sealed class LevelMapTests
     [InlineData(6, 6)]
     [InlineData(7, 6)]
     [InlineData(20, 16)]
+    [InlineData(25, 16)]
     public void TheMapOpensOnThePageOfTheLatestOpenLevel(int latest, int firstShown)
     {
         var world = WorldAt(latest);
@@ -67,6 +68,37 @@ public sealed class LevelMapTests
         Assert.Equal([true, true, false], first[1].lvlStars.Select(s => s.ActiveSelf));
         Assert.Equal([false, false, false], first[2].lvlStars.Select(s => s.ActiveSelf));
         Assert.True(first[2].lvlStars[0].Transform.Parent!.Entity.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(3, 5, 0.4f)]
+    [InlineData(3, 10, 0f)]
+    [InlineData(6, 10, 0.1f)]
+    [InlineData(7, 10, 0.2f)]
+    [InlineData(8, 10, 0.4f)]
+    [InlineData(9, 10, 0.6f)]
+    [InlineData(10, 10, 0.75f)]
+    [InlineData(11, 10, 1f)]
+    public void APagesPathFillsAsFarAsTheLatestOpenLevelOnIt(int latest, int pageEnd, float fill)
+    {
+        _ = WorldAt(latest);
+        var page = Map.m_LevelSets.Single(set => set.maxSetLevel == pageEnd);
+
+        Assert.Equal(fill, page.path!.fillAmount, 3);
+    }
+
+    [Fact]
+    public void EveryCardShowsItsLevelsPlanetAndNameAlsoPastTheAuthoredLevels()
+    {
+        var world = WorldAt(9);
+        world.Step();
+
+        foreach (var card in Map.m_LevelSets.SelectMany(set => set.m_Levels).Where(c => c.Entity.ActiveSelf))
+        {
+            var data = Game.g.LevelDM.GetLevelData(card.lvlNum - 1);
+            Assert.Equal($"planet_{data.levelPlanet}", card.lvlButton.RequireBehaviour<Image>().sprite);
+            Assert.Equal(data.localizedName, card.lvlTitleLocalizeEvent!.key);
+        }
     }
 
     [Fact]

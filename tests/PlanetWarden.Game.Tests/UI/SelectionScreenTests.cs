@@ -119,4 +119,26 @@ public sealed class SelectionScreenTests
         var centre = LevelManager.instance.m_LevelSets[LevelManager.instance.currentSet];
         Assert.Equal(ProgressManager.pm.maxLevel, centre.maxSetLevel);
     }
+
+    [Fact]
+    public void ThePauseOverlaysMenuButtonGivesTheLevelUpAndReturnsToTheMapUnpaused()
+    {
+        var world = new GameWorld().StartLevel(2);
+        world.PressWaveButton();
+        world.Step(60);
+        var pause = UI.ui.GetBehaviourInChildren<PauseButton>(includeInactive: true)!;
+        pause.TogglePause();
+        world.Step();
+
+        world.Host.Tap(HudScreen.CentreOf(pause.overlay.Transform.Find("Menu")!.Entity.RequireBehaviour<Button>()));
+        world.Step(2);
+
+        Assert.False(pause.paused);
+        Assert.Equal(1f, world.Scene.Clock.TimeScale);
+        Assert.True(UI.ui.levelSelectUI.ActiveInHierarchy);
+        Assert.False(UI.ui.gameUI.ActiveSelf);
+        Assert.False(Game.g.gameActive);
+        Assert.Empty(EnemySpawner.es.spawnedEnemies);
+        Assert.Equal(1, ProgressManager.pm.latestLevel);
+    }
 }

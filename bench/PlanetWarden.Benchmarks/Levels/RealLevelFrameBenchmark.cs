@@ -1,0 +1,72 @@
+using BenchmarkDotNet.Attributes;
+using PlanetWarden.Desktop.Rendering;
+using PlanetWarden.Engine.Content;
+using PlanetWarden.Engine.Entities;
+using PlanetWarden.Engine.Hosting;
+using PlanetWarden.Engine.Rendering;
+using PlanetWarden.Engine.Storage;
+using PlanetWarden.Engine.UI;
+using PlanetWarden.Game;
+
+namespace PlanetWarden.Benchmarks.Levels;
+
+/// <summary>
+/// A real level from its content at a busy moment: level 5 with the chain gun, in its fifth wave (bases in orbit,
+/// the rocket rain, a crowd of fighters and asteroids). Once there, that wave is made endless (its entries keep
+/// spawning at their intervals) and the planet is healed, so every measured frame is as busy as that moment. The
+/// renderer's world and UI passes draw the field as the last frame left it.
+/// </summary>
+[MemoryDiagnoser]
+public class RealLevelFrameBenchmark
+{
+    private const int Level = 5;
+    private const int ChainGun = 7;
+    private readonly QuadBatch batch = new();
+    private readonly List<UIDrawItem> uiItems = new();
+    private HeadlessHost host = null!;
+    private WorldRenderer world = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var content = GameSceneBuilder.LoadContent(ContentRoot.Find());
+        host = new HeadlessHost(GameSceneBuilder.Build(content, new MemoryKeyValueStore(), seed: 3));
+        host.Step();
+        ShipHangar.instance!.SetShip(ChainGun);
+        UI.ui.OnPlayButton(Level);
+        WaveManager.wm.waveUIs[0].Press();
+        var busy = host.RunUntil(() =>
+        {
+            Planet.p.health = Planet.p.maxHealth;
+            return WaveManager.wm.enemyWaves[4].WaveStarted;
+        }, 300 * 60);
+        if (!busy) throw new InvalidOperationException("The level never reached its fifth wave.");
+        var wave = WaveManager.wm.enemyWaves[4].enemyWave;
+        wave.waveDuration = float.MaxValue;
+        foreach (var entry in wave.enemiesInWave) entry.spawnDuration = float.MaxValue;
+        host.Step(20 * 60);
+        world = new WorldRenderer(new AtlasLayout(SpriteAtlasIndex.Load(Path.Combine(ContentRoot.Find(), "art", "atlas.json")), 4096, 4096));
+    }
+
+    [Benchmark]
+    public void SimulationFrame()
+    {
+        Planet.p.health = Planet.p.maxHealth;
+        host.Scene.Step();
+    }
+
+    [Benchmark]
+    public int WorldPass()
+    {
+        batch.Clear();
+        world.Build(host.Scene, batch, texture: null);
+        return batch.QuadCount;
+    }
+
+    [Benchmark]
+    public int UiLayoutPass()
+    {
+        UILayout.Collect(host.Scene, uiItems);
+        return uiItems.Count;
+    }
+}

@@ -1,0 +1,170 @@
+using PlanetWarden.Engine.Entities;
+using PlanetWarden.Engine.Localization;
+
+namespace PlanetWarden.Game;
+
+/// <summary>
+/// The turret tables of a level: the values of each turret type by level, one price list shared by all types (the
+/// build at index 0, each further level at its index), the homing of rockets, and the rules that price, unlock and
+/// refund turret cards and fill their tips. Prices are whole numbers cut toward zero from price × multiplier; −1 is
+/// locked and −2 the last level reached.
+/// </summary>
+public sealed class UpgradeAutoCannons : Behaviour
+{
+    public const string SpeedLabel = "SPD:";
+    public const string DamageLabel = "DMG:";
+    public const string SizeLabel = "SIZE:";
+
+    public string localizedDescriptions = "turret";
+    public BuildDescription? cannonDescriptions;
+    public int[] upgradePrice = [];
+    public float rocketTrackingAngle = 40f;
+    public float rocketTrackingDistance = 8f;
+    public MachineGunParams[] mgUpgrades = [];
+    public RocketParams[] rocketUpgrades = [];
+    public ArcParams[] arcUpgrades = [];
+    public StunParams[] stunUpgrades = [];
+
+    public float GetMGFirerate(int level) => mgUpgrades[level].firerate;
+    public float GetMGDamage(int level) => mgUpgrades[level].damage;
+    public int GetMGPPS(int level) => mgUpgrades[level].projectilesPerShot;
+    public float GetRocketFirerate(int level) => rocketUpgrades[level].firerate;
+    public float GetRocketDamage(int level) => rocketUpgrades[level].damage;
+    public int GetRocketPPS(int level) => rocketUpgrades[level].projectilesPerShot;
+    public float GetArcSize(int level) => arcUpgrades[level].size;
+    public float GetArcDamage(int level) => arcUpgrades[level].damage;
+    public int GetArcPPS(int level) => arcUpgrades[level].projectilesPerShot;
+    public float GetStunSize(int level) => stunUpgrades[level].size;
+    public float GetStunFirerate(int level) => stunUpgrades[level].firerate;
+    public float GetStunStrength(int level) => stunUpgrades[level].slowStrength;
+    public float GetStunDuration(int level) => stunUpgrades[level].slowDuration;
+    public int GetStunPPS(int level) => stunUpgrades[level].projectilesPerShot;
+
+    /// <summary>
+    /// The price of a card of <paramref name="turretType"/> on <paramref name="turret"/>: the next level when the slot
+    /// holds that type, otherwise the build. An upgrade card on an empty slot asks for type −1 and so is locked.
+    /// </summary>
+    public int GetUpgradePrice(TurretMenu? turret, int turretType)
+    {
+        var multi = CalcMulti(turretType);
+        if (turret is null) return ProgressManager.pm.UnlockTurretUpgrade1 ? (int)(upgradePrice[0] * multi) : -1;
+        if (turretType == turret.InstalledType)
+        {
+            if (turret.CurrentUpgrade + 1 >= upgradePrice.Length) return -2;
+            if (!CheckIfCanUpgrade(turret, turretType)) return -1;
+            return (int)(upgradePrice[turret.CurrentUpgrade + 1] * multi);
+        }
+        return CheckIfCanUpgrade(turret, turretType) ? (int)(upgradePrice[0] * multi) : -1;
+    }
+
+    /// <summary>Half of what the build and the upgrades up to <paramref name="upgradeStage"/> cost at today's multiplier.</summary>
+    public int CalcSell(int upgradeStage, int turretType)
+    {
+        if (upgradeStage < 0) return 0;
+        var multi = CalcMulti(turretType);
+        var sum = 0;
+        for (var i = 0; i <= upgradeStage && i < upgradePrice.Length; i++) sum += (int)(upgradePrice[i] * multi);
+        return sum / 2;
+    }
+
+    public void Cashback(int upgradeStage, int turretType) => Game.g.playerResources.AddResources(CalcSell(upgradeStage, turretType));
+
+    /// <summary>Each type's price falls by one step of its permanent line once that step is bought.</summary>
+    public float CalcMulti(int turretType)
+    {
+        var us = UpgradesSystem.us;
+        return turretType switch
+        {
+            Turret.MachineGun => StepValue(us.mgTurretPermaUpgrades, 3),
+            Turret.Rockets => StepValue(us.rocketTurretPermaUpgrades, 2),
+            Turret.Arc => StepValue(us.arcTurretPermaUpgrades, 1),
+            Turret.Stun => StepValue(us.slowTurretPermaUpgrades, 1),
+            _ => 1f,
+        };
+    }
+
+    /// <summary>The four turret milestones allow, in order, building, and the steps to levels 1, 2 and 3.</summary>
+    public bool CheckIfCanUpgrade(TurretMenu turret, int turretType)
+    {
+        if (!CheckTurretUnlock(turretType)) return false;
+        var pm = ProgressManager.pm;
+        if ((pm.UnlockTurretUpgrade1 && turretType != turret.InstalledType) || (pm.UnlockTurretUpgrade2 && turret.CurrentUpgrade <= 0)
+            || (pm.UnlockTurretUpgrade3 && turret.CurrentUpgrade < 2))
+            return true;
+        return pm.UnlockTurretUpgrade4 && turret.CurrentUpgrade < 3;
+    }
+
+    public bool CheckTurretUnlock(int turretType) => turretType switch
+    {
+        Turret.MachineGun => ProgressManager.pm.UnlockMG,
+        Turret.Rockets => ProgressManager.pm.UnlockRockets,
+        Turret.Arc => ProgressManager.pm.UnlockArc,
+        Turret.Stun => ProgressManager.pm.UnlockTracker,
+        _ => false,
+    };
+
+    /// <summary>The upgrade card's tip: the next level's texts and the step of both stats, old values shown.</summary>
+    public void UpdateDescription(BuildTip tip, TurretMenu turret)
+    {
+        var type = turret.InstalledType;
+        var level = turret.CurrentUpgrade;
+        tip.DisplayOld(true);
+        if (type is < 0 or > 3)
+        {
+            tip.SetupTip("", "");
+            tip.SetupStats(0f, 0f, 0f, 0f);
+            return;
+        }
+        var next = Math.Min(level + 1, LevelCount - 1);
+        ShowTexts(tip, type, next);
+        tip.SetupStats(Percent(type, 1, level), Percent(type, 1, next), Percent(type, 2, level), Percent(type, 2, next));
+    }
+
+    /// <summary>A new-turret card's tip: the build's texts and its stats from 0 to 100, old values hidden.</summary>
+    public void UpdateDescription(BuildTip tip, int turretType)
+    {
+        ShowTexts(tip, turretType, 0);
+        tip.DisplayOld(false);
+        tip.SetupStats(0f, 100f, 0f, 100f);
+    }
+
+    /// <summary>A tap on a built slot's group: the turret as it stands.</summary>
+    public void ShowCurrentDescription(BuildTip tip, TurretMenu turret)
+    {
+        var type = turret.InstalledType;
+        if (type is < 0 or > 3) return;
+        var level = turret.CurrentUpgrade;
+        ShowTexts(tip, type, level);
+        tip.DisplayOld(false);
+        tip.SetupStats(0f, Percent(type, 1, level), 0f, Percent(type, 2, level));
+    }
+
+    private int LevelCount => upgradePrice.Length;
+
+    private void ShowTexts(BuildTip tip, int type, int level)
+    {
+        cannonDescriptions = BuildDescription.Load(Scene.Services.Get<Localization>(), localizedDescriptions, 4, LevelCount);
+        var desc = cannonDescriptions.GetDescription(type).descs[level];
+        tip.SetupTip(desc.name, desc.description);
+        tip.ChangeStatNames(type is Turret.Arc or Turret.Stun ? SizeLabel : SpeedLabel, type == Turret.Stun ? SpeedLabel : DamageLabel);
+    }
+
+    /// <summary>A stat at a level as a whole percentage of its level-0 value.</summary>
+    private float Percent(int type, int stat, int level)
+    {
+        var (value, first) = (type, stat) switch
+        {
+            (Turret.MachineGun, 1) => (mgUpgrades[level].firerate, mgUpgrades[0].firerate),
+            (Turret.MachineGun, _) => (mgUpgrades[level].damage, mgUpgrades[0].damage),
+            (Turret.Rockets, 1) => (rocketUpgrades[level].firerate, rocketUpgrades[0].firerate),
+            (Turret.Rockets, _) => (rocketUpgrades[level].damage, rocketUpgrades[0].damage),
+            (Turret.Arc, 1) => (arcUpgrades[level].size, arcUpgrades[0].size),
+            (Turret.Arc, _) => (arcUpgrades[level].damage, arcUpgrades[0].damage),
+            (_, 1) => (stunUpgrades[level].size, stunUpgrades[0].size),
+            _ => (stunUpgrades[level].firerate, stunUpgrades[0].firerate),
+        };
+        return UpgradeField.Percent(value, first);
+    }
+
+    private static float StepValue(PermaUpgradeMain line, int k) => line.currentLevel >= k ? line.GetUpgradeValue(k) : 1f;
+}

@@ -1,0 +1,134 @@
+using PlanetWarden.Engine.Entities;
+using PlanetWarden.Engine.Localization;
+
+namespace PlanetWarden.Game;
+
+/// <summary>
+/// The force-field tables and the field in force: which of the three fields (0 blue, 1 green, 2 purple; −1 none) is
+/// up, its upgrade level and what its upgrades cost. Switching to another field refunds half the upgrades paid for
+/// the old one (not its first purchase). The size and effect getters are only valid while a field is up.
+/// </summary>
+public sealed class UpgradeField : Behaviour
+{
+    public const string SizeLabel = "SIZE:";
+    public const string EffectLabel = "EFF:";
+
+    public string localizedDescriptions = "field";
+    public BuildDescription? fieldDescritions;
+    public int[] upgradePrice = [];
+    public float shieldEnemyDmgReturnRatio = 0.08f;
+    public int currentFieldUpgrade;
+    public int currentField = -1;
+    public int cashback;
+    public FieldParams[] fieldUpgrades = [];
+
+    public int GetCurrentFieldUpgrade => currentFieldUpgrade;
+    public float GetFieldSizeModifier => fieldUpgrades[currentField].sizeModifiers[currentFieldUpgrade];
+    public float GetFieldEffectModifier => fieldUpgrades[currentField].effectModifiers[currentFieldUpgrade];
+    public float GetDmgReturnRatio => shieldEnemyDmgReturnRatio;
+
+    /// <summary>A stat as a whole percentage of its first value (0 when the first is 0).</summary>
+    public static float Percent(float value, float first) => first == 0f ? 0f : (int)(value / first * 100f);
+
+    public int GetUpgradePrice(int fieldType)
+    {
+        var multi = CalcMulti();
+        if (fieldType == currentField)
+        {
+            if (currentFieldUpgrade + 1 >= upgradePrice.Length) return -2;
+            if (!CheckIfCanUpgrade(fieldType)) return -1;
+            return (int)(upgradePrice[currentFieldUpgrade + 1] * multi);
+        }
+        if (currentField != -1 && UpgradesSystem.us.fieldPermaUpgrades.currentLevel > 3) return 0;
+        return CheckIfCanUpgrade(fieldType) ? (int)(upgradePrice[0] * multi) : -1;
+    }
+
+    public float CalcMulti()
+    {
+        var line = UpgradesSystem.us.fieldPermaUpgrades;
+        return line.currentLevel >= 2 ? line.GetUpgradeValue(2) : 1f;
+    }
+
+    public bool CheckIfCanUpgrade(int fieldType)
+    {
+        if (!CheckFieldUnlock(fieldType)) return false;
+        var pm = ProgressManager.pm;
+        if ((pm.UnlockZoneUpgrade1 && fieldType != currentField) || (pm.UnlockZoneUpgrade2 && currentFieldUpgrade <= 0)
+            || (pm.UnlockZoneUpgrade3 && currentFieldUpgrade < 2))
+            return true;
+        return pm.UnlockZoneUpgrade4 && currentFieldUpgrade < 3;
+    }
+
+    public bool CheckFieldUnlock(int fieldType) => fieldType switch
+    {
+        0 => ProgressManager.pm.UnlockBlue,
+        1 => ProgressManager.pm.UnlockGreen,
+        2 => ProgressManager.pm.UnlockPurple,
+        _ => false,
+    };
+
+    /// <summary>After the card was paid: switches to the field, or raises the field in force by one level.</summary>
+    public void UpgradeCurrentField(int fieldType)
+    {
+        if (fieldType != currentField)
+        {
+            ResetUpgrade(fieldType);
+            return;
+        }
+        cashback += GetUpgradePrice(fieldType);
+        currentFieldUpgrade = Math.Min(currentFieldUpgrade + 1, upgradePrice.Length - 1);
+    }
+
+    public void ResetUpgrade(int fieldType)
+    {
+        currentField = fieldType;
+        Game.g.playerResources.AddResources(cashback / 2);
+        cashback = 0;
+        currentFieldUpgrade = 0;
+    }
+
+    public void Reset()
+    {
+        cashback = 0;
+        ResetUpgrade(-1);
+        CardsManager.cm.UpdatePrices();
+    }
+
+    /// <summary>A field card's tip: the next level of the field in force, or the first level of another field.</summary>
+    public void UpdateDescription(BuildTip tip, int fieldType)
+    {
+        if (fieldType == currentField + 1 && currentField >= 0)
+        {
+            var next = Math.Min(currentFieldUpgrade + 1, upgradePrice.Length - 1);
+            ShowTexts(tip, fieldType, next);
+            tip.DisplayOld(true);
+            tip.SetupStats(SizePercent(currentFieldUpgrade), SizePercent(next), EffectPercent(currentFieldUpgrade), EffectPercent(next));
+            return;
+        }
+        ShowTexts(tip, fieldType, 0);
+        tip.DisplayOld(false);
+        tip.SetupStats(0f, 100f, 0f, 100f);
+    }
+
+    /// <summary>A tap on the field group: the field in force, if any.</summary>
+    public void ShowCurrentDescription(BuildTip tip)
+    {
+        if (currentField < 0) return;
+        tip.Entity.SetActive(true);
+        ShowTexts(tip, currentField + 1, currentFieldUpgrade);
+        tip.DisplayOld(false);
+        tip.SetupStats(0f, SizePercent(currentFieldUpgrade), 0f, EffectPercent(currentFieldUpgrade));
+    }
+
+    private void ShowTexts(BuildTip tip, int cardValue, int level)
+    {
+        fieldDescritions = BuildDescription.Load(Scene.Services.Get<Localization>(), localizedDescriptions, fieldUpgrades.Length + 1, upgradePrice.Length);
+        var desc = fieldDescritions.GetDescription(cardValue).descs[level];
+        tip.SetupTip(desc.name, desc.description);
+        tip.ChangeStatNames(SizeLabel, EffectLabel);
+    }
+
+    private float SizePercent(int level) => Percent(fieldUpgrades[currentField].sizeModifiers[level], fieldUpgrades[currentField].sizeModifiers[0]);
+
+    private float EffectPercent(int level) => Percent(fieldUpgrades[currentField].effectModifiers[level], fieldUpgrades[currentField].effectModifiers[0]);
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using PlanetWarden.Game.Tests.Building;
+
+namespace PlanetWarden.Game.Tests.Defences;
+
+public sealed class ForceFieldTests
+{
+    private static ForceField Field(int cardValue)
+    {
+        UpgradesSystem.us.fieldUpgrades.UpgradeCurrentField(cardValue - 1);
+        var field = Game.g.planetShield;
+        field.SetField(cardValue);
+        return field;
+    }
+
+    [Fact]
+    public void ABrokenShieldRechargesTenTimesFasterAndComesBackOnlyWhenFull()
+    {
+        var world = new BuildField();
+        var shield = Field((int)ForceField.FieldType.Shield);
+        var full = shield.maxHPWithMods;
+        var rate = shield.regenModifier * UpgradesSystem.us.fieldUpgrades.GetFieldEffectModifier;
+
+        shield.TakeDamage(10f);
+        world.Field.StepSeconds(1f);
+        Assert.True(shield.isActive);
+        Assert.Equal(full - 10f + rate, shield.health, 0.05f);
+
+        shield.TakeDamage(1000f);
+        Assert.False(shield.isActive);
+        Assert.False(shield.area!.Enabled);
+        world.Field.StepSeconds(1f);
+        Assert.Equal(10f * rate, shield.health, 0.5f);
+        Assert.False(shield.isActive);
+
+        world.Field.StepUntil(() => shield.isActive, 60 * 60);
+        Assert.Equal(full, shield.health);
+        Assert.True(shield.area.Enabled);
+    }
+
+    [Fact]
+    public void ASplashFieldSpreadsAHitInsideItNearestFirstAndIgnoresHitsOutside()
+    {
+        var world = new BuildField();
+        var splash = Field((int)ForceField.FieldType.Splash);
+        var enemies = new[] { world.StillTarget(new(-1f, 2f, 0f)), world.StillTarget(new(-1.5f, 2f, 0f)), world.StillTarget(new(-2.5f, 2f, 0f)) };
+        var outside = world.StillTarget(new(6f, 8f, 0f));
+        foreach (var e in enemies.Append(outside)) e.health = e.maxHealth = 100f;
+        splash.enemiesInField.AddRange(enemies);
+
+        splash.DealDamageToEnemies(outside, 6f);
+        Assert.All(enemies, e => Assert.Equal(100f, e.health));
+
+        splash.DealDamageToEnemies(enemies[0], 6f);
+        Assert.Equal([94f, 97f, 98f], enemies.Select(e => e.health));
+    }
+
+    [Fact]
+    public void SwitchingFromASlowingFieldLiftsTheSlowWithThePermanentFactor()
+    {
+        var world = new BuildField();
+        var slow = Field((int)ForceField.FieldType.Slow);
+        var enemy = world.StillTarget(new(1f, 1f, 0f));
+        var line = UpgradesSystem.us.fieldPermaUpgrades;
+        line.currentLevel = 1;
+        var before = enemy.enemyMovement.speedModifier;
+        slow.enemiesInField.Add(enemy);
+
+        UpgradesSystem.us.fieldUpgrades.UpgradeCurrentField(1);
+        slow.SetField((int)ForceField.FieldType.Shield);
+
+        Assert.Equal(before + slow.enemySpeedModifier * line.GetUpgradeValue(1), enemy.enemyMovement.speedModifier, 1e-4f);
+    }
+
+    [Fact]
+    public void AResetLeavesNoFieldAndNothingToRefund()
+    {
+        var world = new BuildField(resources: 0);
+        Field((int)ForceField.FieldType.Shield);
+        UpgradesSystem.us.fieldUpgrades.cashback = 80;
+
+        Game.g.planetShield.Reset();
+
+        Assert.Equal(ForceField.FieldType.None, Game.g.planetShield.currentField);
+        Assert.False(Game.g.planetShield.isActive);
+        Assert.Equal(-1, UpgradesSystem.us.fieldUpgrades.currentField);
+        Assert.Equal(0, world.Resources);
+    }
+}
