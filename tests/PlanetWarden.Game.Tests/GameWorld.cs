@@ -7,18 +7,22 @@ using PlanetWarden.Engine.Time;
 
 namespace PlanetWarden.Game.Tests;
 
-/// <summary>The real game scene from the real content, past its first frame (the level map is up).</summary>
+/// <summary>
+/// The real game scene from the real content, past its first frame (the level map is up). The player has seen the
+/// tutorials unless the test asks for them, so they pause nothing it does not expect.
+/// </summary>
 internal sealed class GameWorld
 {
     private static readonly Lazy<GameContent> SharedContent = new(() => GameSceneBuilder.LoadContent(ContentRoot.Find()));
 
-    public GameWorld(int seed = 1, MemoryKeyValueStore? store = null)
+    public GameWorld(int seed = 1, MemoryKeyValueStore? store = null, bool tutorials = false)
     {
         Store = store ?? new MemoryKeyValueStore();
         var scene = GameSceneBuilder.Build(Content, Store, seed);
         scene.Services.Set<ICrashReporter>(Faults);
         Host = new HeadlessHost(scene);
         Host.Step();
+        if (!tutorials) Game.g.GetDataInGame.gameSetting.SkipTutorials();
     }
 
     public static GameContent Content => SharedContent.Value;

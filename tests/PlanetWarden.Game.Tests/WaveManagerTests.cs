@@ -5,10 +5,7 @@ public sealed class WaveManagerTests
     [Fact]
     public void TheLabelCountsTheWavesAsTheyStartAndStaysAtTheLast()
     {
-        var world = new GameWorld();
-        // A player past the wave tutorial: every early start offered on the way stays a plain offer.
-        Game.g.GetDataInGame.gameSetting.SkipTutorials();
-        world.StartLevel(3);
+        var world = new GameWorld().StartLevel(3);
         var label = WaveManager.wm.timerWave;
         var seen = new List<string> { label.text };
         world.PressWaveButton();

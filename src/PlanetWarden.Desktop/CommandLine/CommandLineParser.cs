@@ -55,6 +55,9 @@ public static class CommandLineParser
     public static readonly Option<bool> Autostart = Flag("--autostart",
         "start the level's waves at once", (o, v) => o with { Autostart = v });
 
+    public static readonly Option<bool> SeenTutorials = Flag("--seen-tutorials",
+        "take the tutorials as seen for this run (the saved settings keep them)", (o, v) => o with { SeenTutorials = v });
+
     public static readonly Option<bool> Autobuild = Flag("--autobuild",
         "let a simple builder buy turrets, upgrades and a field", (o, v) => o with { Autobuild = v });
 

@@ -9,18 +9,20 @@ namespace PlanetWarden.Desktop.Input;
 /// <summary>
 /// Keyboard habits of the desktop: Space or Enter presses the wave button, P or Esc pauses and resumes.
 /// Also opens the level (and ship) asked for on the command line once the game has shown its first frame; without
-/// one the game stays on the level map.
+/// one the game stays on the level map. Asked to, it takes the tutorials as seen for the run.
 /// </summary>
 public sealed class DesktopShortcuts : Behaviour
 {
     public int? startLevel;
     public bool autostart;
+    public bool seenTutorials;
     public int? ship;
 
     private PauseButton? pauseButton;
 
     protected override void Start()
     {
+        if (seenTutorials) Game.g.GetDataInGame.gameSetting.SkipTutorials();
         // The HUD's own button, so the key and a tap show the same pause overlay.
         pauseButton = UI.ui.GetBehaviourInChildren<PauseButton>(includeInactive: true);
         StartRoutine(OpenLevel());

@@ -340,8 +340,9 @@ public sealed class TutorialManager : Behaviour
             wave.waveButton.interactable = false;
         }
         controlsTutorial.SetActive(true);
-        // The targets come in the build phase, before any wave: play is made active so the ship can turn and fire.
-        Game.g.gameActive = true;
+        // The targets come in the build phase, before any wave: play is made active so the ship can turn and fire
+        // (under the build tutorial's pause its end does that).
+        if (Clock.TimeScale > 0f) Game.g.gameActive = true;
         controlsHint?.SetKey("UI", ControlModes.Current == ControlMode.Joystick ? "tutorial_controls_joystick" : "tutorial_controls_touch");
         var markers = controlsTutorial.Transform.GetChild(1);
         var count = markers.ChildCount;

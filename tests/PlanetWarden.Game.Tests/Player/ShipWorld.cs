@@ -20,8 +20,6 @@ internal sealed class ShipWorld
         settings.useAuto = mode == ControlMode.Automatic;
         settings.useJoystick = mode == ControlMode.Joystick;
         settings.useReverse = mode == ControlMode.AimAtTouch;
-        // Level 1 in a manual mode brings the controls tutorial's targets; these tests want an empty field.
-        settings.tutorialControls = false;
         ShipHangar.instance!.SetShip(rocketID);
         World.StartCustomLevel(GameWorld.WaveOf(600f, 600f)).PressWaveButton();
         World.Step();

@@ -15,8 +15,8 @@ public sealed class TutorialTests
     [Fact]
     public void TheControlsTutorialSetsUpTargetsWithoutPausingAndEndsForGoodWhenTheLastFalls()
     {
-        var store = StoreWithSettings(s => s.useAuto = false);
-        var world = new GameWorld(store: store).StartLevel(1);
+        var store = StoreWithSettings(s => (s.useAuto, s.tutorialBuild) = (false, false));
+        var world = new GameWorld(store: store, tutorials: true).StartLevel(1);
         world.Step(2);
 
         var controls = Tutorials.controlsTutorial!;
@@ -43,7 +43,7 @@ public sealed class TutorialTests
         Assert.True(wave.rings.ActiveSelf);
         Assert.False(StoredSettings(store).tutorialControls);
 
-        var again = new GameWorld(store: store).StartLevel(1);
+        var again = new GameWorld(store: store, tutorials: true).StartLevel(1);
         again.Step(2);
         Assert.False(Tutorials.controlsTutorial!.ActiveSelf);
         Assert.Empty(again.Listed);
@@ -54,8 +54,8 @@ public sealed class TutorialTests
     [InlineData(false, false)]
     public void AutomaticAimingSkipsTheControlsTutorialAndLeavingLevelOneEndsIt(bool useAuto, bool flagAfterLeaving)
     {
-        var store = StoreWithSettings(s => s.useAuto = useAuto);
-        var world = new GameWorld(store: store).StartLevel(1);
+        var store = StoreWithSettings(s => (s.useAuto, s.tutorialBuild) = (useAuto, false));
+        var world = new GameWorld(store: store, tutorials: true).StartLevel(1);
         world.Step(2);
         Assert.Equal(!useAuto, Tutorials.controlsTutorial!.ActiveSelf);
 
@@ -70,7 +70,7 @@ public sealed class TutorialTests
     public void TheBuildTutorialPausesUnderItsCoverOnLevelOneOnlyOnceAndATapOnTheSlotEndsIt()
     {
         var store = new MemoryKeyValueStore();
-        var world = new GameWorld(store: store).StartLevel(2);
+        var world = new GameWorld(store: store, tutorials: true).StartLevel(2);
         world.Step();
         Tutorials.StartBuildTutorial();
         Assert.False(Tutorials.background!.ActiveSelf);
@@ -78,8 +78,9 @@ public sealed class TutorialTests
         UI.ui.OnMenuButton();
         world.StartLevel(1);
         world.Step();
-        Tutorials.StartBuildTutorial();
 
+        // Level 1's first affordable card brings it by itself.
+        Assert.True(Tutorials.buildTutOn);
         Assert.True(Tutorials.background.ActiveSelf);
         Assert.True(Tutorials.goBuild!.ActiveInHierarchy);
         Assert.Equal(0f, world.Scene.Clock.TimeScale);
@@ -102,7 +103,7 @@ public sealed class TutorialTests
     public void TheWaveTutorialLiftsTheOfferedButtonOverItsCoverAndItsPressStartsTheNextWave()
     {
         var store = new MemoryKeyValueStore();
-        var world = new GameWorld(store: store);
+        var world = new GameWorld(store: store, tutorials: true);
         Game.g.LevelDM.levelDatas[1] = new LevelData
         {
             enemyWaves = [GameWorld.WaveOf(20f, 5f), GameWorld.WaveOf(20f, 5f), GameWorld.WaveOf(20f, 5f)],
@@ -144,7 +145,7 @@ public sealed class TutorialTests
     public void TheHeroTutorialLiftsTheHandleAndAnEndWithItsFlagClearLeavesThePauseAlone()
     {
         var store = new MemoryKeyValueStore();
-        var world = new GameWorld(store: store).StartLevel(3);
+        var world = new GameWorld(store: store, tutorials: true).StartLevel(3);
         Tutorials.StartHeroTutorial();
         world.Step(2);
 
