@@ -7,7 +7,8 @@ namespace PlanetWarden.Desktop.Tests;
 
 /// <summary>
 /// A new player's first steps in the real window, driven by the display's mouse: the settings switched to aiming by
-/// hand, the controls tutorial met on level 1 and played through, and both manual modes following a held drag. Places
+/// hand, the build and controls tutorials met on level 1 and played through, and both manual modes following a held
+/// drag. Places
 /// are pixels of the 540×960 window, from the layout of the map, the settings panel and the tutorial.
 /// </summary>
 [Collection(PointerCollection.Name)]
@@ -19,6 +20,7 @@ public sealed class TutorialWindowTests : IDisposable
     private static readonly Vector2 CloseSettings = new(470f, 200f);
     private static readonly Vector2 FirstCard = new(100f, 630f);
     private static readonly Vector2 StartButton = new(324f, 570f);
+    private static readonly Vector2 FirstSlot = new(162f, 480f);
 
     // The joystick's base; the practice targets stand up, down left and down right of the planet.
     private static readonly Vector2 StickCentre = new(270f, 795f);
@@ -27,13 +29,14 @@ public sealed class TutorialWindowTests : IDisposable
     private readonly string directory = Directory.CreateTempSubdirectory("pw-tutorial-").FullName;
 
     [SkippableFact]
-    public void A_new_player_turns_automatic_aiming_off_and_meets_the_controls_tutorial_then_shoots_its_targets()
+    public void A_new_player_turns_automatic_aiming_off_and_is_led_through_the_build_and_controls_tutorials()
     {
         ProgramRun.RequireWindow();
         Xdotool.Require();
 
-        // First start: settings from the map, then level 1 from its card; the run ends while the tutorial waits.
-        using (var first = ProgramRun.StartWindow(directory, "shown", ["--frames", "900"]))
+        // First start: the settings from the map, then level 1 from its card; the run ends while the build tutorial
+        // waits over the paused field, the controls tutorial's targets under its cover.
+        using (var first = ProgramRun.StartWindow(directory, "build", ["--frames", "900"]))
         {
             var window = Xdotool.WaitForWindow(DesktopGame.Title);
             Thread.Sleep(1000);
@@ -46,31 +49,33 @@ public sealed class TutorialWindowTests : IDisposable
             Click(window, FirstCard);
             Thread.Sleep(600);
             Click(window, StartButton);
+            first.WaitForLine("TUTORIAL: build");
             first.WaitForLine("TUTORIAL: controls");
             first.WaitForCleanExit();
         }
-        var shown = ProgramRun.Frame(directory, "shown", "");
+        var build = ProgramRun.Frame(directory, "build", "");
         Assert.False(Settings().GetProperty("useAuto").GetBoolean());
-        Assert.True(Settings().GetProperty("tutorialControls").GetBoolean());
-        var hint = shown.Drawn.Ui.Single(g => g.Path.EndsWith("Tutorials/Controls/Hint/Text", StringComparison.Ordinal) && g.Visible);
-        Assert.StartsWith("Hold and drag", hint.Text);
-        Assert.True(shown.Picture.Around(hint.Centre, 20f).BrightPixels > 20, "the tutorial's text is not lit");
-        var targets = shown.Drawn.Sprites("fx_ring").Where(s => s.Path.StartsWith("PracticeTarget", StringComparison.Ordinal)).ToList();
-        Assert.Equal(3, targets.Count);
-        foreach (var target in Targets)
-            Assert.Contains(targets, t => Vector2.Distance(t.At, target) < 40f);
-        Assert.True(shown.Drawn.Ui.Any(g => g.Path.EndsWith("Tutorials/Controls/Arrow/Guide/Finger", StringComparison.Ordinal) && g.Visible), "no guiding hand");
+        Assert.True(Settings().GetProperty("tutorialBuild").GetBoolean());
+        var hint = Visible(build, "Tutorials/Background/Hint/Text");
+        Assert.StartsWith("Resources are in!", hint.Text);
+        Assert.True(build.Picture.Around(hint.Centre, 20f).BrightPixels > 20, "the build tutorial's text is not lit");
+        var ring = Visible(build, "BuildTutorialPointer/Ring");
+        Assert.True(Vector2.Distance(ring.Centre, FirstSlot) < 12f, $"the pointer's ring is at {ring.Centre}, not on the first slot");
+        Assert.True(build.Picture.Around(Planet, 150f).MeanLuminance < 0.2f, "the field is not darkened");
 
-        // Second start: the tutorial comes again until its targets fall; each is shot by holding the pointer
+        // Second start: the slot is tapped as the pointer says, then each target is shot by holding the pointer
         // across the planet from it, as touch aiming points away from the finger.
-        using (var second = ProgramRun.StartWindow(directory, "done", ["--frames", "1500", "--speed", "3"]))
+        using (var second = ProgramRun.StartWindow(directory, "controls", ["--frames", "1500", "--speed", "3"]))
         {
             var window = Xdotool.WaitForWindow(DesktopGame.Title);
             Thread.Sleep(1000);
             Click(window, FirstCard);
             Thread.Sleep(600);
             Click(window, StartButton);
-            second.WaitForLine("TUTORIAL: controls");
+            second.WaitForLine("TUTORIAL: build");
+            Thread.Sleep(300);
+            Click(window, FirstSlot);
+            second.WaitForLine("TUTORIAL: build done");
             foreach (var target in Targets)
             {
                 var touch = Planet - (target - Planet) * 0.7f;
@@ -81,12 +86,13 @@ public sealed class TutorialWindowTests : IDisposable
             second.WaitForLine("TUTORIAL: controls done");
             second.WaitForCleanExit();
         }
-        var done = ProgramRun.Frame(directory, "done", "");
+        var done = ProgramRun.Frame(directory, "controls", "");
+        Assert.False(Settings().GetProperty("tutorialBuild").GetBoolean());
         Assert.False(Settings().GetProperty("tutorialControls").GetBoolean());
         Assert.DoesNotContain(done.Drawn.World, s => s.Path.StartsWith("PracticeTarget", StringComparison.Ordinal) && s.Visible);
-        Assert.DoesNotContain(done.Drawn.Ui, g => g.Path.Contains("Tutorials/Controls", StringComparison.Ordinal) && g.Visible);
-        var rings = done.Drawn.Ui.First(g => g.Path.EndsWith("WaveButton/Rings/Inner", StringComparison.Ordinal));
-        Assert.True(rings.Visible, "the wave button's rings are back");
+        Assert.DoesNotContain(done.Drawn.Ui, g => g.Path.Contains("/Tutorials/", StringComparison.Ordinal) && g.Visible);
+        Assert.True(done.Picture.Around(Planet, 150f).MeanLuminance > 0.2f, "the field is still dark");
+        Assert.True(done.Drawn.Ui.First(g => g.Path.EndsWith("WaveButton/Rings/Inner", StringComparison.Ordinal)).Visible, "the wave button's rings are not back");
     }
 
     /// <summary>Held and dragged, the pointer turns the ship: away from it for touch aiming, along the push with the stick.</summary>
@@ -103,7 +109,7 @@ public sealed class TutorialWindowTests : IDisposable
         }));
         var (from, to) = joystick ? (StickCentre, StickCentre + new Vector2(60f, -40f)) : (new Vector2(400f, 300f), new Vector2(150f, 420f));
 
-        using (var program = ProgramRun.StartWindow(directory, "aim", ["--level", "1", "--autostart", "--frames", "360"]))
+        using (var program = ProgramRun.StartWindow(directory, "aim", ["--level", "1", "--autostart", "--seen-tutorials", "--frames", "360"]))
         {
             var window = Xdotool.WaitForWindow(DesktopGame.Title);
             program.WaitForLine("EVENT: wave_1");
@@ -130,6 +136,9 @@ public sealed class TutorialWindowTests : IDisposable
     }
 
     public void Dispose() => Directory.Delete(directory, recursive: true);
+
+    private static DrawnGraphic Visible(WindowFrame frame, string pathEnd) =>
+        frame.Drawn.Ui.Single(g => g.Path.EndsWith(pathEnd, StringComparison.Ordinal) && g.Visible);
 
     private static void Click(string window, Vector2 at) => Xdotool.InstantClick(window, (int)at.X, (int)at.Y);
 

@@ -22,7 +22,7 @@ public sealed class DesktopShortcuts : Behaviour
 
     protected override void Start()
     {
-        if (seenTutorials) Game.g.GetDataInGame.gameSetting.SkipTutorials();
+        if (seenTutorials) PlanetWarden.Game.Game.g.GetDataInGame.gameSetting.SkipTutorials();
         // The HUD's own button, so the key and a tap show the same pause overlay.
         pauseButton = UI.ui.GetBehaviourInChildren<PauseButton>(includeInactive: true);
         StartRoutine(OpenLevel());
