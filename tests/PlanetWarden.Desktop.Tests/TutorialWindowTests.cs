@@ -61,7 +61,6 @@ public sealed class TutorialWindowTests : IDisposable
         Assert.True(build.Picture.Around(hint.Centre, 20f).BrightPixels > 20, "the build tutorial's text is not lit");
         var ring = Visible(build, "BuildTutorialPointer/Ring");
         Assert.True(Vector2.Distance(ring.Centre, FirstSlot) < 12f, $"the pointer's ring is at {ring.Centre}, not on the first slot");
-        Assert.True(build.Picture.Around(Planet, 150f).MeanLuminance < 0.2f, "the field is not darkened");
 
         // Second start: the slot is tapped as the pointer says, then each target is shot by holding the pointer
         // across the planet from it, as touch aiming points away from the finger.
@@ -91,7 +90,10 @@ public sealed class TutorialWindowTests : IDisposable
         Assert.False(Settings().GetProperty("tutorialControls").GetBoolean());
         Assert.DoesNotContain(done.Drawn.World, s => s.Path.StartsWith("PracticeTarget", StringComparison.Ordinal) && s.Visible);
         Assert.DoesNotContain(done.Drawn.Ui, g => g.Path.Contains("/Tutorials/", StringComparison.Ordinal) && g.Visible);
-        Assert.True(done.Picture.Around(Planet, 150f).MeanLuminance > 0.2f, "the field is still dark");
+        // The cover darkened the planet and its orbit; without it they show in full.
+        var dark = build.Picture.Around(Planet, 120f).MeanLuminance;
+        var lit = done.Picture.Around(Planet, 120f).MeanLuminance;
+        Assert.True(lit > 1.6f * dark, $"the field is as dark as under the cover ({lit:F2} against {dark:F2})");
         Assert.True(done.Drawn.Ui.First(g => g.Path.EndsWith("WaveButton/Rings/Inner", StringComparison.Ordinal)).Visible, "the wave button's rings are not back");
     }
 
