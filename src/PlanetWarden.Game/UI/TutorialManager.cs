@@ -415,10 +415,18 @@ public sealed class TutorialManager : Behaviour
     {
         Log.Info("TUTORIAL: " + hintKey["tutorial_".Length..]);
         hint?.SetKey("UI", hintKey);
+        HintPanel?.SetActive(true);
         background?.SetActive(true);
     }
 
-    private void HideBackground() => background?.SetActive(false);
+    /// <summary>The text goes with the cover, so the enemy notices borrow the cover alone.</summary>
+    private void HideBackground()
+    {
+        HintPanel?.SetActive(false);
+        background?.SetActive(false);
+    }
+
+    private Entity? HintPanel => hint?.Transform.Parent?.Entity;
 
     private void Lift(Transform? element, Lifted memory)
     {

@@ -82,6 +82,7 @@ public sealed class TutorialTests
         // Level 1's first affordable card brings it by itself.
         Assert.True(Tutorials.buildTutOn);
         Assert.True(Tutorials.background.ActiveSelf);
+        Assert.True(Tutorials.hint!.Entity.ActiveInHierarchy);
         Assert.True(Tutorials.goBuild!.ActiveInHierarchy);
         Assert.Equal(0f, world.Scene.Clock.TimeScale);
         Assert.False(Game.g.gameActive);
@@ -97,6 +98,10 @@ public sealed class TutorialTests
         slot.Tap();
         Tutorials.StartBuildTutorial();
         Assert.False(Tutorials.background.ActiveSelf);
+        // The enemy notices borrow the cover without a tutorial's text.
+        Tutorials.DisplayTutorialBG(true);
+        Assert.True(Tutorials.background.ActiveSelf);
+        Assert.False(Tutorials.hint!.Entity.ActiveInHierarchy);
     }
 
     [Fact]
