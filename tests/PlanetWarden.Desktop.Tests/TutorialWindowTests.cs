@@ -78,7 +78,7 @@ public sealed class TutorialWindowTests : IDisposable
             foreach (var target in Targets)
             {
                 var touch = Planet - (target - Planet) * 0.7f;
-                Xdotool.PressAt(window, (int)touch.X, (int)touch.Y);
+                Xdotool.Press(window, (int)touch.X, (int)touch.Y);
                 Thread.Sleep(2500);
                 Xdotool.Release();
             }
@@ -115,7 +115,7 @@ public sealed class TutorialWindowTests : IDisposable
         {
             var window = Xdotool.WaitForWindow(DesktopGame.Title);
             program.WaitForLine("EVENT: wave_1");
-            Xdotool.PressAt(window, (int)from.X, (int)from.Y);
+            Xdotool.Press(window, (int)from.X, (int)from.Y);
             Xdotool.DragTo(window, from, to);
             program.WaitForCleanExit();
             Xdotool.Release();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PlanetWarden.Engine.Input;
+using PlanetWarden.Engine.Navigation;
 using PlanetWarden.Engine.Physics;
 using PlanetWarden.Engine.Pools;
 using PlanetWarden.Engine.Randomness;
@@ -12,7 +13,7 @@ namespace PlanetWarden.Engine.Entities;
 
 /// <summary>
 /// A world of entities and the one place that runs a frame. Order of a frame:
-/// input → Start of new behaviours → Update → routines → tweens → physics step and contact hooks → LateUpdate
+/// input → Start of new behaviours → Update → navigation agents → routines → tweens → physics step and contact hooks → LateUpdate
 /// → delayed and pending destruction. Rendering reads the scene after <see cref="Step"/> returns.
 /// </summary>
 public sealed class Scene
@@ -35,6 +36,7 @@ public sealed class Scene
         Tweens = new TweenRunner(Clock);
         Physics = new PhysicsWorld();
         Pools = new PoolManager(this);
+        Navigation = new NavigationWorld();
         Input = new InputState();
     }
 
@@ -45,6 +47,7 @@ public sealed class Scene
     public TweenRunner Tweens { get; }
     public PhysicsWorld Physics { get; }
     public PoolManager Pools { get; }
+    public NavigationWorld Navigation { get; }
     public InputState Input { get; }
 
     /// <summary>Store, audio, analytics, localisation and content, set up by whoever builds the scene.</summary>
@@ -152,6 +155,7 @@ public sealed class Scene
             if (b is not null && b.IsStarted) b.RunUpdate();
         }
 
+        Navigation.Step(Clock.DeltaTime);
         Routines.Tick();
         Tweens.Tick();
         Physics.Step(Clock.DeltaTime);

@@ -36,11 +36,12 @@ public static class GameSceneBuilder
     /// <summary>The templates the scene is built from by name.</summary>
     public static readonly string[] RequiredTemplates =
         ["AudioManager", "GameCamera", "Background", "GameHud", "Planet", "Game", "WaveManager", "EnemySpawner", ShipHangar.TemplateName,
-            "ZoneController", "InLevelUpgrades", "FieldCards"];
+            "ZoneController", "InLevelUpgrades", "FieldCards", "TutorialManager"];
 
     /// <summary>The parts of the HUD's game screen the scene wires to the managers.</summary>
     public static readonly string[] HudParts =
-        [$"{HudCanvasPath}/WaveTimer", $"{HudCanvasPath}/TopBar/Wave/WaveLabel", "SpawnBoundary", $"{HudCanvasPath}/ZoneTint"];
+        [$"{HudCanvasPath}/WaveTimer", $"{HudCanvasPath}/TopBar/Wave/WaveLabel", "SpawnBoundary", $"{HudCanvasPath}/ZoneTint",
+            $"{HudCanvasPath}/TutorialBackground", $"{HudCanvasPath}/EnemyNotices"];
 
     /// <summary>Loads and checks everything the game scene is made of (see <see cref="GameContentCheck"/>).</summary>
     /// <exception cref="ContentException">Something in the content is wrong; every problem is listed.</exception>
@@ -62,14 +63,16 @@ public static class GameSceneBuilder
         AddManager<EffectManager>(scene);
         AddManager<SpriteManager>(scene);
         var zones = scene.Instantiate(templates.Get("ZoneController")).RequireBehaviour<ZoneController>();
-        AddManager<SlowTime>(scene);
-        AddManager<AsteroidEffects>(scene);
-        AddManager<SpecialSkills>(scene);
-        AddManager<HeroManager>(scene);
+        scene.Instantiate(templates.Get("SlowTime"));
+        var asteroidEffects = scene.Instantiate(templates.Get("AsteroidEffects")).RequireBehaviour<AsteroidEffects>();
+        var skills = scene.Instantiate(templates.Get("SpecialSkills")).RequireBehaviour<SpecialSkills>();
+        scene.Instantiate(templates.Get("HeroManager"));
+        HeroManager.KeepHeroOnEnemies(scene.Physics);
         var cards = AddManager<CardsManager>(scene);
         var progress = AddManager<ProgressManager>(scene);
         progress.SetMilestones(content.Record<UnlockMilestones>(MilestonesFile));
         var wallet = AddManager<CurrencyManager>(scene);
+        var tutorial = scene.Instantiate(templates.Get("TutorialManager")).RequireBehaviour<TutorialManager>();
 
         scene.Instantiate(templates.Get("GameCamera"));
         var background = scene.Instantiate(templates.Get("Background"));
@@ -82,7 +85,13 @@ public static class GameSceneBuilder
         var menus = MenuScreens.Build(scene, templates, hud, progress, wallet);
         BuildUpgrades(scene, content.Record<PermaUpgradeTable>(PermaUpgradesFile), menus, templates, templates.Get("InLevelUpgrades"));
         var planet = scene.Instantiate(templates.Get("Planet")).RequireBehaviour<Planet>();
+        skills.blastButton = HudPart<Image>(hud, $"{HudCanvasPath}/Skills/Blast/Button");
+        skills.speedupButton = HudPart<Image>(hud, $"{HudCanvasPath}/Skills/Speedup/Button");
+        asteroidEffects.bulletTimeTint = HudPart<Image>(hud, $"{HudCanvasPath}/BulletTimeTint");
         zones.effectImage = hud.gameUI.Transform.Find(HudParts[3])?.Entity.GetBehaviour<Image>() ?? throw MissingHudPart(HudParts[3]);
+        tutorial.background = (hud.gameUI.Transform.Find(HudParts[4]) ?? throw MissingHudPart(HudParts[4])).Entity;
+        tutorial.enemyTracking.enemyNotifParent = hud.gameUI.Transform.Find(HudParts[5]) ?? throw MissingHudPart(HudParts[5]);
+        WireTutorials(tutorial, hud);
         // The field cards open with a tap on the planet; their group is the first of the level and stays.
         cards.AddCardHolder(scene.Instantiate(templates.Get("FieldCards"), planet.Transform.Position, Quaternion.Identity).RequireBehaviour<CardsHolder>());
 
@@ -103,6 +112,8 @@ public static class GameSceneBuilder
         spawner.enemyParent = enemies;
         spawner.enemyBulletsParent = scene.CreateEntity("EnemyBullets").Transform;
         spawner.enemyBarsParent = scene.CreateEntity("EnemyBars").Transform;
+
+        scene.Instantiate(templates.Get("PickupSpawner"));
 
         _ = scene.Pools[WaveManager.EnemyPoolName];
         _ = scene.Pools[EnemySpawner.ProjectilesPoolName];
@@ -142,6 +153,24 @@ public static class GameSceneBuilder
         for (var i = 0; i < levelCount; i++) sputniks[i] = new SputnikData { sputniksOnLevel = byLevel[i].ToArray() };
         return sputniks;
     }
+
+    /// <summary>
+    /// The tutorials' parts of the HUD: the wave holder, the controls tutorial, the hero's handle and drop zone, the
+    /// step's text and the layer lifted elements go to, on the tutorials' canvas above the HUD and its cover.
+    /// </summary>
+    private static void WireTutorials(TutorialManager tutorial, UI hud)
+    {
+        tutorial.waveTimer = HudPart<RectTransform>(hud, HudParts[0]).Transform;
+        tutorial.controlsTutorial = HudPart<RectTransform>(hud, $"{HudCanvasPath}/Controls").Entity;
+        tutorial.controlsHint = HudPart<LocalizedText>(hud, $"{HudCanvasPath}/Controls/Hint/Text");
+        tutorial.heroTutorialPos1 = HudPart<RectTransform>(hud, $"{HudCanvasPath}/HeroPanel");
+        tutorial.heroTutorialPos2 = HudPart<RectTransform>(hud, "Tutorials/HeroDropZone");
+        tutorial.hint = HudPart<LocalizedText>(hud, "Tutorials/Hint/Text");
+        tutorial.liftLayer = HudPart<RectTransform>(hud, "Tutorials/Lifted").Transform;
+    }
+
+    private static T HudPart<T>(UI hud, string path) where T : class =>
+        hud.gameUI.Transform.Find(path)?.Entity.GetBehaviour<T>() ?? throw MissingHudPart(path);
 
     private static InvalidOperationException MissingHudPart(string path) =>
         new($"The template 'GameHud' has no '{path}' under 'GameUI'.");

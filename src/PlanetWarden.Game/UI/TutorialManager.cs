@@ -17,9 +17,9 @@ namespace PlanetWarden.Game;
 /// and a dark cover lies over the screen; the element to use is lifted above it and a hand or arrow with a short text
 /// says what to do. The cover is also lent to the enemy notices.
 /// <para>
-/// The cover sits on a canvas of its own above the HUD. Lifting a HUD element moves it onto that canvas, over the
-/// cover, and puts it back where it was afterwards (both canvases fill the screen, so it stays in place); a
-/// placement's card canvas is raised above the cover by its sorting order.
+/// The cover is the HUD's own; the tutorials' canvas above the HUD holds the step's text and a layer for lifted
+/// elements. Lifting a HUD element moves it onto that layer and puts it back where it was afterwards (both canvases
+/// fill the screen, so it stays in place); a placement's card canvas is raised above the HUD by its sorting order.
 /// </para>
 /// </summary>
 public sealed class TutorialManager : Behaviour
@@ -396,6 +396,8 @@ public sealed class TutorialManager : Behaviour
     private IEnumerator HeroCoroutine()
     {
         yield return null;
+        // A drop of the hero in that frame may have ended it already.
+        if (!Settings.tutorialHero) yield break;
         if (Wave is { } wave)
         {
             wave.DisplayRings(false);

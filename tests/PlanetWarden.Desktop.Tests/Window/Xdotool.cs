@@ -27,10 +27,11 @@ internal static class Xdotool
     public static void InstantClick(string window, int x, int y) =>
         Run("mousemove", "--window", window, x.ToString(), y.ToString(), "click", "1");
 
-    /// <summary>Moves the pointer to a pixel of the window and holds the left button down there.</summary>
-    public static void PressAt(string window, int x, int y) => Run("mousemove", "--window", window, x.ToString(), y.ToString(), "mousedown", "1");
+    /// <summary>Moves the pointer to a pixel of the window, presses the left button and holds it.</summary>
+    public static void Press(string window, int x, int y) =>
+        Run("mousemove", "--window", window, x.ToString(), y.ToString(), "mousedown", "1");
 
-    /// <summary>Moves the pointer to a pixel of the window, whatever the buttons do.</summary>
+    /// <summary>Moves the held pointer to a pixel of the window.</summary>
     public static void MoveTo(string window, int x, int y) => Run("mousemove", "--window", window, x.ToString(), y.ToString());
 
     /// <summary>Drags the held pointer to a pixel of the window in small steps, as a hand would, and keeps holding.</summary>
