@@ -56,7 +56,7 @@ public sealed class TutorialWindowTests : IDisposable
         var build = ProgramRun.Frame(directory, "build", "");
         Assert.False(Settings().GetProperty("useAuto").GetBoolean());
         Assert.True(Settings().GetProperty("tutorialBuild").GetBoolean());
-        var hint = Visible(build, "Tutorials/Background/Hint/Text");
+        var hint = Visible(build, "Tutorials/Hint/Text");
         Assert.StartsWith("Resources are in!", hint.Text);
         Assert.True(build.Picture.Around(hint.Centre, 20f).BrightPixels > 20, "the build tutorial's text is not lit");
         var ring = Visible(build, "BuildTutorialPointer/Ring");
@@ -89,7 +89,8 @@ public sealed class TutorialWindowTests : IDisposable
         Assert.False(Settings().GetProperty("tutorialBuild").GetBoolean());
         Assert.False(Settings().GetProperty("tutorialControls").GetBoolean());
         Assert.DoesNotContain(done.Drawn.World, s => s.Path.StartsWith("PracticeTarget", StringComparison.Ordinal) && s.Visible);
-        Assert.DoesNotContain(done.Drawn.Ui, g => g.Path.Contains("/Tutorials/", StringComparison.Ordinal) && g.Visible);
+        Assert.DoesNotContain(done.Drawn.Ui, g => (g.Path.Contains("/Tutorials/", StringComparison.Ordinal) || g.Path.Contains("/Controls/", StringComparison.Ordinal)
+            || g.Path.EndsWith("/TutorialBackground", StringComparison.Ordinal)) && g.Visible);
         // The cover darkened the planet and its orbit; without it they show in full.
         var dark = build.Picture.Around(Planet, 120f).MeanLuminance;
         var lit = done.Picture.Around(Planet, 120f).MeanLuminance;

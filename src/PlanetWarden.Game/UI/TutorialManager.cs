@@ -184,11 +184,14 @@ public sealed class TutorialManager : Behaviour
         var placement = Planet.p.GetTurretPlacements[0];
         ShowBackground("tutorial_build");
         Game.g.PauseGame(true);
-        if (buildTutorial is not null && background is not null && UI.ui.GetMainCanvas is { } canvas)
+        if (buildTutorial is not null && background is not null)
         {
             goBuild = Scene.Instantiate(buildTutorial, background.Transform);
             goBuild.SetActive(true);
-            goBuild.Transform.Position = worldToUISpace(canvas, placement.Transform.Position);
+            // The cover fills the screen from its middle: the point over the slot is the pointer's anchored position.
+            var screen = Camera.WorldToScreen(placement.Transform.Position);
+            if (background.RequireBehaviour<RectTransform>().ScreenToLocalPoint(screen, out var local))
+                goBuild.RequireBehaviour<RectTransform>().AnchoredPosition = local;
         }
         buildHolder = placement.GetBehaviourInParent<CardsHolder>() ?? placement.GetBehaviourInChildren<CardsHolder>();
         if (buildHolder is not null)

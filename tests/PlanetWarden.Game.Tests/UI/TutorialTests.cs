@@ -84,6 +84,9 @@ public sealed class TutorialTests
         Assert.True(Tutorials.background.ActiveSelf);
         Assert.True(Tutorials.hint!.Entity.ActiveInHierarchy);
         Assert.True(Tutorials.goBuild!.ActiveInHierarchy);
+        var slotOnScreen = world.Host.WorldToScreen(Planet.p.GetTurretPlacements[0].Transform.Position);
+        Assert.True(System.Numerics.Vector2.Distance(slotOnScreen, HudScreen.CentreOf(Tutorials.goBuild.RequireBehaviour<Engine.UI.RectTransform>())) < 2f,
+            "the pointer is not over the first slot");
         Assert.Equal(0f, world.Scene.Clock.TimeScale);
         Assert.False(Game.g.gameActive);
         var slot = Planet.p.GetTurretPlacements[0].GetBehaviourInParent<CardsHolder>()!;
