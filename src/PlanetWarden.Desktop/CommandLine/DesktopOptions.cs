@@ -27,6 +27,9 @@ public sealed record DesktopOptions
     /// <summary>The tutorials are taken as seen for this run, for scripted runs and demonstrations.</summary>
     public bool SeenTutorials { get; init; }
 
+    /// <summary>Whether a frame-limited run opens on the loading screen, as a player's start does.</summary>
+    public bool LoadingScreen { get; init; }
+
     /// <summary>The greedy builder spends the level's resources (in the window too, to watch it build).</summary>
     public bool Autobuild { get; init; }
     public int? Ship { get; init; }
