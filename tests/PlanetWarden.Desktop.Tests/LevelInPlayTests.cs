@@ -15,7 +15,7 @@ public sealed class LevelInPlayTests : IDisposable
 
         // Eleven seconds of level 5 with the waves started: a busy field, where the ship is busy too (level 1 is so
         // sparse that its field is often empty between two rocks).
-        var frame = ProgramRun.RunWindow(directory, "level5", ["--level", "5", "--autostart", "--seed", "3", "--frames", "660"]);
+        var frame = ProgramRun.RunWindow(directory, "level5", ["--level", "5", "--autostart", "--seed", "3", "--seen-tutorials", "--frames", "660"]);
 
         var planet = SeenInWindow.PlanetInTheCentre(frame);
         SeenInWindow.ShipOnItsRing(frame, planet);
