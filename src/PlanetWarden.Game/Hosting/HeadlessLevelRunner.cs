@@ -45,12 +45,16 @@ public static class HeadlessLevelRunner
         return Play(host, level, output, errors) is null ? Failure : Success;
     }
 
-    /// <summary>The real game scene on its map, past its first frame; with <paramref name="bot"/> the automatic player plays along.</summary>
+    /// <summary>
+    /// The real game scene on its map, past its first frame; with <paramref name="bot"/> the automatic player plays
+    /// along. Nobody is there to follow the tutorials, so they are taken as seen for this run (the stored settings
+    /// keep them).
+    /// </summary>
     /// <exception cref="ContentException">The content is wrong; every problem is listed.</exception>
     public static HeadlessHost OpenScene(int seed, IKeyValueStore store, string? contentRoot, ICrashReporter? crashReporter, BotStrategy? bot = null) =>
         OpenScene(GameSceneBuilder.LoadContent(contentRoot ?? ContentRoot.Find()), seed, store, crashReporter, bot);
 
-    /// <summary>The game scene from content already loaded, for runs that play many levels from one load.</summary>
+    /// <summary>Like the other overload, from content already loaded, for runs that play many levels from one load.</summary>
     public static HeadlessHost OpenScene(GameContent content, int seed, IKeyValueStore store, ICrashReporter? crashReporter, BotStrategy? bot)
     {
         var scene = GameSceneBuilder.Build(content, store, seed);
@@ -58,6 +62,7 @@ public static class HeadlessLevelRunner
         if (bot is { Plays: true }) scene.CreateEntity(nameof(AutoBuilder)).AddBehaviour<AutoBuilder>().strategy = bot;
         var host = new HeadlessHost(scene);
         host.Step();
+        Game.g.GetDataInGame.gameSetting.SkipTutorials();
         return host;
     }
 
