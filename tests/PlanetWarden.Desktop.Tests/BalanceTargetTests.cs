@@ -14,12 +14,15 @@ public sealed class BalanceTargetTests
     private const int EarlyLevels = 10;
     private const int LastLevelWonAlone = 3;
 
+    /// <summary>About a minute on all cores alone; beside the other test projects the machine is shared.</summary>
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(6);
+
     private sealed record Row(int Level, string Strategy, double WinRate, double Stars);
 
     private static readonly Lazy<(List<Row> Rows, string Directory, string Output)> Balance = new(() =>
     {
         var directory = Directory.CreateTempSubdirectory("balance-").FullName;
-        var (exit, output, error) = ProgramRun.Run(["--headless", "--balance", "--seeds", Seeds.ToString(CultureInfo.InvariantCulture), "--out", directory]);
+        var (exit, output, error) = ProgramRun.Run(["--headless", "--balance", "--seeds", Seeds.ToString(CultureInfo.InvariantCulture), "--out", directory], limit: Limit);
         Assert.True(exit == 0, $"exit {exit}: {error}");
         var rows = File.ReadAllLines(Path.Combine(directory, BalanceCommand.CsvFile)).Skip(1).Select(line => line.Split(','))
             .Select(f => new Row(int.Parse(f[0], CultureInfo.InvariantCulture), f[1], double.Parse(f[3], CultureInfo.InvariantCulture),

@@ -44,15 +44,18 @@ internal static class ProgramRun
     public static WindowFrame Frame(string directory, string name, string output) =>
         new(Picture.Load(Path.Combine(directory, name + ".png")), DrawList.Load(Path.Combine(directory, name + ".json")), output);
 
-    public static (int ExitCode, string Output, string Error) Run(IReadOnlyList<string> args, IReadOnlyDictionary<string, string>? environment = null)
+    /// <param name="limit">How long the run may take; two minutes when not given.</param>
+    public static (int ExitCode, string Output, string Error) Run(IReadOnlyList<string> args, IReadOnlyDictionary<string, string>? environment = null,
+        TimeSpan? limit = null)
     {
         using var process = Process.Start(Start(args, environment))!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Limit))
+        var allowed = limit ?? Limit;
+        if (!process.WaitForExit(allowed))
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail($"PlanetWarden {string.Join(' ', args)} did not finish within {Limit.TotalSeconds} s.");
+            Assert.Fail($"PlanetWarden {string.Join(' ', args)} did not finish within {allowed.TotalSeconds} s.");
         }
         process.WaitForExit();
         return (process.ExitCode, output.Result, error.Result);

@@ -8,7 +8,7 @@ public sealed class CampaignContentTests
     private static bool IsBoss(Enemy enemy) => enemy.Entity.GetBehaviour<BossScript>() is not null || enemy.Entity.GetBehaviour<FinalBoss>() is not null;
 
     [Fact]
-    public void EveryEnemyKindIsMetFirstOnAWaveOfItsOwnAndEachLevelBringsAtMostOneNewKind()
+    public void AfterTheFirstLevelEveryEnemyKindIsMetFirstOnAWaveOfItsOwnAndEachLevelBringsAtMostOne()
     {
         var met = new HashSet<string>();
         for (var level = 1; level <= Levels.Count; level++)
@@ -18,12 +18,12 @@ public sealed class CampaignContentTests
             {
                 var kinds = wave.enemiesInWave.Select(e => e.enemyPrefab).Where(e => !IsBoss(e)).Select(e => e.Entity.Name).Distinct().ToList();
                 var fresh = kinds.Where(k => !met.Contains(k)).ToList();
-                if (fresh.Count > 0)
+                // The first level teaches shooting: rocks alone, then the first fighters among them.
+                if (fresh.Count > 0 && level > 1)
                     Assert.True(kinds.Count == 1, $"level {level}: {string.Join(", ", fresh)} first come mixed with {string.Join(", ", kinds.Except(fresh))}");
                 newOnLevel.AddRange(fresh);
                 met.UnionWith(kinds);
             }
-            // The first level teaches shooting with two kinds, one wave each.
             Assert.True(newOnLevel.Count <= (level == 1 ? 2 : 1), $"level {level} brings {string.Join(", ", newOnLevel)}");
         }
     }
