@@ -25,7 +25,7 @@ namespace PlanetWarden.Game;
 public sealed class TutorialManager : Behaviour
 {
     private const int LiftedOrder = 4;
-    private const string LiftedLayer = "UI";
+    private const string LiftedLayer = SortingLayers.Foreground;
 
     /// <summary>Sorting order a placement's card canvas takes while the build tutorial points at it: above the cover.</summary>
     private const int LiftedCanvasOrder = 16;
