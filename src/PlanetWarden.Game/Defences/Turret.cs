@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using PlanetWarden.Engine.Entities;
 using PlanetWarden.Engine.Mathematics;
@@ -129,7 +128,7 @@ public sealed class Turret : Behaviour
             if (Entity.ActiveInHierarchy) sFlash = StartRoutine(Game.g.SpriteFlash(stunFlash, duration));
         }
         stunCor.Stop();
-        if (Entity.ActiveInHierarchy) stunCor = StartRoutine(Disabled(duration));
+        if (Entity.ActiveInHierarchy) stunCor = StartRoutine(TurretDisable.Rent(this, duration));
     }
 
     public void IncreaseConseq() => conseqDmgMulti += UpgradesSystem.us.mgTurretPermaUpgrades.GetUpgradeValue(4);
@@ -339,10 +338,4 @@ public sealed class Turret : Behaviour
     /// <summary><paramref name="value"/> once the line is bought up to step <paramref name="k"/>, else 1.</summary>
     private static float Step(PermaUpgradeMain line, int k, float value) => line.currentLevel >= k ? value : 1f;
 
-    private IEnumerator Disabled(float duration)
-    {
-        isActive = false;
-        yield return new WaitForSeconds(duration);
-        isActive = true;
-    }
 }
