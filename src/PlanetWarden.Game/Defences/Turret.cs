@@ -91,7 +91,7 @@ public sealed class Turret : Behaviour
     /// </summary>
     public void SetupTurret(Vector3 oppositeParent, int level, int type, float planetDist)
     {
-        if (muzzleFlashes.Length != firePositions.Count) muzzleFlashes = new Entity?[firePositions.Count];
+        SizeMuzzleFlashes();
         FaceAwayFrom(oppositeParent);
         turretLevel = level;
         turretType = type;
@@ -109,11 +109,15 @@ public sealed class Turret : Behaviour
         isActive = true;
     }
 
-    /// <summary>Turns the entity so its up axis leads from the parent's centre through the turret.</summary>
+    /// <summary>
+    /// Turns the entity so its up axis leads from the parent's centre through the turret. Measured from the parent
+    /// itself, not from the world's origin: the two agree for the planet at the origin, but a satellite's turret
+    /// aimed from the origin would lean across its satellite (on its inner side, nearly backwards).
+    /// </summary>
     public void FaceAwayFrom(Vector3 oppositeParent)
     {
         var p = Transform.Position;
-        var heading = MathF.Atan2(2f * p.Y - oppositeParent.Y, 2f * p.X - oppositeParent.X) * Rotations.Rad2Deg - 90f;
+        var heading = MathF.Atan2(p.Y - oppositeParent.Y, p.X - oppositeParent.X) * Rotations.Rad2Deg - 90f;
         Transform.Rotation = Rotations.FromDegrees(heading);
     }
 
@@ -135,6 +139,9 @@ public sealed class Turret : Behaviour
 
     /// <summary>Pulls the barrel in toward the turret's base by <paramref name="minusDistance"/> world units.</summary>
     public void MoveSprite(float minusDistance) => turretSprite.Position -= turretSprite.Up * minusDistance;
+
+    /// <summary>A passive turret is never set up, and fires with the flashes sized here.</summary>
+    protected override void Awake() => SizeMuzzleFlashes();
 
     /// <summary>A turret switched on (built, or given back by a thief) starts its interval afresh.</summary>
     protected override void OnEnable() => attackTimer = 0f;
@@ -327,6 +334,11 @@ public sealed class Turret : Behaviour
         else flash.Transform.SetPositionAndRotation(cannon.Position, cannon.Rotation);
         flash.SetActive(false);
         flash.SetActive(true);
+    }
+
+    private void SizeMuzzleFlashes()
+    {
+        if (muzzleFlashes.Length != firePositions.Count) muzzleFlashes = new Entity?[firePositions.Count];
     }
 
     /// <summary>A turret without muzzle points fires from its barrel.</summary>
