@@ -36,7 +36,7 @@ public static class GameSceneBuilder
     /// <summary>The templates the scene is built from by name.</summary>
     public static readonly string[] RequiredTemplates =
         ["AudioManager", "GameCamera", "Background", "GameHud", "Planet", "Game", "WaveManager", "EnemySpawner", ShipHangar.TemplateName,
-            "ZoneController", "InLevelUpgrades", "FieldCards", "TutorialManager"];
+            "ZoneController", "InLevelUpgrades", "FieldCards", "TutorialManager", "EffectManager", "DamageReadout"];
 
     /// <summary>The parts of the HUD's game screen the scene wires to the managers.</summary>
     public static readonly string[] HudParts =
@@ -47,9 +47,12 @@ public static class GameSceneBuilder
     /// <exception cref="ContentException">Something in the content is wrong; every problem is listed.</exception>
     public static GameContent LoadContent(string contentRoot) => GameContentCheck.Load(contentRoot);
 
-    public static Scene Build(GameContent content, IKeyValueStore store, int seed)
+    /// <param name="joining">Called on the empty scene before any entity joins it: services and entities carried over
+    /// from the scene before.</param>
+    public static Scene Build(GameContent content, IKeyValueStore store, int seed, Action<Scene>? joining = null)
     {
         var scene = new Scene(seed, "Game");
+        joining?.Invoke(scene);
         scene.Services.Set(store);
         EnemyLayers.Separate(scene.Physics);
         Turret.KeepOnEnemies(scene.Physics);
@@ -60,7 +63,7 @@ public static class GameSceneBuilder
         var templates = content.Templates;
 
         scene.Instantiate(templates.Get("AudioManager"));
-        AddManager<EffectManager>(scene);
+        scene.Instantiate(templates.Get("EffectManager"));
         AddManager<SpriteManager>(scene);
         var zones = scene.Instantiate(templates.Get("ZoneController")).RequireBehaviour<ZoneController>();
         scene.Instantiate(templates.Get("SlowTime"));
@@ -74,14 +77,16 @@ public static class GameSceneBuilder
         var wallet = AddManager<CurrencyManager>(scene);
         var tutorial = scene.Instantiate(templates.Get("TutorialManager")).RequireBehaviour<TutorialManager>();
 
-        scene.Instantiate(templates.Get("GameCamera"));
+        var camera = scene.Instantiate(templates.Get("GameCamera")).RequireBehaviour<CameraController>();
         var background = scene.Instantiate(templates.Get("Background"));
+        camera.levelBackground = background.Transform;
         // Before the map, so the levels are all listed when the map first numbers its cards.
         var levelDM = AddManager<LevelDataManager>(scene);
         levelDM.levelDatas = content.Records<LevelData>(LevelsFolder).ToArray();
         levelDM.sputniks = PlaceSatellites(scene, content.Record<SatelliteLayout[]>(SatellitesFile), levelDM.levelDatas.Length);
         var hud = scene.Instantiate(templates.Get("GameHud")).RequireBehaviour<UI>();
         hud.levelBackground = background.GetBehaviourInChildren<SpriteRenderer>();
+        scene.Instantiate(templates.Get("DamageReadout"));
         var menus = MenuScreens.Build(scene, templates, hud, progress, wallet);
         BuildUpgrades(scene, content.Record<PermaUpgradeTable>(PermaUpgradesFile), menus, templates, templates.Get("InLevelUpgrades"));
         var planet = scene.Instantiate(templates.Get("Planet")).RequireBehaviour<Planet>();
@@ -91,6 +96,7 @@ public static class GameSceneBuilder
         zones.effectImage = hud.gameUI.Transform.Find(HudParts[3])?.Entity.GetBehaviour<Image>() ?? throw MissingHudPart(HudParts[3]);
         tutorial.background = (hud.gameUI.Transform.Find(HudParts[4]) ?? throw MissingHudPart(HudParts[4])).Entity;
         tutorial.enemyTracking.enemyNotifParent = hud.gameUI.Transform.Find(HudParts[5]) ?? throw MissingHudPart(HudParts[5]);
+        WireTutorials(tutorial, hud);
         // The field cards open with a tap on the planet; their group is the first of the level and stays.
         cards.AddCardHolder(scene.Instantiate(templates.Get("FieldCards"), planet.Transform.Position, Quaternion.Identity).RequireBehaviour<CardsHolder>());
 
@@ -151,6 +157,21 @@ public static class GameSceneBuilder
         var sputniks = new SputnikData[levelCount];
         for (var i = 0; i < levelCount; i++) sputniks[i] = new SputnikData { sputniksOnLevel = byLevel[i].ToArray() };
         return sputniks;
+    }
+
+    /// <summary>
+    /// The tutorials' parts of the HUD: the wave holder, the controls tutorial, the hero's handle and drop zone, the
+    /// step's text and the layer lifted elements go to, on the tutorials' canvas above the HUD and its cover.
+    /// </summary>
+    private static void WireTutorials(TutorialManager tutorial, UI hud)
+    {
+        tutorial.waveTimer = HudPart<RectTransform>(hud, HudParts[0]).Transform;
+        tutorial.controlsTutorial = HudPart<RectTransform>(hud, $"{HudCanvasPath}/Controls").Entity;
+        tutorial.controlsHint = HudPart<LocalizedText>(hud, $"{HudCanvasPath}/Controls/Hint/Text");
+        tutorial.heroTutorialPos1 = HudPart<RectTransform>(hud, $"{HudCanvasPath}/HeroPanel");
+        tutorial.heroTutorialPos2 = HudPart<RectTransform>(hud, "Tutorials/HeroDropZone");
+        tutorial.hint = HudPart<LocalizedText>(hud, "Tutorials/Hint/Text");
+        tutorial.liftLayer = HudPart<RectTransform>(hud, "Tutorials/Lifted").Transform;
     }
 
     private static T HudPart<T>(UI hud, string path) where T : class =>
