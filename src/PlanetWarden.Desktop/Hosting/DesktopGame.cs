@@ -39,6 +39,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool fullScreenKeyHeld;
     private bool resizing;
     private long stepsRun;
+    private int lastDrawSteps;
+    private int lastDrawRealSteps;
+    private int lastDrawFastForward = 1;
     private long framesTimed;
     private TimeSpan drawTime;
     private bool firstFrameReported;
@@ -94,7 +97,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     public int WriteDrawList(string path)
     {
         var pixels = GraphicsDevice.PresentationParameters;
-        return DrawListWriter.Write(path, renderer!, Hosted.Scene, Surface(), pixels.BackBufferWidth, pixels.BackBufferHeight, stepsRun);
+        return DrawListWriter.Write(path, renderer!, Hosted.Scene, Surface(), pixels.BackBufferWidth, pixels.BackBufferHeight, stepsRun,
+            (lastDrawSteps, lastDrawRealSteps, lastDrawFastForward));
     }
 
     protected override void LoadContent()
@@ -122,8 +126,13 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var scene = Hosted.Scene;
         HandleFullScreenKeys();
         input.Poll(scene.Input, Surface(), IsActive);
-        var steps = clock.Advance(gameTime.ElapsedGameTime.TotalSeconds);
-        if (options.FrameLimit is { } limit) steps = (int)Math.Min(steps, limit - stepsRun);
+        // Fast-forward runs more fixed steps for the same real time, never longer ones; a frame-limited run may pass
+        // its limit by less than one frame's worth rather than break the factor.
+        var fastForward = Hosted.StepsPerFrame;
+        var realSteps = clock.Advance(gameTime.ElapsedGameTime.TotalSeconds);
+        if (options.FrameLimit is { } limit) realSteps = (int)Math.Min(realSteps, (limit - stepsRun + fastForward - 1) / fastForward);
+        var steps = realSteps * fastForward;
+        if (steps > 0) (lastDrawSteps, lastDrawRealSteps, lastDrawFastForward) = (steps, realSteps, fastForward);
         for (var i = 0; i < steps; i++)
         {
             foreach (var tap in options.Taps)

@@ -1,5 +1,6 @@
 using PlanetWarden.Engine.Entities;
 using PlanetWarden.Engine.Storage;
+using PlanetWarden.Game;
 
 namespace PlanetWarden.Desktop.Hosting;
 
@@ -9,6 +10,8 @@ public sealed class GameHostScene(Scene scene, FileKeyValueStore store) : IGameH
     public Scene Scene { get; } = scene;
 
     public bool ExitRequested => false;
+
+    public int StepsPerFrame => PlaySpeed.ps.StepsPerFrame;
 
     public void Dispose() => store.Dispose();
 }

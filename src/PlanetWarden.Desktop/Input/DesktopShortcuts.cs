@@ -7,7 +7,8 @@ using PlanetWarden.Game;
 namespace PlanetWarden.Desktop.Input;
 
 /// <summary>
-/// Keyboard habits of the desktop: Space or Enter presses the wave button, P or Esc pauses and resumes.
+/// Keyboard habits of the desktop: Space or Enter presses the wave button, P or Esc pauses and resumes, F steps the
+/// fast-forward in a level.
 /// Also opens the level (and ship) asked for on the command line once the game has shown its first frame; without
 /// one the game stays on the level map.
 /// </summary>
@@ -18,11 +19,13 @@ public sealed class DesktopShortcuts : Behaviour
     public int? ship;
 
     private PauseButton? pauseButton;
+    private FastForwardButton? fastForwardButton;
 
     protected override void Start()
     {
         // The HUD's own button, so the key and a tap show the same pause overlay.
         pauseButton = UI.ui.GetBehaviourInChildren<PauseButton>(includeInactive: true);
+        fastForwardButton = UI.ui.GetBehaviourInChildren<FastForwardButton>(includeInactive: true);
         StartRoutine(OpenLevel());
     }
 
@@ -31,6 +34,7 @@ public sealed class DesktopShortcuts : Behaviour
         var input = Scene.Input;
         if (input.WasKeyPressed(Key.Space) || input.WasKeyPressed(Key.Enter)) PressWaveButton();
         if (input.WasKeyPressed(Key.Escape) || input.WasKeyPressed(Key.P)) pauseButton?.TogglePause();
+        if (input.WasKeyPressed(Key.F) && fastForwardButton is { Entity.ActiveInHierarchy: true } fastForward) fastForward.Press();
     }
 
     private IEnumerator OpenLevel()

@@ -62,6 +62,7 @@ public static class GameSceneBuilder
         AddManager<EffectManager>(scene);
         AddManager<SpriteManager>(scene);
         var zones = scene.Instantiate(templates.Get("ZoneController")).RequireBehaviour<ZoneController>();
+        AddManager<PlaySpeed>(scene);
         AddManager<SlowTime>(scene);
         AddManager<AsteroidEffects>(scene);
         AddManager<SpecialSkills>(scene);

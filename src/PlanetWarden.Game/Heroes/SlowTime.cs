@@ -2,7 +2,8 @@ using PlanetWarden.Engine.Entities;
 
 namespace PlanetWarden.Game;
 
-/// <summary>Stand-in for slow motion: stopping it returns the clock to the time scale it started with.</summary>
+/// <summary>Stand-in for slow motion: the building slow motion is a layer of <see cref="PlaySpeed"/>, so stopping it
+/// gives back whatever pace the other layers hold.</summary>
 public sealed class SlowTime : Behaviour
 {
     public static SlowTime st = null!;
@@ -10,9 +11,9 @@ public sealed class SlowTime : Behaviour
     public float slowMotionTimescale = 0.3f;
     public float startTimescale = 1f;
 
-    public void StartSlowMotion() => Clock.TimeScale = slowMotionTimescale;
+    public void StartSlowMotion() => PlaySpeed.ps.SetSlowMotion(slowMotionTimescale);
 
-    public void StopSlowMotion() => Clock.TimeScale = startTimescale;
+    public void StopSlowMotion() => PlaySpeed.ps.SetSlowMotion(null);
 
     protected override void Awake() => st = this;
 
