@@ -6,6 +6,7 @@ using PlanetWarden.Desktop.Audio;
 using PlanetWarden.Desktop.CommandLine;
 using PlanetWarden.Desktop.Input;
 using PlanetWarden.Desktop.Rendering;
+using PlanetWarden.Desktop.Replays;
 using PlanetWarden.Engine.Services;
 
 namespace PlanetWarden.Desktop.Hosting;
@@ -77,6 +78,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>Mean CPU time the renderer took per frame, leaving out the first frames that warm the caches.</summary>
     public TimeSpan FrameCpuTime => framesTimed == 0 ? TimeSpan.Zero : drawTime / framesTimed;
 
+    /// <summary>A recorded run's inputs, which then stand in for the player's.</summary>
+    public InputPlayback? Playback { get; set; }
+
+    /// <summary>Every input the scene received, when the run is recorded.</summary>
+    public InputRecording? Recording { get; private set; }
+
     /// <summary>Called after the frame that ends a frame-limited run is drawn, with the back buffer still intact.</summary>
     public event Action<DesktopGame>? LastFrameDrawn;
 
@@ -110,7 +117,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         audio = new MonoGameAudioBackend(sounds, options.Mute);
         if (options.PlaySound is { } sound && sounds.TryGet(sound, out var entry)) audio.Play(sound, entry.Volume, entry.Loop);
         hosted = factory.Create(new GameHostContext(options, contentDirectory, dataDirectory, atlas.Layout.Index, audio));
-        hosted.Scene.Input.ScreenSize = Surface().Size;
+        var input = hosted.Scene.Input;
+        input.ScreenSize = Surface().Size;
+        if (options.RecordPath is not null) Recording = RecordedRun.Attach(input);
+        input.Playback = Playback;
     }
 
     protected override void UnloadContent()
@@ -125,7 +135,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         var scene = Hosted.Scene;
         HandleFullScreenKeys();
-        input.Poll(scene.Input, Surface(), IsActive);
+        // A replay's input is the recording's alone: the player's hands and scripted taps would change its course.
+        var replaying = Playback is not null;
+        if (!replaying) input.Poll(scene.Input, Surface(), IsActive);
         // Fast-forward runs more fixed steps for the same real time, never longer ones; a frame-limited run may pass
         // its limit by less than one frame's worth rather than break the factor.
         var fastForward = Hosted.StepsPerFrame;
@@ -135,7 +147,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (steps > 0) (lastDrawSteps, lastDrawRealSteps, lastDrawFastForward) = (steps, realSteps, fastForward);
         for (var i = 0; i < steps; i++)
         {
-            foreach (var tap in options.Taps)
+            foreach (var tap in replaying ? [] : options.Taps)
             {
                 if (tap.Frame != stepsRun + i) continue;
                 var point = new System.Numerics.Vector2(tap.X, tap.Y) * Surface().Size;

@@ -4,10 +4,17 @@ using PlanetWarden.Game;
 
 namespace PlanetWarden.Desktop.Hosting;
 
-/// <summary>The running game scene and the store it holds locked until the window closes.</summary>
-public sealed class GameHostScene(Scene scene, FileKeyValueStore store) : IGameHostScene, IDisposable
+/// <summary>
+/// The running game scene and the store it holds locked until the window closes, with what a recording of the run
+/// needs: the saved game it started from and its RESULT lines.
+/// </summary>
+public sealed class GameHostScene(Scene scene, FileKeyValueStore store, string storeAtStart, LevelResultLine results) : IGameHostScene, IDisposable
 {
     public Scene Scene { get; } = scene;
+
+    public string StoreAtStart { get; } = storeAtStart;
+
+    public LevelResultLine Results { get; } = results;
 
     public bool ExitRequested => false;
 

@@ -1,5 +1,6 @@
 using PlanetWarden.Engine.Audio;
 using PlanetWarden.Engine.Content;
+using PlanetWarden.Engine.Entities;
 using PlanetWarden.Engine.Services;
 using PlanetWarden.Engine.Storage;
 using PlanetWarden.Game;
@@ -20,20 +21,29 @@ public sealed class GameSceneFactory : IGameSceneFactory
         var store = new FileKeyValueStore(context.DataDirectory);
         try
         {
+            var storeAtStart = store.ToJson();
             var scene = GameSceneBuilder.Build(content, store, context.Seed);
             scene.Services.Set<IAudioBackend>(context.Audio);
             scene.Services.Set<ICrashReporter>(new LocalCrashReporter(context.DataDirectory));
-            var shortcuts = scene.CreateEntity("Desktop shortcuts").AddBehaviour<Input.DesktopShortcuts>();
-            shortcuts.startLevel = context.Options.Level;
-            shortcuts.autostart = context.Options.Autostart;
-            shortcuts.ship = context.Options.Ship;
-            if (context.Options.Autobuild) scene.CreateEntity(nameof(AutoBuilder)).AddBehaviour<AutoBuilder>();
-            return new GameHostScene(scene, store);
+            var options = context.Options;
+            var results = AddDesktopParts(scene, options.Level, options.Autostart, options.Ship, options.Autobuild);
+            return new GameHostScene(scene, store, storeAtStart, results);
         }
         catch
         {
             store.Dispose();
             throw;
         }
+    }
+
+    /// <summary>What the window adds to the game's scene: its shortcuts (and the level they open), the builder, the RESULT lines.</summary>
+    public static LevelResultLine AddDesktopParts(Scene scene, int? level, bool autostart, int? ship, bool autobuild)
+    {
+        var shortcuts = scene.CreateEntity("Desktop shortcuts").AddBehaviour<Input.DesktopShortcuts>();
+        shortcuts.startLevel = level;
+        shortcuts.autostart = autostart;
+        shortcuts.ship = ship;
+        if (autobuild) scene.CreateEntity(nameof(AutoBuilder)).AddBehaviour<AutoBuilder>();
+        return scene.CreateEntity(nameof(LevelResultLine)).AddBehaviour<LevelResultLine>();
     }
 }
