@@ -16,7 +16,7 @@ public sealed class GameHostScene(Scene scene, FileKeyValueStore store, string s
 
     public LevelResultLine Results { get; } = results;
 
-    public bool ExitRequested => false;
+    public bool ExitRequested => Game.Game.g.quitRequested;
 
     public int StepsPerFrame => PlaySpeed.ps.StepsPerFrame;
 

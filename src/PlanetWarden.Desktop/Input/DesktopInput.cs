@@ -23,6 +23,7 @@ public sealed class DesktopInput : IDisposable
         (Keys.D4, EngineKey.Digit4), (Keys.Q, EngineKey.Q), (Keys.E, EngineKey.E), (Keys.H, EngineKey.H),
         (Keys.Left, EngineKey.Left), (Keys.Right, EngineKey.Right), (Keys.PageUp, EngineKey.PageUp), (Keys.PageDown, EngineKey.PageDown),
         (Keys.Home, EngineKey.Home), (Keys.End, EngineKey.End), (Keys.F, EngineKey.F),
+        (Keys.F1, EngineKey.F1), (Keys.Up, EngineKey.Up), (Keys.Down, EngineKey.Down),
     ];
 
     /// <summary>The wheel's raw value for one notch.</summary>

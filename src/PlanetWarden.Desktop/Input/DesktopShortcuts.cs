@@ -7,8 +7,8 @@ using PlanetWarden.Game;
 namespace PlanetWarden.Desktop.Input;
 
 /// <summary>
-/// Keyboard habits of the desktop: Space or Enter presses the wave button, P or Esc pauses and resumes, F steps the
-/// fast-forward in a level.
+/// The desktop's keys, dispatched from the game's one key table (<see cref="KeyBindings"/>): the wave button, pause
+/// (which first closes the key map when it is up), fast-forward in a level, the key map.
 /// Also opens the level (and ship) asked for on the command line once the game has shown its first frame; without
 /// one the game stays on the level map.
 /// </summary>
@@ -32,9 +32,20 @@ public sealed class DesktopShortcuts : Behaviour
     protected override void Update()
     {
         var input = Scene.Input;
-        if (input.WasKeyPressed(Key.Space) || input.WasKeyPressed(Key.Enter)) PressWaveButton();
-        if (input.WasKeyPressed(Key.Escape) || input.WasKeyPressed(Key.P)) pauseButton?.TogglePause();
-        if (input.WasKeyPressed(Key.F) && fastForwardButton is { Entity.ActiveInHierarchy: true } fastForward) fastForward.Press();
+        foreach (var binding in KeyBindings.All)
+            if (binding.Key is { } key && input.WasKeyPressed(key)) Do(binding.Action);
+    }
+
+    private void Do(KeyAction action)
+    {
+        switch (action)
+        {
+            case KeyAction.WaveButton: PressWaveButton(); break;
+            case KeyAction.Pause when KeyMapPanel.instance is { Shown: true } keyMap: keyMap.Show(false); break;
+            case KeyAction.Pause: pauseButton?.TogglePause(); break;
+            case KeyAction.FastForward when fastForwardButton is { Entity.ActiveInHierarchy: true } fastForward: fastForward.Press(); break;
+            case KeyAction.KeyMap: KeyMapPanel.instance?.Toggle(); break;
+        }
     }
 
     private IEnumerator OpenLevel()

@@ -24,4 +24,7 @@ public enum Key
     Home,
     End,
     F,
+    F1,
+    Up,
+    Down,
 }

@@ -27,6 +27,9 @@ public sealed class Game : Behaviour
     public Entity? splashEffect;
     public float healthRestoreAsteroid;
 
+    /// <summary>Set by the quit button: the host ends the program.</summary>
+    public bool quitRequested;
+
     /// <summary>Raised at the end of <see cref="EndGame"/> with whether the level was won.</summary>
     public event Action<bool>? LevelEnded;
 

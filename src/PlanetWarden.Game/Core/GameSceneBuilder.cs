@@ -83,6 +83,7 @@ public static class GameSceneBuilder
         var hud = scene.Instantiate(templates.Get("GameHud")).RequireBehaviour<UI>();
         hud.levelBackground = background.GetBehaviourInChildren<SpriteRenderer>();
         var menus = MenuScreens.Build(scene, templates, hud, progress, wallet);
+        scene.Instantiate(templates.Get("KeyMap"));
         BuildUpgrades(scene, content.Record<PermaUpgradeTable>(PermaUpgradesFile), menus, templates, templates.Get("InLevelUpgrades"));
         var planet = scene.Instantiate(templates.Get("Planet")).RequireBehaviour<Planet>();
         zones.effectImage = hud.gameUI.Transform.Find(HudParts[3])?.Entity.GetBehaviour<Image>() ?? throw MissingHudPart(HudParts[3]);

@@ -1,0 +1,9 @@
+using PlanetWarden.Engine.Input;
+
+namespace PlanetWarden.Game;
+
+/// <summary>
+/// A key and what it does. <see cref="Key"/> is null for keys the window handles itself (full screen), listed only
+/// so the key map shows them; <see cref="Label"/> is the key's name as the key map shows it.
+/// </summary>
+public sealed record KeyBinding(Key? Key, string Label, KeyAction Action);

@@ -1,0 +1,35 @@
+using PlanetWarden.Engine.Input;
+
+namespace PlanetWarden.Game;
+
+/// <summary>
+/// The one table of the game's keys: the desktop dispatches from it and the key map (F1) lists it, so a key added
+/// here is both live and shown. Each action's text is in the "Keys" string table under <see cref="TextKey"/>.
+/// </summary>
+public static class KeyBindings
+{
+    public const string Table = "Keys";
+
+    public static readonly KeyBinding[] All =
+    [
+        new(Key.Space, "Space", KeyAction.WaveButton),
+        new(Key.Enter, "Enter", KeyAction.WaveButton),
+        new(Key.Escape, "Esc", KeyAction.Pause),
+        new(Key.P, "P", KeyAction.Pause),
+        new(Key.F, "F", KeyAction.FastForward),
+        new(Key.F1, "F1", KeyAction.KeyMap),
+        new(null, "F11", KeyAction.FullScreen),
+        new(null, "Alt+Enter", KeyAction.FullScreen),
+    ];
+
+    /// <summary>The string key of an action's text in the <see cref="Table"/> table.</summary>
+    public static string TextKey(KeyAction action) => action switch
+    {
+        KeyAction.WaveButton => "wave_button",
+        KeyAction.Pause => "pause",
+        KeyAction.FastForward => "fast_forward",
+        KeyAction.KeyMap => "key_map",
+        KeyAction.FullScreen => "full_screen",
+        _ => throw new ArgumentOutOfRangeException(nameof(action), action, null),
+    };
+}
