@@ -24,6 +24,7 @@ public sealed class DesktopInput : IDisposable
         (Keys.Left, EngineKey.Left), (Keys.Right, EngineKey.Right), (Keys.PageUp, EngineKey.PageUp), (Keys.PageDown, EngineKey.PageDown),
         (Keys.Home, EngineKey.Home), (Keys.End, EngineKey.End), (Keys.F, EngineKey.F),
         (Keys.F1, EngineKey.F1), (Keys.Up, EngineKey.Up), (Keys.Down, EngineKey.Down),
+        (Keys.LeftShift, EngineKey.Shift), (Keys.RightShift, EngineKey.Shift),
     ];
 
     /// <summary>The wheel's raw value for one notch.</summary>

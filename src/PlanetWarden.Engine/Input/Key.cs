@@ -27,4 +27,5 @@ public enum Key
     F1,
     Up,
     Down,
+    Shift,
 }

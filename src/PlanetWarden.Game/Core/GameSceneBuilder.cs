@@ -84,6 +84,7 @@ public static class GameSceneBuilder
         hud.levelBackground = background.GetBehaviourInChildren<SpriteRenderer>();
         var menus = MenuScreens.Build(scene, templates, hud, progress, wallet);
         scene.Instantiate(templates.Get("KeyMap"));
+        AddManager<FocusNavigator>(scene);
         BuildUpgrades(scene, content.Record<PermaUpgradeTable>(PermaUpgradesFile), menus, templates, templates.Get("InLevelUpgrades"));
         var planet = scene.Instantiate(templates.Get("Planet")).RequireBehaviour<Planet>();
         zones.effectImage = hud.gameUI.Transform.Find(HudParts[3])?.Entity.GetBehaviour<Image>() ?? throw MissingHudPart(HudParts[3]);

@@ -8,4 +8,8 @@ public enum KeyAction
     FastForward,
     KeyMap,
     FullScreen,
+
+    /// <summary>Handled by <see cref="FocusNavigator"/>; listed for the key map.</summary>
+    MoveFocus,
+    PressFocused,
 }

@@ -13,7 +13,8 @@ public static class KeyBindings
     public static readonly KeyBinding[] All =
     [
         new(Key.Space, "Space", KeyAction.WaveButton),
-        new(Key.Enter, "Enter", KeyAction.WaveButton),
+        new(Key.Tab, "Tab / ↑ ↓ ← →", KeyAction.MoveFocus),
+        new(Key.Enter, "Enter", KeyAction.PressFocused),
         new(Key.Escape, "Esc", KeyAction.Pause),
         new(Key.P, "P", KeyAction.Pause),
         new(Key.F, "F", KeyAction.FastForward),
@@ -29,6 +30,8 @@ public static class KeyBindings
         KeyAction.Pause => "pause",
         KeyAction.FastForward => "fast_forward",
         KeyAction.KeyMap => "key_map",
+        KeyAction.MoveFocus => "move_focus",
+        KeyAction.PressFocused => "press_focused",
         KeyAction.FullScreen => "full_screen",
         _ => throw new ArgumentOutOfRangeException(nameof(action), action, null),
     };
