@@ -2,6 +2,7 @@ using System.Numerics;
 using PlanetWarden.Engine.Entities;
 using PlanetWarden.Engine.Input;
 using PlanetWarden.Engine.Rendering;
+using PlanetWarden.Engine.Services;
 using PlanetWarden.Engine.UI;
 
 namespace PlanetWarden.Game;
@@ -22,7 +23,9 @@ public sealed class FocusNavigator : Behaviour
 
     private readonly List<Selectable> reachable = [];
     private readonly List<Selectable> found = [];
+    private readonly List<Text> labels = [];
     private Entity? frame;
+    private int moves;
 
     public Selectable? Focused { get; private set; }
 
@@ -94,6 +97,9 @@ public sealed class FocusNavigator : Behaviour
             return;
         }
         if (frame is null || frame.IsDestroyed) frame = BuildFrame();
+        labels.Clear();
+        control.Entity.GetBehavioursInChildren(labels);
+        Log.Info($"Focus {++moves}: {control.Entity.Name} '{(labels.Count > 0 ? labels[0].text : "")}'");
         frame.Transform.SetParent(control.Transform, worldPositionStays: false);
         frame.Transform.LocalPosition = Vector3.Zero;
         frame.Transform.LocalScale = Vector3.One;

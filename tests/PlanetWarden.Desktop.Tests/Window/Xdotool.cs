@@ -27,6 +27,9 @@ internal static class Xdotool
     public static void InstantClick(string window, int x, int y) =>
         Run("mousemove", "--window", window, x.ToString(), y.ToString(), "click", "1");
 
+    /// <summary>Moves the pointer over a pixel of the window without pressing anything, so its keys go to the window.</summary>
+    public static void MovePointer(string window, int x, int y) => Run("mousemove", "--window", window, x.ToString(), y.ToString());
+
     /// <summary>Presses and releases a key at once, into the window under the pointer.</summary>
     public static void InstantKey(string key) => Run("key", "--delay", "0", key);
 

@@ -1,0 +1,50 @@
+using PlanetWarden.Desktop.Hosting;
+using PlanetWarden.Desktop.Tests.Window;
+
+namespace PlanetWarden.Desktop.Tests;
+
+/// <summary>The game played with the keyboard alone, keys pressed on the display as a player's hand presses them.</summary>
+[Collection(PointerCollection.Name)]
+public sealed class KeyboardPlayTests : IDisposable
+{
+    private readonly string directory = Directory.CreateTempSubdirectory("pw-keys-").FullName;
+    private int focusMoves;
+
+    [SkippableFact]
+    public void Level_one_is_chosen_on_the_map_started_and_won_with_keys_only()
+    {
+        ProgramRun.RequireWindow();
+        Xdotool.Require();
+        using var program = ProgramRun.StartWindow(directory, "keys", ["--seed", "3", "--speed", "16", "--frames", "12000"]);
+        program.WaitForLine("First frame drawn");
+        // Only so the keys go to the window: nothing is clicked.
+        Xdotool.MovePointer(Xdotool.WaitForWindow(DesktopGame.Title), 5, 5);
+
+        TabTo(program, "Button ");
+        Xdotool.InstantKey("Return");
+        TabTo(program, "Start ");
+        Xdotool.InstantKey("Return");
+        program.WaitForLine("SCREEN SWITCH: Level 1");
+        Xdotool.InstantKey("space");
+        program.WaitForLine("EVENT: wave_1");
+        program.WaitForLine("RESULT level=1 outcome=won");
+        program.WaitForCleanExit();
+    }
+
+    /// <summary>Presses Tab until the focus lands on the control whose log line starts so; fails after a full round of any screen.</summary>
+    private void TabTo(RunningProgram program, string control)
+    {
+        for (var i = 0; i < 30; i++)
+        {
+            Xdotool.InstantKey("Tab");
+            var line = $"Focus {++focusMoves}: ";
+            program.WaitForLine(line);
+            var output = program.Output;
+            var at = output.LastIndexOf(line, StringComparison.Ordinal) + line.Length;
+            if (output.AsSpan(at).StartsWith(control, StringComparison.Ordinal)) return;
+        }
+        Assert.Fail($"Tab never reached {control}: {program.Output}");
+    }
+
+    public void Dispose() => Directory.Delete(directory, recursive: true);
+}
