@@ -25,6 +25,7 @@ public sealed class DesktopInput : IDisposable
         (Keys.Home, EngineKey.Home), (Keys.End, EngineKey.End), (Keys.F, EngineKey.F),
         (Keys.F1, EngineKey.F1), (Keys.Up, EngineKey.Up), (Keys.Down, EngineKey.Down),
         (Keys.LeftShift, EngineKey.Shift), (Keys.RightShift, EngineKey.Shift),
+        (Keys.D5, EngineKey.Digit5), (Keys.D6, EngineKey.Digit6), (Keys.D7, EngineKey.Digit7), (Keys.D8, EngineKey.Digit8), (Keys.D9, EngineKey.Digit9),
     ];
 
     /// <summary>The wheel's raw value for one notch.</summary>

@@ -8,7 +8,8 @@ namespace PlanetWarden.Desktop.Input;
 
 /// <summary>
 /// The desktop's keys, dispatched from the game's one key table (<see cref="KeyBindings"/>): the wave button, pause
-/// (which first closes the key map when it is up), fast-forward in a level, the key map.
+/// (which first closes the key map or an open card group), fast-forward in a level, the card groups and cards by
+/// number, the key map.
 /// Also opens the level (and ship) asked for on the command line once the game has shown its first frame; without
 /// one the game stays on the level map.
 /// </summary>
@@ -33,15 +34,17 @@ public sealed class DesktopShortcuts : Behaviour
     {
         var input = Scene.Input;
         foreach (var binding in KeyBindings.All)
-            if (binding.Key is { } key && input.WasKeyPressed(key)) Do(binding.Action);
+            if (binding.Key is { } key && input.WasKeyPressed(key)) Do(binding.Action, binding.Slot);
     }
 
-    private void Do(KeyAction action)
+    private void Do(KeyAction action, int slot)
     {
         switch (action)
         {
+            case KeyAction.CardSlot: CardKeys.Press(slot); break;
             case KeyAction.WaveButton: PressWaveButton(); break;
             case KeyAction.Pause when KeyMapPanel.instance is { Shown: true } keyMap: keyMap.Show(false); break;
+            case KeyAction.Pause when CardKeys.OpenGroup() is { } group: group.Tap(); break;
             case KeyAction.Pause: pauseButton?.TogglePause(); break;
             case KeyAction.FastForward when fastForwardButton is { Entity.ActiveInHierarchy: true } fastForward: fastForward.Press(); break;
             case KeyAction.KeyMap: KeyMapPanel.instance?.Toggle(); break;

@@ -28,4 +28,9 @@ public enum Key
     Up,
     Down,
     Shift,
+    Digit5,
+    Digit6,
+    Digit7,
+    Digit8,
+    Digit9,
 }

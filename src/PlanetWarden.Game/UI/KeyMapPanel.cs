@@ -58,7 +58,7 @@ public sealed class KeyMapPanel : Behaviour
                 actionColumn.Append('\n');
             }
             for (var j = i; j < KeyBindings.All.Length && KeyBindings.All[j].Action == action; j++)
-                keyColumn.Append(j > i ? " / " : "").Append(KeyBindings.All[j].Label);
+                if (KeyBindings.All[j].Label.Length > 0) keyColumn.Append(j > i ? " / " : "").Append(KeyBindings.All[j].Label);
             var textKey = KeyBindings.TextKey(action);
             actionColumn.Append(localization?.Get(KeyBindings.Table, textKey) ?? textKey);
         }
