@@ -31,6 +31,34 @@ public sealed class KeyboardPlayTests : IDisposable
         program.WaitForCleanExit();
     }
 
+    [SkippableFact]
+    public void The_window_opens_where_and_as_large_as_the_last_run_left_it_quit_from_the_pause_menu()
+    {
+        ProgramRun.RequireWindow();
+        Xdotool.Require();
+        var data = Path.Combine(directory, "data");
+        // As a player starts it: a scripted run (frames, a screenshot) keeps the default window and saves nothing of it.
+        using (var first = ProgramRun.StartAsPlayer(["--level", "1", "--mute", "--data-dir", data]))
+        {
+            first.WaitForLine("Level 1 open.");
+            var window = Xdotool.WaitForWindow(DesktopGame.Title);
+            Xdotool.Place(window, 200, 100, 360, 640);
+            Xdotool.MovePointer(window, 5, 5);
+            Xdotool.InstantKey("space");
+            first.WaitForLine("EVENT: wave_1");
+            Xdotool.InstantKey("p");
+            TabTo(first, "Quit ");
+            Xdotool.InstantKey("Return");
+            first.WaitForCleanExit();
+        }
+        Assert.Contains("\"WindowPlacement\": \"", File.ReadAllText(Path.Combine(data, "store.json")));
+        Assert.Contains(",360,640,0\"", File.ReadAllText(Path.Combine(data, "store.json")));
+
+        using var second = ProgramRun.StartAsPlayer(["--level", "1", "--mute", "--data-dir", data]);
+        second.WaitForLine("Window placed as last time: ");
+        Assert.Contains(",360,640,0.", second.Output);
+    }
+
     /// <summary>Presses Tab until the focus lands on the control whose log line starts so; fails after a full round of any screen.</summary>
     private void TabTo(RunningProgram program, string control)
     {

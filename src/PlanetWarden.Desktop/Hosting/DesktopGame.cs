@@ -117,6 +117,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         audio = new MonoGameAudioBackend(sounds, options.Mute);
         if (options.PlaySound is { } sound && sounds.TryGet(sound, out var entry)) audio.Play(sound, entry.Volume, entry.Loop);
         hosted = factory.Create(new GameHostContext(options, contentDirectory, dataDirectory, atlas.Layout.Index, audio));
+        RestorePlacement();
         var input = hosted.Scene.Input;
         input.ScreenSize = Surface().Size;
         if (options.RecordPath is not null) Recording = RecordedRun.Attach(input);
@@ -186,9 +187,37 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void OnExiting(object? sender, ExitingEventArgs args)
     {
+        SavePlacement();
         var seconds = Stopwatch.GetElapsedTime(startedAt).TotalSeconds;
         Log.Info($"Drew {pacer.FramesDrawn} frames in {seconds:F1} s ({pacer.FramesDrawn / Math.Max(seconds, 1e-3):F0} a second).");
         base.OnExiting(sender, args);
+    }
+
+    /// <summary>The window as the last run left it; a replay or a scripted run (frames, screenshots) keeps the default.</summary>
+    private void RestorePlacement()
+    {
+        if (hosted is not GameHostScene { Store: var store } || options.FrameLimit is not null || Playback is not null) return;
+        if (WindowPlacement.Parse(store.GetString(WindowPlacement.StoreKey)) is not { } saved) return;
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var placement = saved.FitTo(display.Width, display.Height);
+        windowedSize = new Point(placement.Width, placement.Height);
+        resizing = true;
+        graphics.PreferredBackBufferWidth = placement.Width;
+        graphics.PreferredBackBufferHeight = placement.Height;
+        graphics.ApplyChanges();
+        Window.Position = new Point(placement.X, placement.Y);
+        resizing = false;
+        if (placement.FullScreen) ToggleFullScreen();
+        Log.Info($"Window placed as last time: {placement.Format()}.");
+    }
+
+    private void SavePlacement()
+    {
+        if (hosted is not GameHostScene { Store: var store } || options.FrameLimit is not null || Playback is not null) return;
+        var size = graphics.IsFullScreen ? windowedSize : new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
+        var placement = new WindowPlacement(Window.Position.X, Window.Position.Y, size.X, size.Y, graphics.IsFullScreen);
+        store.SetString(WindowPlacement.StoreKey, placement.Format());
+        store.Save();
     }
 
     private Letterbox Surface() => Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);

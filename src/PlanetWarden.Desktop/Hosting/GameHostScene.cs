@@ -14,6 +14,8 @@ public sealed class GameHostScene(Scene scene, FileKeyValueStore store, string s
 
     public string StoreAtStart { get; } = storeAtStart;
 
+    public IKeyValueStore Store => store;
+
     public LevelResultLine Results { get; } = results;
 
     public bool ExitRequested => Game.Game.g.quitRequested;
