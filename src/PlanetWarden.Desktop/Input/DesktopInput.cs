@@ -8,7 +8,7 @@ using EngineKey = PlanetWarden.Engine.Input.Key;
 namespace PlanetWarden.Desktop.Input;
 
 /// <summary>
-/// Feeds the mouse, a touch screen and the keyboard into the scene's input as touches and keys, in game-surface
+/// Feeds the mouse, a touch screen, the keyboard and a gamepad (<see cref="GamepadInput"/>) into the scene's input as touches and keys, in game-surface
 /// pixels. The left button is touch 0; fingers take the lowest free ids from 0. While any finger is down the mouse
 /// is ignored, because the system also turns touches into mouse events. Once attached to a window, every button and
 /// key press and release reaches the scene in the order it was made, however short (<see cref="QueuedMouse"/>).
@@ -36,6 +36,7 @@ public sealed class DesktopInput : IDisposable
     private readonly bool[] keysDown = new bool[KeyMap.Length];
     private readonly List<(Keys Key, bool Down)> keyEvents = new();
     private readonly MouseEventQueue mouseEvents = new();
+    private readonly GamepadInput gamepad = new();
     private GameWindow? window;
     private QueuedMouse? queuedMouse;
     private bool mouseDown;
@@ -64,6 +65,7 @@ public sealed class DesktopInput : IDisposable
         PollWheel(input, windowActive && fingers == 0);
         if (window is not null) ReplayKeys(input);
         else if (windowActive) PollKeyboard(input);
+        gamepad.Poll(input, windowActive);
     }
 
     public void Dispose()

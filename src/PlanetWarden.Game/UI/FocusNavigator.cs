@@ -9,7 +9,7 @@ namespace PlanetWarden.Game;
 
 /// <summary>
 /// Keyboard focus over whatever screen is up: Tab, Down (and Right off the map, whose arrows scroll it) move to the
-/// next control, Shift+Tab, Up (and Left) to the previous, Enter presses the focused one. The controls are those a
+/// next control, Shift+Tab, Up (and Left) to the previous (in manual play the arrows aim instead), Enter presses the focused one. The controls are those a
 /// tap could press now, found the way a tap finds them (the topmost graphic at a control's centre is the control
 /// or part of it), so a modal overlay holds the focus on its own controls. They are taken in reading order, top to
 /// bottom, left to right. A lit frame marks the focused control.
@@ -76,10 +76,12 @@ public sealed class FocusNavigator : Behaviour
     protected override void Update()
     {
         var input = Scene.Input;
-        var onMap = UI.ui.levelSelectUI is { ActiveInHierarchy: true };
-        var back = input.WasKeyPressed(Key.Up) || (!onMap && input.WasKeyPressed(Key.Left))
+        // The map's arrows scroll it; in manual play they aim the ship (KeyAim). Tab moves the focus everywhere.
+        var arrows = !KeyAim.Active;
+        var sideways = arrows && UI.ui.levelSelectUI is not { ActiveInHierarchy: true };
+        var back = (arrows && input.WasKeyPressed(Key.Up)) || (sideways && input.WasKeyPressed(Key.Left))
             || (input.WasKeyPressed(Key.Tab) && input.IsKeyDown(Key.Shift));
-        var forward = input.WasKeyPressed(Key.Down) || (!onMap && input.WasKeyPressed(Key.Right))
+        var forward = (arrows && input.WasKeyPressed(Key.Down)) || (sideways && input.WasKeyPressed(Key.Right))
             || (input.WasKeyPressed(Key.Tab) && !input.IsKeyDown(Key.Shift));
         if (back) Move(-1);
         else if (forward) Move(1);

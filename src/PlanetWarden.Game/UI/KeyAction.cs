@@ -15,4 +15,8 @@ public enum KeyAction
     /// <summary>Handled by <see cref="FocusNavigator"/>; listed for the key map.</summary>
     MoveFocus,
     PressFocused,
+
+    /// <summary>Held keys read by <see cref="KeyAim"/> in the manual modes; listed for the key map.</summary>
+    Aim,
+    Fire,
 }
