@@ -7,6 +7,7 @@ using PlanetWarden.Desktop.CommandLine;
 using PlanetWarden.Desktop.Input;
 using PlanetWarden.Desktop.Rendering;
 using PlanetWarden.Desktop.Replays;
+using SpriteAtlasIndex = PlanetWarden.Engine.Rendering.SpriteAtlasIndex;
 using PlanetWarden.Engine.Services;
 
 namespace PlanetWarden.Desktop.Hosting;
@@ -46,6 +47,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private long framesTimed;
     private TimeSpan drawTime;
     private bool firstFrameReported;
+    private bool atlasLoaded;
 
     public DesktopGame(DesktopOptions options, IGameSceneFactory factory, string contentDirectory, string dataDirectory)
     {
@@ -110,13 +112,23 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        var atlas = AtlasTexture.Load(GraphicsDevice, Path.Combine(contentDirectory, "art"), IconSprite);
-        renderer = new FrameRenderer(GraphicsDevice, atlas, Path.Combine(contentDirectory, "fonts"));
-        WindowIcon.TrySet(Window.Handle, atlas.Icon);
+        var art = Path.Combine(contentDirectory, "art");
+        SpriteAtlasIndex index;
+        if (factory.NeedsSpritesAtStart)
+        {
+            LoadAtlas();
+            index = renderer!.Atlas.Layout.Index;
+        }
+        else
+        {
+            // The first screen is flat colours and text: it is drawn at once and the atlas follows after it.
+            renderer = new FrameRenderer(GraphicsDevice, AtlasTexture.Blank(GraphicsDevice), Path.Combine(contentDirectory, "fonts"));
+            index = SpriteAtlasIndex.Load(Path.Combine(art, "atlas.json"));
+        }
         var sounds = SoundCatalog.Load(Path.Combine(contentDirectory, "sounds"));
-        audio = new MonoGameAudioBackend(sounds, options.Mute);
+        audio = new MonoGameAudioBackend(sounds, options.Mute, SoundDeviceProbe.WorthTrying());
         if (options.PlaySound is { } sound && sounds.TryGet(sound, out var entry)) audio.Play(sound, entry.Volume, entry.Loop);
-        hosted = factory.Create(new GameHostContext(options, contentDirectory, dataDirectory, atlas.Layout.Index, audio));
+        hosted = factory.Create(new GameHostContext(options, contentDirectory, dataDirectory, index, audio));
         RestorePlacement();
         var input = hosted.Scene.Input;
         input.ScreenSize = Surface().Size;
@@ -134,11 +146,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
-        var scene = Hosted.Scene;
+        if (firstFrameReported && !atlasLoaded) LoadAtlas();
         HandleFullScreenKeys();
         // A replay's input is the recording's alone: the player's hands and scripted taps would change its course.
         var replaying = Playback is not null;
-        if (!replaying) input.Poll(scene.Input, Surface(), IsActive);
+        if (!replaying) input.Poll(Hosted.Scene.Input, Surface(), IsActive);
         // Fast-forward runs more fixed steps for the same real time, never longer ones; a frame-limited run may pass
         // its limit by less than one frame's worth rather than break the factor.
         var fastForward = Hosted.StepsPerFrame;
@@ -148,6 +160,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (steps > 0) (lastDrawSteps, lastDrawRealSteps, lastDrawFastForward) = (steps, realSteps, fastForward);
         for (var i = 0; i < steps; i++)
         {
+            // A step can switch scenes (the loading screen opening the game): each step runs the current one.
+            var scene = Hosted.Scene;
             foreach (var tap in replaying ? [] : options.Taps)
             {
                 if (tap.Frame != stepsRun + i) continue;
@@ -169,7 +183,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (!firstFrameReported)
         {
             firstFrameReported = true;
-            Log.Info($"First frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after start.");
+            Log.Info($"First frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after start ({Hosted.Scene.Name}).");
         }
         if (stepsRun > WarmUpFrames)
         {
@@ -218,6 +232,15 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var placement = new WindowPlacement(Window.Position.X, Window.Position.Y, size.X, size.Y, graphics.IsFullScreen);
         store.SetString(WindowPlacement.StoreKey, placement.Format());
         store.Save();
+    }
+
+    private void LoadAtlas()
+    {
+        var atlas = AtlasTexture.Load(GraphicsDevice, Path.Combine(contentDirectory, "art"), IconSprite);
+        renderer?.Dispose();
+        renderer = new FrameRenderer(GraphicsDevice, atlas, Path.Combine(contentDirectory, "fonts"));
+        WindowIcon.TrySet(Window.Handle, atlas.Icon);
+        atlasLoaded = true;
     }
 
     private Letterbox Surface() => Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);

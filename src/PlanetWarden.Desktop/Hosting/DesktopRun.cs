@@ -63,11 +63,11 @@ public static class DesktopRun
             if (replay is not null) Directory.Delete(dataDirectory, recursive: true);
         }
         if (game.Hosted is not GameHostScene hosted) return 0;
-        if (replay is not null) return RecordedRun.Matches(replay, hosted.Results.Lines, Console.Error) ? 0 : 1;
+        if (replay is not null) return RecordedRun.Matches(replay, hosted.Results, Console.Error) ? 0 : 1;
         if (options.RecordPath is { } recordPath && game.Recording is { } recording)
         {
             ReplayFile.Write(recordPath, new Replay(ContentVersion.Of(content), false, options.Seed ?? 0, options.Level, options.Ship, options.Autostart,
-                options.Autobuild, hosted.StoreAtStart, hosted.Scene.Input.FramesBegun, recording.Events, hosted.Results.Lines));
+                options.Autobuild, hosted.StoreAtStart, hosted.Scene.Input.FramesBegun, recording.Events, hosted.Results));
             Console.WriteLine($"Run recorded to {Path.GetFullPath(recordPath)}");
         }
         return 0;

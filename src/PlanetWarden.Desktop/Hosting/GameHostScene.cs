@@ -1,26 +1,28 @@
 using PlanetWarden.Engine.Entities;
+using PlanetWarden.Engine.Scenes;
 using PlanetWarden.Engine.Storage;
 using PlanetWarden.Game;
 
 namespace PlanetWarden.Desktop.Hosting;
 
 /// <summary>
-/// The running game scene and the store it holds locked until the window closes, with what a recording of the run
-/// needs: the saved game it started from and its RESULT lines.
+/// The running scene of the game (the loading screen, then the game) and the store it holds locked until the window
+/// closes, with what a recording of the run needs: the saved game it started from and its RESULT lines.
 /// </summary>
-public sealed class GameHostScene(Scene scene, FileKeyValueStore store, string storeAtStart, LevelResultLine results) : IGameHostScene, IDisposable
+public sealed class GameHostScene(SceneDirector director, FileKeyValueStore store, string storeAtStart) : IGameHostScene, IDisposable
 {
-    public Scene Scene { get; } = scene;
+    public Scene Scene => director.Active;
 
     public string StoreAtStart { get; } = storeAtStart;
 
     public IKeyValueStore Store => store;
 
-    public LevelResultLine Results { get; } = results;
+    /// <summary>The RESULT lines the game scene printed; none while the loading screen runs.</summary>
+    public IReadOnlyList<string> Results => Scene.Find(nameof(LevelResultLine))?.GetBehaviour<LevelResultLine>()?.Lines ?? [];
 
-    public bool ExitRequested => Game.Game.g.quitRequested;
+    public bool ExitRequested => Game.Game.g is { quitRequested: true };
 
-    public int StepsPerFrame => PlaySpeed.ps.StepsPerFrame;
+    public int StepsPerFrame => PlaySpeed.ps?.StepsPerFrame ?? 1;
 
     public void Dispose() => store.Dispose();
 }

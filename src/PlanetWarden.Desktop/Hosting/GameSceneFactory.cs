@@ -1,6 +1,7 @@
 using PlanetWarden.Engine.Audio;
 using PlanetWarden.Engine.Content;
 using PlanetWarden.Engine.Entities;
+using PlanetWarden.Engine.Scenes;
 using PlanetWarden.Engine.Services;
 using PlanetWarden.Engine.Storage;
 using PlanetWarden.Game;
@@ -22,18 +23,29 @@ public sealed class GameSceneFactory : IGameSceneFactory
         try
         {
             var storeAtStart = store.ToJson();
-            var scene = GameSceneBuilder.Build(content, store, context.Seed);
-            scene.Services.Set<IAudioBackend>(context.Audio);
-            scene.Services.Set<ICrashReporter>(new LocalCrashReporter(context.DataDirectory));
-            var options = context.Options;
-            var results = AddDesktopParts(scene, options.Level, options.Autostart, options.Ship, options.Autobuild);
-            return new GameHostScene(scene, store, storeAtStart, results);
+            return new GameHostScene(new SceneDirector(Build(content, store, context, joining: null)), store, storeAtStart);
         }
         catch
         {
             store.Dispose();
             throw;
         }
+    }
+
+    /// <summary>The game scene with the window's services and its parts (<see cref="AddDesktopParts"/>).</summary>
+    public static Scene Build(GameContent content, FileKeyValueStore store, GameHostContext context, Action<Scene>? joining)
+    {
+        var scene = GameSceneBuilder.Build(content, store, context.Seed, joining: next =>
+        {
+            next.Services.Set<IAudioBackend>(context.Audio);
+            next.Services.Set<ICrashReporter>(new LocalCrashReporter(context.DataDirectory));
+            next.Services.Set<IAnalytics>(new LocalAnalytics(context.DataDirectory));
+            next.Services.Set<IHaptics>(new Input.GamepadHaptics());
+            joining?.Invoke(next);
+        });
+        var options = context.Options;
+        AddDesktopParts(scene, options.Level, options.Autostart, options.Ship, options.Autobuild);
+        return scene;
     }
 
     /// <summary>What the window adds to the game's scene: its shortcuts (and the level they open), the builder, the RESULT lines.</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using PlanetWarden.Engine.Entities;
 using PlanetWarden.Engine.Input;
 using PlanetWarden.Engine.Services;
@@ -9,12 +10,15 @@ namespace PlanetWarden.Desktop.Input;
 /// <summary>
 /// The desktop's keys, dispatched from the game's one key table (<see cref="KeyBindings"/>): the wave button, pause
 /// (which first closes the key map or an open card group), fast-forward in a level, the card groups and cards by
-/// number, the key map.
+/// number, Q to arm the blast (a click on the field then places it), E for the speed-up, H to send the hero on to the
+/// next place (left half, right half, the planet), the key map.
 /// Also opens the level (and ship) asked for on the command line once the game has shown its first frame; without
 /// one the game stays on the level map.
 /// </summary>
 public sealed class DesktopShortcuts : Behaviour
 {
+    private const float HeroKeyDistance = 4f;
+
     public int? startLevel;
     public bool autostart;
     public int? ship;
@@ -48,7 +52,22 @@ public sealed class DesktopShortcuts : Behaviour
             case KeyAction.Pause: pauseButton?.TogglePause(); break;
             case KeyAction.FastForward when fastForwardButton is { Entity.ActiveInHierarchy: true } fastForward: fastForward.Press(); break;
             case KeyAction.KeyMap: KeyMapPanel.instance?.Toggle(); break;
+            case KeyAction.Blast: SpecialSkills.ss.BlastToggle(); break;
+            case KeyAction.SpeedUp: SpecialSkills.ss.SpeedUpTurrets(); break;
+            case KeyAction.Hero: SendHeroOn(); break;
         }
+    }
+
+    private static void SendHeroOn()
+    {
+        if (!ProgressManager.pm.UnlockHero || HeroManager.instance.curHero is not { } hero) return;
+        var next = hero.heroMove.curPatrolZone switch
+        {
+            HeroMovement.PatrolZone.None => new Vector3(-HeroKeyDistance, 0f, 0f),
+            HeroMovement.PatrolZone.Left => new Vector3(HeroKeyDistance, 0f, 0f),
+            _ => Vector3.Zero,
+        };
+        HeroManager.instance.MoveHeroToPosition(next);
     }
 
     private IEnumerator OpenLevel()

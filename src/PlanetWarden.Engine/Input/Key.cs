@@ -33,4 +33,5 @@ public enum Key
     Digit7,
     Digit8,
     Digit9,
+    F3,
 }

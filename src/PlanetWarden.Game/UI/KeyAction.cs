@@ -6,6 +6,9 @@ public enum KeyAction
     WaveButton,
     Pause,
     FastForward,
+    Blast,
+    SpeedUp,
+    Hero,
 
     /// <summary>With no card group open, opens group N (1 is the planet's field cards); in an open group, card N.</summary>
     CardSlot,

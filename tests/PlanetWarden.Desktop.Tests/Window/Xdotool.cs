@@ -37,6 +37,15 @@ internal static class Xdotool
     /// <summary>Moves the pointer over a pixel of the window without pressing anything, so its keys go to the window.</summary>
     public static void MovePointer(string window, int x, int y) => Run("mousemove", "--window", window, x.ToString(), y.ToString());
 
+    /// <summary>Moves the pointer to a pixel of the window, presses the left button and holds it.</summary>
+    public static void Press(string window, int x, int y) =>
+        Run("mousemove", "--window", window, x.ToString(), y.ToString(), "mousedown", "1");
+
+    /// <summary>Moves the held pointer to a pixel of the window.</summary>
+    public static void MoveTo(string window, int x, int y) => Run("mousemove", "--window", window, x.ToString(), y.ToString());
+
+    public static void Release() => Run("mouseup", "1");
+
     /// <summary>Presses and releases a key at once, into the window under the pointer.</summary>
     public static void InstantKey(string key) => Run("key", "--delay", "0", key);
 

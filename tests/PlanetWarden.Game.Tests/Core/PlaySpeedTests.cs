@@ -72,7 +72,15 @@ public sealed class PlaySpeedTests
         {
             case 's' when on: SlowTime.st.StartSlowMotion(); break;
             case 's': SlowTime.st.StopSlowMotion(); break;
-            case 'b': PlaySpeed.ps.SetBulletTime(on ? Bullet : null); break;
+            // As the slow asteroid's power-up runs it: the flag, then the slow motion's own calls.
+            case 'b' when on:
+                AsteroidEffects.ae.bulletTimeActive = true;
+                SlowTime.st.StartCustomSlowMotion(Bullet);
+                break;
+            case 'b':
+                AsteroidEffects.ae.bulletTimeActive = false;
+                SlowTime.st.StopSlowMotion();
+                break;
             case 'p': Game.g.PauseGame(on); break;
         }
     }
