@@ -22,8 +22,10 @@ public sealed class KeyboardPlayTests : IDisposable
 
         TabTo(program, "Button ");
         Xdotool.InstantKey("Return");
+        program.WaitForLine("Pressed Button.");
         TabTo(program, "Start ");
         Xdotool.InstantKey("Return");
+        program.WaitForLine("Pressed Start.");
         program.WaitForLine("SCREEN SWITCH: Level 1");
         Xdotool.InstantKey("space");
         program.WaitForLine("EVENT: wave_1");
@@ -49,6 +51,7 @@ public sealed class KeyboardPlayTests : IDisposable
             Xdotool.InstantKey("p");
             TabTo(first, "Quit ");
             Xdotool.InstantKey("Return");
+            first.WaitForLine("Pressed Quit.");
             first.WaitForCleanExit();
         }
         Assert.Contains("\"WindowPlacement\": \"", File.ReadAllText(Path.Combine(data, "store.json")));

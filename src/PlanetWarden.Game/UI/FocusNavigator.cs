@@ -63,6 +63,7 @@ public sealed class FocusNavigator : Behaviour
     public bool PressFocused()
     {
         if (Focused is not { IsInteractable: true } control || IndexOf(Reachable(), control) < 0) return false;
+        Log.Info($"Pressed {control.Entity.Name}.");
         switch (control)
         {
             case Button button: button.OnClick.Invoke(); break;
