@@ -291,8 +291,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var bounds = Window.ClientBounds;
         if (bounds.Width <= 0 || bounds.Height <= 0) return;
         resizing = true;
-        graphics.PreferredBackBufferWidth = bounds.Width;
-        graphics.PreferredBackBufferHeight = bounds.Height;
+        // Below this the HUD's smallest text drops under a readable size: the window stops shrinking there.
+        graphics.PreferredBackBufferWidth = Math.Max(bounds.Width, WindowPlacement.MinWidth);
+        graphics.PreferredBackBufferHeight = Math.Max(bounds.Height, WindowPlacement.MinHeight);
         graphics.ApplyChanges();
         resizing = false;
     }

@@ -52,6 +52,9 @@ public sealed class DesktopShortcuts : Behaviour
             case KeyAction.Pause: pauseButton?.TogglePause(); break;
             case KeyAction.FastForward when fastForwardButton is { Entity.ActiveInHierarchy: true } fastForward: fastForward.Press(); break;
             case KeyAction.KeyMap: KeyMapPanel.instance?.Toggle(); break;
+            case KeyAction.LargerUi: Accessibility.a.StepUiScale(1); break;
+            case KeyAction.SmallerUi: Accessibility.a.StepUiScale(-1); break;
+            case KeyAction.ColorBlindPalette: Accessibility.a.SetColorBlindSafe(!Accessibility.a.colorBlindSafe); break;
             case KeyAction.Blast: SpecialSkills.ss.BlastToggle(); break;
             case KeyAction.SpeedUp: SpecialSkills.ss.SpeedUpTurrets(); break;
             case KeyAction.Hero: SendHeroOn(); break;

@@ -33,5 +33,8 @@ public enum Key
     Digit7,
     Digit8,
     Digit9,
+    Plus,
+    Minus,
+    C,
     F3,
 }

@@ -67,6 +67,7 @@ public static class GameSceneBuilder
         AddManager<SpriteManager>(scene);
         var zones = scene.Instantiate(templates.Get("ZoneController")).RequireBehaviour<ZoneController>();
         AddManager<PlaySpeed>(scene);
+        AddManager<Accessibility>(scene);
         scene.Instantiate(templates.Get("SlowTime"));
         var asteroidEffects = scene.Instantiate(templates.Get("AsteroidEffects")).RequireBehaviour<AsteroidEffects>();
         var skills = scene.Instantiate(templates.Get("SpecialSkills")).RequireBehaviour<SpecialSkills>();

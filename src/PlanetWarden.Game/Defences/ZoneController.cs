@@ -74,7 +74,7 @@ public sealed class ZoneController : Behaviour
     private void Apply()
     {
         if ((int)currentZone < zoneEffects.Length) currentZoneEffect = zoneEffects[(int)currentZone];
-        if (effectImage is not null) effectImage.color = currentZoneEffect.zoneColor;
+        if (effectImage is not null) effectImage.color = Accessibility.a.Tint(currentZoneEffect.zoneColor);
         EnemySpawner.es?.ChangeEnemySpeedModifier();
     }
 }

@@ -13,6 +13,9 @@ public enum KeyAction
     /// <summary>With no card group open, opens group N (1 is the planet's field cards); in an open group, card N.</summary>
     CardSlot,
     KeyMap,
+    LargerUi,
+    SmallerUi,
+    ColorBlindPalette,
     FullScreen,
 
     /// <summary>Handled by <see cref="FocusNavigator"/>; listed for the key map.</summary>
