@@ -27,14 +27,7 @@ public sealed class ReplayTests : IDisposable
     [Fact]
     public void A_replay_of_changed_content_or_a_damaged_file_is_refused_with_the_reason()
     {
-        var content = Path.Combine(directory, "content");
-        Directory.CreateDirectory(content);
-        foreach (var folder in Directory.GetDirectories(ProgramRun.BundledContent))
-            if (Path.GetFileName(folder) != "levels")
-                Directory.CreateSymbolicLink(Path.Combine(content, Path.GetFileName(folder)), folder);
-        var levels = Directory.CreateDirectory(Path.Combine(content, "levels")).FullName;
-        foreach (var level in Directory.GetFiles(Path.Combine(ProgramRun.BundledContent, "levels")))
-            File.Copy(level, Path.Combine(levels, Path.GetFileName(level)));
+        var (content, levels) = ContentWithOwnLevels.Create(directory);
         var file = Path.Combine(directory, "run.json");
         Result(ProgramRun.Run(["--headless", "--level", "1", "--autostart", "--seed", "2", "--content-dir", content, "--record", file, "--data-dir", directory]));
         var damaged = Path.Combine(directory, "damaged.json");
