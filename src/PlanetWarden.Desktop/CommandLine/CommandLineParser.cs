@@ -58,6 +58,9 @@ public static class CommandLineParser
     public static readonly Option<bool> LoadingScreen = Flag("--loading-screen",
         "open on the loading screen also in a run limited by --frames, --screenshot or --draw-list", (o, v) => o with { LoadingScreen = v });
 
+    public static readonly Option<bool> SeenTutorials = Flag("--seen-tutorials",
+        "take the tutorials as seen for this run (the saved settings keep them)", (o, v) => o with { SeenTutorials = v });
+
     public static readonly Option<bool> Autobuild = Flag("--autobuild",
         "let a simple builder buy turrets, upgrades and a field", (o, v) => o with { Autobuild = v });
 
@@ -130,7 +133,7 @@ public static class CommandLineParser
         if (command.GetResult(Record) is not null && command.GetResult(Campaign) is not null)
             command.AddError("--record records one level's run; it cannot be combined with --campaign.");
         if (command.GetResult(Replay) is not null)
-            foreach (var option in (Option[])[Level, Seed, Ship, Autostart, Autobuild, Campaign, Record, Taps])
+            foreach (var option in (Option[])[Level, Seed, Ship, Autostart, Autobuild, SeenTutorials, Campaign, Record, Taps])
                 if (command.GetResult(option) is not null)
                     command.AddError($"--replay plays the run as it was recorded; it takes no {option.Name}.");
     }

@@ -40,16 +40,19 @@ public static class DesktopRun
             options = options with
             {
                 Level = replay.Level, Seed = replay.Seed, Ship = replay.Ship, Autostart = replay.Autostart, Autobuild = replay.Autobuild,
+                SeenTutorials = replay.SeenTutorials,
                 Frames = (int)Math.Min(int.MaxValue, replay.Steps),
             };
         }
         // What can be wrong with the content is found before the window opens: the player learns it at once, and a
         // window torn down while it starts can hang inside the graphics driver.
         AtlasTexture.CheckPages(Path.Combine(content, "art"));
+        // The pages decode on worker threads from here on, while the content is read and the window opens.
+        var atlas = AtlasTexture.Begin(Path.Combine(content, "art"), DesktopGame.IconSprite);
         TextDrawer.ThrowIfNoUsableFont(Path.Combine(content, "fonts"));
         factory.Prepare(content);
 
-        using var game = new DesktopGame(options, factory, content, dataDirectory);
+        using var game = new DesktopGame(options, factory, content, dataDirectory, atlas);
         if (replay is not null) game.Playback = new InputPlayback(replay.Inputs);
         if (options.ScreenshotPath is { } screenshot) game.LastFrameDrawn += g => SaveScreenshot(g, screenshot);
         if (options.DrawListPath is { } drawList) game.LastFrameDrawn += g => SaveDrawList(g, drawList);
@@ -67,7 +70,7 @@ public static class DesktopRun
         if (options.RecordPath is { } recordPath && game.Recording is { } recording)
         {
             ReplayFile.Write(recordPath, new Replay(ContentVersion.Of(content), false, options.Seed ?? 0, options.Level, options.Ship, options.Autostart,
-                options.Autobuild, hosted.StoreAtStart, hosted.Scene.Input.FramesBegun, recording.Events, hosted.Results));
+                options.Autobuild, options.SeenTutorials, hosted.StoreAtStart, hosted.Scene.Input.FramesBegun, recording.Events, hosted.Results));
             Console.WriteLine($"Run recorded to {Path.GetFullPath(recordPath)}");
         }
         return 0;

@@ -44,16 +44,17 @@ public sealed class GameSceneFactory : IGameSceneFactory
             joining?.Invoke(next);
         });
         var options = context.Options;
-        AddDesktopParts(scene, options.Level, options.Autostart, options.Ship, options.Autobuild);
+        AddDesktopParts(scene, options.Level, options.Autostart, options.Ship, options.Autobuild, options.SeenTutorials);
         return scene;
     }
 
     /// <summary>What the window adds to the game's scene: its shortcuts (and the level they open), the builder, the RESULT lines.</summary>
-    public static LevelResultLine AddDesktopParts(Scene scene, int? level, bool autostart, int? ship, bool autobuild)
+    public static LevelResultLine AddDesktopParts(Scene scene, int? level, bool autostart, int? ship, bool autobuild, bool seenTutorials)
     {
         var shortcuts = scene.CreateEntity("Desktop shortcuts").AddBehaviour<Input.DesktopShortcuts>();
         shortcuts.startLevel = level;
         shortcuts.autostart = autostart;
+        shortcuts.seenTutorials = seenTutorials;
         shortcuts.ship = ship;
         if (autobuild) scene.CreateEntity(nameof(AutoBuilder)).AddBehaviour<AutoBuilder>();
         return scene.CreateEntity(nameof(LevelResultLine)).AddBehaviour<LevelResultLine>();

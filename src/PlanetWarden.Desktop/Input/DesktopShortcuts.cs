@@ -13,7 +13,7 @@ namespace PlanetWarden.Desktop.Input;
 /// number, Q to arm the blast (a click on the field then places it), E for the speed-up, H to send the hero on to the
 /// next place (left half, right half, the planet), the key map.
 /// Also opens the level (and ship) asked for on the command line once the game has shown its first frame; without
-/// one the game stays on the level map.
+/// one the game stays on the level map. Asked to, it takes the tutorials as seen for the run.
 /// </summary>
 public sealed class DesktopShortcuts : Behaviour
 {
@@ -21,6 +21,7 @@ public sealed class DesktopShortcuts : Behaviour
 
     public int? startLevel;
     public bool autostart;
+    public bool seenTutorials;
     public int? ship;
 
     private PauseButton? pauseButton;
@@ -28,6 +29,7 @@ public sealed class DesktopShortcuts : Behaviour
 
     protected override void Start()
     {
+        if (seenTutorials) PlanetWarden.Game.Game.g.GetDataInGame.gameSetting.SkipTutorials();
         // The HUD's own button, so the key and a tap show the same pause overlay.
         pauseButton = UI.ui.GetBehaviourInChildren<PauseButton>(includeInactive: true);
         fastForwardButton = UI.ui.GetBehaviourInChildren<FastForwardButton>(includeInactive: true);

@@ -40,7 +40,7 @@ public static class RecordedRun
             options.Autobuild, scene => recording = Attach(input = scene.Input));
         Console.Out.Write(output.ToString());
         if (recording is null || input is null) return exit;
-        ReplayFile.Write(path, new Replay(version, true, seed, options.Level, options.Ship, true, options.Autobuild, storeAtStart,
+        ReplayFile.Write(path, new Replay(version, true, seed, options.Level, options.Ship, true, options.Autobuild, true, storeAtStart,
             input.FramesBegun, recording.Events, ResultLines(output.ToString())));
         return exit;
     }
@@ -60,7 +60,7 @@ public static class RecordedRun
         {
             var scene = GameSceneBuilder.Build(GameSceneBuilder.LoadContent(content), store, replay.Seed);
             scene.Services.Set(crashes);
-            var results = GameSceneFactory.AddDesktopParts(scene, replay.Level, replay.Autostart, replay.Ship, replay.Autobuild);
+            var results = GameSceneFactory.AddDesktopParts(scene, replay.Level, replay.Autostart, replay.Ship, replay.Autobuild, replay.SeenTutorials);
             results.output = output;
             scene.Input.Playback = new InputPlayback(replay.Inputs);
             for (var i = 0L; i < replay.Steps; i++) scene.Step();

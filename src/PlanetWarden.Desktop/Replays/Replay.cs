@@ -15,6 +15,7 @@ public sealed record Replay(
     int? Ship,
     bool Autostart,
     bool Autobuild,
+    bool SeenTutorials,
     string Store,
     long Steps,
     IReadOnlyList<InputEvent> Inputs,

@@ -33,6 +33,7 @@ public static class ReplayFile
             if (replay.Ship is { } ship) json.WriteNumber("ship", ship);
             json.WriteBoolean("autostart", replay.Autostart);
             json.WriteBoolean("autobuild", replay.Autobuild);
+            json.WriteBoolean("seenTutorials", replay.SeenTutorials);
             json.WriteNumber("steps", replay.Steps);
             json.WriteString("store", replay.Store);
             json.WriteStartArray("results");
@@ -77,6 +78,7 @@ public static class ReplayFile
                 root.TryGetProperty("ship", out var ship) ? ship.GetInt32() : null,
                 root.GetProperty("autostart").GetBoolean(),
                 root.GetProperty("autobuild").GetBoolean(),
+                root.TryGetProperty("seenTutorials", out var seen) && seen.GetBoolean(),
                 root.GetProperty("store").GetString() ?? "{}",
                 root.GetProperty("steps").GetInt64(),
                 inputs,

@@ -48,7 +48,8 @@ public static class HeadlessLevelRunner
 
     /// <summary>
     /// The real game scene on its map, past its first frame; with <paramref name="autobuild"/> the greedy builder plays
-    /// along. <paramref name="prepare"/> sees the scene before that frame (to record or replay its input).
+    /// along. Nobody is there to follow the tutorials, so they are taken as seen for this run (the stored settings
+    /// keep them). <paramref name="prepare"/> sees the scene before its first frame (to record or replay its input).
     /// </summary>
     /// <exception cref="ContentException">The content is wrong; every problem is listed.</exception>
     public static HeadlessHost OpenScene(int seed, IKeyValueStore store, string? contentRoot, ICrashReporter? crashReporter, bool autobuild = false,
@@ -61,6 +62,7 @@ public static class HeadlessLevelRunner
         prepare?.Invoke(scene);
         var host = new HeadlessHost(scene);
         host.Step();
+        Game.g.GetDataInGame.gameSetting.SkipTutorials();
         return host;
     }
 

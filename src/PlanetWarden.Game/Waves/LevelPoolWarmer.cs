@@ -20,7 +20,7 @@ public static class LevelPoolWarmer
     public const int RainRockets = 8;
     public const int RoutinesPerEnemy = 4;
 
-    private static readonly List<Entity> Made = new();
+    private static readonly List<Entity> Idle = new();
 
     public static void Warm(Scene scene, IReadOnlyList<EnemyWaveLogic> waves)
     {
@@ -79,10 +79,12 @@ public static class LevelPoolWarmer
         rewards.Prepare(template.resourceReward, hpReward: false);
         if (template.type == EnemyType.ShipSteal) rewards.Prepare((int)(template.resourceReward * Enemy.StealRewardFactor), hpReward: false);
         if (template.type == EnemyType.Asteroid) rewards.Prepare(Game.g.healthRestoreAsteroid, hpReward: true);
-        Made.Clear();
-        enemies.Prewarm(template.Entity, count, Made);
-        foreach (var copy in Made) copy.GetBehaviour<Enemy>()?.PrepareDeathEffect();
-        Made.Clear();
+        enemies.Prewarm(template.Entity, count);
+        // Copies left from an earlier level too: clearing the field destroys the effects they kept.
+        Idle.Clear();
+        enemies.GetIdle(template.Entity, Idle);
+        foreach (var copy in Idle) copy.GetBehaviour<Enemy>()?.PrepareDeathEffect();
+        Idle.Clear();
         var shots = 0;
         foreach (var cannon in template.enemyCannons)
         {

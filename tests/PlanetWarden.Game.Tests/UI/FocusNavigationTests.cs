@@ -11,13 +11,13 @@ public sealed class FocusNavigationTests
     {
         { "map", ["Settings", "Button", "Upgrades", "Weapons"] },
         { "level panel", ["Close", "Weapon", "Hero", "Start"] },
-        { "settings", ["Close"] },
+        { "settings", ["Close", "Toggle", "Music", "Sound", "Vibration", "Language"] },
         { "upgrades", ["Reset", "CloseGeneral", "GeneralTab", "WeaponTab", "Step1"] },
         { "weapons", ["Reset", "CloseGeneral", "GeneralTab", "WeaponTab"] },
         { "weapon selection", ["Close", "Item1", "Item8", "Confirm"] },
         { "hero selection", ["Close", "Item1", "Item2", "Confirm"] },
         { "hud", ["PauseButton", "FastForwardButton", "Button"] },
-        { "pause", ["PausedOverlay", "Restart", "Keys", "Quit", "Menu"] },
+        { "pause", ["PausedOverlay", "Settings", "Restart", "Keys", "Quit", "Menu"] },
         { "key map", ["Panel"] },
         { "game over", ["RedButton", "GreenButton"] },
     };
@@ -78,7 +78,7 @@ public sealed class FocusNavigationTests
         {
             case "map": break;
             case "level panel": LevelButton().OnClick.Invoke(); break;
-            case "settings": ui.settingsUI!.SetActive(true); break;
+            case "settings": MapButton(MenuAction.OpenSettings).Press(); break;
             case "upgrades": ui.OnUpgradeButton(true); break;
             case "weapons": ui.OnWeaponButton(true); break;
             case "weapon selection": ui.OnSelectWeaponButton(true); break;
@@ -97,6 +97,13 @@ public sealed class FocusNavigationTests
                 break;
         }
         world.Step(120);
+    }
+
+    private static MenuButton MapButton(MenuAction action)
+    {
+        var found = new List<MenuButton>();
+        foreach (var root in UI.ui.Scene.Roots) root.GetBehavioursInChildren(found);
+        return found.First(b => b.action == action && b.Entity.ActiveInHierarchy);
     }
 
     private static Button LevelButton()
