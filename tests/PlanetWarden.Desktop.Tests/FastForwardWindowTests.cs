@@ -15,7 +15,7 @@ public sealed class FastForwardWindowTests : IDisposable
         var button = first.Drawn.Text("×1");
         var at = string.Create(CultureInfo.InvariantCulture, $"{button.Centre.X / first.Picture.Width:F3},{button.Centre.Y / first.Picture.Height:F3}");
 
-        var frame = ProgramRun.RunWindow(directory, "fast", ["--level", "1", "--autostart", "--seed", "3", "--tap", $"40:{at}", "--tap", $"50:{at}", "--frames", "240"]);
+        var frame = ProgramRun.RunWindow(directory, "fast", ["--level", "1", "--autostart", "--seen-tutorials", "--seed", "3", "--tap", $"40:{at}", "--tap", $"50:{at}", "--frames", "240"]);
 
         Assert.True(frame.Drawn.ShowsText("×3"), "the button does not read ×3 after two taps");
         var (steps, realSteps, fastForward) = frame.Drawn.Pace;

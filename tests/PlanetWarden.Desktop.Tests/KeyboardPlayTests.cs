@@ -15,7 +15,7 @@ public sealed class KeyboardPlayTests : IDisposable
     {
         ProgramRun.RequireWindow();
         Xdotool.Require();
-        using var program = ProgramRun.StartWindow(directory, "keys", ["--seed", "3", "--speed", "16", "--frames", "12000"]);
+        using var program = ProgramRun.StartWindow(directory, "keys", ["--seed", "3", "--speed", "16", "--seen-tutorials", "--frames", "12000"]);
         program.WaitForLine("First frame drawn");
         // Only so the keys go to the window: nothing is clicked.
         Xdotool.MovePointer(Xdotool.WaitForWindow(DesktopGame.Title), 5, 5);
@@ -40,7 +40,7 @@ public sealed class KeyboardPlayTests : IDisposable
         Xdotool.Require();
         var data = Path.Combine(directory, "data");
         // As a player starts it: a scripted run (frames, a screenshot) keeps the default window and saves nothing of it.
-        using (var first = ProgramRun.StartAsPlayer(["--level", "1", "--mute", "--data-dir", data]))
+        using (var first = ProgramRun.StartAsPlayer(["--level", "1", "--mute", "--seen-tutorials", "--data-dir", data]))
         {
             first.WaitForLine("Level 1 open.");
             var window = Xdotool.WaitForWindow(DesktopGame.Title);
@@ -57,7 +57,7 @@ public sealed class KeyboardPlayTests : IDisposable
         Assert.Contains("\"WindowPlacement\": \"", File.ReadAllText(Path.Combine(data, "store.json")));
         Assert.Contains(",360,640,0\"", File.ReadAllText(Path.Combine(data, "store.json")));
 
-        using var second = ProgramRun.StartAsPlayer(["--level", "1", "--mute", "--data-dir", data]);
+        using var second = ProgramRun.StartAsPlayer(["--level", "1", "--mute", "--seen-tutorials", "--data-dir", data]);
         second.WaitForLine("Window placed as last time: ");
         Assert.Contains(",360,640,0.", second.Output);
     }

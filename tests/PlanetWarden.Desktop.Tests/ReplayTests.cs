@@ -54,7 +54,7 @@ public sealed class ReplayTests : IDisposable
         var file = Path.Combine(directory, "window.json");
 
         // The wave button and the fast-forward button pressed by taps, which reach the scene as a player's clicks do.
-        var recorded = ProgramRun.RunWindow(directory, "recorded", ["--level", "1", "--autobuild", "--seed", "8", "--speed", "16",
+        var recorded = ProgramRun.RunWindow(directory, "recorded", ["--level", "1", "--autobuild", "--seen-tutorials", "--seed", "8", "--speed", "16",
             "--tap", Tap(20, first.Drawn.Image("ui_wave_button")), "--tap", Tap(40, first.Drawn.Text("×1")), "--frames", "6000", "--record", file]);
         var result = ResultIn(recorded.Output);
         Assert.Contains("\"Press\"", File.ReadAllText(file));
