@@ -69,7 +69,14 @@ public sealed class ZoneController : Behaviour
 
     protected override void Awake() => zc = this;
 
-    protected override void Start() => Apply();
+    protected override void Start()
+    {
+        Apply();
+        // A palette switched in play retints the zone in force at once.
+        Accessibility.a.Changed += Apply;
+    }
+
+    protected override void OnDestroy() => Accessibility.a.Changed -= Apply;
 
     private void Apply()
     {
