@@ -1,4 +1,5 @@
 using PlanetWarden.Desktop.CommandLine;
+using PlanetWarden.Desktop.Replays;
 using PlanetWarden.Engine.Services;
 using PlanetWarden.Engine.Storage;
 using PlanetWarden.Game;
@@ -15,7 +16,7 @@ public static class HeadlessCommand
 {
     public static int Run(DesktopOptions options)
     {
-        if (options.Level is null && !options.Campaign)
+        if (options.Level is null && !options.Campaign && options.ReplayPath is null)
         {
             Console.Error.WriteLine("error: --headless needs a level to run: add --level N (or --campaign).");
             return 2;
@@ -28,6 +29,13 @@ public static class HeadlessCommand
             var folder = DataFolder.Resolve(options.DataDirectory);
             using var store = new FileKeyValueStore(folder);
             var crashes = new LocalCrashReporter(folder);
+            if (options.ReplayPath is { } replayPath)
+            {
+                var content = RecordedRun.ContentDirectory(options);
+                if (!TryReadReplay(replayPath, content, out var replay)) return 2;
+                return RecordedRun.ReplayHeadless(replay, content, crashes);
+            }
+            if (options.RecordPath is { } recordPath) return RecordedRun.RecordHeadless(options, recordPath, store, crashes);
             return options.Campaign
                 ? HeadlessCampaignRunner.Run(options.Seed ?? 0, store, Console.Out, options.ContentDirectory, options.Ship ?? 0, crashes, Console.Error, options.Autobuild)
                 : HeadlessLevelRunner.Run(options.Level!.Value, options.Seed ?? 0, store, Console.Out, options.ContentDirectory, options.Ship ?? 0, crashes, Console.Error, options.Autobuild);
@@ -39,6 +47,22 @@ public static class HeadlessCommand
         finally
         {
             Log.Written -= EchoProblems;
+        }
+    }
+
+    /// <summary>The replay in the file; false, after one <c>error:</c> line, when it cannot be played here.</summary>
+    public static bool TryReadReplay(string path, string content, out Replay replay)
+    {
+        try
+        {
+            replay = ReplayFile.Read(path, ContentVersion.Of(content));
+            return true;
+        }
+        catch (InvalidDataException e)
+        {
+            Console.Error.WriteLine($"error: {e.Message}");
+            replay = null!;
+            return false;
         }
     }
 
