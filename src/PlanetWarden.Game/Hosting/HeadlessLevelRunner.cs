@@ -47,9 +47,12 @@ public static class HeadlessLevelRunner
 
     /// <summary>The real game scene on its map, past its first frame; with <paramref name="autobuild"/> the greedy builder plays along.</summary>
     /// <exception cref="ContentException">The content is wrong; every problem is listed.</exception>
-    public static HeadlessHost OpenScene(int seed, IKeyValueStore store, string? contentRoot, ICrashReporter? crashReporter, bool autobuild = false)
+    public static HeadlessHost OpenScene(int seed, IKeyValueStore store, string? contentRoot, ICrashReporter? crashReporter, bool autobuild = false) =>
+        OpenScene(GameSceneBuilder.LoadContent(contentRoot ?? ContentRoot.Find()), seed, store, crashReporter, autobuild);
+
+    /// <summary>The same from content already loaded, for runs that shape the saved game from it first.</summary>
+    public static HeadlessHost OpenScene(GameContent content, int seed, IKeyValueStore store, ICrashReporter? crashReporter, bool autobuild = false)
     {
-        var content = GameSceneBuilder.LoadContent(contentRoot ?? ContentRoot.Find());
         var scene = GameSceneBuilder.Build(content, store, seed);
         if (crashReporter is not null) scene.Services.Set(crashReporter);
         if (autobuild) scene.CreateEntity(nameof(AutoBuilder)).AddBehaviour<AutoBuilder>();
@@ -100,6 +103,17 @@ public static class HeadlessLevelRunner
         {
             Game.g.LevelEnded -= Ended;
         }
+    }
+
+    /// <summary>Seconds of the result screen and the map's star flight, as a player waits them out.</summary>
+    public const float ScreenSeconds = 3f;
+
+    /// <summary>From a level's result screen back to the map, waiting each screen out as a player would.</summary>
+    public static void BackToMap(HeadlessHost host)
+    {
+        host.RunFor(ScreenSeconds);
+        UI.ui.OnMenuButton();
+        host.RunFor(ScreenSeconds);
     }
 
     private static int FinishedWaves(WaveManager waves)

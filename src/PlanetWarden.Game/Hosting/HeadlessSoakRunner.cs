@@ -1,0 +1,74 @@
+using PlanetWarden.Engine.Content;
+using PlanetWarden.Engine.Hosting;
+using PlanetWarden.Engine.Services;
+
+namespace PlanetWarden.Game;
+
+/// <summary>
+/// Plays the campaign's authored levels in a loop, 1 to the last and again (the later ones repeat them), with the
+/// greedy builder, back to the map after each as a player would, until the given game time has passed. After every
+/// loop it counts the scene back on the map (<see cref="SceneCensus"/>) and prints <c>SOAK loop=k game-minutes=…
+/// entities=… live=… routines=… tweens=… pools=… out=… idle=… heap-kb=…</c>. The first <see cref="WarmUpLoops"/>
+/// loops are the warm-up, in which pools and lists grow to what play needs (a pool grows to the largest crowd met,
+/// and the second loop may still meet a larger one). The run ends with <c>SOAK-RESULT loops=… game-minutes=…
+/// frames=… flat=yes|no</c> and fails when a later loop holds more than the warm-up's largest figures: more than
+/// <see cref="CountSlack"/> more entities, behaviours or pooled copies, more routines or tweens, or a heap grown by
+/// more than <see cref="HeapSlack"/>. It plays <see cref="OpenCampaignSave"/>, never the player's progress.
+/// </summary>
+public static class HeadlessSoakRunner
+{
+    public const int WarmUpLoops = 2;
+
+    /// <summary>Copies a pool may still add after the warm-up for a rare crowd; a leak passes it within a few loops.</summary>
+    public const int CountSlack = 2;
+
+    /// <summary>Heap growth over the warm-up still taken as flat: buffers settling, not a leak.</summary>
+    public const long HeapSlack = 1024 * 1024;
+
+    /// <exception cref="ContentException">The content is wrong; every problem is listed.</exception>
+    public static int Run(float gameMinutes, int seed, TextWriter output, TextWriter errors, string? contentRoot = null,
+        int ship = 0, ICrashReporter? crashReporter = null)
+    {
+        var content = GameSceneBuilder.LoadContent(contentRoot ?? ContentRoot.Find());
+        var levels = content.Records<LevelData>(GameSceneBuilder.LevelsFolder).Count;
+        var host = HeadlessLevelRunner.OpenScene(content, seed, OpenCampaignSave.Make(), crashReporter, autobuild: true);
+        ShipHangar.instance!.SetShip(ship);
+        var clock = host.Scene.Clock;
+        var warm = default(SceneCensus);
+        var flat = true;
+        var loops = 0;
+        while (loops < WarmUpLoops + 1 || clock.TimeAsDouble < gameMinutes * 60.0)
+        {
+            for (var level = 1; level <= levels; level++)
+                if (!PlayAndReturn(host, level, errors)) return HeadlessLevelRunner.Failure;
+            loops++;
+            var census = SceneCensus.Take(host.Scene);
+            output.WriteLine(Line(loops, clock.TimeAsDouble, census));
+            if (loops <= WarmUpLoops) warm = loops == 1 ? census : SceneCensus.Max(warm, census);
+            else if (!WithinWarmUp(census, warm))
+            {
+                flat = false;
+                errors.WriteLine($"error: loop {loops} holds more than the warm-up: {census} against {warm}.");
+            }
+        }
+        output.WriteLine(HeadlessLevelRunner.Invariant(
+            $"SOAK-RESULT loops={loops} game-minutes={clock.TimeAsDouble / 60.0:F1} frames={clock.FrameCount} flat={(flat ? "yes" : "no")}"));
+        return flat ? HeadlessLevelRunner.Success : HeadlessLevelRunner.Failure;
+    }
+
+    public static bool WithinWarmUp(SceneCensus now, SceneCensus warm) =>
+        now.Entities <= warm.Entities + CountSlack && now.LiveBehaviours <= warm.LiveBehaviours + CountSlack
+        && now.PooledOut + now.PooledIdle <= warm.PooledOut + warm.PooledIdle + CountSlack
+        && now.Routines <= warm.Routines && now.Tweens <= warm.Tweens && now.Pools <= warm.Pools
+        && now.HeapBytes <= warm.HeapBytes + HeapSlack;
+
+    private static bool PlayAndReturn(HeadlessHost host, int level, TextWriter errors)
+    {
+        if (HeadlessLevelRunner.Play(host, level, TextWriter.Null, errors) is null) return false;
+        HeadlessLevelRunner.BackToMap(host);
+        return true;
+    }
+
+    private static string Line(int loop, double time, SceneCensus c) => HeadlessLevelRunner.Invariant(
+        $"SOAK loop={loop} game-minutes={time / 60.0:F1} entities={c.Entities} live={c.LiveBehaviours} routines={c.Routines} tweens={c.Tweens} pools={c.Pools} out={c.PooledOut} idle={c.PooledIdle} heap-kb={c.HeapBytes / 1024}");
+}
