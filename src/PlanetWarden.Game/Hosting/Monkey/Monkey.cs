@@ -9,9 +9,11 @@ namespace PlanetWarden.Game;
 
 /// <summary>
 /// Random input through the headless host: pointer presses, drags and releases, key presses and wheel turns, a few
-/// frames apart, now and then a wait of seconds so that levels run on to their end. Presses go mostly where the
-/// screen has something that takes the pointer (buttons, cards, scroll views, placements), so the run climbs into
-/// the deep screens; the rest land anywhere on the field. What it does depends only on the seed and on what the
+/// frames apart, now and then a wait of seconds (often while a level plays, so that levels run on to their end).
+/// Presses go mostly where the screen has something that takes the pointer (buttons, cards, scroll views,
+/// placements), so the run climbs into the deep screens; the rest land anywhere on the field. Targets pressed less
+/// often are likelier, and so are the targets that led before to a screen that has had fewer events than this one,
+/// the more so the bigger the difference: a screen full of steps does not keep the run while the deeper ones wait. What it does depends only on the seed and on what the
 /// game shows, never on how many events are asked for, so the first k events of a longer run replay a shorter one.
 /// </summary>
 public sealed class Monkey
@@ -20,6 +22,12 @@ public sealed class Monkey
     public const int MaxFaults = 50;
 
     private const float DragStep = 120f;
+
+    /// <summary>What a target never pressed weighs: a button that just came up (a card's start) is tried soon.</summary>
+    private const float NewWeight = 4f;
+
+    /// <summary>The most a known way to a less visited screen adds to a target's weight.</summary>
+    private const float WayWeight = 5f;
     private static readonly Key[] Keys = Enum.GetValues<Key>();
 
     private readonly HeadlessHost host;
@@ -29,6 +37,10 @@ public sealed class Monkey
     private readonly List<(Rect Rect, Entity Entity)> handlers = new();
     private readonly List<(Rect Rect, Entity Entity)> targets = new();
     private readonly Dictionary<Entity, int> pressesOn = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Targets that led off a screen, with the screen they led to.</summary>
+    private readonly Dictionary<Entity, string> ways = new(ReferenceEqualityComparer.Instance);
+    private Entity? lastTarget;
+    private string? lastScreen;
     private readonly Dictionary<string, int> eventsByScreen = new(StringComparer.Ordinal);
     private readonly List<string> screenOrder = new();
     private readonly List<MonkeyFault> faults = new();
@@ -69,9 +81,12 @@ public sealed class Monkey
             currentEvent++;
             Count(screens.Current);
             NextEvent();
-            Advance(random.Value < 0.04f ? random.Range(60, 1200) : random.Range(1, 5));
+            Advance(random.Value < WaitChance() ? random.Range(60, 1200) : random.Range(1, 5));
         }
     }
+
+    /// <summary>Levels in play get long waits more often, so that they reach their end.</summary>
+    private float WaitChance() => Game.g.gameActive && host.Scene.Clock.TimeScale > 0f ? 0.15f : 0.03f;
 
     /// <summary>Records a fault met outside the frames this monkey steps (the scene's first frame).</summary>
     public void AddFault(Exception exception, bool caught) =>
@@ -127,11 +142,7 @@ public sealed class Monkey
         return new Vector2(random.Range(0f, size.X), random.Range(0f, size.Y));
     }
 
-    /// <summary>
-    /// A point inside one of the listed targets, refreshed from what the screen shows now. Targets pressed less often
-    /// are more likely (weight 1 / (1 + presses)), so a screen full of steps does not hold the run while its way out
-    /// waits untried.
-    /// </summary>
+    /// <summary>A point inside one of the listed targets, refreshed from what the screen shows now.</summary>
     private Vector2? OnTarget(List<(Rect Rect, Entity Entity)> list)
     {
         CollectTargets();
@@ -148,11 +159,20 @@ public sealed class Monkey
             break;
         }
         pressesOn[chosen.Entity] = pressesOn.GetValueOrDefault(chosen.Entity) + 1;
+        lastTarget = chosen.Entity;
         var rect = chosen.Rect;
         return new Vector2(rect.X + random.Value * rect.Width, rect.Y + random.Value * rect.Height);
     }
 
-    private float Weight(Entity entity) => 1f / (1 + pressesOn.GetValueOrDefault(entity));
+    private float Weight(Entity entity)
+    {
+        var presses = pressesOn.GetValueOrDefault(entity);
+        var novelty = presses == 0 ? NewWeight : 1f / (1 + presses);
+        if (!ways.TryGetValue(entity, out var leadsTo) || lastScreen is null) return novelty;
+        var here = eventsByScreen[lastScreen];
+        var there = eventsByScreen.GetValueOrDefault(leadsTo);
+        return there < here ? novelty + WayWeight * (here - there) / here : novelty;
+    }
 
     private void CollectTargets()
     {
@@ -199,6 +219,11 @@ public sealed class Monkey
 
     private void Count(string screen)
     {
+        if (screen != lastScreen)
+        {
+            if (lastScreen is not null && lastTarget is not null) ways[lastTarget] = screen;
+            lastScreen = screen;
+        }
         if (eventsByScreen.TryGetValue(screen, out var count)) eventsByScreen[screen] = count + 1;
         else
         {
