@@ -8,7 +8,8 @@ namespace PlanetWarden.Game;
 /// Plays the campaign's authored levels in a loop, 1 to the last and again (the later ones repeat them), with the
 /// greedy builder, back to the map after each as a player would, until the given game time has passed. After every
 /// loop it counts the scene back on the map (<see cref="SceneCensus"/>) and prints <c>SOAK loop=k game-minutes=…
-/// entities=… live=… routines=… tweens=… pools=… out=… idle=… heap-kb=…</c>. The first <see cref="WarmUpLoops"/>
+/// entities=… live=… routines=… tweens=… pools=… out=… idle=… heap-kb=… in-play-peak: …</c>, the peak being the
+/// largest figures counted once a game second during the loop. The first <see cref="WarmUpLoops"/>
 /// loops are the warm-up, in which pools and lists grow to what play needs (a pool grows to the largest crowd met,
 /// and the second loop may still meet a larger one). The run ends with <c>SOAK-RESULT loops=… game-minutes=…
 /// frames=… flat=yes|no</c> and fails when a later loop holds more than the warm-up's largest figures: more than
@@ -33,6 +34,7 @@ public static class HeadlessSoakRunner
         var levels = content.Records<LevelData>(GameSceneBuilder.LevelsFolder).Count;
         var host = HeadlessLevelRunner.OpenScene(content, seed, OpenCampaignSave.Make(), crashReporter, autobuild: true);
         ShipHangar.instance!.SetShip(ship);
+        var peaks = host.Scene.CreateEntity(nameof(SoakPeaks)).AddBehaviour<SoakPeaks>();
         var clock = host.Scene.Clock;
         var warm = default(SceneCensus);
         var flat = true;
@@ -43,7 +45,8 @@ public static class HeadlessSoakRunner
                 if (!PlayAndReturn(host, level, errors)) return HeadlessLevelRunner.Failure;
             loops++;
             var census = SceneCensus.Take(host.Scene);
-            output.WriteLine(Line(loops, clock.TimeAsDouble, census));
+            output.WriteLine(Line(loops, clock.TimeAsDouble, census, peaks.Peak));
+            peaks.Clear();
             if (loops <= WarmUpLoops) warm = loops == 1 ? census : SceneCensus.Max(warm, census);
             else if (!WithinWarmUp(census, warm))
             {
@@ -69,6 +72,6 @@ public static class HeadlessSoakRunner
         return true;
     }
 
-    private static string Line(int loop, double time, SceneCensus c) => HeadlessLevelRunner.Invariant(
-        $"SOAK loop={loop} game-minutes={time / 60.0:F1} entities={c.Entities} live={c.LiveBehaviours} routines={c.Routines} tweens={c.Tweens} pools={c.Pools} out={c.PooledOut} idle={c.PooledIdle} heap-kb={c.HeapBytes / 1024}");
+    private static string Line(int loop, double time, SceneCensus c, SceneCensus peak) => HeadlessLevelRunner.Invariant(
+        $"SOAK loop={loop} game-minutes={time / 60.0:F1} entities={c.Entities} live={c.LiveBehaviours} routines={c.Routines} tweens={c.Tweens} pools={c.Pools} out={c.PooledOut} idle={c.PooledIdle} heap-kb={c.HeapBytes / 1024} in-play-peak: entities={peak.Entities} live={peak.LiveBehaviours} routines={peak.Routines} tweens={peak.Tweens} out={peak.PooledOut}");
 }

@@ -6,11 +6,15 @@ namespace PlanetWarden.Game;
 public readonly record struct SceneCensus(int Entities, int LiveBehaviours, int Routines, int Tweens, int Pools,
     int PooledOut, int PooledIdle, long HeapBytes)
 {
-    /// <summary>Counts the scene; the heap after full collections, so garbage that will go does not count.</summary>
-    public static SceneCensus Take(Scene scene)
+    /// <summary>
+    /// Counts the scene; with <paramref name="heap"/> also the heap after full collections, so garbage that will go
+    /// does not count (0 without).
+    /// </summary>
+    public static SceneCensus Take(Scene scene, bool heap = true)
     {
         var entities = 0;
-        foreach (var root in scene.Roots) entities += CountTree(root.Transform);
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++) entities += CountTree(roots[i].Transform);
         int pools = 0, spawned = 0, idle = 0;
         foreach (var pool in scene.Pools.All)
         {
@@ -18,11 +22,16 @@ public readonly record struct SceneCensus(int Entities, int LiveBehaviours, int 
             spawned += pool.SpawnedCount;
             idle += pool.IdleCount;
         }
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
+        var bytes = 0L;
+        if (heap)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+            bytes = GC.GetTotalMemory(forceFullCollection: true);
+        }
         return new SceneCensus(entities, scene.LiveBehaviourCount, scene.Routines.Count, scene.Tweens.ActiveCount, pools,
-            spawned, idle, GC.GetTotalMemory(forceFullCollection: true));
+            spawned, idle, bytes);
     }
 
     /// <summary>The larger of each figure.</summary>
@@ -34,7 +43,8 @@ public readonly record struct SceneCensus(int Entities, int LiveBehaviours, int 
     private static int CountTree(Transform transform)
     {
         var count = 1;
-        foreach (var child in transform.Children) count += CountTree(child);
+        var children = transform.Children;
+        for (var i = 0; i < children.Count; i++) count += CountTree(children[i]);
         return count;
     }
 }
