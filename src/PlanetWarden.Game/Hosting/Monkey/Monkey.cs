@@ -13,8 +13,9 @@ namespace PlanetWarden.Game;
 /// Presses go mostly where the screen has something that takes the pointer (buttons, cards, scroll views,
 /// placements), so the run climbs into the deep screens; the rest land anywhere on the field. Targets pressed less
 /// often are likelier, and so are the targets that led before to a screen that has had fewer events than this one,
-/// the more so the bigger the difference: a screen full of steps does not keep the run while the deeper ones wait. What it does depends only on the seed and on what the
-/// game shows, never on how many events are asked for, so the first k events of a longer run replay a shorter one.
+/// the more so the bigger the difference: a screen full of steps does not keep the run while the deeper ones wait.
+/// What it does depends only on the seed and on what the game shows, never on how many events are asked for, so the
+/// first k events of a longer run replay a shorter one.
 /// </summary>
 public sealed class Monkey
 {
@@ -28,6 +29,7 @@ public sealed class Monkey
 
     /// <summary>The most a known way to a less visited screen adds to a target's weight.</summary>
     private const float WayWeight = 5f;
+
     private static readonly Key[] Keys = Enum.GetValues<Key>();
 
     private readonly HeadlessHost host;
@@ -37,13 +39,14 @@ public sealed class Monkey
     private readonly List<(Rect Rect, Entity Entity)> handlers = new();
     private readonly List<(Rect Rect, Entity Entity)> targets = new();
     private readonly Dictionary<Entity, int> pressesOn = new(ReferenceEqualityComparer.Instance);
+
     /// <summary>Targets that led off a screen, with the screen they led to.</summary>
     private readonly Dictionary<Entity, string> ways = new(ReferenceEqualityComparer.Instance);
-    private Entity? lastTarget;
-    private string? lastScreen;
     private readonly Dictionary<string, int> eventsByScreen = new(StringComparer.Ordinal);
     private readonly List<string> screenOrder = new();
     private readonly List<MonkeyFault> faults = new();
+    private Entity? lastTarget;
+    private string? lastScreen;
     private Vector2 pointer;
     private bool held;
     private int currentEvent;
@@ -85,12 +88,12 @@ public sealed class Monkey
         }
     }
 
-    /// <summary>Levels in play get long waits more often, so that they reach their end.</summary>
-    private float WaitChance() => Game.g.gameActive && host.Scene.Clock.TimeScale > 0f ? 0.15f : 0.03f;
-
-    /// <summary>Records a fault met outside the frames this monkey steps (the scene's first frame).</summary>
+    /// <summary>Records a fault at the current event; the runner also hands in those met before the first event.</summary>
     public void AddFault(Exception exception, bool caught) =>
         faults.Add(new MonkeyFault(currentEvent, screens.Current, exception, caught));
+
+    /// <summary>Levels in play get long waits more often, so that they reach their end.</summary>
+    private float WaitChance() => Game.g.gameActive && host.Scene.Clock.TimeScale > 0f ? 0.15f : 0.03f;
 
     private void NextEvent()
     {
