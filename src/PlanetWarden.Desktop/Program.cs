@@ -29,7 +29,14 @@ public static class Program
         }
     }
 
-    /// <summary>The scene the window shows: a frame benchmark without a level draws the synthetic busy scene.</summary>
+    /// <summary>
+    /// The scene the window shows. A player's start opens on the loading screen. Asking for a level is a developer's
+    /// start and goes straight to it; a run limited to a number of frames (screenshots, draw lists, scripted taps)
+    /// counts them from the game's first screen, unless it asks for the loading screen. A frame benchmark without a
+    /// level draws the synthetic busy scene.
+    /// </summary>
     private static IGameSceneFactory SceneFactory(DesktopOptions options) =>
-        options.BenchFrame && options.Level is null ? new BusySceneFactory() : new GameSceneFactory();
+        options.BenchFrame && options.Level is null ? new BusySceneFactory()
+        : options.Level is null && (options.FrameLimit is null || options.LoadingScreen) ? new LoadingSceneFactory()
+        : new GameSceneFactory();
 }

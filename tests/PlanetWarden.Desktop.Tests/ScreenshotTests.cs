@@ -24,9 +24,10 @@ public sealed class ScreenshotTests
 
         var corners = new[]
         {
-            // Below the HUD's top bar and clear of the planet's ring, where only space shows.
+            // Below the HUD's top bar, above its hero panel and skill buttons and clear of the planet's ring, where
+            // only space shows.
             picture.Share(0f, 0.6f, 0.2f, 0.72f), picture.Share(0.8f, 0.6f, 1f, 0.72f),
-            picture.Share(0f, 0.85f, 0.25f, 1f), picture.Share(0.75f, 0.85f, 1f, 1f),
+            picture.Share(0f, 0.74f, 0.25f, 0.8f), picture.Share(0.75f, 0.74f, 1f, 0.8f),
         };
         foreach (var corner in corners) Assert.True(corner.MeanLuminance < 0.2f, $"background luminance {corner.MeanLuminance}");
         // Stars: small bright points scattered over the dark background.

@@ -1,5 +1,8 @@
+using System.Diagnostics;
 using System.Text;
+using System.Text.Json;
 using System.Text.Json.Nodes;
+using PlanetWarden.Desktop.Tests.Window;
 
 namespace PlanetWarden.Desktop.Tests;
 
@@ -7,6 +10,7 @@ namespace PlanetWarden.Desktop.Tests;
 /// Plays a known tone through the program with the sound library told to write its mix into a WAV file instead of a
 /// sound card, and listens to that file.
 /// </summary>
+[Collection(PointerCollection.Name)]
 public sealed class SoundOutputTests : IDisposable
 {
     private readonly string directory = Directory.CreateTempSubdirectory("pw-sound-").FullName;
@@ -33,7 +37,110 @@ public sealed class SoundOutputTests : IDisposable
         else Assert.True(rms > 0.02, $"the tone was not heard: energy {rms}");
     }
 
+    private const float MenuTone = 440f;
+    private const float LevelTone = 660f;
+
+    [SkippableFact]
+    public void The_menu_music_plays_on_the_map_and_not_the_level_music()
+    {
+        ProgramRun.RequireWindow();
+        var (content, config, wave) = ContentWithMusicTones();
+
+        var (exit, stdout, stderr) = ProgramRun.Run(["--content-dir", content, "--data-dir", directory, "--frames", "120"],
+            new Dictionary<string, string> { ["ALSOFT_CONF"] = config });
+
+        Assert.True(exit == 0, $"exit {exit}: {stdout}{stderr}");
+        var mix = Mix.Read(wave);
+        var last = mix.Seconds - 0.3;
+        Assert.True(mix.Tone(MenuTone, last, 0.25) > 0.05, $"menu music {mix.Tone(MenuTone, last, 0.25)}");
+        Assert.True(mix.Tone(LevelTone, last, 0.25) < 0.01, $"level music {mix.Tone(LevelTone, last, 0.25)}");
+    }
+
+    /// <summary>
+    /// A level with its waves running plays the level music and not the menu music; P pauses it, and the music fades
+    /// out over about a second rather than stopping dead. The key is typed into the window as a player would.
+    /// </summary>
+    [SkippableFact]
+    public void In_a_level_the_level_music_plays_and_a_pause_fades_it_out()
+    {
+        ProgramRun.RequireWindow();
+        Xdotool.Require();
+        var (content, config, wave) = ContentWithMusicTones();
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in (string[])[ProgramRun.ProgramPath, "--content-dir", content, "--data-dir", directory, "--level", "1", "--autostart", "--frames", "1500"])
+            start.ArgumentList.Add(arg);
+        start.Environment["ALSOFT_CONF"] = config;
+        using var program = Process.Start(start)!;
+        var output = program.StandardOutput.ReadToEndAsync();
+        var error = program.StandardError.ReadToEndAsync();
+        var pausedAt = 0.0;
+        try
+        {
+            // Wait (a bounded while) until the level music is heard, then pause.
+            var heard = SpinWait.SpinUntil(() =>
+            {
+                Thread.Sleep(100);
+                return File.Exists(wave) && Mix.TryRead(wave) is { Seconds: > 1 } sofar && sofar.Tone(LevelTone, sofar.Seconds - 0.3, 0.25) > 0.05;
+            }, TimeSpan.FromSeconds(60));
+            Assert.True(heard, "the level music was never heard");
+            pausedAt = Mix.Read(wave).Seconds;
+            // The pointer goes over the window (a tap on empty field does nothing), so the key reaches it.
+            Xdotool.InstantClick(Xdotool.WaitForWindow(Hosting.DesktopGame.Title), 20, 900);
+            Xdotool.InstantKey("p");
+            Assert.True(program.WaitForExit(TimeSpan.FromMinutes(2)), "the program did not finish");
+        }
+        finally
+        {
+            if (!program.HasExited) program.Kill(entireProcessTree: true);
+        }
+        Assert.True(program.ExitCode == 0, $"exit {program.ExitCode}: {output.Result}{error.Result}");
+
+        var mix = Mix.Read(wave);
+        Assert.True(mix.Seconds > pausedAt + 2, $"the mix ends {mix.Seconds - pausedAt} s after the pause");
+        var levels = new List<double>();
+        for (var t = 0.5; t + 0.1 <= mix.Seconds; t += 0.1) levels.Add(mix.Tone(LevelTone, t, 0.1));
+        var peak = levels.Max();
+        var fadeStart = levels.FindLastIndex(level => level > 0.9 * peak);
+        Assert.True(peak > 0.05, $"the level music peaked at {peak}");
+        Assert.True(levels[^1] < 0.05 * peak, $"still {levels[^1]} of {peak} at the end of the pause");
+        var fade = levels.Skip(fadeStart + 1).TakeWhile(level => level > 0.05 * peak).ToList();
+        Assert.True(fade.Count >= 5, $"the music stopped within {fade.Count / 10.0} s instead of fading: {string.Join(' ', levels)}");
+        Assert.True(mix.Tone(MenuTone, mix.Seconds - 0.5, 0.4) < 0.01, "the menu music played in the level");
+    }
+
     public void Dispose() => Directory.Delete(directory, recursive: true);
+
+    /// <summary>
+    /// The real content and sound table, with the two music tracks replaced by steady tones and every other sound by a
+    /// moment of silence, and a sound library told to write its mix to a file.
+    /// </summary>
+    private (string Content, string Config, string Wave) ContentWithMusicTones()
+    {
+        var content = Path.Combine(directory, "content");
+        var sounds = Path.Combine(content, "sounds");
+        Directory.CreateDirectory(sounds);
+        foreach (var folder in Directory.GetDirectories(ProgramRun.BundledContent))
+            if (Path.GetFileName(folder) != "sounds")
+                Directory.CreateSymbolicLink(Path.Combine(content, Path.GetFileName(folder)), folder);
+        var table = Path.Combine(ProgramRun.BundledContent, "sounds", "sounds.json");
+        File.Copy(table, Path.Combine(sounds, "sounds.json"));
+        using (var document = JsonDocument.Parse(File.ReadAllText(table)))
+            foreach (var entry in document.RootElement.EnumerateObject())
+            {
+                var file = entry.Value.GetProperty("file").GetString()!;
+                var bytes = entry.Name switch
+                {
+                    "music_menu" => Tone(MenuTone, 1f, 44100),
+                    "music_level" => Tone(LevelTone, 1f, 44100),
+                    _ => Tone(0f, 0.05f, 44100),
+                };
+                File.WriteAllBytes(Path.Combine(sounds, file), bytes);
+            }
+        var wave = Path.Combine(directory, "music.wav");
+        var config = Path.Combine(directory, "music.conf");
+        File.WriteAllText(config, $"[general]\ndrivers = wave\n\n[wave]\nfile = {wave}\n");
+        return (content, config, wave);
+    }
 
     /// <summary>The real content, with a half-second 440 Hz tone added to its sound table.</summary>
     private string ContentWithTone()
@@ -72,6 +179,62 @@ public sealed class SoundOutputTests : IDisposable
         for (var i = 0; i < samples; i++) writer.Write((short)(MathF.Sin(MathF.Tau * frequency * i / rate) * 16000f));
         writer.Flush();
         return stream.ToArray();
+    }
+
+    /// <summary>The sound library's mix: 32-bit float samples of its first channel, read to the end of the file.</summary>
+    private sealed class Mix(float[] samples, int rate)
+    {
+        public double Seconds => samples.Length / (double)rate;
+
+        public static Mix Read(string path) => TryRead(path) ?? throw new InvalidDataException($"{path} holds no mix yet");
+
+        public static Mix? TryRead(string path)
+        {
+            byte[] wav;
+            using (var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite))
+            {
+                wav = new byte[file.Length];
+                file.ReadExactly(wav);
+            }
+            int channels = 0, rate = 0, data = -1;
+            for (var i = 12; i + 8 <= wav.Length;)
+            {
+                var id = Encoding.ASCII.GetString(wav, i, 4);
+                var size = BitConverter.ToInt32(wav, i + 4);
+                if (id == "fmt " && i + 16 <= wav.Length)
+                {
+                    channels = BitConverter.ToInt16(wav, i + 10);
+                    rate = BitConverter.ToInt32(wav, i + 12);
+                }
+                if (id == "data")
+                {
+                    data = i + 8;
+                    break;
+                }
+                i += 8 + size;
+            }
+            if (data < 0 || channels <= 0 || rate <= 0) return null;
+            var frames = (wav.Length - data) / (4 * channels);
+            var samples = new float[frames];
+            for (var f = 0; f < frames; f++) samples[f] = BitConverter.ToSingle(wav, data + f * 4 * channels);
+            return new Mix(samples, rate);
+        }
+
+        /// <summary>The amplitude of one frequency over a stretch of the mix (a single-bin Fourier sum).</summary>
+        public double Tone(float frequency, double from, double length)
+        {
+            var first = Math.Max(0, (int)(from * rate));
+            var count = Math.Min(samples.Length - first, (int)(length * rate));
+            if (count <= 0) return 0;
+            double re = 0, im = 0;
+            for (var n = 0; n < count; n++)
+            {
+                var phase = 2 * Math.PI * frequency * n / rate;
+                re += samples[first + n] * Math.Cos(phase);
+                im += samples[first + n] * Math.Sin(phase);
+            }
+            return 2 * Math.Sqrt(re * re + im * im) / count;
+        }
     }
 
     /// <summary>Energy of a 32-bit float WAV's samples, read from its data chunk to the end of the file.</summary>

@@ -12,10 +12,11 @@ internal sealed class GameWorld
 {
     private static readonly Lazy<GameContent> SharedContent = new(() => GameSceneBuilder.LoadContent(ContentRoot.Find()));
 
-    public GameWorld(int seed = 1, MemoryKeyValueStore? store = null)
+    /// <param name="services">Called on the empty scene before its entities wake, to give it services of the test's own.</param>
+    public GameWorld(int seed = 1, MemoryKeyValueStore? store = null, Action<Scene>? services = null)
     {
         Store = store ?? new MemoryKeyValueStore();
-        var scene = GameSceneBuilder.Build(Content, Store, seed);
+        var scene = GameSceneBuilder.Build(Content, Store, seed, services);
         scene.Services.Set<ICrashReporter>(Faults);
         Host = new HeadlessHost(scene);
         Host.Step();

@@ -49,6 +49,8 @@ public sealed partial class HeadlessLevelRunnerTests
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
     public void EveryAuthoredLevelRunsToItsEnd(int level)
     {
         var (code, lines) = Run(level, 3);

@@ -9,12 +9,14 @@ public sealed class RealPlayAllocationTests
     /// crowd, enemies are hit, stunned, flashed and killed, and every kill pays and floats its reward. After the
     /// level's own set-up (pools filled from its waves) and a warm-up, no frame of a game minute allocates, save the
     /// two where the wave HUD changes (the next wave is offered, the next wave starts): its button animation and
-    /// labels are made then. The planet is healed every frame so the busy minute is not cut short by a loss.
+    /// labels are made then. The planet is healed every frame so the busy minute is not cut short by a loss. The saved
+    /// game has met every kind of enemy already: a first meeting's notice, like the wave HUD's changes, is made then
+    /// and happens once per kind.
     /// </summary>
     [Fact]
     public void NoFrameOfABusyMinuteOfARealLevelAllocatesButTheWaveHudsChanges()
     {
-        var world = new GameWorld(seed: 3);
+        var world = new GameWorld(seed: 3, store: GameWorld.StoreWithProgress(p => p.enemyEncounters = Enumerable.Repeat(true, 64).ToArray()));
         ShipHangar.instance!.SetShip(7);
         world.StartLevel(5).PressWaveButton();
         var waves = WaveManager.wm;

@@ -14,6 +14,8 @@ public sealed class WaveManagerTests
         while (!WaveManager.wm.WaveSetFinished)
         {
             budget.Spend();
+            // Undefended, the planet may fall before the last wave; the label is what is looked at here.
+            Planet.p.health = Planet.p.maxHealth;
             var startedBefore = StartedWaves();
             world.Step();
             if (StartedWaves() > startedBefore) Assert.Equal($"{StartedWaves()}/5", label.text);

@@ -3,13 +3,16 @@ using PlanetWarden.Engine.Hosting;
 
 namespace PlanetWarden.Benchmarks.Enemies;
 
-/// <summary>One 60 Hz frame of <see cref="EnemiesStressScene"/>: about 300 enemies of mixed movement kinds moving and shooting.</summary>
+/// <summary>
+/// One 60 Hz frame of <see cref="EnemiesStressScene"/>: about 300 enemies of mixed movement kinds moving and
+/// shooting, or a field with every enemy ability and both bosses.
+/// </summary>
 [MemoryDiagnoser]
 public class EnemiesFrameBenchmark
 {
     private HeadlessHost host = null!;
 
-    [Params(EnemiesStressScene.EnemyField.Orbiting, EnemiesStressScene.EnemyField.Churning)]
+    [Params(EnemiesStressScene.EnemyField.Orbiting, EnemiesStressScene.EnemyField.Churning, EnemiesStressScene.EnemyField.Abilities)]
     public EnemiesStressScene.EnemyField Field { get; set; }
 
     /// <summary>A minute of play first, so the orbits are flown in and the pools hold what the field needs.</summary>

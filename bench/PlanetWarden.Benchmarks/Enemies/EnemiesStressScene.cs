@@ -15,6 +15,11 @@ namespace PlanetWarden.Benchmarks.Enemies;
 /// raise the rocket rain); after the approach every frame looks alike.</item>
 /// <item><see cref="EnemyField.Churning"/>: 150 of those, and a wave that keeps sending asteroids, straight, weaving
 /// and curving ships, saucers and thieves (about 20 a second), which fly in and crash or cross the field.</item>
+/// <item><see cref="EnemyField.Abilities"/>: 150 of those orbiters, strikers stopping to shoot, shield carriers with
+/// their circling pieces, repair ships beaming health into enemies a toxic zone wears down, weak-spot ships and
+/// turret disablers flying in, and both bosses on the field: the orbiting boss and the final boss with its escorts
+/// and missiles at the turrets standing on the planet's placements. The final boss sends no attack ships here: with
+/// nobody shooting them down they would pile up without end.</item>
 /// </list>
 /// </summary>
 public static class EnemiesStressScene
@@ -25,8 +30,11 @@ public static class EnemiesStressScene
 
     private static readonly string[] OrbitingKinds = ["Gunship", "Gunship", "Gunship", "EnemyBase", "FrostBase", "FastBase"];
     private static readonly string[] FlyingKinds = ["Asteroid", "Fighter", "Weaver", "Curver", "Saucer", "Thief"];
+    private static readonly string[] AbilityOrbiters = ["Striker", "Bulwark", "Repairer", "Gunship", "ToxicBase"];
+    private static readonly string[] AbilityFlyers = ["Jammer", "Juggernaut"];
+    private const float AbilityFlyerInterval = 1f;
 
-    public enum EnemyField { Orbiting, Churning }
+    public enum EnemyField { Orbiting, Churning, Abilities }
 
     public static HeadlessHost Build(EnemyField kind, int seed)
     {
@@ -34,10 +42,14 @@ public static class EnemiesStressScene
         var host = new HeadlessHost(GameSceneBuilder.Build(content, new MemoryKeyValueStore(), seed));
         host.Step();
         var churning = kind == EnemyField.Churning;
+        var abilities = kind == EnemyField.Abilities;
         var flyers = new List<EnemyWave.EnemyInWave>();
         if (churning)
             foreach (var name in FlyingKinds)
                 flyers.Add(new EnemyWave.EnemyInWave { enemyPrefab = Template(content, name), spawnInterval = FlyerInterval, spawnDuration = 1e6f });
+        if (abilities)
+            foreach (var name in AbilityFlyers)
+                flyers.Add(new EnemyWave.EnemyInWave { enemyPrefab = Template(content, name), spawnInterval = AbilityFlyerInterval, spawnDuration = 1e6f });
         GameController.g.LevelDM.levelDatas[0] = new LevelData
         {
             enemyWaves = [new EnemyWave { waveDuration = 1e6f, nextWaveAvailableTime = 1e6f, enemiesInWave = flyers }],
@@ -49,26 +61,48 @@ public static class EnemiesStressScene
         Planet.p.maxHealth = Planet.p.health = 1e12f;
         WaveManager.wm.waveUIs[0].Press();
         host.Step();
-        AddOrbiters(host, content, churning ? Enemies / 2 : Enemies);
+        if (abilities)
+        {
+            AddOrbiters(host, content, AbilityOrbiters, Enemies / 2);
+            AddBosses(host, content);
+        }
+        else AddOrbiters(host, content, OrbitingKinds, churning ? Enemies / 2 : Enemies);
         return host;
     }
 
-    private static void AddOrbiters(HeadlessHost host, GameContent content, int count)
+    private static void AddOrbiters(HeadlessHost host, GameContent content, string[] kinds, int count)
     {
         var pool = host.Scene.Pools[WaveManager.EnemyPoolName];
         var rounds = host.Scene.Pools[EnemySpawner.ProjectilesPoolName];
         var spawner = EnemySpawner.es;
         // As the level's own set-up does for its waves: rounds for the cannons of these orbiters, ready and woken.
-        foreach (var name in OrbitingKinds)
+        foreach (var name in kinds)
             foreach (var cannon in Template(content, name).enemyCannons)
                 rounds.Prewarm(cannon.bulletPrefab.Entity, RoundsPerOrbiter * count);
         rounds.WakeIdle(true);
         rounds.WakeIdle(false);
         for (var i = 0; i < count; i++)
         {
-            var template = Template(content, OrbitingKinds[i % OrbitingKinds.Length]);
+            var template = Template(content, kinds[i % kinds.Length]);
             spawner.AddEnemy(pool.Spawn(template.Entity, spawner.GetSpawnPosition(0), Quaternion.Identity));
         }
+    }
+
+    /// <summary>Both bosses, and a turret on every placement for the final boss's missiles and the disablers.</summary>
+    private static void AddBosses(HeadlessHost host, GameContent content)
+    {
+        foreach (var placement in Planet.p.GetTurretPlacements)
+        {
+            var turret = host.Scene.CreateEntity("Turret", placement.Transform).AddBehaviour<Turret>();
+            placement.installedTurret = turret;
+            placement.installedType = 0;
+        }
+        var pool = host.Scene.Pools[WaveManager.EnemyPoolName];
+        var spawner = EnemySpawner.es;
+        spawner.AddEnemy(pool.Spawn(Template(content, "Warlord").Entity, spawner.GetSpawnPosition(2), Quaternion.Identity));
+        var overlord = pool.Spawn(Template(content, "Overlord").Entity, spawner.GetSpawnPosition(4), Quaternion.Identity);
+        overlord.RequireBehaviour<FinalBoss>().attackShip = null;
+        spawner.AddEnemy(overlord);
     }
 
     private static Enemy Template(GameContent content, string name) => content.Templates.Get(name).RequireBehaviour<Enemy>();

@@ -16,10 +16,15 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
     private bool muted;
     private bool masterVolumeApplied;
 
-    public MonoGameAudioBackend(SoundCatalog catalog, bool muted = false)
+    /// <param name="deviceLikely">False when the machine plainly has no way to make sound: the backend is silent from
+    /// the start and the sound library is never opened.</param>
+    public MonoGameAudioBackend(SoundCatalog catalog, bool muted = false, bool deviceLikely = true)
     {
         this.catalog = catalog;
         this.muted = muted;
+        if (deviceLikely) return;
+        IsSilent = true;
+        Log.Warning("No sound device or sound server was found; the game runs silent.");
     }
 
     /// <summary>True once the machine turned out to have no sound device.</summary>

@@ -62,7 +62,10 @@ public static class CommandLineParser
         (o, v) => o with { SoakMinutes = v });
 
     public static readonly Option<bool> Autostart = Flag("--autostart",
-        "start the level's waves at once", (o, v) => o with { Autostart = v });
+        "press Play on the loading screen once it is offered, and start the level's waves at once", (o, v) => o with { Autostart = v });
+
+    public static readonly Option<bool> LoadingScreen = Flag("--loading-screen",
+        "open on the loading screen also in a run limited by --frames, --screenshot or --draw-list", (o, v) => o with { LoadingScreen = v });
 
     public static readonly Option<bool> Autobuild = Flag("--autobuild",
         "let a simple builder buy turrets, upgrades and a field", (o, v) => o with { Autobuild = v });

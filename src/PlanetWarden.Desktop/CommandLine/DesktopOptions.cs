@@ -29,6 +29,9 @@ public sealed record DesktopOptions
     public int? SoakMinutes { get; init; }
     public bool Autostart { get; init; }
 
+    /// <summary>Whether a frame-limited run opens on the loading screen, as a player's start does.</summary>
+    public bool LoadingScreen { get; init; }
+
     /// <summary>The greedy builder spends the level's resources (in the window too, to watch it build).</summary>
     public bool Autobuild { get; init; }
     public int? Ship { get; init; }

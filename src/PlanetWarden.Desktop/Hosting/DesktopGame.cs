@@ -6,6 +6,7 @@ using PlanetWarden.Desktop.Audio;
 using PlanetWarden.Desktop.CommandLine;
 using PlanetWarden.Desktop.Input;
 using PlanetWarden.Desktop.Rendering;
+using SpriteAtlasIndex = PlanetWarden.Engine.Rendering.SpriteAtlasIndex;
 using PlanetWarden.Engine.Services;
 
 namespace PlanetWarden.Desktop.Hosting;
@@ -42,6 +43,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private long framesTimed;
     private TimeSpan drawTime;
     private bool firstFrameReported;
+    private bool atlasLoaded;
 
     public DesktopGame(DesktopOptions options, IGameSceneFactory factory, string contentDirectory, string dataDirectory)
     {
@@ -99,13 +101,23 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        var atlas = AtlasTexture.Load(GraphicsDevice, Path.Combine(contentDirectory, "art"), IconSprite);
-        renderer = new FrameRenderer(GraphicsDevice, atlas, Path.Combine(contentDirectory, "fonts"));
-        WindowIcon.TrySet(Window.Handle, atlas.Icon);
+        var art = Path.Combine(contentDirectory, "art");
+        SpriteAtlasIndex index;
+        if (factory.NeedsSpritesAtStart)
+        {
+            LoadAtlas();
+            index = renderer!.Atlas.Layout.Index;
+        }
+        else
+        {
+            // The first screen is flat colours and text: it is drawn at once and the atlas follows after it.
+            renderer = new FrameRenderer(GraphicsDevice, AtlasTexture.Blank(GraphicsDevice), Path.Combine(contentDirectory, "fonts"));
+            index = SpriteAtlasIndex.Load(Path.Combine(art, "atlas.json"));
+        }
         var sounds = SoundCatalog.Load(Path.Combine(contentDirectory, "sounds"));
-        audio = new MonoGameAudioBackend(sounds, options.Mute);
+        audio = new MonoGameAudioBackend(sounds, options.Mute, SoundDeviceProbe.WorthTrying());
         if (options.PlaySound is { } sound && sounds.TryGet(sound, out var entry)) audio.Play(sound, entry.Volume, entry.Loop);
-        hosted = factory.Create(new GameHostContext(options, contentDirectory, dataDirectory, atlas.Layout.Index, audio));
+        hosted = factory.Create(new GameHostContext(options, contentDirectory, dataDirectory, index, audio));
         hosted.Scene.Input.ScreenSize = Surface().Size;
     }
 
@@ -119,13 +131,15 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
-        var scene = Hosted.Scene;
+        if (firstFrameReported && !atlasLoaded) LoadAtlas();
         HandleFullScreenKeys();
-        input.Poll(scene.Input, Surface(), IsActive);
+        input.Poll(Hosted.Scene.Input, Surface(), IsActive);
         var steps = clock.Advance(gameTime.ElapsedGameTime.TotalSeconds);
         if (options.FrameLimit is { } limit) steps = (int)Math.Min(steps, limit - stepsRun);
         for (var i = 0; i < steps; i++)
         {
+            // A step can switch scenes (the loading screen opening the game): each step runs the current one.
+            var scene = Hosted.Scene;
             foreach (var tap in options.Taps)
             {
                 if (tap.Frame != stepsRun + i) continue;
@@ -147,7 +161,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (!firstFrameReported)
         {
             firstFrameReported = true;
-            Log.Info($"First frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after start.");
+            Log.Info($"First frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after start ({Hosted.Scene.Name}).");
         }
         if (stepsRun > WarmUpFrames)
         {
@@ -168,6 +182,15 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var seconds = Stopwatch.GetElapsedTime(startedAt).TotalSeconds;
         Log.Info($"Drew {pacer.FramesDrawn} frames in {seconds:F1} s ({pacer.FramesDrawn / Math.Max(seconds, 1e-3):F0} a second).");
         base.OnExiting(sender, args);
+    }
+
+    private void LoadAtlas()
+    {
+        var atlas = AtlasTexture.Load(GraphicsDevice, Path.Combine(contentDirectory, "art"), IconSprite);
+        renderer?.Dispose();
+        renderer = new FrameRenderer(GraphicsDevice, atlas, Path.Combine(contentDirectory, "fonts"));
+        WindowIcon.TrySet(Window.Handle, atlas.Icon);
+        atlasLoaded = true;
     }
 
     private Letterbox Surface() => Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);

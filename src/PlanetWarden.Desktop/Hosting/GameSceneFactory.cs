@@ -1,5 +1,7 @@
 using PlanetWarden.Engine.Audio;
 using PlanetWarden.Engine.Content;
+using PlanetWarden.Engine.Entities;
+using PlanetWarden.Engine.Scenes;
 using PlanetWarden.Engine.Services;
 using PlanetWarden.Engine.Storage;
 using PlanetWarden.Game;
@@ -20,20 +22,31 @@ public sealed class GameSceneFactory : IGameSceneFactory
         var store = new FileKeyValueStore(context.DataDirectory);
         try
         {
-            var scene = GameSceneBuilder.Build(content, store, context.Seed);
-            scene.Services.Set<IAudioBackend>(context.Audio);
-            scene.Services.Set<ICrashReporter>(new LocalCrashReporter(context.DataDirectory));
-            var shortcuts = scene.CreateEntity("Desktop shortcuts").AddBehaviour<Input.DesktopShortcuts>();
-            shortcuts.startLevel = context.Options.Level;
-            shortcuts.autostart = context.Options.Autostart;
-            shortcuts.ship = context.Options.Ship;
-            if (context.Options.Autobuild) scene.CreateEntity(nameof(AutoBuilder)).AddBehaviour<AutoBuilder>();
-            return new GameHostScene(scene, store);
+            return new GameHostScene(new SceneDirector(Build(content, store, context, joining: null)), store);
         }
         catch
         {
             store.Dispose();
             throw;
         }
+    }
+
+    /// <summary>The game scene with the window's services and keyboard habits.</summary>
+    public static Scene Build(GameContent content, FileKeyValueStore store, GameHostContext context, Action<Scene>? joining)
+    {
+        var scene = GameSceneBuilder.Build(content, store, context.Seed, joining: next =>
+        {
+            next.Services.Set<IAudioBackend>(context.Audio);
+            next.Services.Set<ICrashReporter>(new LocalCrashReporter(context.DataDirectory));
+            next.Services.Set<IAnalytics>(new LocalAnalytics(context.DataDirectory));
+            next.Services.Set<IHaptics>(new Input.GamepadHaptics());
+            joining?.Invoke(next);
+        });
+        var shortcuts = scene.CreateEntity("Desktop shortcuts").AddBehaviour<Input.DesktopShortcuts>();
+        shortcuts.startLevel = context.Options.Level;
+        shortcuts.autostart = context.Options.Autostart;
+        shortcuts.ship = context.Options.Ship;
+        if (context.Options.Autobuild) scene.CreateEntity(nameof(AutoBuilder)).AddBehaviour<AutoBuilder>();
+        return scene;
     }
 }

@@ -1,8 +1,11 @@
 namespace PlanetWarden.Desktop.Hosting;
 
-/// <summary>Builds the scene the window runs, once the window, the atlas and the sound device are ready.</summary>
+/// <summary>Builds the scene the window runs, once the window and the sound device are ready.</summary>
 public interface IGameSceneFactory
 {
+    /// <summary>Whether the first frames draw sprites; when not, the atlas loads after the first frame is shown.</summary>
+    bool NeedsSpritesAtStart => true;
+
     /// <summary>Reads and checks what the scene is made of before the window opens; nothing by default.</summary>
     void Prepare(string contentDirectory)
     {

@@ -22,7 +22,7 @@ public sealed class DesktopInput : IDisposable
         (Keys.Tab, EngineKey.Tab), (Keys.D1, EngineKey.Digit1), (Keys.D2, EngineKey.Digit2), (Keys.D3, EngineKey.Digit3),
         (Keys.D4, EngineKey.Digit4), (Keys.Q, EngineKey.Q), (Keys.E, EngineKey.E), (Keys.H, EngineKey.H),
         (Keys.Left, EngineKey.Left), (Keys.Right, EngineKey.Right), (Keys.PageUp, EngineKey.PageUp), (Keys.PageDown, EngineKey.PageDown),
-        (Keys.Home, EngineKey.Home), (Keys.End, EngineKey.End),
+        (Keys.Home, EngineKey.Home), (Keys.End, EngineKey.End), (Keys.F3, EngineKey.F3),
     ];
 
     /// <summary>The wheel's raw value for one notch.</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using PlanetWarden.Engine.Entities;
 using PlanetWarden.Engine.Input;
 using PlanetWarden.Engine.Services;
@@ -7,12 +8,16 @@ using PlanetWarden.Game;
 namespace PlanetWarden.Desktop.Input;
 
 /// <summary>
-/// Keyboard habits of the desktop: Space or Enter presses the wave button, P or Esc pauses and resumes.
+/// Keyboard habits of the desktop: Space or Enter presses the wave button, P or Esc pauses and resumes, Q or 1 arms
+/// the blast (a click on the field then places it), E or 2 starts the speed-up, H sends the hero on to the next place
+/// (left half, right half, the planet).
 /// Also opens the level (and ship) asked for on the command line once the game has shown its first frame; without
 /// one the game stays on the level map.
 /// </summary>
 public sealed class DesktopShortcuts : Behaviour
 {
+    private const float HeroKeyDistance = 4f;
+
     public int? startLevel;
     public bool autostart;
     public int? ship;
@@ -31,6 +36,21 @@ public sealed class DesktopShortcuts : Behaviour
         var input = Scene.Input;
         if (input.WasKeyPressed(Key.Space) || input.WasKeyPressed(Key.Enter)) PressWaveButton();
         if (input.WasKeyPressed(Key.Escape) || input.WasKeyPressed(Key.P)) pauseButton?.TogglePause();
+        if (input.WasKeyPressed(Key.Q) || input.WasKeyPressed(Key.Digit1)) SpecialSkills.ss.BlastToggle();
+        if (input.WasKeyPressed(Key.E) || input.WasKeyPressed(Key.Digit2)) SpecialSkills.ss.SpeedUpTurrets();
+        if (input.WasKeyPressed(Key.H)) SendHeroOn();
+    }
+
+    private static void SendHeroOn()
+    {
+        if (!ProgressManager.pm.UnlockHero || HeroManager.instance.curHero is not { } hero) return;
+        var next = hero.heroMove.curPatrolZone switch
+        {
+            HeroMovement.PatrolZone.None => new Vector3(-HeroKeyDistance, 0f, 0f),
+            HeroMovement.PatrolZone.Left => new Vector3(HeroKeyDistance, 0f, 0f),
+            _ => Vector3.Zero,
+        };
+        HeroManager.instance.MoveHeroToPosition(next);
     }
 
     private IEnumerator OpenLevel()

@@ -50,11 +50,26 @@ public sealed class AtlasTexture : IDisposable
         page = silhouetteTask.GetAwaiter().GetResult();
         texture.SetData(0, rows with { Y = layout.SilhouetteOffsetY }, page, 0, rowBytes);
 
+        WriteWhiteBlock(texture, layout);
+        ReleaseDecodeMemory();
+        return new AtlasTexture(texture, layout, icon);
+    }
+
+    /// <summary>A texture with no sprites, only the white block and room for the font: enough for a first screen of
+    /// flat colours and text while the real atlas is still on its way.</summary>
+    public static AtlasTexture Blank(GraphicsDevice device)
+    {
+        var layout = new AtlasLayout(SpriteAtlasIndex.Parse("""{ "pixelsPerUnit": 100, "sprites": {} }""", "blank atlas"), 0, 0);
+        var texture = new Texture2D(device, layout.TextureWidth, layout.TextureHeight, false, SurfaceFormat.Color);
+        WriteWhiteBlock(texture, layout);
+        return new AtlasTexture(texture, layout, icon: null);
+    }
+
+    private static void WriteWhiteBlock(Texture2D texture, AtlasLayout layout)
+    {
         var white = new Color[AtlasLayout.WhiteBlockSize * AtlasLayout.WhiteBlockSize];
         Array.Fill(white, Color.White);
         texture.SetData(0, new Rectangle(0, layout.WhiteBlockY, AtlasLayout.WhiteBlockSize, AtlasLayout.WhiteBlockSize), white, 0, white.Length);
-        ReleaseDecodeMemory();
-        return new AtlasTexture(texture, layout, icon);
     }
 
     private static byte[] Decode(string path, int width, int height)

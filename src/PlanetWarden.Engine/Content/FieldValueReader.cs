@@ -120,6 +120,7 @@ internal sealed class FieldValueReader(ProblemLog problems, string file, Behavio
     {
         if (json.ValueKind != JsonValueKind.Object) return WrongKind(type, json, path);
         string? kind = null, target = null, behaviourName = null;
+        var index = 0;
         var ok = true;
         foreach (var property in json.EnumerateObject())
         {
@@ -132,6 +133,13 @@ internal sealed class FieldValueReader(ProblemLog problems, string file, Behavio
                     break;
                 case "type" when typeof(Behaviour).IsAssignableFrom(type):
                     behaviourName = ExpectString(property.Value, at, ref ok);
+                    break;
+                case "index" when typeof(Behaviour).IsAssignableFrom(type):
+                    if (property.Value.ValueKind != JsonValueKind.Number || !property.Value.TryGetInt32(out index) || index < 0)
+                    {
+                        Fail(at, $"expected a whole number from 0, got {ContentJson.Describe(property.Value)}");
+                        ok = false;
+                    }
                     break;
                 default:
                     Fail(at, $"unexpected key '{property.Name}' in a reference; {ReferenceShape(type)}");
@@ -151,8 +159,10 @@ internal sealed class FieldValueReader(ProblemLog problems, string file, Behavio
 
         var entity = FindTarget(kind, target, path, out var where);
         if (entity is null) return Invalid;
-        return ReferenceTargets.As(entity, type, behaviourType)
-            ?? Fail(path, $"missing behaviour: {where} has no {(behaviourType ?? type).Name}");
+        return ReferenceTargets.As(entity, type, behaviourType, index)
+            ?? Fail(path, index == 0
+                ? $"missing behaviour: {where} has no {(behaviourType ?? type).Name}"
+                : $"missing behaviour: {where} has no {(behaviourType ?? type).Name} number {index} (counting from 0)");
     }
 
     private Entity? FindTarget(string kind, string target, string path, out string where)
@@ -289,7 +299,7 @@ internal sealed class FieldValueReader(ProblemLog problems, string file, Behavio
 
     private static string ReferenceShape(Type type) =>
         typeof(Behaviour).IsAssignableFrom(type)
-            ? "expected a reference {\"child\": path} or {\"template\": name} (or {\"scene\": path}), with an optional \"type\""
+            ? "expected a reference {\"child\": path} or {\"template\": name} (or {\"scene\": path}), with an optional \"type\" and \"index\""
             : "expected a reference {\"child\": path} or {\"template\": name} (or {\"scene\": path})";
 
     private static string Expected(Type type) => type switch

@@ -8,14 +8,17 @@ internal static class ReferenceTargets
     public static bool IsReferenceType(Type type) =>
         type == typeof(Entity) || type == typeof(Transform) || typeof(Behaviour).IsAssignableFrom(type);
 
-    /// <summary>The entity, its transform, or its first behaviour of the wanted type (null when it has none).</summary>
-    public static object? As(Entity target, Type fieldType, Type? behaviourType)
+    /// <summary>
+    /// The entity, its transform, or its behaviour of the wanted type with that index among them (the first by
+    /// default; null when it has none).
+    /// </summary>
+    public static object? As(Entity target, Type fieldType, Type? behaviourType, int index = 0)
     {
         if (fieldType == typeof(Entity)) return target;
         if (fieldType == typeof(Transform)) return target.Transform;
         var wanted = behaviourType ?? fieldType;
         foreach (var behaviour in target.Behaviours)
-            if (wanted.IsInstanceOfType(behaviour)) return behaviour;
+            if (wanted.IsInstanceOfType(behaviour) && index-- == 0) return behaviour;
         return null;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PlanetWarden.Engine.Input;
+using PlanetWarden.Engine.Navigation;
 using PlanetWarden.Engine.Physics;
 using PlanetWarden.Engine.Pools;
 using PlanetWarden.Engine.Randomness;
@@ -12,7 +13,7 @@ namespace PlanetWarden.Engine.Entities;
 
 /// <summary>
 /// A world of entities and the one place that runs a frame. Order of a frame:
-/// input → Start of new behaviours → Update → routines → tweens → physics step and contact hooks → LateUpdate
+/// input → Start of new behaviours → Update → navigation agents → routines → tweens → physics step and contact hooks → LateUpdate
 /// → delayed and pending destruction. Rendering reads the scene after <see cref="Step"/> returns.
 /// </summary>
 public sealed class Scene
@@ -24,6 +25,7 @@ public sealed class Scene
     private readonly List<Entity> pendingDestroy = new();
     private readonly List<(Entity Entity, double At)> delayedDestroy = new();
     private readonly List<IInputProcessor> inputProcessors = new();
+    private readonly List<Entity> survivors = new();
     private int liveHoles;
 
     public Scene(int seed = 0, string name = "Scene")
@@ -31,20 +33,31 @@ public sealed class Scene
         Name = name;
         Clock = new GameClock();
         Random = new SceneRandom(seed);
+        EffectsRandom = new SceneRandom(seed ^ EffectsSeedMask);
         Routines = new RoutineScheduler(Clock);
         Tweens = new TweenRunner(Clock);
         Physics = new PhysicsWorld();
         Pools = new PoolManager(this);
+        Navigation = new NavigationWorld();
         Input = new InputState();
     }
+
+    private const int EffectsSeedMask = 0x5EED_F00D;
 
     public string Name { get; }
     public GameClock Clock { get; }
     public SceneRandom Random { get; }
+
+    /// <summary>
+    /// A second seeded stream for looks only (camera shake, decorations), so how the game looks never changes what
+    /// happens in it: the same seed still gives the same game.
+    /// </summary>
+    public SceneRandom EffectsRandom { get; }
     public RoutineScheduler Routines { get; }
     public TweenRunner Tweens { get; }
     public PhysicsWorld Physics { get; }
     public PoolManager Pools { get; }
+    public NavigationWorld Navigation { get; }
     public InputState Input { get; }
 
     /// <summary>Store, audio, analytics, localisation and content, set up by whoever builds the scene.</summary>
@@ -134,6 +147,39 @@ public sealed class Scene
         return null;
     }
 
+    /// <summary>Marks an entity of this scene to be carried, as a root, into the next scene the program switches to.</summary>
+    public void DontDestroyOnLoad(Entity entity)
+    {
+        if (entity.Scene != this) throw new InvalidOperationException($"'{entity.Name}' is not in scene '{Name}'.");
+        if (!survivors.Contains(entity)) survivors.Add(entity);
+    }
+
+    /// <summary>
+    /// Moves the entities marked to survive into <paramref name="next"/>, live as they are: their behaviours are not
+    /// disabled, woken or started again, so a playing sound plays on. Routines and tweens stay behind.
+    /// </summary>
+    public void CarrySurvivorsInto(Scene next)
+    {
+        foreach (var root in survivors)
+        {
+            if (root.IsDestroyed || root.DestroyPending || root.Scene != this) continue;
+            if (root.Transform.Parent is not null) root.Transform.SetParent(null);
+            MoveRegistrations(root.Transform, this, null);
+            RemoveRoot(root);
+            root.SetScene(next);
+            next.AddRoot(root);
+            MoveRegistrations(root.Transform, null, next);
+            next.survivors.Add(root);
+        }
+        survivors.Clear();
+    }
+
+    /// <summary>Adds the active entities carrying the tag that are not about to be destroyed, in hierarchy order.</summary>
+    public void FindAllWithTag(string tag, List<Entity> results)
+    {
+        foreach (var root in roots) CollectTagged(root, tag, results);
+    }
+
     public void AddInputProcessor(IInputProcessor processor) => inputProcessors.Add(processor);
     public void RemoveInputProcessor(IInputProcessor processor) => inputProcessors.Remove(processor);
 
@@ -152,6 +198,7 @@ public sealed class Scene
             if (b is not null && b.IsStarted) b.RunUpdate();
         }
 
+        Navigation.Step(Clock.DeltaTime);
         Routines.Tick();
         Tweens.Tick();
         Physics.Step(Clock.DeltaTime);
@@ -237,6 +284,24 @@ public sealed class Scene
         }
         live.RemoveRange(kept, live.Count - kept);
         liveHoles = 0;
+    }
+
+    private static void MoveRegistrations(Transform transform, Scene? from, Scene? to)
+    {
+        foreach (var behaviour in transform.Entity.Behaviours)
+        {
+            if (!behaviour.IsLive) continue;
+            from?.Unregister(behaviour);
+            to?.Register(behaviour);
+        }
+        foreach (var child in transform.Children) MoveRegistrations(child, from, to);
+    }
+
+    private static void CollectTagged(Entity entity, string tag, List<Entity> results)
+    {
+        if (!entity.ActiveInHierarchy || entity.DestroyPending) return;
+        if (entity.CompareTag(tag)) results.Add(entity);
+        foreach (var child in entity.Transform.Children) CollectTagged(child.Entity, tag, results);
     }
 
     private static Entity? FindIn(Entity entity, string name)

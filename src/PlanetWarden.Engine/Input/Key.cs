@@ -23,4 +23,5 @@ public enum Key
     PageDown,
     Home,
     End,
+    F3,
 }

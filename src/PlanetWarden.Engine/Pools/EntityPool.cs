@@ -13,7 +13,10 @@ public sealed class EntityPool
     private readonly Dictionary<Entity, Stack<Entity>> idleByTemplate = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Entity, Entity> templateOf = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Entity> spawned = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Behaviour> hookBuffer = new();
+    private readonly Stack<List<Behaviour>> hookBuffers = new();
+    private readonly Dictionary<Behaviour, int> hookedByInnerRun = new(ReferenceEqualityComparer.Instance);
+    private int hookDepth;
+    private int hookRuns;
     private Entity? root;
 
     internal EntityPool(string name, Scene scene)
@@ -140,15 +143,37 @@ public sealed class EntityPool
         return null;
     }
 
+    /// <summary>
+    /// A hook may spawn or despawn other copies (an enemy that brings escorts along), so each run has its own list;
+    /// a behaviour that a run started inside it already hooked, or whose entity it put away, is skipped by the outer run.
+    /// </summary>
     private void RunHooks(Entity entity, bool spawning)
     {
-        hookBuffer.Clear();
-        entity.GetBehavioursInChildren(hookBuffer);
-        for (var i = 0; i < hookBuffer.Count; i++)
+        var buffer = hookBuffers.Count > 0 ? hookBuffers.Pop() : new List<Behaviour>();
+        entity.GetBehavioursInChildren(buffer);
+        hookDepth++;
+        var run = ++hookRuns;
+        try
         {
-            if (spawning) hookBuffer[i].OnSpawned();
-            else hookBuffer[i].OnDespawned();
+            for (var i = 0; i < buffer.Count; i++)
+            {
+                var behaviour = buffer[i];
+                if (!behaviour.Entity.ActiveInHierarchy) continue;
+                if (hookedByInnerRun.TryGetValue(behaviour, out var inner) && inner > run) continue;
+                if (hookDepth > 1) hookedByInnerRun[behaviour] = run;
+                if (spawning) behaviour.OnSpawned();
+                else behaviour.OnDespawned();
+            }
         }
-        hookBuffer.Clear();
+        finally
+        {
+            if (--hookDepth == 0)
+            {
+                hookedByInnerRun.Clear();
+                hookRuns = 0;
+            }
+            buffer.Clear();
+            hookBuffers.Push(buffer);
+        }
     }
 }

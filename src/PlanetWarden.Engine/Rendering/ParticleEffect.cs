@@ -52,6 +52,12 @@ public sealed class ParticleEffect : Behaviour, ITintable
 
     public bool simulateInWorld = true;
 
+    /// <summary>
+    /// Draws from the scene's stream for looks instead of the game's, so an effect added to the game (a hit's sparks)
+    /// leaves every seeded run as it was.
+    /// </summary>
+    public bool looksRandom;
+
     private ParticleSimulation? simulation;
     private float elapsed;
     private float rateCarry;
@@ -161,7 +167,7 @@ public sealed class ParticleEffect : Behaviour, ITintable
 
     private void EmitAt(Vector2 worldOrigin)
     {
-        var random = Scene.Random;
+        var random = looksRandom ? Scene.EffectsRandom : Scene.Random;
         var up = Transform.Up;
         var baseAngle = MathF.Atan2(up.Y, up.X);
         var angle = baseAngle + random.Range(-0.5f, 0.5f) * spreadDegrees * Rotations.Deg2Rad;

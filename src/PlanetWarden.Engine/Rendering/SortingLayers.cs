@@ -14,7 +14,10 @@ public static class SortingLayers
     public const string Effects = "Effects";
     public const string Foreground = "Foreground";
 
-    public static IReadOnlyList<string> BackToFront { get; } = [Background, Default, Planet, Enemies, Projectiles, Effects, Foreground];
+    /// <summary>World sprites lifted in front of everything else of the world, such as an enemy shown by its notice.</summary>
+    public const string UI = "UI";
+
+    public static IReadOnlyList<string> BackToFront { get; } = [Background, Default, Planet, Enemies, Projectiles, Effects, Foreground, UI];
 
     public static int IndexOf(string layer)
     {

@@ -4,7 +4,7 @@ using PlanetWarden.Engine.Entities;
 namespace PlanetWarden.Engine.Scenes;
 
 /// <summary>
-/// A scene loading in the background. The file is read and decoded on a worker; the entities are created on the main
+/// A scene loading in the background. Its files are read and decoded on a worker; the entities are created on the main
 /// thread by <see cref="Poll"/>, and only once <see cref="AllowActivation"/> is set: until then progress holds at 0.9.
 /// </summary>
 public sealed class SceneLoadOperation
@@ -12,17 +12,10 @@ public sealed class SceneLoadOperation
     /// <summary>Where progress waits while activation is not allowed.</summary>
     public const float ReadyProgress = 0.9f;
 
-    private readonly TemplateLibrary templates;
-    private readonly Func<string, Scene>? createScene;
     private float progress;
     private ContentException? failure;
 
-    internal SceneLoadOperation(TemplateLibrary templates, Func<string, Scene>? createScene, Func<SceneLoadOperation, Task<DecodeResult>> decode)
-    {
-        this.templates = templates;
-        this.createScene = createScene;
-        Decoding = decode(this);
-    }
+    internal SceneLoadOperation(Func<SceneLoadOperation, Task<DecodeResult>> decode) => Decoding = decode(this);
 
     /// <summary>0 to 1: reading and decoding fill 0 to 0.9, building the entities the rest.</summary>
     public float Progress => Volatile.Read(ref progress);
@@ -35,6 +28,9 @@ public sealed class SceneLoadOperation
     /// <summary>The built scene, once <see cref="IsDone"/>.</summary>
     public Scene? Scene { get; private set; }
 
+    /// <summary>Raised on the main thread with the new, still empty scene, before any of its own entities join it.</summary>
+    public event Action<Scene>? Joining;
+
     /// <summary>Raised on the main thread by the poll that built the scene.</summary>
     public event Action<Scene>? Completed;
 
@@ -46,21 +42,17 @@ public sealed class SceneLoadOperation
     {
         if (failure is not null) throw failure;
         if (IsDone || !Decoding.IsCompleted) return IsDone;
-        var (description, problems) = Decoding.GetAwaiter().GetResult();
-        if (description is null) throw failure = problems.ToException();
+        var (build, problemsFound) = Decoding.GetAwaiter().GetResult();
+        if (build is null) throw failure = problemsFound!;
         if (!AllowActivation) return false;
         try
         {
-            Scene = SceneBuilder.Build(description, templates, createScene);
+            Scene = build(scene => Joining?.Invoke(scene));
         }
         catch (ContentException e)
         {
             failure = e;
             throw;
-        }
-        finally
-        {
-            description.Dispose();
         }
         IsDone = true;
         Report(1f);
@@ -70,6 +62,7 @@ public sealed class SceneLoadOperation
 
     internal void Report(float value) => Volatile.Write(ref progress, value);
 
-    /// <param name="Description">Null when the file had problems.</param>
-    internal readonly record struct DecodeResult(SceneDescription? Description, ProblemLog Problems);
+    /// <param name="Build">Makes the scene on the main thread, calling its argument on the empty scene first; null when
+    /// the files had problems.</param>
+    internal readonly record struct DecodeResult(Func<Action<Scene>, Scene>? Build, ContentException? Problems);
 }

@@ -27,7 +27,7 @@ public static class SceneLoader
     {
         var fullPath = Path.GetFullPath(Path.Combine(templates.ContentRoot, descriptionPath));
         var shown = ContentJson.ShownPath(templates.ContentRoot, fullPath);
-        return new SceneLoadOperation(templates, createScene, operation => Task.Run(async () =>
+        return new SceneLoadOperation(operation => Task.Run(async () =>
         {
             var problems = new ProblemLog();
             string text;
@@ -38,19 +38,60 @@ public static class SceneLoader
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 problems.Add(shown, JsonPath.Root, $"cannot read the file: {e.Message}");
-                return new SceneLoadOperation.DecodeResult(null, problems);
+                return new SceneLoadOperation.DecodeResult(null, problems.ToException());
             }
             const float afterRead = 0.3f;
             operation.Report(afterRead);
             var description = SceneDescriptionReader.Decode(text, shown, templates, problems,
                 share => operation.Report(afterRead + (SceneLoadOperation.ReadyProgress - afterRead) * share));
-            if (problems.HasProblems)
+            operation.Report(SceneLoadOperation.ReadyProgress);
+            if (problems.HasProblems || description is null)
             {
                 description?.Dispose();
-                description = null;
+                return new SceneLoadOperation.DecodeResult(null, problems.ToException());
             }
-            operation.Report(SceneLoadOperation.ReadyProgress);
-            return new SceneLoadOperation.DecodeResult(description, problems);
+            return new SceneLoadOperation.DecodeResult(joining => Build(description, templates, createScene, joining), null);
         }));
+    }
+
+    /// <summary>
+    /// Starts a scene made in code: <paramref name="prepare"/> runs on a worker (reading and checking files, reporting
+    /// its share done from 0 to 1); <paramref name="build"/> makes the scene from its result on the main thread once
+    /// activation is allowed, calling the action it is given on the empty scene before adding any entity.
+    /// </summary>
+    /// <remarks>A <see cref="ContentException"/> from either step is thrown by the poll that meets it.</remarks>
+    public static SceneLoadOperation LoadAsync<T>(Func<Action<float>, T> prepare, Func<T, Action<Scene>, Scene> build) =>
+        new(operation => Task.Run(() =>
+        {
+            try
+            {
+                var prepared = prepare(share => operation.Report(SceneLoadOperation.ReadyProgress * Math.Clamp(share, 0f, 1f)));
+                return new SceneLoadOperation.DecodeResult(joining => build(prepared, joining), null);
+            }
+            catch (ContentException e)
+            {
+                return new SceneLoadOperation.DecodeResult(null, e);
+            }
+            finally
+            {
+                operation.Report(SceneLoadOperation.ReadyProgress);
+            }
+        }));
+
+    private static Scene Build(SceneDescription description, TemplateLibrary templates, Func<string, Scene>? createScene, Action<Scene> joining)
+    {
+        try
+        {
+            return SceneBuilder.Build(description, templates, name =>
+            {
+                var scene = createScene?.Invoke(name) ?? new Scene(name: name);
+                joining(scene);
+                return scene;
+            });
+        }
+        finally
+        {
+            description.Dispose();
+        }
     }
 }

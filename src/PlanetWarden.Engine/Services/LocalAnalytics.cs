@@ -2,7 +2,8 @@ using System.Text.Json.Nodes;
 
 namespace PlanetWarden.Engine.Services;
 
-/// <summary>Analytics kept on the machine: each event is a log line and a line of <c>analytics.jsonl</c> in the data folder.</summary>
+/// <summary>Analytics kept on the machine: each event is a line of <c>analytics.jsonl</c> in the data folder (the game
+/// writes its own log line for each report).</summary>
 public sealed class LocalAnalytics : IAnalytics
 {
     public const string FileName = "analytics.jsonl";
@@ -29,7 +30,6 @@ public sealed class LocalAnalytics : IAnalytics
 
     public void LogEvent(string name, params ReadOnlySpan<AnalyticsParameter> parameters)
     {
-        Log.Info("EVENT: " + name);
         var values = new JsonObject();
         foreach (var parameter in parameters)
             values[parameter.Name] = parameter.IsNumber ? JsonValue.Create(parameter.Number) : JsonValue.Create(parameter.Text);

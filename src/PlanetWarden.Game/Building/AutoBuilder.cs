@@ -12,7 +12,8 @@ namespace PlanetWarden.Game;
 /// <item>upgrade the lowest-level turret (the first such slot);</item>
 /// <item>upgrade the field in force.</item>
 /// </list>
-/// It never sells. Everything it reads is the level's own state, so the same seed gives the same build.
+/// It never sells. Everything it reads is the level's own state, so the same seed gives the same build. Every frame
+/// it also plays the skills and the hero by the simple rules of <see cref="SkillHeroPolicy"/>.
 /// </summary>
 public sealed class AutoBuilder : Behaviour
 {
@@ -21,11 +22,13 @@ public sealed class AutoBuilder : Behaviour
 
     private readonly List<CardsHolder> groups = new();
     private readonly List<int> unlockedTypes = new();
+    private readonly SkillHeroPolicy skillsAndHero = new();
     private float sinceDecision;
 
     protected override void Update()
     {
         if (!Game.g.gameActive) return;
+        skillsAndHero.Step();
         sinceDecision += Clock.UnscaledDeltaTime;
         if (sinceDecision < DecisionInterval) return;
         sinceDecision = 0f;

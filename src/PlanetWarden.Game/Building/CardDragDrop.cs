@@ -126,6 +126,8 @@ public sealed class CardDragDrop : Behaviour, IPointerClickHandler
         {
             DisableCard(true);
             if (cardPrice >= 0) NotEnoughDisableCard(true);
+            // Showing switched every part on; a locked card shows its lock alone, not the not-enough wash over it.
+            else notEnoughImage.SetActive(false);
         }
         else
         {

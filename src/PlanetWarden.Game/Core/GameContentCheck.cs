@@ -43,6 +43,8 @@ public static class GameContentCheck
             CheckWeaponTable(content.Record<WeaponUpgradeTable>(ShipHangar.WeaponUpgradesFile),
                 content.Record<PermaUpgradeTable>(GameSceneBuilder.PermaUpgradesFile), problems);
             CheckRequiredTemplates(content.Templates, problems);
+            problems.AddRange(InLevelTableCheck.Problems(content.Templates, content.Record<UnlockMilestones>(GameSceneBuilder.MilestonesFile),
+                GameSceneBuilder.MilestonesFile));
             problems.AddRange(TemplateReferenceCheck.Problems(content.Templates, atlas, sounds));
         }
         if (problems.Count > 0) throw new ContentException([.. problems.OrderBy(p => p.File, StringComparer.Ordinal)]);

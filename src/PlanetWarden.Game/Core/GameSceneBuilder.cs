@@ -36,19 +36,23 @@ public static class GameSceneBuilder
     /// <summary>The templates the scene is built from by name.</summary>
     public static readonly string[] RequiredTemplates =
         ["AudioManager", "GameCamera", "Background", "GameHud", "Planet", "Game", "WaveManager", "EnemySpawner", ShipHangar.TemplateName,
-            "ZoneController", "InLevelUpgrades", "FieldCards"];
+            "ZoneController", "InLevelUpgrades", "FieldCards", "TutorialManager", "EffectManager", "DamageReadout"];
 
     /// <summary>The parts of the HUD's game screen the scene wires to the managers.</summary>
     public static readonly string[] HudParts =
-        [$"{HudCanvasPath}/WaveTimer", $"{HudCanvasPath}/TopBar/Wave/WaveLabel", "SpawnBoundary", $"{HudCanvasPath}/ZoneTint"];
+        [$"{HudCanvasPath}/WaveTimer", $"{HudCanvasPath}/TopBar/Wave/WaveLabel", "SpawnBoundary", $"{HudCanvasPath}/ZoneTint",
+            $"{HudCanvasPath}/TutorialBackground", $"{HudCanvasPath}/EnemyNotices"];
 
     /// <summary>Loads and checks everything the game scene is made of (see <see cref="GameContentCheck"/>).</summary>
     /// <exception cref="ContentException">Something in the content is wrong; every problem is listed.</exception>
     public static GameContent LoadContent(string contentRoot) => GameContentCheck.Load(contentRoot);
 
-    public static Scene Build(GameContent content, IKeyValueStore store, int seed)
+    /// <param name="joining">Called on the empty scene before any entity joins it: services and entities carried over
+    /// from the scene before.</param>
+    public static Scene Build(GameContent content, IKeyValueStore store, int seed, Action<Scene>? joining = null)
     {
         var scene = new Scene(seed, "Game");
+        joining?.Invoke(scene);
         scene.Services.Set(store);
         EnemyLayers.Separate(scene.Physics);
         Turret.KeepOnEnemies(scene.Physics);
@@ -59,32 +63,39 @@ public static class GameSceneBuilder
         var templates = content.Templates;
 
         scene.Instantiate(templates.Get("AudioManager"));
-        AddManager<EffectManager>(scene);
+        scene.Instantiate(templates.Get("EffectManager"));
         AddManager<SpriteManager>(scene);
         var zones = scene.Instantiate(templates.Get("ZoneController")).RequireBehaviour<ZoneController>();
-        AddManager<SlowTime>(scene);
-        AddManager<AsteroidEffects>(scene);
-        AddManager<SpecialSkills>(scene);
-        AddManager<HeroManager>(scene);
+        scene.Instantiate(templates.Get("SlowTime"));
+        var asteroidEffects = scene.Instantiate(templates.Get("AsteroidEffects")).RequireBehaviour<AsteroidEffects>();
+        var skills = scene.Instantiate(templates.Get("SpecialSkills")).RequireBehaviour<SpecialSkills>();
+        scene.Instantiate(templates.Get("HeroManager"));
+        HeroManager.KeepHeroOnEnemies(scene.Physics);
         var cards = AddManager<CardsManager>(scene);
         var progress = AddManager<ProgressManager>(scene);
         progress.SetMilestones(content.Record<UnlockMilestones>(MilestonesFile));
         var wallet = AddManager<CurrencyManager>(scene);
-        var tutorial = AddManager<TutorialManager>(scene);
-        tutorial.enemyTracking = tutorial.Entity.AddBehaviour<EnemyEncounterTracking>();
+        var tutorial = scene.Instantiate(templates.Get("TutorialManager")).RequireBehaviour<TutorialManager>();
 
-        scene.Instantiate(templates.Get("GameCamera"));
+        var camera = scene.Instantiate(templates.Get("GameCamera")).RequireBehaviour<CameraController>();
         var background = scene.Instantiate(templates.Get("Background"));
+        camera.levelBackground = background.Transform;
         // Before the map, so the levels are all listed when the map first numbers its cards.
         var levelDM = AddManager<LevelDataManager>(scene);
         levelDM.levelDatas = content.Records<LevelData>(LevelsFolder).ToArray();
         levelDM.sputniks = PlaceSatellites(scene, content.Record<SatelliteLayout[]>(SatellitesFile), levelDM.levelDatas.Length);
         var hud = scene.Instantiate(templates.Get("GameHud")).RequireBehaviour<UI>();
         hud.levelBackground = background.GetBehaviourInChildren<SpriteRenderer>();
+        scene.Instantiate(templates.Get("DamageReadout"));
         var menus = MenuScreens.Build(scene, templates, hud, progress, wallet);
         BuildUpgrades(scene, content.Record<PermaUpgradeTable>(PermaUpgradesFile), menus, templates, templates.Get("InLevelUpgrades"));
         var planet = scene.Instantiate(templates.Get("Planet")).RequireBehaviour<Planet>();
+        skills.blastButton = HudPart<Image>(hud, $"{HudCanvasPath}/Skills/Blast/Button");
+        skills.speedupButton = HudPart<Image>(hud, $"{HudCanvasPath}/Skills/Speedup/Button");
+        asteroidEffects.bulletTimeTint = HudPart<Image>(hud, $"{HudCanvasPath}/BulletTimeTint");
         zones.effectImage = hud.gameUI.Transform.Find(HudParts[3])?.Entity.GetBehaviour<Image>() ?? throw MissingHudPart(HudParts[3]);
+        tutorial.background = (hud.gameUI.Transform.Find(HudParts[4]) ?? throw MissingHudPart(HudParts[4])).Entity;
+        tutorial.enemyTracking.enemyNotifParent = hud.gameUI.Transform.Find(HudParts[5]) ?? throw MissingHudPart(HudParts[5]);
         // The field cards open with a tap on the planet; their group is the first of the level and stays.
         cards.AddCardHolder(scene.Instantiate(templates.Get("FieldCards"), planet.Transform.Position, Quaternion.Identity).RequireBehaviour<CardsHolder>());
 
@@ -105,6 +116,8 @@ public static class GameSceneBuilder
         spawner.enemyParent = enemies;
         spawner.enemyBulletsParent = scene.CreateEntity("EnemyBullets").Transform;
         spawner.enemyBarsParent = scene.CreateEntity("EnemyBars").Transform;
+
+        scene.Instantiate(templates.Get("PickupSpawner"));
 
         _ = scene.Pools[WaveManager.EnemyPoolName];
         _ = scene.Pools[EnemySpawner.ProjectilesPoolName];
@@ -144,6 +157,9 @@ public static class GameSceneBuilder
         for (var i = 0; i < levelCount; i++) sputniks[i] = new SputnikData { sputniksOnLevel = byLevel[i].ToArray() };
         return sputniks;
     }
+
+    private static T HudPart<T>(UI hud, string path) where T : class =>
+        hud.gameUI.Transform.Find(path)?.Entity.GetBehaviour<T>() ?? throw MissingHudPart(path);
 
     private static InvalidOperationException MissingHudPart(string path) =>
         new($"The template 'GameHud' has no '{path}' under 'GameUI'.");

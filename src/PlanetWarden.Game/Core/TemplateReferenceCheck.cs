@@ -45,8 +45,8 @@ public static class TemplateReferenceCheck
 
         for (var i = 0; i < manager.uiSoundClips.Count; i++) Clip($"uiSoundClips[{i}].audioClip", manager.uiSoundClips[i].audioClip);
         for (var i = 0; i < manager.gameSoundClips.Count; i++) Clip($"gameSoundClips[{i}].audioClip", manager.gameSoundClips[i].audioClip);
-        Clip(nameof(manager.menuMusic), manager.menuMusic);
-        Clip(nameof(manager.levelMusic), manager.levelMusic);
+        Clip($"{nameof(manager.musicMenuSource)}.clip", manager.musicMenuSource.clip);
+        Clip($"{nameof(manager.musicLevelSource)}.clip", manager.musicLevelSource.clip);
         foreach (var (field, sound) in new[] { (nameof(manager.buttonHover), manager.buttonHover), (nameof(manager.buttonClick), manager.buttonClick) })
             if (!manager.Knows(sound)) problems.Add(new ContentProblem(file, field, $"no sound is called '{sound}'"));
     }

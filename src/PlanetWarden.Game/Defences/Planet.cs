@@ -8,13 +8,14 @@ namespace PlanetWarden.Game;
 /// <summary>
 /// What the player defends, at the centre of the field: its health (refilled from the permanent upgrade at each
 /// level start), hits from enemy bodies and projectiles, healing from destroyed asteroids, the ring of turret
-/// placements, and the lethal hit that loses the level. After that hit <see cref="health"/> keeps its last positive
-/// value. <see cref="bodyRadius"/> is the reach of its body, matching its collider, for the spawner's heading test.
+/// placements, and the lethal hit that loses the level (after it <see cref="health"/> is 0, so the health bar shows
+/// the planet lost). <see cref="bodyRadius"/> is the reach of its body, matching its collider, for the spawner's heading test.
 /// </summary>
 public sealed class Planet : Behaviour
 {
     private const float Pi = 3.1415927f;
-    private const float DeathEffectLifetime = 2f;
+    // The destruction plays out over this long: cracks, the burst and its shake.
+    private const float DeathEffectLifetime = 3f;
 
     public static Planet p = null!;
 
@@ -31,6 +32,8 @@ public sealed class Planet : Behaviour
     public RoutineHandle sFlash;
     public float bodyRadius = 1f;
 
+    private PlanetHitFeedback? hitFeedback;
+
     public IReadOnlyList<TurretMenu> GetTurretPlacements => turretPlacements;
 
     public float GetHealthRatio() => health / maxHealth;
@@ -42,11 +45,15 @@ public sealed class Planet : Behaviour
         health = maxHealth;
     }
 
-    /// <summary>Damage equal to the remaining health is lethal: the level ends as lost and the feedback still plays.</summary>
+    /// <summary>
+    /// Damage equal to the remaining health is lethal: the health bar runs out, the level ends as lost and the
+    /// feedback still plays. A hit reads as a warm tint, a rim of light and sparks rather than a white blink.
+    /// </summary>
     public void TakeDamage(float dmg)
     {
         if (health - dmg <= 0f)
         {
+            health = 0f;
             Game.g.EndGame(false);
             AudioManager.am.PlayOneShotCustom(deathSound, 0);
             if (deathParticleEffect is not null)
@@ -56,7 +63,7 @@ public sealed class Planet : Behaviour
         Game.g.vibrationsManager.TryLightVibration();
         AudioManager.am.PlayOneShotCustom(damageSound, 0);
         CameraController.c.Shake(0.3f, 0.5f, 30f);
-        HitFlash.Restart(this, sr, ref sFlash);
+        hitFeedback?.Hit();
         UI.ui.SetPlanetHealthBarValue(true);
     }
 
@@ -83,5 +90,9 @@ public sealed class Planet : Behaviour
         }
     }
 
-    protected override void Awake() => p = this;
+    protected override void Awake()
+    {
+        p = this;
+        hitFeedback = Entity.GetBehaviour<PlanetHitFeedback>();
+    }
 }

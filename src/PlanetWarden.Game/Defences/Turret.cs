@@ -200,27 +200,30 @@ public sealed class Turret : Behaviour
     /// </summary>
     private void FindTarget()
     {
-        var origin = Transform.Position;
+        var origin = Transform.Position.XY();
         var up = Transform.Up.XY();
-        var barrel = turretSprite.Position;
+        var barrel = turretSprite.Position.XY();
         // The cone test compares cosines: hundreds of enemies a frame need no arc cosine each.
         var cosMax = MathF.Cos(maxAngle * Rotations.Deg2Rad);
         oldTarget = target;
-        if (HasLiveTarget && !InCone(up, (target!.Transform.Position - barrel).XY(), cosMax)) oldTarget = null;
+        if (HasLiveTarget && !InCone(up, target!.Transform.Position.XY() - barrel, cosMax)) oldTarget = null;
         minDistance = minPlanetDist = trackingDistance;
         var live = HasLiveTarget;
-        var reference = live ? Vector3.Distance(origin, target!.Transform.Position) : trackingDistance;
-        var planet = Planet.p.Transform.Position;
+        var reference = live ? Vector2.Distance(origin, target!.Transform.Position.XY()) : trackingDistance;
+        var planet = Planet.p.Transform.Position.XY();
         var enemies = EnemySpawner.es.spawnedEnemies;
         for (var i = 0; i < enemies.Count; i++)
         {
             var e = enemies[i];
-            var position = e.Transform.Position;
-            if (!InCone(up, (position - barrel).XY(), cosMax)) continue;
-            var d = Vector3.Distance(position, origin);
-            var dp = Vector3.Distance(position, planet);
-            if (oldTarget is not null && (!(d - reference < -ReplaceMargin) || e == oldTarget)) continue;
+            var position = e.Transform.Position.XY();
+            if (!InCone(up, position - barrel, cosMax)) continue;
+            // Nearer the planet than the best so far first: it fails most candidates without a square root.
+            var dp2 = Vector2.DistanceSquared(position, planet);
+            if (dp2 > minPlanetDist * minPlanetDist) continue;
+            var dp = MathF.Sqrt(dp2);
+            var d = Vector2.Distance(position, origin);
             if (!(dp < minPlanetDist || (dp == minPlanetDist && d < minDistance))) continue;
+            if (oldTarget is not null && (!(d - reference < -ReplaceMargin) || e == oldTarget)) continue;
             if (live && e.GetBehaviour<Enemy>()?.type == EnemyType.Asteroid && !Aiming.HeadsForPlanet(e.Transform)) continue;
             minDistance = d;
             minPlanetDist = dp;
@@ -230,8 +233,16 @@ public sealed class Turret : Behaviour
         if (oldTarget != target) conseqDmgMulti = 1f;
     }
 
-    /// <summary>Whether a direction lies within the cone about the unit axis <paramref name="up"/>; a zero one does.</summary>
-    private static bool InCone(Vector2 up, Vector2 direction, float cosMax) => Vector2.Dot(up, direction) >= cosMax * direction.Length();
+    /// <summary>
+    /// Whether a direction lies within the cone about the unit axis <paramref name="up"/> (a zero one does):
+    /// dot ≥ cos × length, compared by squares so that no square root is taken.
+    /// </summary>
+    private static bool InCone(Vector2 up, Vector2 direction, float cosMax)
+    {
+        var dot = Vector2.Dot(up, direction);
+        var bound = cosMax * cosMax * direction.LengthSquared();
+        return cosMax >= 0f ? dot >= 0f && dot * dot >= bound : dot >= 0f || dot * dot <= bound;
+    }
 
     private Vector3 CalcLead()
     {

@@ -220,7 +220,8 @@ public sealed class Enemy : Behaviour
     private void RunCannons()
     {
         var period = 1f / calcRate;
-        for (var i = 0; i < enemyCannons.Length; i++)
+        // A shot may switch shooting off (a stop-and-shoot ship taking off), and then the rest of the volley holds.
+        for (var i = 0; i < enemyCannons.Length && enableShoot; i++)
         {
             enemyCannons[i].TurnCannon();
             if (cannonTimers[i] >= period)

@@ -43,10 +43,15 @@ public abstract class EnemyMoveBase : Behaviour
 
     public override void OnDespawned() => resetThisLife = false;
 
-    /// <summary>Turns the entity toward its target, straight or up to 50° off; returns the angle in degrees.</summary>
+    /// <summary>
+    /// Turns the entity toward its target, straight or up to 50° off; returns the angle in degrees. An entity right on
+    /// its target (an escort or shield piece taken out at its carrier) has no direction to face and keeps its own.
+    /// </summary>
     public virtual float LookAtPlanet(bool aimAtPlanet)
     {
-        var d = Vector2.Normalize((TargetPosition - Transform.Position).XY());
+        var to = (TargetPosition - Transform.Position).XY();
+        if (to == Vector2.Zero) return Rotations.ZDegrees(Transform.Rotation);
+        var d = Vector2.Normalize(to);
         var angle = MathF.Atan2(d.Y, d.X) * Rotations.Rad2Deg;
         angle -= aimAtPlanet ? 90f : 90f + Scene.Random.Range(-50, 50);
         Transform.Rotation = Rotations.FromDegrees(angle);

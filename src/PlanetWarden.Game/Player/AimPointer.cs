@@ -69,6 +69,8 @@ public sealed class AimPointer : Behaviour
         isUIclick = true;
         // A paused game keeps its clock frozen: a tap on the pause overlay is no tap on the field.
         if (Clock.TimeScale == 0f) return;
+        // While the hero icon is dragged over the field the drag owns the slow motion.
+        if (Rocket.r is { disabledManually: true }) return;
         SlowTime.st.StopSlowMotion();
         CardsManager.cm.CloseAllExcept(null, true);
     }

@@ -163,7 +163,7 @@ public abstract class BulletBase : Behaviour
 
     /// <summary>
     /// Strikes an enemy by the rules of the player's side: the ship's own shots never go through resistance. A hit on
-    /// a part under an enemy's shield counts as a hit; the weak point's own damage comes with the enemy abilities.
+    /// a part under an enemy's shield (a ship's weak spot) counts as a hit and wears the weak spot down.
     /// </summary>
     private bool DamageEnemy(Collider other, float dmg, bool fieldSplash)
     {
@@ -187,6 +187,7 @@ public abstract class BulletBase : Behaviour
         }
         if (target.Transform.Parent?.Entity is { } parent && parent.CompareTag("Shield"))
         {
+            parent.GetBehaviour<ShipWeakpoint>()?.WeakpointHit(dmg);
             SpawnParticleEffect();
             return true;
         }

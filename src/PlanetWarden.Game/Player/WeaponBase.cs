@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using PlanetWarden.Engine.Entities;
+using PlanetWarden.Engine.Rendering;
 using PlanetWarden.Engine.Time;
 
 namespace PlanetWarden.Game;
@@ -47,14 +48,7 @@ public abstract class WeaponBase : Behaviour
     public float GetFireRate => fireRate;
 
     /// <summary>Whether a shot is due: the timer has passed the interval, or half of it while the speed-up runs.</summary>
-    public bool ShotDue
-    {
-        get
-        {
-            var interval = 1f / fireRate;
-            return weaponTimer > interval || (SpecialSkills.ss.GetSpeedupActive && weaponTimer >= 0.5f * interval);
-        }
-    }
+    public bool ShotDue => SpecialSkills.ShotDue(weaponTimer, fireRate);
 
     public virtual void UpdateTimer() => weaponTimer += Clock.DeltaTime;
 
@@ -115,11 +109,12 @@ public abstract class WeaponBase : Behaviour
         if (stationaryProjectile) hasFired = true;
     }
 
-    /// <summary>While the damage power-up runs, the projectile fired last gets the raised damage.</summary>
+    /// <summary>While the damage power-up runs, the projectile fired last gets the raised damage and the power's tint.</summary>
     public void PowerUpIncrease()
     {
         if (currentProjectile is null || AsteroidEffects.ae is not { PowerUpActive: true } effects) return;
         currentProjectile.SetupStats(effects.DamageIncrease * baseDamage, 0f);
+        if (currentProjectile.GetBehaviour<SpriteRenderer>() is { } look) look.color = effects.powerUpTint;
     }
 
     /// <summary>Called on each spawned projectile before it is set up; a chain shot strikes during its set-up.</summary>
@@ -160,6 +155,8 @@ public abstract class WeaponBase : Behaviour
         var spawned = Scene.Pools[BulletBase.PoolName].Spawn(projectile.Entity, position, ship.rocketSprite.Transform.Rotation).RequireBehaviour<BulletBase>();
         PrepareProjectile(spawned);
         spawned.SetupProjectile(BulletBase.BulletOwner.Player, 0f, Entity);
+        // A pooled shot may still wear the power's tint from an earlier life.
+        if (spawned.GetBehaviour<SpriteRenderer>() is { } look) look.color = projectile.GetBehaviour<SpriteRenderer>()?.color ?? Color.White;
         return spawned;
     }
 

@@ -8,8 +8,9 @@ namespace PlanetWarden.Game;
 /// heat it overheats and will not fire until the heat is <see cref="cooldownTimer"/> below that; while overheated it
 /// cools <see cref="cooldownRate"/> times faster. The heat gauge on the HUD shows what is left before overheating.
 /// <para>
-/// A chain shot strikes with <see cref="chainBaseDamage"/> for every started second of heat. That damage is given
-/// to the shot just taken from the pool, before it strikes, and never written into the shared template.
+/// A chain shot strikes while it is being set up, before the weapon's own set-up of the shot, so it is handed the
+/// damage that set-up gives: the chain's damage value, raised while the damage power-up runs. Only the shot just
+/// taken from the pool gets it, never the shared template.
 /// </para>
 /// </summary>
 public sealed class WeaponWithHeat : WeaponBase
@@ -18,7 +19,6 @@ public sealed class WeaponWithHeat : WeaponBase
     public static readonly Color OverheatColor = new(0.95f, 0.2f, 0.15f);
 
     public Image? weaponHeatImage;
-    public float chainBaseDamage = 0.5f;
     public float overheatTimer = 10f;
     public float cooldownTimer = 3f;
     public bool isFiring;
@@ -118,7 +118,10 @@ public sealed class WeaponWithHeat : WeaponBase
 
     protected override void PrepareProjectile(BulletBase spawned)
     {
-        if (FiresChains) spawned.SetupStats(chainBaseDamage * MathF.Truncate(heatTimer + 1f), 0f);
+        if (!FiresChains) return;
+        var damage = CurrentStats(7)?[0] ?? baseDamage;
+        if (AsteroidEffects.ae is { PowerUpActive: true } effects) damage *= effects.DamageIncrease;
+        spawned.SetupStats(damage, 0f);
     }
 
     protected override void Start()

@@ -3,21 +3,151 @@ using PlanetWarden.Engine.Services;
 
 namespace PlanetWarden.Game;
 
-/// <summary>Stand-in for the analytics events: each report is a log line until the event service lands.</summary>
+/// <summary>
+/// Reports what the player does: screens shown, levels entered with their control mode, waves, results, early waves.
+/// Every event carries the current screen's name; each report is also a log line. The events go to the scene's
+/// analytics service, which keeps them on the machine; with no service they are only logged.
+/// </summary>
 public sealed class AnalyticsManager : Behaviour
 {
-    public readonly string[] screenViews =
+    public const string ScreenSwitch = "SCREEN SWITCH: ";
+    public const string Event = "EVENT: ";
+
+    public string[] screenViews =
         ["Loading Screen", "Map", "Settings", "Upgrades General", "Upgrades Cannons", "Select Hero", "Select Cannon", "Tutorial"];
+    public string currentScreen = "";
+    public string previousScreen = "";
+    public bool isInit;
 
-    public void OnScreenChange(int screenIndex) => Log.Info($"SCREEN SWITCH: {screenViews[screenIndex]}");
+    private IAnalytics? service;
+    private Task<AnalyticsStatus>? readiness;
 
-    public void OnLevelChange(int level) => Log.Info($"SCREEN SWITCH: Level {level}");
+    /// <summary>Does nothing until the service has reported itself ready.</summary>
+    public void OnScreenChange(int screenIndex)
+    {
+        if (!isInit) return;
+        previousScreen = currentScreen;
+        currentScreen = screenViews[screenIndex];
+        Log.Info(ScreenSwitch + currentScreen);
+        service?.LogScreenView(currentScreen);
+    }
 
-    public void LogWave(int waveNum) => Log.Info($"EVENT: wave_{waveNum}");
+    public void OnScreenChangeToPrevious()
+    {
+        currentScreen = previousScreen;
+        Log.Info(ScreenSwitch + currentScreen);
+        service?.LogScreenView(currentScreen);
+    }
 
-    public void LevelEndLog(int level) => Log.Info($"EVENT: LevelComplete {level}");
+    public void OnLevelChange(int level)
+    {
+        previousScreen = currentScreen;
+        currentScreen = $"Level {level}";
+        Log.Info(ScreenSwitch + currentScreen);
+        service?.LogScreenView(currentScreen);
+        LogControls();
+    }
 
-    public void LevelFailLog(int level) => Log.Info($"EVENT: LevelFailed {level}");
+    public void LogControls() =>
+        Send("control_type", AnalyticsParameter.Of("type", ControlModes.Of(Game.g.GetDataInGame.gameSetting).AnalyticsName()));
 
-    public void WaveSkipped() => Log.Info("EVENT: skipWavePressed");
+    /// <summary>Logged as every analytics event is ("EVENT: " and its name), so a run shows where its waves began.</summary>
+    public void LogWave(int waveNum)
+    {
+        var name = $"wave_{waveNum}";
+        Log.Info(Event + name);
+        Send(name);
+    }
+
+    public void LevelEndLog(int level)
+    {
+        Log.Info($"{Event}LevelComplete {level}");
+        service?.LogLevelEnd(level);
+    }
+
+    public void LevelFailLog(int level)
+    {
+        Log.Info($"{Event}LevelFailed {level}");
+        service?.LogEvent("LevelFailed", AnalyticsParameter.Of(AnalyticsNames.Level, level));
+    }
+
+    public void WaveSkipped()
+    {
+        Log.Info(Event + "skipWavePressed");
+        Send("skipWavePressed");
+    }
+
+    public void TutorialCompleteLog(int tutIndex)
+    {
+        var screen = screenViews[5] + tutIndex;
+        Log.Info($"{ScreenSwitch}{screen}; {Event}TutorialComplete");
+        service?.LogScreenView(screen);
+        service?.LogEvent("tutorialComplete",
+            AnalyticsParameter.Of(AnalyticsNames.ScreenClass, screen), AnalyticsParameter.Of(AnalyticsNames.ScreenName, screen));
+    }
+
+    public void NoAdsBuyLog()
+    {
+        OnScreenChange(3);
+        Log.Info(Event + "NoAdsBuy");
+        Send("noAdsBuy");
+    }
+
+    public void ShopBuyLog(bool coinsBought, int amount)
+    {
+        Log.Info($"{Event}coinsheartsBuy{amount}");
+        Send((coinsBought ? "coinsBuy" : "heartsBuy") + amount);
+    }
+
+    public void ChestGotLog(string chestType)
+    {
+        OnScreenChange(1);
+        Log.Info($"{Event}{chestType}ChestGot");
+        Send(chestType + "ChestGot");
+    }
+
+    public void DailyLoginGotLog()
+    {
+        OnScreenChange(2);
+        Log.Info(Event + "dailyLoginGot");
+        Send("dailyLoginGot");
+    }
+
+    public void BoosterAdsWatchLog()
+    {
+        Log.Info(Event + "boosterAds");
+        Send("boosterAds");
+    }
+
+    protected override void Start()
+    {
+        service = Scene.Services.TryGet<IAnalytics>();
+        readiness = service?.CheckAvailabilityAsync();
+    }
+
+    /// <summary>The readiness check finishes on a worker; its result is taken up here, on the main thread.</summary>
+    protected override void Update()
+    {
+        if (readiness is not { IsCompleted: true } check) return;
+        readiness = null;
+        var status = check.IsCompletedSuccessfully ? check.Result : AnalyticsStatus.Unavailable;
+        if (status != AnalyticsStatus.Available)
+        {
+            Log.Error($"Analytics could not start ({status}); screen changes are not reported in this run.");
+            return;
+        }
+        isInit = true;
+        OnScreenChange(0);
+        OnScreenChange(1);
+    }
+
+    private void Send(string name, AnalyticsParameter extra)
+    {
+        service?.LogEvent(name, AnalyticsParameter.Of(AnalyticsNames.ScreenClass, currentScreen),
+            AnalyticsParameter.Of(AnalyticsNames.ScreenName, currentScreen), extra);
+    }
+
+    private void Send(string name) =>
+        service?.LogEvent(name, AnalyticsParameter.Of(AnalyticsNames.ScreenClass, currentScreen),
+            AnalyticsParameter.Of(AnalyticsNames.ScreenName, currentScreen));
 }

@@ -11,12 +11,23 @@ namespace PlanetWarden.Game;
 /// player, enemy) so that a new sound on one does not cut off the others. The settings mute sounds and music; the game
 /// controller switches the level music on and off and fades it for pause.
 /// </summary>
+/// <remarks>
+/// So that no part of a level is silent, the level music already plays softly in the build phase (from
+/// <see cref="SwitchToLevel"/>) and rises when the waves start; when a level ends the menu music fades back in once the
+/// end jingle has had its moment.
+/// </remarks>
 public sealed class AudioManager : Behaviour
 {
     public const int PlayerSource = 1;
     public const int EnemySource = 2;
     public const float LevelMusicVolume = 0.5f;
+    public const float BuildPhaseMusicVolume = 0.25f;
     public const float LevelFadeSeconds = 1f;
+
+    /// <summary>Real seconds from the end of a level until the menu music returns: the end jingle plays first.</summary>
+    public const float MenuMusicReturnSeconds = 4f;
+
+    public const string MainMusicTag = "MainMusic";
 
     /// <summary>Ids containing this anywhere belong to the interface table; all others to the gameplay table.</summary>
     private const string InterfaceMark = "ui_";
@@ -26,40 +37,37 @@ public sealed class AudioManager : Behaviour
     /// <summary>Ids in the interface table, played by the buttons' hover and click.</summary>
     public string buttonHover = "";
     public string buttonClick = "";
-    public string menuMusic = "";
-    public string levelMusic = "";
     public List<SoundClipInfo> uiSoundClips = new();
     public List<SoundClipInfo> gameSoundClips = new();
-
     public AudioChannel soundsSource = null!;
     public AudioChannel soundsPlayer = null!;
     public AudioChannel soundsEnemy = null!;
-    public AudioChannel musicMenuSource = null!;
-    public AudioChannel musicLevelSource = null!;
+    public AudioSource musicMenuSource = null!;
+    public AudioSource musicLevelSource = null!;
+    public SoundClipInfo? tempClip;
+    public AudioChannel? tempSource;
 
     private HashSet<string> reportedMissing = null!;
     private RoutineHandle levelFade;
+    private RoutineHandle menuReturn;
 
     /// <summary>Whether the level music channel is on; the volume may still be faded down for pause.</summary>
-    public bool levelMusicEnabled => musicLevelSource.Enabled;
+    public bool levelMusicEnabled => musicLevelSource.Channel.Enabled;
 
     /// <summary>Replaces what the channel last played through this call.</summary>
     public void PlayCustom(string soundName, int sourceID)
     {
-        if (Find(soundName) is not { } clip) return;
-        var channel = SoundChannel(sourceID);
+        if (!Choose(soundName, sourceID)) return;
         // A muted channel starts nothing, so muted play costs no voices.
-        if (channel.Mute) return;
-        channel.Volume = clip.clipVolume;
-        channel.Play(clip.audioClip);
+        if (tempSource!.Mute) return;
+        tempSource.Volume = tempClip!.clipVolume;
+        tempSource.Play(tempClip.audioClip);
     }
 
     /// <summary>Plays once over whatever the channel is playing, scaled by the channel's volume like all it plays.</summary>
     public void PlayOneShotCustom(string soundName, int sourceID)
     {
-        if (Find(soundName) is not { } clip) return;
-        var channel = SoundChannel(sourceID);
-        if (!channel.Mute) channel.PlayOneShot(clip.audioClip, clip.clipVolume);
+        if (Choose(soundName, sourceID) && !tempSource!.Mute) tempSource.PlayOneShot(tempClip!.audioClip, tempClip.clipVolume);
     }
 
     public void PlayButtonHover() => PlayOneShotCustom(buttonHover, 0);
@@ -76,15 +84,23 @@ public sealed class AudioManager : Behaviour
     /// <summary>Muted music keeps running silently, so unmuting brings it back in step.</summary>
     public void MuteMusic(bool mute)
     {
-        musicMenuSource.Mute = mute;
-        musicLevelSource.Mute = mute;
+        musicMenuSource.Channel.Mute = mute;
+        musicLevelSource.Channel.Mute = mute;
     }
 
-    public void SwitchToLevel() => musicMenuSource.Enabled = false;
+    /// <summary>Into a level: the menu music stops and the level music plays softly through the build phase.</summary>
+    public void SwitchToLevel()
+    {
+        menuReturn.Stop();
+        musicMenuSource.Channel.Enabled = false;
+        SetLevelVolume(BuildPhaseMusicVolume);
+    }
 
     public void SwithToMenu()
     {
-        musicMenuSource.Enabled = true;
+        menuReturn.Stop();
+        musicMenuSource.Channel.Volume = 1f;
+        musicMenuSource.Channel.Enabled = true;
         SetLevelMusic(false);
         soundsPlayer.Stop();
         soundsEnemy.Stop();
@@ -92,9 +108,15 @@ public sealed class AudioManager : Behaviour
 
     public void SetLevelMusic(bool enabled)
     {
+        if (enabled)
+        {
+            SetLevelVolume(LevelMusicVolume);
+            return;
+        }
         levelFade.Stop();
-        if (enabled) musicLevelSource.Volume = LevelMusicVolume;
-        musicLevelSource.Enabled = enabled;
+        musicLevelSource.Channel.Enabled = false;
+        // Off at the end of a level, away from the menus: the menu music takes over after the end jingle.
+        if (!musicMenuSource.Channel.Enabled && !menuReturn.IsRunning) menuReturn = StartRoutine(ReturnMenuMusic());
     }
 
     public void FadeOutLevelMusic() => FadeLevelMusic(0f);
@@ -109,28 +131,40 @@ public sealed class AudioManager : Behaviour
 
     protected override void Start()
     {
+        AdoptSurvivingMenuMusic();
         // The window registers its sound card after the scene is built; headless runs have none and stay silent.
         var mixer = new AudioMixer(Scene.Services.TryGet<IAudioBackend>() ?? new SilentAudioBackend(record: false));
         soundsSource = mixer.AddChannel("sounds");
         soundsPlayer = mixer.AddChannel("player");
         soundsEnemy = mixer.AddChannel("enemy");
-        musicMenuSource = MusicChannel(mixer, "menu music", menuMusic);
-        musicLevelSource = MusicChannel(mixer, "level music", levelMusic);
-        musicLevelSource.Enabled = false;
+        musicLevelSource.Channel.Enabled = false;
 
         var settings = Game.g.GetDataInGame.gameSetting;
         MuteSound(settings.muteSound);
         MuteMusic(settings.muteMusic);
-        musicMenuSource.Play();
     }
 
-    private static AudioChannel MusicChannel(AudioMixer mixer, string name, string clip)
+    /// <summary>Menu music carried over from the scene before keeps playing: it replaces this scene's own.</summary>
+    private void AdoptSurvivingMenuMusic()
     {
-        var channel = mixer.AddChannel(name);
-        channel.Clip = clip;
-        channel.Loop = true;
-        channel.PlayOnEnable = true;
-        return channel;
+        var tagged = new List<Entity>();
+        Scene.FindAllWithTag(MainMusicTag, tagged);
+        foreach (var entity in tagged)
+        {
+            if (entity == musicMenuSource.Entity || entity.GetBehaviour<AudioSource>() is not { } survivor) continue;
+            Destroy(musicMenuSource.Entity);
+            survivor.Entity.Transform.SetParent(Transform);
+            musicMenuSource = survivor;
+            return;
+        }
+    }
+
+    private void SetLevelVolume(float volume)
+    {
+        levelFade.Stop();
+        var channel = musicLevelSource.Channel;
+        channel.Volume = volume;
+        channel.Enabled = true;
     }
 
     private AudioChannel SoundChannel(int sourceID) => sourceID switch
@@ -143,12 +177,20 @@ public sealed class AudioManager : Behaviour
     /// <summary>Whether a sound of that name is in the table its text names; the content check asks before play does.</summary>
     public bool Knows(string soundName) => Lookup(soundName) is not null;
 
-    /// <summary>The first entry carrying the id, in the table its text names; an unknown id is reported once.</summary>
-    private SoundClipInfo? Find(string soundName)
+    /// <summary>
+    /// Sets <see cref="tempClip"/> to the first entry carrying the id, in the table its text names, and
+    /// <see cref="tempSource"/> to the channel; an unknown id plays nothing and is reported once.
+    /// </summary>
+    private bool Choose(string soundName, int sourceID)
     {
-        if (Lookup(soundName) is { } clip) return clip;
-        if (reportedMissing.Add(soundName)) Log.Warning($"No sound is called '{soundName}'; it plays nothing.");
-        return null;
+        tempClip = Lookup(soundName);
+        if (tempClip is null)
+        {
+            if (reportedMissing.Add(soundName)) Log.Warning($"No sound is called '{soundName}'; it plays nothing.");
+            return false;
+        }
+        tempSource = SoundChannel(sourceID);
+        return true;
     }
 
     private SoundClipInfo? Lookup(string soundName)
@@ -162,7 +204,16 @@ public sealed class AudioManager : Behaviour
     private void FadeLevelMusic(float targetVolume)
     {
         levelFade.Stop();
-        levelFade = StartRoutine(StartFade(musicLevelSource, LevelFadeSeconds, targetVolume));
+        levelFade = StartRoutine(StartFade(musicLevelSource.Channel, LevelFadeSeconds, targetVolume));
+    }
+
+    private IEnumerator ReturnMenuMusic()
+    {
+        yield return new WaitForUnscaledSeconds(MenuMusicReturnSeconds);
+        var channel = musicMenuSource.Channel;
+        channel.Volume = 0f;
+        channel.Enabled = true;
+        yield return StartFade(channel, LevelFadeSeconds, 1f);
     }
 
     /// <summary>A linear fade on real time, so it completes while the game is paused.</summary>

@@ -1,20 +1,35 @@
 using System.Numerics;
 using PlanetWarden.Engine.Entities;
+using PlanetWarden.Engine.Rendering;
 
 namespace PlanetWarden.Game;
 
-/// <summary>Stand-in for the shared effects: the parent of effect copies, all removed when a level is reset.</summary>
+/// <summary>
+/// The parent of shared effects that outlive their cause (the burst of a turret popping up on its slot); each lives
+/// at most 3 seconds, and a level reset removes them all at once.
+/// </summary>
 public sealed class EffectManager : Behaviour
 {
+    public const float EffectSeconds = 3f;
+
     public static EffectManager instance = null!;
+
+    public Entity? turretPopEffect;
+
+    public void PlayTurretPop(Vector3 position)
+    {
+        if (turretPopEffect is null) return;
+        var copy = Instantiate(turretPopEffect, position, Quaternion.Identity, Transform);
+        var waves = new List<ParticleEffect>();
+        copy.GetBehavioursInChildren(waves);
+        foreach (var wave in waves) wave.Play();
+        Destroy(copy, EffectSeconds);
+    }
 
     public void DestroyAllEffects()
     {
         for (var i = Transform.ChildCount - 1; i >= 0; i--) Destroy(Transform.GetChild(i).Entity);
     }
-
-    /// <summary>The pop of a turret being placed; the effect itself comes with the effects' own issue.</summary>
-    public void PlayTurretPop(Vector3 position) { }
 
     protected override void Awake() => instance = this;
 }

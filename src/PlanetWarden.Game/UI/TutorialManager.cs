@@ -7,9 +7,13 @@ public sealed class TutorialManager : Behaviour
 {
     public static TutorialManager instance = null!;
 
+    public Entity? background;
     public EnemyEncounterTracking enemyTracking = null!;
     public bool controlsTutorialRunning;
     public bool heroTutorialRunning;
+
+    /// <summary>Shows or hides the dark cover over the field.</summary>
+    public void DisplayTutorialBG(bool display) => background?.SetActive(display);
 
     public void StartControlsTutorial() => controlsTutorialRunning = true;
 

@@ -27,6 +27,15 @@ internal static class Xdotool
     public static void InstantClick(string window, int x, int y) =>
         Run("mousemove", "--window", window, x.ToString(), y.ToString(), "click", "1");
 
+    /// <summary>Moves the pointer to a pixel of the window, presses the left button and holds it.</summary>
+    public static void Press(string window, int x, int y) =>
+        Run("mousemove", "--window", window, x.ToString(), y.ToString(), "mousedown", "1");
+
+    /// <summary>Moves the held pointer to a pixel of the window.</summary>
+    public static void MoveTo(string window, int x, int y) => Run("mousemove", "--window", window, x.ToString(), y.ToString());
+
+    public static void Release() => Run("mouseup", "1");
+
     /// <summary>Presses and releases a key at once, into the window under the pointer.</summary>
     public static void InstantKey(string key) => Run("key", "--delay", "0", key);
 

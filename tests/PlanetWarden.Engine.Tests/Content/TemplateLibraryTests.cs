@@ -53,6 +53,8 @@ public sealed class TemplateLibraryTests : IDisposable
         { """{ "$type": "FxTurret", "cannons": [ { "child": "Body/Cannon" }, { "child": "" } ] }""", "$.behaviours[0].cannons[1]", "missing behaviour: its root in template 'Turret' has no FxCannon" },
         { """{ "$type": "FxTurret", "mover": { "child": "", "type": "FxDrift" } }""", "$.behaviours[0].mover", "its root in template 'Turret' has no FxDrift" },
         { """{ "$type": "FxTurret", "mover": { "child": "", "type": "FxCannon" } }""", "$.behaviours[0].mover.type", "FxCannon cannot be stored in a field of type FxMoveBase" },
+        { """{ "$type": "FxTurret", "mover": { "child": "", "type": "FxOrbit", "index": 1 } }""", "$.behaviours[0].mover", "its root in template 'Turret' has no FxOrbit number 1 (counting from 0)" },
+        { """{ "$type": "FxTurret", "mover": { "child": "", "index": -1 } }""", "$.behaviours[0].mover.index", "expected a whole number from 0, got the number -1" },
         { """{ "$type": "FxTurret", "barrel": { "chlid": "Body" } }""", "$.behaviours[0].barrel.chlid", "unexpected key 'chlid' in a reference" },
         { """{ "$type": "FxTurret", "barrel": "Body" }""", "$.behaviours[0].barrel", "expected a reference to Transform" },
         { """{ "$type": "FxTurret", "self": { "scene": "Planet" } }""", "$.behaviours[0].self", "scene references only work in scene descriptions" },
@@ -173,7 +175,7 @@ public sealed class TemplateLibraryTests : IDisposable
               "barrel": { "child": "Body/Cannon" },
               "cannon": { "child": "Body/Cannon" },
               "cannons": [ { "child": "Body/Cannon" }, { "child": "Body/Cannon2" } ],
-              "mover": { "child": "", "type": "FxOrbit" },
+              "mover": { "child": "", "index": 1 },
               "bulletPrefab": { "template": "Bullet" } },
             { "$type": "FxDrift" },
             { "$type": "FxOrbit", "radius": 3 }

@@ -57,6 +57,42 @@ public sealed class EntityPoolTests
         Assert.Equal("b", fromB.Name);
     }
 
+    /// <summary>Takes a copy of <see cref="Escort"/> under itself on every spawn and puts the last one away first.</summary>
+    private sealed class Carrier : Behaviour
+    {
+        public Entity Escort = null!;
+        public Entity? Current;
+        public override void OnSpawned()
+        {
+            if (Current is not null) Scene.Pools["EnemyPool"].Despawn(Current);
+            Current = Scene.Pools["EnemyPool"].Spawn(Escort, Vector3.Zero, Quaternion.Identity, Transform);
+        }
+    }
+
+    [Fact]
+    public void AHookThatSpawnsAndDespawnsCopiesLeavesEveryOtherHookOnceAndTheRemovedCopyAlone()
+    {
+        var escort = new Entity("escort");
+        escort.AddBehaviour<Life>();
+        var template = new Entity("carrier");
+        template.AddBehaviour<Carrier>().Escort = escort;
+        template.AddBehaviour<Life>();
+        var host = new HeadlessHost();
+        var pool = host.Scene.Pools["EnemyPool"];
+
+        var carrier = pool.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        pool.Despawn(carrier);
+        pool.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        var escortCopy = carrier.RequireBehaviour<Carrier>().Current!;
+        var escortLife = escortCopy.RequireBehaviour<Life>();
+
+        Assert.Equal((2, 1), (carrier.RequireBehaviour<Life>().Spawned, carrier.RequireBehaviour<Life>().Despawned));
+        // Its own spawn, the carrier's despawn (as a child), the carrier putting it away, and its second spawn.
+        Assert.Equal((2, 2), (escortLife.Spawned, escortLife.Despawned));
+        Assert.Same(carrier.Transform, escortCopy.Transform.Parent);
+        Assert.Equal(2, pool.SpawnedCount);
+    }
+
     private sealed class Woken : Behaviour
     {
         public int Awakened;

@@ -45,14 +45,14 @@ public sealed class LocalAnalyticsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Events))]
-    public void EachEventIsLoggedAndAppendedAsAJsonLine(Action<IAnalytics> report, string logLine, string jsonLine)
+    public void EachEventIsAppendedAsAJsonLineAndLeavesTheLogToTheGame(Action<IAnalytics> report, string logLine, string jsonLine)
     {
         using var log = new LogCapture("EVENT: ");
         report(analytics);
         report(analytics);
 
         Assert.Equal([jsonLine, jsonLine], File.ReadAllLines(folder["analytics.jsonl"]));
-        Assert.Contains((LogLevel.Info, logLine), log.Lines);
+        Assert.DoesNotContain((LogLevel.Info, logLine), log.Lines);
     }
 
     [Fact]

@@ -6,7 +6,7 @@ public sealed class MusicTests
     private const string LevelMusic = "music_level";
 
     [Fact]
-    public void LevelMusicStartsWithTheWavesAndTheMenuMusicReturnsOnTheMap()
+    public void LevelMusicPlaysSoftlyInTheBuildPhaseRisesWithTheWavesAndTheMenuMusicReturnsOnTheMap()
     {
         var world = new SoundWorld();
         Assert.True(world.Heard(MenuMusic));
@@ -16,10 +16,11 @@ public sealed class MusicTests
         UI.ui.OnPlayButton(1);
         world.Step(30);
         Assert.Empty(world.Playing(MenuMusic));
-        Assert.Empty(world.Playing(LevelMusic));
+        var level = Assert.Single(world.Playing(LevelMusic));
+        Assert.Equal(AudioManager.BuildPhaseMusicVolume, level.Volume);
 
         WaveManager.wm.waveUIs[0].Press();
-        var level = Assert.Single(world.Playing(LevelMusic));
+        Assert.Same(level, Assert.Single(world.Playing(LevelMusic)));
         Assert.True(level.Loop);
         Assert.Equal(AudioManager.LevelMusicVolume, level.Volume);
 
@@ -27,6 +28,22 @@ public sealed class MusicTests
         SoundWorld.Audio.SwithToMenu();
         Assert.Empty(world.Playing(LevelMusic));
         Assert.True(world.Heard(MenuMusic));
+    }
+
+    [Fact]
+    public void AfterALevelEndsTheMenuMusicFadesBackInOnRealTimeOnceTheJingleHasPlayed()
+    {
+        var world = new SoundWorld().PlayLevelWaves();
+        Game.g.EndGame(true);
+        Assert.Empty(world.Playing(LevelMusic));
+        world.Host.Scene.Clock.TimeScale = 0f;
+
+        world.Step((int)(AudioManager.MenuMusicReturnSeconds * 60) - 5);
+        Assert.Empty(world.Playing(MenuMusic));
+        world.Step(5 + 61);
+
+        var menu = Assert.Single(world.Playing(MenuMusic));
+        Assert.Equal(1f, menu.Volume);
     }
 
     [Fact]
@@ -101,9 +118,12 @@ public sealed class MusicTests
         var world = new SoundWorld("""{"muteMusic":true}""");
         var menu = world.Playing(MenuMusic).Single();
         Assert.False(menu.IsAudible);
+        world.Step(120);
 
         SoundWorld.Audio.MuteMusic(false);
 
+        // The same voice, never stopped: it comes back where it has got to, in step.
+        Assert.Same(menu, world.Playing(MenuMusic).Single());
         Assert.True(menu.IsAudible);
     }
 }

@@ -24,6 +24,24 @@ public sealed class SoundChannelTests
         Assert.Equal(2, world.Playing(Damage).Count);
     }
 
+    [Fact]
+    public void ANewSoundOnOneChannelLeavesTheOtherChannelsPlaying()
+    {
+        var world = new SoundWorld();
+        var audio = SoundWorld.Audio;
+        audio.PlayCustom(Shot, 0);
+        audio.PlayCustom(Damage, AudioManager.PlayerSource);
+        audio.PlayCustom(Shot, AudioManager.EnemySource);
+
+        audio.PlayCustom(HeavyShot, AudioManager.EnemySource);
+        audio.PlayCustom(HeavyShot, AudioManager.PlayerSource);
+
+        Assert.Single(world.Playing(Shot));
+        Assert.True(audio.soundsSource.IsPlaying);
+        Assert.Empty(world.Playing(Damage));
+        Assert.Equal(2, world.Playing(HeavyShot).Count);
+    }
+
     [Theory]
     [InlineData(0, "sounds")]
     [InlineData(1, "player")]

@@ -17,7 +17,7 @@ public sealed class SoundTableTests
 
         Assert.Empty(misplaced);
         Assert.Empty(unplayable);
-        Assert.All(new[] { audio.menuMusic, audio.levelMusic }, music => Assert.True(SoundWorld.Index.TryGet(music, out _), music));
+        Assert.All(new[] { audio.musicMenuSource.clip, audio.musicLevelSource.clip }, music => Assert.True(SoundWorld.Index.TryGet(music, out _), music));
     }
 
     [Fact]
@@ -26,7 +26,7 @@ public sealed class SoundTableTests
         var audio = Authored;
         var ids = audio.uiSoundClips.Concat(audio.gameSoundClips).Select(clip => clip.id).ToHashSet(StringComparer.Ordinal);
         var missing = SoundWorld.Index.Clips.Select(clip => clip.Id)
-            .Where(id => id != audio.menuMusic && id != audio.levelMusic && !ids.Contains(id));
+            .Where(id => id != audio.musicMenuSource.clip && id != audio.musicLevelSource.clip && !ids.Contains(id));
 
         Assert.Empty(missing);
         Assert.Contains(audio.buttonClick, ids);

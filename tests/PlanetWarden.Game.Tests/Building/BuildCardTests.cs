@@ -18,6 +18,7 @@ public sealed class BuildCardTests
 
         Assert.Equal(price, card.cardPrice);
         Assert.Equal(price == -1, card.lockImage.ActiveSelf);
+        Assert.False(card.notEnoughImage.ActiveSelf);
         Assert.Equal(price == -2, card.iconImage.Transform.GetChild(0).Entity.ActiveSelf);
         Assert.Equal(price >= 0, card.priceText.Transform.Parent!.Entity.ActiveSelf);
     }

@@ -7,6 +7,8 @@ public sealed class ContentCheckTests
 {
     private const string Level = "levels/level-01.json";
     private const string FirstEntry = "$.enemyWaves[0].enemiesInWave[0]";
+    private const string InLevel = "templates/building/in-level-upgrades.json";
+    private const string Milestones = "tables/milestones.json";
 
     public static TheoryData<string, Action<BrokenContent>, string, string> Breakages => new()
     {
@@ -30,6 +32,9 @@ public sealed class ContentCheckTests
         { "a truncated locale list", c => Truncate(c["strings/locales.json"]), "strings", "locales.json" },
         { "a weapon without its last level", c => c.Replace("tables/weapon-upgrades.json", @",\s*\[[^\[\]]*\]\s*\]", "]"), "tables/weapon-upgrades.json", "$.weapons[0].levels" },
         { "a truncated weapon table", c => Truncate(c["tables/weapon-upgrades.json"]), "tables/weapon-upgrades.json", "$" },
+        { "a turret table a level short", c => c.Replace(InLevel, @",\s*\{ ""firerate"": 2.4, ""damage"": 1.8, ""projectilesPerShot"": 1 \}", ""), InLevel, "$.UpgradeAutoCannons.mgUpgrades" },
+        { "a field a factor short", c => c.Replace(InLevel, @"""sizeModifiers"": \[1, 1.1, 1.2, 1.3\]", @"""sizeModifiers"": [1, 1.1, 1.2]"), InLevel, "$.UpgradeField.fieldUpgrades[0]" },
+        { "a milestone at wave 0", c => c.Replace(Milestones, @"""waveUnlock"": 2 }", @"""waveUnlock"": 0 }"), Milestones, "$.turretUpgrade2Unlock" },
     };
 
     [Theory]

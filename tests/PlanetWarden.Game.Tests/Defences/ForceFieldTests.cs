@@ -21,15 +21,16 @@ public sealed class ForceFieldTests
         var full = shield.maxHPWithMods;
         var rate = shield.regenModifier * UpgradesSystem.us.fieldUpgrades.GetFieldEffectModifier;
 
-        shield.TakeDamage(10f);
+        shield.TakeDamage(full / 2f);
         world.Field.StepSeconds(1f);
         Assert.True(shield.isActive);
-        Assert.Equal(full - 10f + rate, shield.health, 0.05f);
+        Assert.Equal(full / 2f + rate, shield.health, 0.05f);
 
         shield.TakeDamage(1000f);
         Assert.False(shield.isActive);
         Assert.False(shield.area!.Enabled);
         world.Field.StepSeconds(1f);
+        Assert.True(10f * rate < full, "the content's shield refills within a second when broken; the case needs a slower one");
         Assert.Equal(10f * rate, shield.health, 0.5f);
         Assert.False(shield.isActive);
 

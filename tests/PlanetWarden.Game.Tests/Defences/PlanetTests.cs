@@ -1,5 +1,6 @@
 using System.Numerics;
 using PlanetWarden.Engine.Mathematics;
+using PlanetWarden.Engine.Rendering;
 using PlanetWarden.Game.Tests.Enemies;
 using static PlanetWarden.Game.Tests.Enemies.EnemyField;
 
@@ -8,24 +9,25 @@ namespace PlanetWarden.Game.Tests.Defences;
 public sealed class PlanetTests
 {
     [Fact]
-    public void DamageEqualToTheHealthLosesTheLevelAndKeepsTheLastRatio()
+    public void DamageEqualToTheHealthLosesTheLevelAndEmptiesTheHealthBar()
     {
         var field = new EnemyField();
         var ends = new List<bool>();
         Game.g.LevelEnded += ends.Add;
         var planet = Planet.p;
         planet.TakeDamage(planet.maxHealth - 20f);
-        Assert.True(planet.sFlash.IsRunning);
+        // A hit tints the planet; it keeps its own picture rather than blinking to a white disc.
+        Assert.NotEqual(Color.White, planet.Entity.RequireBehaviour<PlanetHitFeedback>().planetSprite.color);
+        Assert.Equal(SpriteManager.instance.defaultSpriteShader, planet.sr!.material);
 
         planet.TakeDamage(20f);
 
         Assert.Equal([false], ends);
         Assert.False(Game.g.gameActive);
-        Assert.Equal(20f, planet.health);
-        Assert.Equal(20f / planet.maxHealth, planet.GetHealthRatio());
+        Assert.Equal(0f, planet.health);
+        Assert.Equal(0f, planet.GetHealthRatio());
         Assert.False(planet.Entity.ActiveSelf);
-        Assert.False(planet.sFlash.IsRunning);
-        Assert.Equal(SpriteManager.instance.defaultSpriteShader, planet.sr!.material);
+        Assert.Equal(Color.White, planet.sr.color);
         field.Step(30);
         Assert.Equal([false], ends);
     }
@@ -72,7 +74,32 @@ public sealed class PlanetTests
         field.StepUntil(() => won is not null);
 
         Assert.False(won);
-        Assert.Equal(3f / Planet.p.maxHealth, Planet.p.GetHealthRatio());
+        Assert.Equal(0f, Planet.p.GetHealthRatio());
+    }
+
+    [Fact]
+    public void ThePlanetsEndIsCracksThenABurstAndShakeThenTheDefeatPanelWithAnEmptyBar()
+    {
+        var field = new EnemyField();
+        var planet = Planet.p;
+        planet.TakeDamage(planet.maxHealth);
+        field.Step();
+        var wreck = Assert.Single(field.World.Scene.Roots, root => root.GetBehaviour<PlanetWreck>() is not null).RequireBehaviour<PlanetWreck>();
+        var body = wreck.body;
+        var crack = body.Entity.GetBehaviourInChildren<LineRenderer>()!;
+        var shortCrack = Vector3.Distance(crack.points[0], crack.points[^1]);
+
+        field.StepUntil(() => !body.Entity.ActiveSelf, maxFrames: 120);
+        var burstAt = field.Time;
+        Assert.True(shortCrack < Vector3.Distance(crack.points[0], crack.points[^1]), "the cracks did not spread");
+        Assert.False(UI.ui.gameOverUI.ActiveSelf);
+        field.Step();
+        Assert.True(CameraController.c.shakingCam);
+
+        field.StepUntil(() => UI.ui.gameOverUI.ActiveSelf, maxFrames: 300);
+        Assert.False(CameraController.c.shakingCam);
+        Assert.True(field.Time > burstAt + 0.5f, $"panel at {field.Time} s, burst at {burstAt} s");
+        Assert.Equal(0f, UI.ui.planetHealthBar.Width, 3);
     }
 
     [Fact]

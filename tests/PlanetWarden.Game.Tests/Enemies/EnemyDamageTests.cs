@@ -119,9 +119,9 @@ public sealed class EnemyDamageTests
     }
 
     [Theory]
-    [InlineData(true, 1, 0)]
-    [InlineData(false, 0, 0)]
-    public void APowerAsteroidStartsThePowerUpOnlyWhenShotDown(bool shotDown, int powerUps, int bulletTimes)
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void APowerAsteroidStartsThePowerUpOnlyWhenShotDown(bool shotDown, bool powerUp)
     {
         var field = new EnemyField();
         var asteroid = field.Spawn("AsteroidPower", At(0f, 6f));
@@ -129,8 +129,8 @@ public sealed class EnemyDamageTests
         if (shotDown) asteroid.TakeDamage(100f, 0.02f, 0.5f);
         else field.StepUntil(() => !asteroid.Entity.ActiveSelf);
 
-        Assert.Equal(powerUps, AsteroidEffects.ae.powerUpsStarted);
-        Assert.Equal(bulletTimes, AsteroidEffects.ae.bulletTimesStarted);
+        Assert.Equal(powerUp, AsteroidEffects.ae.powerUpActive);
+        Assert.False(AsteroidEffects.ae.bulletTimeActive);
     }
 
     [Fact]
@@ -140,7 +140,7 @@ public sealed class EnemyDamageTests
 
         field.Spawn("AsteroidSlow", At(0f, 6f)).TakeDamage(100f, 0.02f, 0.5f);
 
-        Assert.Equal((0, 1), (AsteroidEffects.ae.powerUpsStarted, AsteroidEffects.ae.bulletTimesStarted));
+        Assert.Equal((false, true), (AsteroidEffects.ae.powerUpActive, AsteroidEffects.ae.bulletTimeActive));
     }
 
     [Fact]

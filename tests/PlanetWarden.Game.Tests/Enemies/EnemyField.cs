@@ -1,6 +1,7 @@
 using System.Numerics;
 using PlanetWarden.Engine.Entities;
 using PlanetWarden.Engine.Mathematics;
+using PlanetWarden.Engine.Storage;
 
 namespace PlanetWarden.Game.Tests.Enemies;
 
@@ -10,11 +11,18 @@ namespace PlanetWarden.Game.Tests.Enemies;
 /// </summary>
 internal sealed class EnemyField
 {
-    public EnemyField(int seed = 1)
+    public EnemyField(int seed = 1, MemoryKeyValueStore? store = null)
     {
-        World = new GameWorld(seed).StartCustomLevel(GameWorld.WaveOf(600f, 600f)).PressWaveButton();
+        World = new GameWorld(seed, store).StartCustomLevel(GameWorld.WaveOf(600f, 600f)).PressWaveButton();
         Rocket.r?.Entity.SetActive(false);
         World.Step();
+    }
+
+    /// <summary>A planet that nothing can break, for fights that run long.</summary>
+    public EnemyField WithUnbreakablePlanet()
+    {
+        Planet.p.maxHealth = Planet.p.health = 1e9f;
+        return this;
     }
 
     public GameWorld World { get; }

@@ -27,6 +27,8 @@ public sealed class ControlModeTests
     public void HoldingThePointerTurnsTheShipAndFires(ControlMode mode, float heading)
     {
         var world = new ShipWorld(mode: mode);
+        // The camera stays put, so the held screen point stays the same point of the field.
+        CameraController.c.moveDist = 0f;
         world.World.Host.PressWorld(new Vector3(5f, 5f, 0f));
 
         world.StepSeconds(1.5f);

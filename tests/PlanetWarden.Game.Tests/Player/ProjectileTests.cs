@@ -54,12 +54,8 @@ public sealed class ProjectileTests
     public void AnEnemyProjectilePassesThroughTheHero()
     {
         var world = Quiet();
-        var hero = world.Scene.CreateEntity("Hero");
-        hero.Tag = "Hero";
-        hero.Layer = world.Scene.Physics.Layers.IndexOf("Hero");
-        hero.Transform.Position = new Vector3(Target, 0f);
-        hero.AddBehaviour<HeroScript>();
-        hero.AddBehaviour<Engine.Physics.CircleCollider>().isTrigger = true;
+        var hero = world.Scene.Instantiate(GameWorld.Content.Templates.Get("HeroGunner"), new Vector3(Target, 0f), Quaternion.Identity);
+        hero.RequireBehaviour<Engine.Navigation.NavAgent>().isStopped = true;
         var shot = world.Fire<Bullet>("EnemyBullet", Target + new Vector2(0f, 1f), Owner.Enemy, heading: 180f);
 
         world.StepSeconds(0.5f);

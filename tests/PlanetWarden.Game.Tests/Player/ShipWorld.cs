@@ -102,7 +102,7 @@ internal sealed class ShipWorld
         for (var i = 0; i < t.ChildCount; i++) Count(t.GetChild(i), template, ref count);
     }
 
-    private static Entity EnemyTemplate(EnemyType type, float health, Vector3 velocity)
+    internal static Entity EnemyTemplate(EnemyType type, float health, Vector3 velocity)
     {
         var template = new Entity($"TestEnemy{type}") { Tag = "Enemy", Layer = 1 };
         var enemy = template.AddBehaviour<Enemy>();

@@ -21,6 +21,7 @@ public sealed class SpriteCatalog
         PlayerShipPainter.AddTo(catalog);
         AsteroidPainter.AddTo(catalog);
         EnemyShipPainter.AddTo(catalog);
+        AbilityShipPainter.AddTo(catalog);
         EnemyBasePainter.AddTo(catalog);
         ProjectilePainter.AddTo(catalog);
         ParticlePainter.AddTo(catalog);

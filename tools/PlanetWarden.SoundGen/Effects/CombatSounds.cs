@@ -31,6 +31,16 @@ public static class CombatSounds
         new("game_speedup", () => Voice.Layer((R.Sweep(0.8, Waveform.Saw, 110, 660, 3000, 0.6), 0.5), (R.Sweep(0.8, Waveform.Square, 55, 330, 1500, 0.6), 0.4)), 0.6),
         new("game_hero_levelup", () => Voice.Layer((R.Arpeggio(0.08, 0.3, Waveform.Triangle, 8000, 67, 71, 74, 79, 83), 0.8), (R.Chime(0.1, 0.8, 86, 91), 0.3)), 0.75),
         new("game_thief_grab", ThiefGrab, 0.7),
+        new("game_repair_beam", () => Voice.Layer((R.Chime(0.06, 0.5, 79, 83, 86), 0.6), (R.Sweep(0.5, Waveform.Triangle, 330, 660, 2500, 0.3), 0.35),
+            (R.Whoosh(0.5, 141, 1500, 5000), 0.2)), 0.45),
+        new("game_weakpoint_break", () => Voice.Layer((Voice.Noise(0.35, 142, t => 7000 * Math.Exp(-t * 6) + 1500, t => Envelope.Percussive(t, 0.001, 0.06), bandPass: true, resonance: 2.5), 1),
+            (R.Bell(1320, 0.35, 0.08), 0.4), (R.Sweep(0.2, Waveform.Square, 600, 200, 3000, 0.08), 0.3)), 0.7),
+        new("game_ship_burning", () => Voice.Layer((Voice.Noise(1.2, 143, t => 600 + 1800 * Math.Min(1, t / 0.4), t => Envelope.Adsr(t, 0.15, 0.3, 0.7, 1.2, 0.4)), 1),
+            (R.Whoosh(1.0, 144, 300, 2500), 0.5)), 0.6),
+        new("game_missile_launch", () => Voice.Layer((R.Whoosh(0.7, 145, 400, 5000), 0.8), (R.Explosion(0.3, 146, 2500, 110), 0.6),
+            (R.Sweep(0.6, Waveform.Saw, 220, 880, 2000, 0.4), 0.25)), 0.7),
+        new("game_boss_split", () => Voice.Layer((R.Explosion(1.6, 147, 3500, 50), 1), (R.Sweep(1.2, Waveform.Saw, 500, 60, 1500, 0.6), 0.5),
+            (R.Zap(0.8, 148, 1800, 45), 0.4)), 0.95),
         new("game_turret_disabled", () => Voice.Layer((R.Sweep(0.6, Waveform.Square, 800, 90, 1600, 0.4), 0.6), (R.Zap(0.4, 74, 2000, 50), 0.5)), 0.6),
     ];
 

@@ -1,0 +1,35 @@
+using PlanetWarden.Engine.Scenes;
+using PlanetWarden.Engine.Storage;
+using PlanetWarden.Game;
+
+namespace PlanetWarden.Desktop.Hosting;
+
+/// <summary>
+/// A player's start: the loading screen first, drawn before the sprite atlas is up, while the game scene's content is
+/// read on a worker; "Play" opens the game scene, which the loading screen's menu music carries on into.
+/// </summary>
+public sealed class LoadingSceneFactory : IGameSceneFactory
+{
+    public bool NeedsSpritesAtStart => false;
+
+    public IGameHostScene Create(GameHostContext context)
+    {
+        var store = new FileKeyValueStore(context.DataDirectory);
+        try
+        {
+            var loading = LoadingSceneBuilder.Build(store, context.Audio, context.Seed);
+            var shortcuts = loading.CreateEntity("Loading shortcuts").AddBehaviour<Input.LoadingShortcuts>();
+            shortcuts.autostart = context.Options.Autostart;
+            var director = new SceneDirector(loading);
+            director.Add(() => SceneLoader.LoadAsync(
+                _ => GameSceneBuilder.LoadContent(context.ContentDirectory),
+                (content, joining) => GameSceneFactory.Build(content, store, context, joining)));
+            return new GameHostScene(director, store);
+        }
+        catch
+        {
+            store.Dispose();
+            throw;
+        }
+    }
+}

@@ -1,0 +1,47 @@
+using PlanetWarden.Desktop.Tests.Window;
+
+namespace PlanetWarden.Desktop.Tests;
+
+/// <summary>A player's start in the real window: the loading screen first, then the level map once Play is pressed.</summary>
+public sealed class LoadingScreenWindowTests : IDisposable
+{
+    private readonly string directory = Directory.CreateTempSubdirectory("pw-loading-").FullName;
+
+    [SkippableFact]
+    public void The_first_frames_show_the_loading_screen_with_its_button_still_loading()
+    {
+        ProgramRun.RequireWindow();
+
+        var frame = ProgramRun.RunWindow(directory, "loading", ["--loading-screen", "--frames", "20"]);
+
+        Assert.Contains("First frame drawn", frame.Output);
+        Assert.Contains("(Loading)", frame.Output);
+        Assert.True(frame.Drawn.ShowsText("PLANET WARDEN"), frame.Drawn.Summary());
+        Assert.True(frame.Drawn.ShowsText("Loading."), frame.Drawn.Summary());
+        Assert.False(frame.Drawn.ShowsText("Play"));
+        Assert.Empty(frame.Drawn.World);
+        // Dark space in the middle, where the game will show its planet.
+        Assert.True(frame.Picture.Share(0.3f, 0.45f, 0.7f, 0.6f).MeanLuminance < 0.1f);
+        var title = frame.Drawn.Text("PLANET WARDEN");
+        Assert.True(frame.Picture.Around(title.Centre, title.Height / 2f).BrightPixels > 200, "the title is not lit");
+    }
+
+    [SkippableFact]
+    public void Pressing_Play_opens_the_game_on_the_level_map()
+    {
+        ProgramRun.RequireWindow();
+
+        // --autostart presses Play as soon as the loading screen offers it.
+        var frame = ProgramRun.RunWindow(directory, "played", ["--loading-screen", "--autostart", "--frames", "420"]);
+
+        Assert.Contains("(Loading)", frame.Output);
+        Assert.Contains("Scene 'Game' is running.", frame.Output);
+        Assert.Contains("SCREEN SWITCH: Map", frame.Output);
+        Assert.False(frame.Drawn.ShowsText("Loading."));
+        // The map: its numbered level cards and the buttons of the upgrade screens.
+        Assert.True(frame.Drawn.ShowsText("1") && frame.Drawn.ShowsText("15"), "no level cards");
+        Assert.True(frame.Drawn.ShowsText("UPGRADES") && frame.Drawn.ShowsText("WEAPONS"), "no menu bar");
+    }
+
+    public void Dispose() => Directory.Delete(directory, recursive: true);
+}
