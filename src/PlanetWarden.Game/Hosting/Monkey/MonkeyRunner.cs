@@ -29,7 +29,7 @@ public static class MonkeyRunner
         int won = 0, lost = 0;
         void Ended(bool win) => _ = win ? won++ : lost++;
         Game.g.LevelEnded += Ended;
-        using var screens = new MonkeyScreens();
+        var screens = new MonkeyScreens();
         var monkey = new Monkey(host, screens, reporter, seed);
         foreach (var fault in early) monkey.AddFault(fault, caught: true);
         try

@@ -1,23 +1,18 @@
-using PlanetWarden.Engine.Services;
+using PlanetWarden.Engine.Entities;
 
 namespace PlanetWarden.Game;
 
 /// <summary>
-/// Names the screen the player is looking at: the last screen the game logged ("SCREEN SWITCH: Map", "… Level 2"),
-/// or an overlay on top of it that the game does not log (pause, game over, settings), read from the UI's state.
+/// Names the screen the player is looking at from the UI's own state, with the names the game's analytics use
+/// ("Map", "Upgrades General", "Level 3", …) and the overlays on top of them (pause, game over, settings, an
+/// enemy's info panel, a tutorial). The UI's state rather than the analytics' log lines: those wait for the
+/// analytics service, which a headless run has not.
 /// </summary>
-public sealed class MonkeyScreens : IDisposable
+public sealed class MonkeyScreens
 {
-    private const string SwitchPrefix = "SCREEN SWITCH: ";
-
     private readonly PauseButton? pause;
-    private string logged = "Map";
 
-    public MonkeyScreens()
-    {
-        pause = UI.ui.GetBehaviourInChildren<PauseButton>(includeInactive: true);
-        Log.Written += Read;
-    }
+    public MonkeyScreens() => pause = UI.ui.GetBehaviourInChildren<PauseButton>(includeInactive: true);
 
     public string Current
     {
@@ -25,16 +20,24 @@ public sealed class MonkeyScreens : IDisposable
         {
             var ui = UI.ui;
             if (ui.gameOverUI.ActiveInHierarchy) return "Game Over";
+            if (EnemyInfoOpen()) return "Enemy Info";
             if (pause is { paused: true }) return "Pause";
             if (ui.settingsUI is { Entity.ActiveInHierarchy: true }) return "Settings";
-            return logged;
+            if (TutorialManager.instance.background is { ActiveInHierarchy: true }) return "Tutorial";
+            if (ui.gameUI.ActiveInHierarchy) return $"Level {ProgressManager.pm.curLevel}";
+            if (Up(ui.selectHeroUI)) return "Select Hero";
+            if (Up(ui.selectWeaponUI)) return "Select Cannon";
+            if (Up(ui.permaUpgradesUI)) return Up(ui.weaponUI) ? "Upgrades Cannons" : "Upgrades General";
+            return "Map";
         }
     }
 
-    public void Dispose() => Log.Written -= Read;
+    private static bool Up(Entity? screen) => screen is { ActiveInHierarchy: true };
 
-    private void Read(LogLevel level, string message)
+    private static bool EnemyInfoOpen()
     {
-        if (level == LogLevel.Info && message.StartsWith(SwitchPrefix, StringComparison.Ordinal)) logged = message[SwitchPrefix.Length..];
+        foreach (var notice in TutorialManager.instance.enemyTracking.curNotifs)
+            if (notice.infoPanel.ActiveInHierarchy) return true;
+        return false;
     }
 }
