@@ -19,7 +19,7 @@ public sealed class BossWindowTests : IDisposable
     {
         ProgramRun.RequireWindow();
 
-        var frame = ProgramRun.RunWindow(directory, "boss", ["--content-dir", BossContent(), "--level", "1", "--autostart", "--seed", "3", "--frames", "420"]);
+        var frame = ProgramRun.RunWindow(directory, "boss", ["--content-dir", BossContent(), "--level", "1", "--autostart", "--seen-tutorials", "--seed", "3", "--frames", "420"]);
 
         var boss = frame.Drawn.Sprite("boss_0");
         Assert.True(frame.Picture.Contains(boss.At), $"the boss is drawn at {boss.At}, off the picture");
@@ -39,7 +39,7 @@ public sealed class BossWindowTests : IDisposable
     {
         ProgramRun.RequireWindow();
 
-        var frame = ProgramRun.RunWindow(directory, "panel", ["--content-dir", BossContent(), "--level", "1", "--autostart", "--seed", "3",
+        var frame = ProgramRun.RunWindow(directory, "panel", ["--content-dir", BossContent(), "--level", "1", "--autostart", "--seen-tutorials", "--seed", "3",
             "--frames", "300", "--tap", $"150:{NoticeBadge}"]);
 
         var title = frame.Drawn.Text("Warlord");

@@ -53,7 +53,7 @@ public sealed class BuildInWindowTests : IDisposable
     /// <summary>Runs level 1 for <paramref name="frames"/> frames, clicking the slot and then each point given, and returns its last frame.</summary>
     private WindowFrame Clicks(string name, int frames, Vector2 slot, params Vector2[] then)
     {
-        using var program = ProgramRun.StartWindow(directory, name, ["--level", "1", "--seed", "1", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        using var program = ProgramRun.StartWindow(directory, name, ["--level", "1", "--seed", "1", "--seen-tutorials", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
         program.WaitForLine("Level 1 open.");
         var window = Xdotool.WaitForWindow(DesktopGame.Title);
         Xdotool.InstantClick(window, (int)slot.X, (int)slot.Y);

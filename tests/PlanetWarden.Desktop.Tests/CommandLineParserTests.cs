@@ -10,7 +10,7 @@ public sealed class CommandLineParserTests
         var result = CommandLineParser.Parse([
             "--data-dir", "/tmp/save", "--seed=-7", "--screenshot", "shot.png", "--frames", "30", "--level=3",
             "--autostart", "--ship", "7", "--play-sound", "ui_star", "--mute", "--content-dir=/c", "--draw-list=drawn.json",
-            "--autobuild", "--max-fps", "30",
+            "--autobuild", "--max-fps", "30", "--seen-tutorials",
         ]);
 
         Assert.Null(result.Error);
@@ -18,7 +18,7 @@ public sealed class CommandLineParserTests
         {
             DataDirectory = "/tmp/save", Seed = -7, ScreenshotPath = "shot.png", Frames = 30, Level = 3, Autostart = true,
             Ship = 7, PlaySound = "ui_star", Mute = true, ContentDirectory = "/c", DrawListPath = "drawn.json",
-            Autobuild = true, MaxFps = 30,
+            Autobuild = true, MaxFps = 30, SeenTutorials = true,
         }, result.Options);
     }
 

@@ -17,7 +17,7 @@ public sealed class InstantInputTests : IDisposable
         Xdotool.Require();
         var button = FirstScreen.Frame.Drawn.Image("ui_wave_button");
 
-        using var program = ProgramRun.StartWindow(directory, "tap", ["--level", "1", "--seed", "3", "--frames", "180"]);
+        using var program = ProgramRun.StartWindow(directory, "tap", ["--level", "1", "--seed", "3", "--seen-tutorials", "--frames", "180"]);
         program.WaitForLine("Level 1 open.");
         Xdotool.InstantClick(Xdotool.WaitForWindow(DesktopGame.Title), (int)button.Centre.X, (int)button.Centre.Y);
         program.WaitForLine("EVENT: wave_1");

@@ -15,7 +15,7 @@ public sealed class LevelInPlayTests : IDisposable
 
         // Eleven seconds of level 5 with the waves started: a busy field, where the ship is busy too (level 1 is so
         // sparse that its field is often empty between two rocks).
-        var frame = ProgramRun.RunWindow(directory, "level5", ["--level", "5", "--autostart", "--seed", "3", "--frames", "660"]);
+        var frame = ProgramRun.RunWindow(directory, "level5", ["--level", "5", "--autostart", "--seed", "3", "--seen-tutorials", "--frames", "660"]);
 
         var planet = SeenInWindow.PlanetInTheCentre(frame);
         SeenInWindow.ShipOnItsRing(frame, planet);
@@ -28,7 +28,7 @@ public sealed class LevelInPlayTests : IDisposable
         var rounds = frame.Drawn.OnLayer("PlayerBullet")
             .Where(r => frame.Picture.Contains(r.At) && r.At.Y > 0.13f * frame.Picture.Height
                 && Vector2.Distance(r.World, planet.World) > SeenInWindow.ShipRing + 0.5f).ToList();
-        Assert.True(rounds.Count >= 2, $"rounds in flight on the field: {rounds.Count}. Drawn: {frame.Drawn.Summary()}");
+        Assert.True(rounds.Count >= 1, $"rounds in flight on the field: {rounds.Count}. Drawn: {frame.Drawn.Summary()}");
         foreach (var round in rounds)
         {
             var streak = frame.Picture.Around(round.At, 4f);

@@ -94,7 +94,7 @@ public sealed class MapWindowTests : IDisposable
     private WindowFrame Run(string name, IReadOnlyList<string> args)
     {
         ProgramRun.RequireWindow();
-        return ProgramRun.RunWindow(directory, name, args);
+        return ProgramRun.RunWindow(directory, name, [.. args, "--seen-tutorials"]);
     }
 
     private static string Tap(int frame, Vector2 at) =>

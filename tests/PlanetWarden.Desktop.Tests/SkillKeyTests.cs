@@ -21,6 +21,7 @@ public sealed class SkillKeyTests
         var shortcuts = scene.CreateEntity("Shortcuts").AddBehaviour<DesktopShortcuts>();
         shortcuts.startLevel = 1;
         shortcuts.autostart = true;
+        shortcuts.seenTutorials = true;
         var host = new HeadlessHost(scene);
         host.Step(3);
         Assert.True(Game.Game.g.gameActive, "the level did not start");

@@ -7,19 +7,24 @@ using PlanetWarden.Engine.Time;
 
 namespace PlanetWarden.Game.Tests;
 
-/// <summary>The real game scene from the real content, past its first frame (the level map is up).</summary>
+/// <summary>
+/// The real game scene from the real content, past its first frame (the level map is up). The player has seen the
+/// tutorials unless the test asks for them, so they pause nothing it does not expect.
+/// </summary>
 internal sealed class GameWorld
 {
     private static readonly Lazy<GameContent> SharedContent = new(() => GameSceneBuilder.LoadContent(ContentRoot.Find()));
 
     /// <param name="services">Called on the empty scene before its entities wake, to give it services of the test's own.</param>
-    public GameWorld(int seed = 1, MemoryKeyValueStore? store = null, Action<Scene>? services = null)
+    /// <param name="tutorials">Whether the tutorials come, as for a new player.</param>
+    public GameWorld(int seed = 1, MemoryKeyValueStore? store = null, Action<Scene>? services = null, bool tutorials = false)
     {
         Store = store ?? new MemoryKeyValueStore();
         var scene = GameSceneBuilder.Build(Content, Store, seed, services);
         scene.Services.Set<ICrashReporter>(Faults);
         Host = new HeadlessHost(scene);
         Host.Step();
+        if (!tutorials) Game.g.GetDataInGame.gameSetting.SkipTutorials();
     }
 
     public static GameContent Content => SharedContent.Value;

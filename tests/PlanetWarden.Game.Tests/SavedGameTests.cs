@@ -23,7 +23,7 @@ public sealed class SavedGameTests
     [Fact]
     public void AFirstRunStartsFromFreshRecordsAndWritesOnlyTheSettings()
     {
-        var world = new GameWorld();
+        var world = new GameWorld(tutorials: true);
         var progress = Game.g.GetCurrentDataMode;
 
         Assert.Same(Game.g.GetDataInGame.dataGameMode, progress);
@@ -38,7 +38,7 @@ public sealed class SavedGameTests
     [Fact]
     public void SavingWritesTheContainerWithTheProgressWrappedAsText()
     {
-        var world = new GameWorld();
+        var world = new GameWorld(tutorials: true);
         Game.g.GetCurrentDataMode.starsCount = 6;
 
         Game.g.SaveDataMode();
@@ -60,14 +60,14 @@ public sealed class SavedGameTests
     [Fact]
     public void SavedProgressAndSettingsComeBackInTheNextRun()
     {
-        var first = new GameWorld();
+        var first = new GameWorld(tutorials: true);
         Game.g.GetCurrentDataMode.starsCount = 4;
         Game.g.GetCurrentDataMode.levelStars = [3, 1];
         Game.g.GetDataInGame.gameSetting.useAuto = false;
         Game.g.SaveDataMode();
         Game.g.SaveSettings();
 
-        _ = new GameWorld(store: first.Store);
+        _ = new GameWorld(store: first.Store, tutorials: true);
 
         Assert.Equal(4, Game.g.GetCurrentDataMode.starsCount);
         Assert.Equal([3, 1], Game.g.GetCurrentDataMode.levelStars![..2]);
@@ -81,7 +81,7 @@ public sealed class SavedGameTests
         var store = new MemoryKeyValueStore();
         store.SetString(SaveData.SaveDataKey, """{"dataGameMode":{"starsCount":9,"latestLevel":7},"jsonGameMode":""}""");
 
-        _ = new GameWorld(store: store);
+        _ = new GameWorld(store: store, tutorials: true);
 
         Assert.Equal(0, Game.g.GetCurrentDataMode.starsCount);
         Assert.Equal(1, Game.g.GetCurrentDataMode.latestLevel);
@@ -105,7 +105,7 @@ public sealed class SavedGameTests
         Log.Written += Capture;
         try
         {
-            _ = new GameWorld(store: store);
+            _ = new GameWorld(store: store, tutorials: true);
         }
         finally
         {
@@ -128,7 +128,7 @@ public sealed class SavedGameTests
         var store = new MemoryKeyValueStore();
         store.SetString(SaveData.SaveDataKey, saved);
 
-        _ = new GameWorld(store: store);
+        _ = new GameWorld(store: store, tutorials: true);
 
         Assert.True(Game.g.GetDataInGame.gameSetting.tutorialHero);
         Assert.Equal(saved.Contains("latestLevel") ? 4 : 1, Game.g.GetCurrentDataMode.latestLevel);
@@ -142,7 +142,7 @@ public sealed class SavedGameTests
         var store = new MemoryKeyValueStore();
         store.SetInt(key, 12345);
 
-        _ = new GameWorld(store: store);
+        _ = new GameWorld(store: store, tutorials: true);
         Game.g.SaveDataMode();
 
         Assert.Equal("12345", store.GetString(key + SaveData.CorruptSuffix));
@@ -156,7 +156,7 @@ public sealed class SavedGameTests
         foreach (var text in new[] { "first broken", "second broken", "third broken" })
         {
             store.SetString(SaveData.GameSettingKey, text);
-            _ = new GameWorld(store: store);
+            _ = new GameWorld(store: store, tutorials: true);
         }
 
         Assert.Equal("first broken", store.GetString(SaveData.GameSettingKey + SaveData.CorruptSuffix));
@@ -171,7 +171,7 @@ public sealed class SavedGameTests
         var store = new MemoryKeyValueStore();
         store.SetString(SaveData.GameSettingKey, """{"useAuto":false,"tutorialHero":false}""");
 
-        _ = new GameWorld(store: store);
+        _ = new GameWorld(store: store, tutorials: true);
 
         var settings = Game.g.GetDataInGame.gameSetting;
         Assert.False(settings.useAuto);

@@ -7,6 +7,7 @@ using PlanetWarden.Engine.Rendering;
 using PlanetWarden.Engine.Storage;
 using PlanetWarden.Engine.UI;
 using PlanetWarden.Game;
+using GameController = PlanetWarden.Game.Game;
 
 namespace PlanetWarden.Benchmarks.Levels;
 
@@ -44,7 +45,9 @@ public class RealLevelFrameBenchmark
         var wave = WaveManager.wm.enemyWaves[4].enemyWave;
         wave.waveDuration = float.MaxValue;
         foreach (var entry in wave.enemiesInWave) entry.spawnDuration = float.MaxValue;
-        host.Step(20 * 60);
+        for (var i = 0; i < 20 * 60; i++) SimulationFrame();
+        if (!GameController.g.gameActive || EnemySpawner.es.spawnedEnemies.Count < 10)
+            throw new InvalidOperationException($"The busy moment is not busy: {EnemySpawner.es.spawnedEnemies.Count} enemies.");
         world = new WorldRenderer(new AtlasLayout(SpriteAtlasIndex.Load(Path.Combine(ContentRoot.Find(), "art", "atlas.json")), 4096, 4096));
     }
 

@@ -29,6 +29,9 @@ public sealed record DesktopOptions
     public int? SoakMinutes { get; init; }
     public bool Autostart { get; init; }
 
+    /// <summary>The tutorials are taken as seen for this run, for scripted runs and demonstrations.</summary>
+    public bool SeenTutorials { get; init; }
+
     /// <summary>Whether a frame-limited run opens on the loading screen, as a player's start does.</summary>
     public bool LoadingScreen { get; init; }
 

@@ -32,6 +32,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly FixedStepClock clock;
     private readonly DesktopInput input = new();
     private readonly FramePacer pacer;
+    private readonly PendingAtlas pendingAtlas;
     private readonly long startedAt = Stopwatch.GetTimestamp();
     private FrameRenderer? renderer;
     private MonoGameAudioBackend? audio;
@@ -45,8 +46,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool firstFrameReported;
     private bool atlasLoaded;
 
-    public DesktopGame(DesktopOptions options, IGameSceneFactory factory, string contentDirectory, string dataDirectory)
+    /// <param name="atlas">The atlas, already decoding (<see cref="AtlasTexture.Begin"/>), so its pages decode while the window opens.</param>
+    public DesktopGame(DesktopOptions options, IGameSceneFactory factory, string contentDirectory, string dataDirectory, PendingAtlas atlas)
     {
+        pendingAtlas = atlas;
         this.options = options;
         clock = new FixedStepClock(options.Speed);
         this.factory = factory;
@@ -101,7 +104,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        var art = Path.Combine(contentDirectory, "art");
+        // The atlas pages have been decoding on worker threads since before the window opened; a first screen that
+        // needs sprites waits for them here, any other is drawn first and the atlas is put on the GPU after it.
         SpriteAtlasIndex index;
         if (factory.NeedsSpritesAtStart)
         {
@@ -112,7 +116,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             // The first screen is flat colours and text: it is drawn at once and the atlas follows after it.
             renderer = new FrameRenderer(GraphicsDevice, AtlasTexture.Blank(GraphicsDevice), Path.Combine(contentDirectory, "fonts"));
-            index = SpriteAtlasIndex.Load(Path.Combine(art, "atlas.json"));
+            index = pendingAtlas.Index;
         }
         var sounds = SoundCatalog.Load(Path.Combine(contentDirectory, "sounds"));
         audio = new MonoGameAudioBackend(sounds, options.Mute, SoundDeviceProbe.WorthTrying());
@@ -186,7 +190,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     private void LoadAtlas()
     {
-        var atlas = AtlasTexture.Load(GraphicsDevice, Path.Combine(contentDirectory, "art"), IconSprite);
+        var atlas = pendingAtlas.Finish(GraphicsDevice);
         renderer?.Dispose();
         renderer = new FrameRenderer(GraphicsDevice, atlas, Path.Combine(contentDirectory, "fonts"));
         WindowIcon.TrySet(Window.Handle, atlas.Icon);

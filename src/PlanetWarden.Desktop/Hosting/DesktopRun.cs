@@ -27,10 +27,12 @@ public static class DesktopRun
         // What can be wrong with the content is found before the window opens: the player learns it at once, and a
         // window torn down while it starts can hang inside the graphics driver.
         AtlasTexture.CheckPages(Path.Combine(content, "art"));
+        // The pages decode on worker threads from here on, while the content is read and the window opens.
+        var atlas = AtlasTexture.Begin(Path.Combine(content, "art"), DesktopGame.IconSprite);
         TextDrawer.ThrowIfNoUsableFont(Path.Combine(content, "fonts"));
         factory.Prepare(content);
 
-        using var game = new DesktopGame(options, factory, content, dataDirectory);
+        using var game = new DesktopGame(options, factory, content, dataDirectory, atlas);
         if (options.ScreenshotPath is { } screenshot) game.LastFrameDrawn += g => SaveScreenshot(g, screenshot);
         if (options.DrawListPath is { } drawList) game.LastFrameDrawn += g => SaveDrawList(g, drawList);
         if (options.BenchFrame) game.LastFrameDrawn += ReportFrame;

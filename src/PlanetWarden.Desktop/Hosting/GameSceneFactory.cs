@@ -45,6 +45,7 @@ public sealed class GameSceneFactory : IGameSceneFactory
         var shortcuts = scene.CreateEntity("Desktop shortcuts").AddBehaviour<Input.DesktopShortcuts>();
         shortcuts.startLevel = context.Options.Level;
         shortcuts.autostart = context.Options.Autostart;
+        shortcuts.seenTutorials = context.Options.SeenTutorials;
         shortcuts.ship = context.Options.Ship;
         if (context.Options.Autobuild) scene.CreateEntity(nameof(AutoBuilder)).AddBehaviour<AutoBuilder>();
         return scene;

@@ -12,7 +12,7 @@ namespace PlanetWarden.Desktop.Input;
 /// the blast (a click on the field then places it), E or 2 starts the speed-up, H sends the hero on to the next place
 /// (left half, right half, the planet).
 /// Also opens the level (and ship) asked for on the command line once the game has shown its first frame; without
-/// one the game stays on the level map.
+/// one the game stays on the level map. Asked to, it takes the tutorials as seen for the run.
 /// </summary>
 public sealed class DesktopShortcuts : Behaviour
 {
@@ -20,12 +20,14 @@ public sealed class DesktopShortcuts : Behaviour
 
     public int? startLevel;
     public bool autostart;
+    public bool seenTutorials;
     public int? ship;
 
     private PauseButton? pauseButton;
 
     protected override void Start()
     {
+        if (seenTutorials) PlanetWarden.Game.Game.g.GetDataInGame.gameSetting.SkipTutorials();
         // The HUD's own button, so the key and a tap show the same pause overlay.
         pauseButton = UI.ui.GetBehaviourInChildren<PauseButton>(includeInactive: true);
         StartRoutine(OpenLevel());

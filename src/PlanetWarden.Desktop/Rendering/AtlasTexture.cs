@@ -20,14 +20,15 @@ public sealed class AtlasTexture : IDisposable
     public Texture2D Texture { get; }
     public AtlasLayout Layout { get; }
 
-    /// <summary>The window icon's picture, cut out of the atlas while its pixels were at hand.</summary>
+    /// <summary>The window icon's picture, cut out of its small region of the atlas while the page's pixels were at hand.</summary>
     public IconImage? Icon { get; }
 
     /// <summary>
-    /// Loads atlas.json, atlas.png and atlas_silhouette.png from a directory. The pages' buffers go once the texture
-    /// has them, and the window icon is cut from its own small region.
+    /// Starts loading atlas.json, atlas.png and atlas_silhouette.png from a directory: the index is read at once, the
+    /// two pages decode on worker threads while the caller goes on (building the scene, say), and
+    /// <see cref="PendingAtlas.Finish"/> puts them on the GPU.
     /// </summary>
-    public static AtlasTexture Load(GraphicsDevice device, string artDirectory, string? iconSprite = null)
+    public static PendingAtlas Begin(string artDirectory, string? iconSprite = null)
     {
         var index = SpriteAtlasIndex.Load(Path.Combine(artDirectory, "atlas.json"));
         var atlasPath = Path.Combine(artDirectory, "atlas.png");
@@ -38,21 +39,16 @@ public sealed class AtlasTexture : IDisposable
         var silhouetteSize = PngPageDecoder.ReadSize(silhouettePath);
         if (silhouetteSize != (width, height))
             throw new InvalidDataException($"{artDirectory}: atlas_silhouette.png is {silhouetteSize.Width}x{silhouetteSize.Height} but atlas.png is {width}x{height}.");
-        var layout = new AtlasLayout(index, width, height);
-        var texture = new Texture2D(device, layout.TextureWidth, layout.TextureHeight, false, SurfaceFormat.Color);
-        var rows = new Rectangle(0, 0, width, layout.SpriteRows);
-        var rowBytes = width * 4 * layout.SpriteRows;
-        // The two pages decode side by side, each into a buffer of its own that goes once the texture has it.
-        var silhouetteTask = Task.Run(() => Decode(silhouettePath, width, height));
-        var page = Decode(atlasPath, width, height);
-        texture.SetData(0, rows, page, 0, rowBytes);
-        var icon = iconSprite is not null && index.TryGet(iconSprite, out var iconRegion) ? IconImage.Cut(page, width, iconRegion) : null;
-        page = silhouetteTask.GetAwaiter().GetResult();
-        texture.SetData(0, rows with { Y = layout.SilhouetteOffsetY }, page, 0, rowBytes);
+        return new PendingAtlas(new AtlasLayout(index, width, height), iconSprite,
+            Task.Run(() => Decode(atlasPath, width, height)), Task.Run(() => Decode(silhouettePath, width, height)));
+    }
 
+    /// <summary>A texture for the layout with the white block for flat colours in place; the pages go in with <see cref="UploadPage"/>.</summary>
+    internal static Texture2D CreateTexture(GraphicsDevice device, AtlasLayout layout)
+    {
+        var texture = new Texture2D(device, layout.TextureWidth, layout.TextureHeight, false, SurfaceFormat.Color);
         WriteWhiteBlock(texture, layout);
-        ReleaseDecodeMemory();
-        return new AtlasTexture(texture, layout, icon);
+        return texture;
     }
 
     /// <summary>A texture with no sprites, only the white block and room for the font: enough for a first screen of
@@ -60,9 +56,7 @@ public sealed class AtlasTexture : IDisposable
     public static AtlasTexture Blank(GraphicsDevice device)
     {
         var layout = new AtlasLayout(SpriteAtlasIndex.Parse("""{ "pixelsPerUnit": 100, "sprites": {} }""", "blank atlas"), 0, 0);
-        var texture = new Texture2D(device, layout.TextureWidth, layout.TextureHeight, false, SurfaceFormat.Color);
-        WriteWhiteBlock(texture, layout);
-        return new AtlasTexture(texture, layout, icon: null);
+        return new AtlasTexture(CreateTexture(device, layout), layout, icon: null);
     }
 
     private static void WriteWhiteBlock(Texture2D texture, AtlasLayout layout)
@@ -72,6 +66,12 @@ public sealed class AtlasTexture : IDisposable
         texture.SetData(0, new Rectangle(0, layout.WhiteBlockY, AtlasLayout.WhiteBlockSize, AtlasLayout.WhiteBlockSize), white, 0, white.Length);
     }
 
+    /// <summary>Puts the sprite rows of a decoded page at a height of the texture.</summary>
+    internal static void UploadPage(Texture2D texture, AtlasLayout layout, byte[] page, int y) =>
+        texture.SetData(0, new Rectangle(0, y, layout.AtlasWidth, layout.SpriteRows), page, 0, layout.AtlasWidth * 4 * layout.SpriteRows);
+
+    internal static AtlasTexture Create(Texture2D texture, AtlasLayout layout, IconImage? icon) => new(texture, layout, icon);
+
     private static byte[] Decode(string path, int width, int height)
     {
         var pixels = GC.AllocateUninitializedArray<byte>(width * height * 4);
@@ -79,8 +79,8 @@ public sealed class AtlasTexture : IDisposable
         return pixels;
     }
 
-    /// <summary>The page buffers are tens of megabytes on the large-object heap: collect it now and give the memory back.</summary>
-    private static void ReleaseDecodeMemory()
+    /// <summary>The page buffers are tens of megabytes on the large-object heap: collect them now and give the memory back.</summary>
+    internal static void ReleaseDecodeMemory()
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);

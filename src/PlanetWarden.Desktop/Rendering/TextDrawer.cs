@@ -5,19 +5,19 @@ using PlanetWarden.Engine.Storage;
 using Microsoft.Xna.Framework.Graphics;
 using PlanetWarden.Engine.UI;
 using XnaColor = Microsoft.Xna.Framework.Color;
-using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 
 namespace PlanetWarden.Desktop.Rendering;
 
 /// <summary>
-/// Draws text with the shipped font into a quad batch. The regular face packs its glyphs into the free rows of
-/// the atlas texture, so labels and images share a draw call; the bold face keeps a texture of its own.
+/// Draws text with the shipped font into a quad batch. Both faces pack their glyphs into the free rows of the atlas
+/// texture through one shared packing, so labels of either weight and images share a draw call.
 /// </summary>
 public sealed class TextDrawer : IFontStashRenderer2, IDisposable
 {
     public const string RegularFontFile = "DejaVuSans.ttf";
     public const string BoldFontFile = "DejaVuSans-Bold.ttf";
+    private const int GlyphNodes = 256;
 
     /// <summary>The shipped faces are under a megabyte; a font file is never near this.</summary>
     public const long MaxFontBytes = 32L << 20;
@@ -32,15 +32,17 @@ public sealed class TextDrawer : IFontStashRenderer2, IDisposable
     public TextDrawer(GraphicsDevice device, AtlasTexture atlas, string fontDirectory)
     {
         GraphicsDevice = device;
-        regular = new FontSystem(new FontSystemSettings
-        {
-            ExistingTexture = atlas.Texture,
-            ExistingTextureUsedSpace = new XnaRectangle(0, 0, atlas.Layout.TextureWidth, atlas.Layout.UsedHeight),
-        });
+        var layout = atlas.Layout;
+        // One packing of the font rows for both faces, so neither writes over the other's glyphs.
+        var glyphs = new FontAtlas(layout.TextureWidth, layout.TextureHeight, GlyphNodes, atlas.Texture);
+        glyphs.AddSkylineLevel(0, 0, 0, layout.TextureWidth, layout.UsedHeight);
         var (regularFace, boldFace) = ReadFaces(fontDirectory);
+        regular = new FontSystem();
         regular.AddFont(regularFace);
+        regular.SetFontAtlas(glyphs);
         bold = new FontSystem();
         bold.AddFont(boldFace);
+        bold.SetFontAtlas(glyphs);
     }
 
     public GraphicsDevice GraphicsDevice { get; }

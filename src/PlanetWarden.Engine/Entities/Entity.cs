@@ -36,7 +36,8 @@ public sealed class Entity
     public bool ActiveInHierarchy => activeInHierarchy;
 
     public bool IsDestroyed { get; private set; }
-    internal bool DestroyPending { get; set; }
+    /// <summary>Destroyed at the end of this frame (or sooner): already as good as gone.</summary>
+    public bool DestroyPending { get; internal set; }
 
     public IReadOnlyList<Behaviour> Behaviours => behaviours;
 

@@ -79,10 +79,9 @@ public sealed class EntityPool
 
     /// <summary>
     /// Makes idle copies of the template until this many are out or waiting, so a busy moment later takes them instead
-    /// of copying the template mid-play. The copies wait inactive; <see cref="WakeIdle"/> wakes them. Each copy made
-    /// is added to <paramref name="made"/> when given.
+    /// of copying the template mid-play. The copies wait inactive; <see cref="WakeIdle"/> wakes them.
     /// </summary>
-    public void Prewarm(Entity template, int count, List<Entity>? made = null)
+    public void Prewarm(Entity template, int count)
     {
         var idle = IdleOf(template);
         var have = idle.Count;
@@ -95,9 +94,14 @@ public sealed class EntityPool
             copy.Transform.SetParent(Root.Transform, worldPositionStays: false);
             templateOf[copy] = template;
             idle.Push(copy);
-            made?.Add(copy);
         }
         spawned.EnsureCapacity(templateOf.Count);
+    }
+
+    /// <summary>Adds the idle copies of the template to the list, the next to be spawned last.</summary>
+    public void GetIdle(Entity template, List<Entity> results)
+    {
+        if (idleByTemplate.TryGetValue(template, out var idle)) results.AddRange(idle);
     }
 
     /// <summary>

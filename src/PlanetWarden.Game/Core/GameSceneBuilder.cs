@@ -96,6 +96,7 @@ public static class GameSceneBuilder
         zones.effectImage = hud.gameUI.Transform.Find(HudParts[3])?.Entity.GetBehaviour<Image>() ?? throw MissingHudPart(HudParts[3]);
         tutorial.background = (hud.gameUI.Transform.Find(HudParts[4]) ?? throw MissingHudPart(HudParts[4])).Entity;
         tutorial.enemyTracking.enemyNotifParent = hud.gameUI.Transform.Find(HudParts[5]) ?? throw MissingHudPart(HudParts[5]);
+        WireTutorials(tutorial, hud);
         // The field cards open with a tap on the planet; their group is the first of the level and stays.
         cards.AddCardHolder(scene.Instantiate(templates.Get("FieldCards"), planet.Transform.Position, Quaternion.Identity).RequireBehaviour<CardsHolder>());
 
@@ -156,6 +157,21 @@ public static class GameSceneBuilder
         var sputniks = new SputnikData[levelCount];
         for (var i = 0; i < levelCount; i++) sputniks[i] = new SputnikData { sputniksOnLevel = byLevel[i].ToArray() };
         return sputniks;
+    }
+
+    /// <summary>
+    /// The tutorials' parts of the HUD: the wave holder, the controls tutorial, the hero's handle and drop zone, the
+    /// step's text and the layer lifted elements go to, on the tutorials' canvas above the HUD and its cover.
+    /// </summary>
+    private static void WireTutorials(TutorialManager tutorial, UI hud)
+    {
+        tutorial.waveTimer = HudPart<RectTransform>(hud, HudParts[0]).Transform;
+        tutorial.controlsTutorial = HudPart<RectTransform>(hud, $"{HudCanvasPath}/Controls").Entity;
+        tutorial.controlsHint = HudPart<LocalizedText>(hud, $"{HudCanvasPath}/Controls/Hint/Text");
+        tutorial.heroTutorialPos1 = HudPart<RectTransform>(hud, $"{HudCanvasPath}/HeroPanel");
+        tutorial.heroTutorialPos2 = HudPart<RectTransform>(hud, "Tutorials/HeroDropZone");
+        tutorial.hint = HudPart<LocalizedText>(hud, "Tutorials/Hint/Text");
+        tutorial.liftLayer = HudPart<RectTransform>(hud, "Tutorials/Lifted").Transform;
     }
 
     private static T HudPart<T>(UI hud, string path) where T : class =>

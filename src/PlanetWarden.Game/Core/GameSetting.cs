@@ -18,6 +18,9 @@ public sealed class GameSetting
     public bool tutorialWaves = true;
     public bool tutorialHero = true;
 
+    /// <summary>Takes the tutorials as seen: for runs without a player to show them to.</summary>
+    public void SkipTutorials() => tutorialControls = tutorialBuild = tutorialWaves = tutorialHero = false;
+
     public void ApplyDefaults()
     {
         useAuto = true;

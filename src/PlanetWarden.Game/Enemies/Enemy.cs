@@ -133,7 +133,8 @@ public sealed class Enemy : Behaviour
     /// <summary>Makes the death effect this enemy reuses from life to life ahead of its first death, waiting hidden.</summary>
     public void PrepareDeathEffect()
     {
-        if (deathParticleEffect is null || pe is { IsDestroyed: false }) return;
+        // Clearing the field destroys the effects at the end of that frame: one on its way out is made again.
+        if (deathParticleEffect is null || pe is { IsDestroyed: false, DestroyPending: false }) return;
         pe = Instantiate(deathParticleEffect, Vector3.Zero, Quaternion.Identity, EffectManager.instance.Transform);
         pe.SetActive(false);
     }

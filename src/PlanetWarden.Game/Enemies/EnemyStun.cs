@@ -7,9 +7,8 @@ namespace PlanetWarden.Game;
 /// A stun of an enemy's movement for a time, run on the game controller rather than the enemy, so despawning the
 /// enemy does not cut it short: the release reaches whatever that pooled enemy is doing by then.
 /// </summary>
-public sealed class EnemyStun : ReusableRoutine
+public sealed class EnemyStun : TimedRoutine
 {
-    private readonly WaitForSeconds wait = new(0f);
     private Enemy enemy = null!;
     private float strength;
 
@@ -18,24 +17,14 @@ public sealed class EnemyStun : ReusableRoutine
         var stun = runner.Scene.Routines.Rent<EnemyStun>();
         stun.enemy = enemy;
         stun.strength = strength;
-        stun.wait.Seconds = timer;
-        runner.StartRoutine(stun);
+        stun.RunOn(runner, timer);
     }
 
-    protected override bool Advance(int step)
+    protected override void Begin() => enemy.enemyMovement.SetStun(true, strength, Seconds);
+
+    protected override void End()
     {
-        switch (step)
-        {
-            case 0:
-                enemy.enemyMovement.SetStun(true, strength, wait.Seconds);
-                Current = wait;
-                return true;
-            case 1:
-                if (!enemy.Entity.IsDestroyed) enemy.enemyMovement.SetStun(false, strength, wait.Seconds);
-                return false;
-            default:
-                return false;
-        }
+        if (!enemy.Entity.IsDestroyed) enemy.enemyMovement.SetStun(false, strength, Seconds);
     }
 
     protected override void Clear() => enemy = null!;

@@ -3,9 +3,8 @@ using PlanetWarden.Engine.Time;
 namespace PlanetWarden.Game;
 
 /// <summary>The slow of one movement while it is stunned: its own speed drops by the strength and comes back after the time.</summary>
-public sealed class EnemyStunSlow : ReusableRoutine
+public sealed class EnemyStunSlow : TimedRoutine
 {
-    private readonly WaitForSeconds wait = new(0f);
     private EnemyMoveBase movement = null!;
     private float strength;
 
@@ -14,25 +13,15 @@ public sealed class EnemyStunSlow : ReusableRoutine
         var slow = movement.Scene.Routines.Rent<EnemyStunSlow>();
         slow.movement = movement;
         slow.strength = strength;
-        slow.wait.Seconds = duration;
-        return movement.StartRoutine(slow);
+        return slow.RunOn(movement, duration);
     }
 
-    protected override bool Advance(int step)
+    protected override void Begin() => movement.ShiftOwnSpeed(-strength);
+
+    protected override void End()
     {
-        switch (step)
-        {
-            case 0:
-                movement.ShiftOwnSpeed(-strength);
-                Current = wait;
-                return true;
-            case 1:
-                movement.ShiftOwnSpeed(strength);
-                movement.slCor = default;
-                return false;
-            default:
-                return false;
-        }
+        movement.ShiftOwnSpeed(strength);
+        movement.slCor = default;
     }
 
     protected override void Clear() => movement = null!;

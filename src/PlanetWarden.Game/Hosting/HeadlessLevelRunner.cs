@@ -45,7 +45,11 @@ public static class HeadlessLevelRunner
         return Play(host, level, output, errors) is null ? Failure : Success;
     }
 
-    /// <summary>The real game scene on its map, past its first frame; with <paramref name="autobuild"/> the greedy builder plays along.</summary>
+    /// <summary>
+    /// The real game scene on its map, past its first frame; with <paramref name="autobuild"/> the greedy builder plays
+    /// along. Nobody is there to follow the tutorials, so they are taken as seen for this run (the stored settings
+    /// keep them).
+    /// </summary>
     /// <exception cref="ContentException">The content is wrong; every problem is listed.</exception>
     public static HeadlessHost OpenScene(int seed, IKeyValueStore store, string? contentRoot, ICrashReporter? crashReporter, bool autobuild = false) =>
         OpenScene(GameSceneBuilder.LoadContent(contentRoot ?? ContentRoot.Find()), seed, store, crashReporter, autobuild);
@@ -58,6 +62,7 @@ public static class HeadlessLevelRunner
         if (autobuild) scene.CreateEntity(nameof(AutoBuilder)).AddBehaviour<AutoBuilder>();
         var host = new HeadlessHost(scene);
         host.Step();
+        Game.g.GetDataInGame.gameSetting.SkipTutorials();
         return host;
     }
 

@@ -3,33 +3,23 @@ using PlanetWarden.Engine.Time;
 namespace PlanetWarden.Game;
 
 /// <summary>The pause between pressing fire and the first shot; started again each time firing resumes.</summary>
-public sealed class WeaponWarmup : ReusableRoutine
+public sealed class WeaponWarmup : TimedRoutine
 {
-    private readonly WaitForSeconds wait = new(0f);
     private WeaponBase weapon = null!;
 
     public static void Start(WeaponBase weapon, float seconds)
     {
         var warmup = weapon.Scene.Routines.Rent<WeaponWarmup>();
         warmup.weapon = weapon;
-        warmup.wait.Seconds = seconds;
-        weapon.StartRoutine(warmup);
+        warmup.RunOn(weapon, seconds);
     }
 
-    protected override bool Advance(int step)
+    protected override void Begin() { }
+
+    protected override void End()
     {
-        switch (step)
-        {
-            case 0:
-                Current = wait;
-                return true;
-            case 1:
-                weapon.warmupFinished = true;
-                weapon.warmupInProcess = false;
-                return false;
-            default:
-                return false;
-        }
+        weapon.warmupFinished = true;
+        weapon.warmupInProcess = false;
     }
 
     protected override void Clear() => weapon = null!;

@@ -15,6 +15,10 @@ public enum MenuAction
     ConfirmHero,
     OpenSettings,
     CloseSettings,
+    ToggleMusic,
+    ToggleSound,
+    ToggleVibrations,
+    NextLanguage,
 
     /// <summary>From the pause overlay: the level is given up and the map comes back.</summary>
     LeaveLevel,

@@ -8,6 +8,9 @@ public sealed class MenuButton : Behaviour
 {
     public MenuAction action;
 
+    /// <summary>The settings screen a settings button opens or closes.</summary>
+    public Entity? screen;
+
     private Action? press;
 
     /// <summary>Does what the button is for, as a press would.</summary>
@@ -32,8 +35,12 @@ public sealed class MenuButton : Behaviour
                 ui.SetMainHero();
                 ui.OnSelectHeroButton(false);
                 break;
-            case MenuAction.OpenSettings: ui.settingsUI?.SetActive(true); break;
-            case MenuAction.CloseSettings: ui.settingsUI?.SetActive(false); break;
+            case MenuAction.OpenSettings when screen is not null: ui.settingsUI?.OpenSettingsUI(screen); break;
+            case MenuAction.CloseSettings when screen is not null: ui.settingsUI?.CloseSettingsUI(screen); break;
+            case MenuAction.ToggleMusic: ui.settingsUI?.SetMusicMuteButton(); break;
+            case MenuAction.ToggleSound: ui.settingsUI?.SetAudioMuteButton(); break;
+            case MenuAction.ToggleVibrations: ui.settingsUI?.SetDisableVibrationButton(); break;
+            case MenuAction.NextLanguage: ui.settingsUI?.ToggleLocale(); break;
             case MenuAction.LeaveLevel:
                 if (ui.GetBehaviourInChildren<PauseButton>(includeInactive: true) is { paused: true } pause) pause.TogglePause();
                 ui.OnMenuButton();

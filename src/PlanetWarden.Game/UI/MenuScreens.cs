@@ -15,6 +15,7 @@ public sealed class MenuScreens
 {
     public const string TemplateName = "Menus";
     public const string PageTemplate = "LevelPage";
+    public const string SettingsPanelTemplate = "SettingsPanel";
 
     /// <summary>Pages that exist at once; the map recycles them as it scrolls.</summary>
     public const int PageCount = 3;
@@ -37,7 +38,9 @@ public sealed class MenuScreens
         ui.weaponUI = menus.Find("PermaUpgrades/Weapons").Entity;
         ui.selectWeaponUI = menus.Find("SelectWeapon").Entity;
         ui.selectHeroUI = menus.Find("SelectHero").Entity;
-        ui.settingsUI = menus.Require<SettingsUI>("Settings");
+        ui.settingsUI = menus.root.RequireBehaviour<SettingsUI>();
+        AddSettingsPanels(ui.settingsUI, templates.Get(SettingsPanelTemplate),
+            menus.Find("Settings").Entity, ui.gameUI.Transform.Find("HudCanvas/Settings")?.Entity ?? throw new InvalidOperationException("The template 'GameHud' has no 'HudCanvas/Settings' under 'GameUI'."));
         ui.upgradeNameLocalizeEvent = menus.Require<LocalizedText>("PermaUpgrades/Detail/Name");
         ui.upgradeDescriptionLocalizeEvent = menus.Require<LocalizedText>("PermaUpgrades/Detail/Description");
         ui.currentUpgradePrice = menus.Require<Text>("PermaUpgrades/Detail/Price");
@@ -78,9 +81,37 @@ public sealed class MenuScreens
         }
     }
 
-    private Transform Find(string path) =>
-        root.Transform.Find(path) ?? throw new InvalidOperationException($"The template '{TemplateName}' has no '{path}'.");
+    /// <summary>One settings panel on each settings screen, after its dimmer; the settings keep every copy in step.</summary>
+    private static void AddSettingsPanels(SettingsUI settings, Entity panel, params Entity[] screens)
+    {
+        var copies = new SettingsPanelParts[screens.Length];
+        for (var i = 0; i < screens.Length; i++)
+        {
+            var copy = screens[i].Scene!.Instantiate(panel, screens[i].Transform);
+            copy.Name = "Panel";
+            copy.Transform.SetSiblingIndex(1);
+            copies[i] = new SettingsPanelParts(copy);
+            copies[i].Close.screen = screens[i];
+        }
+        settings.joystickToggle = Array.ConvertAll(copies, c => c.JoystickSwitch);
+        settings.reverseGO = Array.ConvertAll(copies, c => c.AutoAim);
+        settings.aimTowardGO = Array.ConvertAll(copies, c => c.AimToward);
+        settings.manualGO = Array.ConvertAll(copies, c => c.Manual);
+        settings.musicGO = Array.ConvertAll(copies, c => c.Music);
+        settings.soundGO = Array.ConvertAll(copies, c => c.Sound);
+        settings.vibrationGO = Array.ConvertAll(copies, c => c.Vibration);
+        settings.languageText = Array.ConvertAll(copies, c => c.Language);
+    }
 
-    private T Require<T>(string path) where T : Behaviour =>
-        Find(path).Entity.GetBehaviour<T>() ?? throw new InvalidOperationException($"'{path}' in the template '{TemplateName}' has no {typeof(T).Name}.");
+    /// <summary>The entity at a path of a copy of a template; a missing one names the template and the path.</summary>
+    internal static Transform FindIn(Entity copy, string template, string path) =>
+        copy.Transform.Find(path) ?? throw new InvalidOperationException($"The template '{template}' has no '{path}'.");
+
+    internal static T RequireIn<T>(Entity copy, string template, string path) where T : Behaviour =>
+        FindIn(copy, template, path).Entity.GetBehaviour<T>()
+        ?? throw new InvalidOperationException($"'{path}' in the template '{template}' has no {typeof(T).Name}.");
+
+    private Transform Find(string path) => FindIn(root, TemplateName, path);
+
+    private T Require<T>(string path) where T : Behaviour => RequireIn<T>(root, TemplateName, path);
 }

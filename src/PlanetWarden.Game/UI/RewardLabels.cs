@@ -12,7 +12,7 @@ namespace PlanetWarden.Game;
 /// 1.1 and back to 1, rises 2 units over 2 s and fades out, as a sequence would, then waits for the next kill. A
 /// health reward holds still for 0.75 s first, so it follows the resources of the same kill.
 /// <para>
-/// Choices of our own: a label starts inside the visible field with room for its rise, and one that would start
+/// Choices of our own: a label starts inside the visible field (below the top bar) with room for its rise, and one that would start
 /// over a label still showing moves a label's height down or up (the nearest free place of a few), so the rewards of
 /// a crowd stay readable.
 /// </para>
@@ -151,13 +151,27 @@ public sealed class RewardLabels : Behaviour
         return new Vector2(0.5f * size.X * MathF.Abs(lossy.X) * pop, 0.5f * size.Y * MathF.Abs(lossy.Y) * pop);
     }
 
-    /// <summary>The visible field: the spawn boundary around the planet.</summary>
-    private static Rect Field()
+    /// <summary>The visible field: the spawn boundary around the planet, below the HUD's top bar.</summary>
+    private Rect Field()
     {
         if (EnemySpawner.es is not { } spawner || Planet.p is not { } planet) return default;
         var b = spawner.spawnBoundry;
         var p = planet.Transform.Position;
-        return new Rect(p.X + b.X, p.Y + b.Y, b.Width, b.Height);
+        var field = new Rect(p.X + b.X, p.Y + b.Y, b.Width, b.Height);
+        var ceiling = MathF.Min(field.YMax, TopBarBottom());
+        return ceiling > field.Y ? Rect.FromMinMax(field.Min, new Vector2(field.XMax, ceiling)) : field;
+    }
+
+    /// <summary>The world height of the lower edge of the HUD panel that holds the planet's health bar (the top bar).</summary>
+    private float TopBarBottom()
+    {
+        if (UI.ui?.planetHealthBar is not { } bar || Transform.Parent is not { } hud) return float.PositiveInfinity;
+        var panel = bar.Transform;
+        while (panel.Parent is { } up && !ReferenceEquals(up, hud)) panel = up;
+        if (!ReferenceEquals(panel.Parent, hud) || panel.Entity.GetBehaviour<RectTransform>() is not { } rect) return float.PositiveInfinity;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        return MathF.Min(MathF.Min(corners[0].Y, corners[1].Y), MathF.Min(corners[2].Y, corners[3].Y));
     }
 
     private Label? TakeIdle()

@@ -11,8 +11,6 @@ namespace PlanetWarden.Game;
 /// </summary>
 public sealed class SelectItem : Behaviour
 {
-    private static readonly Color Grey = new(0.5f, 0.5f, 0.5f);
-
     public bool locked;
     public Entity? lockImage;
     public int itemID;
@@ -45,7 +43,7 @@ public sealed class SelectItem : Behaviour
             SelectDisplay(false);
         }
         else SetupListeners();
-        var colour = isLocked ? Grey : Color.White;
+        var colour = isLocked ? SpriteManager.instance.SaturationMaterial : Color.White;
         GetBehaviour<ButtonPressAnimation>()?.SetIgnore(isLocked);
         if (itemImage is not null) itemImage.color = colour;
         if (Transform.ChildCount > 1 && Transform.GetChild(1).Entity.GetBehaviour<Image>() is { } frame) frame.color = colour;

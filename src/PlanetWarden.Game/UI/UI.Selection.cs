@@ -7,7 +7,6 @@ namespace PlanetWarden.Game;
 public sealed partial class UI
 {
     private const int PipsPerRow = 8;
-    private static readonly Engine.Rendering.Color Greyed = new(0.5f, 0.5f, 0.5f);
 
     public void SelectWeapon(SelectItem weaponItem)
     {
@@ -42,7 +41,7 @@ public sealed partial class UI
     {
         if (!clear) selectedHero?.SelectDisplay(true);
         if (mainHeroImage is null) return;
-        var look = clear ? Greyed : Engine.Rendering.Color.White;
+        var look = clear ? SpriteManager.instance.SaturationMaterial : Engine.Rendering.Color.White;
         mainHeroImage.color = look;
         if (mainHeroImage.Transform.Parent?.Entity.GetBehaviour<Image>() is { } frame) frame.color = look;
         if (mainHeroImage.Transform.ChildCount > 0) mainHeroImage.Transform.GetChild(0).Entity.SetActive(clear);

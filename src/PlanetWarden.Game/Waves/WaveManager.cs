@@ -12,6 +12,7 @@ namespace PlanetWarden.Game;
 public sealed class WaveManager : Behaviour
 {
     public const string EnemyPoolName = "EnemyPool";
+    private const int WaveTutorialLevel = 2;
 
     public static WaveManager wm = null!;
 
@@ -89,11 +90,16 @@ public sealed class WaveManager : Behaviour
         spawner.AddEnemy(entity);
     }
 
-    /// <summary>Offers (or withdraws) the early start; there is nothing to offer beyond the last wave.</summary>
+    /// <summary>
+    /// Offers (or withdraws) the early start; there is nothing to offer beyond the last wave. The first offer from
+    /// level 2 on shows a new player what the offer is for.
+    /// </summary>
     public void SetWaveUI(int index, bool state)
     {
         if (state && index >= enemyWaves.Count) return;
         waveUIs[0].EnableButton(state);
+        if (state && Game.g.GetDataInGame.gameSetting.tutorialWaves && ProgressManager.pm.curLevel >= WaveTutorialLevel)
+            TutorialManager.instance.StartWaveTutorial();
     }
 
     public void SetWaveUIProgress(int index, float value)

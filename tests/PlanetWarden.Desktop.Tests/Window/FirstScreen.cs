@@ -11,7 +11,7 @@ internal static class FirstScreen
         var directory = Directory.CreateTempSubdirectory("pw-first-").FullName;
         try
         {
-            return ProgramRun.RunWindow(directory, "first", ["--level", "1", "--frames", "30"]);
+            return ProgramRun.RunWindow(directory, "first", ["--level", "1", "--seen-tutorials", "--frames", "30"]);
         }
         finally
         {

@@ -34,6 +34,17 @@ internal static class Xdotool
     /// <summary>Moves the held pointer to a pixel of the window.</summary>
     public static void MoveTo(string window, int x, int y) => Run("mousemove", "--window", window, x.ToString(), y.ToString());
 
+    /// <summary>Drags the held pointer to a pixel of the window in small steps, as a hand would, and keeps holding.</summary>
+    public static void DragTo(string window, System.Numerics.Vector2 from, System.Numerics.Vector2 to, int steps = 12)
+    {
+        for (var i = 1; i <= steps; i++)
+        {
+            var at = System.Numerics.Vector2.Lerp(from, to, i / (float)steps);
+            MoveTo(window, (int)at.X, (int)at.Y);
+            Thread.Sleep(30);
+        }
+    }
+
     public static void Release() => Run("mouseup", "1");
 
     /// <summary>Presses and releases a key at once, into the window under the pointer.</summary>

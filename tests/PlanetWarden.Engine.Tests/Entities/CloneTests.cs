@@ -72,4 +72,42 @@ public sealed class CloneTests
         Assert.Equal(new Vector3(1, 2, 0), copy.Transform.LocalPosition);
         Assert.Equal(new Vector3(1, 12, 0), copy.Transform.Position);
     }
+
+    private sealed class Rack : Behaviour
+    {
+        public readonly List<Entity> slots = new();
+        public Vector3[] points = [new(1, 2, 3)];
+        public Behaviour?[] neighbours = [];
+        public Stats first = new();
+        public Stats? same;
+        public object? anything;
+    }
+
+    /// <summary>Read-only lists, arrays of values and of references, a record met twice and a field of any type all copy as the rules say.</summary>
+    [Fact]
+    public void EveryKindOfFieldCopiesByItsRule()
+    {
+        var template = new Entity("rack");
+        var child = new Entity("slot");
+        child.Transform.SetParent(template.Transform);
+        var rack = template.AddBehaviour<Rack>();
+        var outside = new Entity("outside");
+        rack.slots.Add(child);
+        rack.slots.Add(outside);
+        rack.neighbours = [rack, null];
+        rack.same = rack.first;
+        rack.anything = new List<Vector3> { Vector3.One };
+
+        var copy = new HeadlessHost().Scene.Instantiate(template, Vector3.Zero, Quaternion.Identity).RequireBehaviour<Rack>();
+
+        Assert.NotSame(rack.slots, copy.slots);
+        Assert.Equal([copy.Entity.Transform.GetChild(0).Entity, outside], copy.slots);
+        Assert.NotSame(rack.points, copy.points);
+        Assert.Equal(rack.points, copy.points);
+        Assert.Equal([copy, null], copy.neighbours);
+        Assert.NotSame(rack.first, copy.first);
+        Assert.Same(copy.first, copy.same);
+        Assert.NotSame(rack.anything, copy.anything);
+        Assert.Equal([Vector3.One], (List<Vector3>)copy.anything!);
+    }
 }

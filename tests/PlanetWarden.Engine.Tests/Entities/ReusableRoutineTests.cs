@@ -25,7 +25,7 @@ public sealed class ReusableRoutineTests
     private static (HeadlessHost Host, Behaviour Owner) NewOwner()
     {
         var host = new HeadlessHost();
-        var owner = host.Scene.CreateEntity("owner").AddBehaviour<Probe>();
+        var owner = host.Scene.CreateEntity("owner").AddBehaviour<Owner>();
         host.Step();
         return (host, owner);
     }
@@ -58,7 +58,7 @@ public sealed class ReusableRoutineTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void AStoppedBodyGoesBackToo_ByItsHandleOrByItsOwnerLeaving(bool byHandle)
+    public void AStoppedBodyGoesBackTooByItsHandleOrByItsOwnerLeaving(bool byHandle)
     {
         var (host, owner) = NewOwner();
         var log = new List<int>();
@@ -93,5 +93,5 @@ public sealed class ReusableRoutineTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
-    private sealed class Probe : Behaviour;
+    private sealed class Owner : Behaviour;
 }

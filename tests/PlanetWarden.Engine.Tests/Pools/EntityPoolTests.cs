@@ -111,8 +111,9 @@ public sealed class EntityPoolTests
         var out1 = pool.Spawn(template, Vector3.Zero, Quaternion.Identity);
         var made = new List<Entity>();
 
-        pool.Prewarm(template, 3, made);
         pool.Prewarm(template, 3);
+        pool.Prewarm(template, 3);
+        pool.GetIdle(template, made);
         Assert.All(made, copy => Assert.Equal(0, copy.RequireBehaviour<Woken>().Awakened));
         pool.WakeIdle(true);
         pool.WakeIdle(false);

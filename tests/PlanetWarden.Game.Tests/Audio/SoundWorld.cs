@@ -24,6 +24,8 @@ internal sealed class SoundWorld
         scene.Services.Set<ICrashReporter>(new FailingCrashReporter());
         Host = new HeadlessHost(scene);
         Host.Step();
+        // A player past the tutorials: none pauses the sounds a test listens for.
+        Game.g.GetDataInGame.gameSetting.SkipTutorials();
     }
 
     public static AudioClipTable Index => Clips.Value;

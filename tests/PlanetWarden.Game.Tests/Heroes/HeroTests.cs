@@ -190,7 +190,11 @@ public sealed class HeroTests
         HeroManager.instance.MoveHeroToPosition(new Vector3(3f, -4f, 0f));
 
         Assert.Equal(moved, Hero.heroMove.curPatrolZone == HeroMovement.PatrolZone.Right);
-        Assert.Equal(!tutorial, TutorialManager.instance.heroTutorialRunning);
+        // The drop ended the tutorial (stored as done) before its cover came up, and nothing is left waiting.
+        world.Step(2);
+        Assert.False(Game.g.GetDataInGame.gameSetting.tutorialHero);
+        Assert.False(TutorialManager.instance.background!.ActiveSelf);
+        Assert.Equal(1f, world.Scene.Clock.TimeScale);
     }
 
     [Theory]

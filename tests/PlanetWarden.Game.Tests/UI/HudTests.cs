@@ -73,6 +73,10 @@ public sealed class HudTests
     [InlineData(2, new[] { 0.3f, 0.6f, 0.9f }, 0.3f, 0)]
     [InlineData(2, new[] { 0.3f, 0.6f, 0.9f }, 0.6f, 1)]
     [InlineData(2, new[] { 0.3f, 0.6f, 0.9f }, 1f, 3)]
+    [InlineData(3, new[] { 0.3f, 0.6f, 0.9f }, 0.9f, 2)]
+    [InlineData(3, new[] { 0.3f, 0.6f, 0.9f }, 0.90001f, 3)]
+    [InlineData(3, new[] { 0.3f, 0.6f, 0.9f }, 0.30001f, 1)]
+    [InlineData(3, new[] { 0.3f, 0.6f, 0.9f }, 0f, 0)]
     [InlineData(3, new[] { 0.5f, 0.7f, 0.8f }, 0.75f, 2)]
     public void StarsCountTheThresholdsStrictlyExceeded(int given, float[] thresholds, float ratio, int stars)
     {

@@ -45,6 +45,32 @@ public sealed class SelectionScreenTests
     }
 
     [Fact]
+    public void ALockedWeaponIgnoresTapsGreyedBehindItsLockAndUnlockingGivesItsTapBack()
+    {
+        var world = WithCardOpen();
+        world.Host.Tap(HudScreen.CentreOf(LevelManager.instance.m_LevelSets[0].m_Levels[0].lvlWeaponSelectButton!));
+        world.Step(2);
+        var screen = UI.ui.selectWeaponUI!;
+        var laser = Item(screen, 5);
+        laser.SetupLocked(true);
+
+        world.Host.Tap(HudScreen.CentreOf(laser));
+        world.Step(20);
+
+        Assert.Same(Item(screen, 0), UI.ui.selectedWeapon);
+        Assert.Equal(System.Numerics.Vector3.One, laser.Transform.LocalScale);
+        Assert.True(laser.lockImage!.ActiveSelf);
+        Assert.Equal(new Engine.Rendering.Color(0.5f, 0.5f, 0.5f), laser.itemImage!.color);
+
+        laser.SetupLocked(false);
+        world.Host.Tap(HudScreen.CentreOf(laser));
+        world.Step(2);
+        Assert.Same(laser, UI.ui.selectedWeapon);
+        Assert.False(laser.lockImage.ActiveSelf);
+        Assert.Equal(Engine.Rendering.Color.White, laser.itemImage.color);
+    }
+
+    [Fact]
     public void TheHeroScreenStaysGreyedBehindItsLockWhileTheHeroIsLocked()
     {
         var world = WithCardOpen();

@@ -34,6 +34,31 @@ public static class UiPainter
         catalog.Add("ui_spinner", 64, PaintSpinner);
         catalog.Add("ui_wave_button", 128, PaintWaveButton);
         catalog.Add("ui_enemy_hp", 48, 10, PaintEnemyHealth, new NineSliceBorder(5, 4, 5, 4));
+        catalog.Add("ui_hand", 128, PaintHand);
+    }
+
+    /// <summary>A pointing hand, index finger up with its tip near the top middle: the tutorials' pointer.</summary>
+    private static void PaintHand(SKCanvas canvas)
+    {
+        using var hand = new SKPath();
+        using (var finger = Shapes.RoundRect(52, 8, 24, 70, 12)) hand.AddPath(finger);
+        using (var palm = Shapes.RoundRect(40, 56, 58, 60, 18)) hand.AddPath(palm);
+        for (var i = 0; i < 3; i++)
+            using (var knuckle = Shapes.RoundRect(74, 52 + i * 15, 30, 17, 8.5f)) hand.AddPath(knuckle);
+        using (var thumb = Shapes.RoundRect(26, 64, 34, 20, 10)) hand.AddPath(thumb);
+        using var outline = hand.Simplify() ?? hand;
+        Ink.Glow(canvas, outline, SKColors.Black.WithAlpha(150), 4);
+        Ink.Stroke(canvas, outline, Ink.Hex(0x1A2A48), 7);
+        Ink.Fill(canvas, outline, Ink.Linear(0, 8, 0, 116, [SKColors.White, Ink.Hex(0xDCE6F5)]));
+        using var nail = Shapes.RoundRect(57, 12, 14, 12, 6);
+        Ink.Fill(canvas, nail, Ink.Hex(0xF6D7C8));
+        for (var i = 0; i < 2; i++)
+        {
+            using var crease = new SKPath();
+            crease.MoveTo(80, 68 + i * 15);
+            crease.LineTo(98, 68 + i * 15);
+            Ink.Stroke(canvas, crease, Ink.Hex(0x9AAAC4), 2.5f);
+        }
     }
 
     private static void PaintPanel(SKCanvas canvas)

@@ -1,0 +1,142 @@
+using System.Numerics;
+using PlanetWarden.Engine.Entities;
+using PlanetWarden.Engine.Localization;
+using PlanetWarden.Engine.Storage;
+using PlanetWarden.Engine.UI;
+
+namespace PlanetWarden.Game.Tests.Hud;
+
+/// <summary>
+/// The settings panels as a player uses them: the copy behind the in-level pause and the one on the map show the
+/// same choices, every change is saved at once, and a language change reaches every text and the next start.
+/// </summary>
+public sealed class SettingsTests
+{
+    private static SettingsUI Settings => UI.ui.settingsUI!;
+    private static GameSetting Stored => Game.g.GetDataInGame.gameSetting;
+
+    [Fact]
+    public void AChangeOnThePausePanelShowsOnTheMapPanelAndIsSavedAtOnce()
+    {
+        var store = new MemoryKeyValueStore();
+        var world = new GameWorld(store: store).StartLevel(2).PressWaveButton();
+        world.Step();
+        var pause = HudScreen.Find("HudCanvas/TopBar/PauseButton");
+        world.Host.Tap(HudScreen.CentreOf(pause));
+        world.Host.Tap(HudScreen.CentreOf(HudScreen.Find("HudCanvas/PausedOverlay/Settings")));
+        world.Step(40);
+        var inLevel = new SettingsPanelParts(HudScreen.Find("HudCanvas/Settings/Panel").Entity);
+        Assert.True(inLevel.AutoAim.Entity.ActiveInHierarchy);
+        Assert.False(inLevel.Manual.ActiveSelf);
+
+        world.Host.Tap(HudScreen.CentreOf(inLevel.AutoAim));
+        world.Host.Tap(HudScreen.CentreOf(inLevel.JoystickSwitch));
+        world.Host.Tap(HudScreen.CentreOf(inLevel.Music.RequireBehaviour<RectTransform>()));
+        world.Host.Tap(HudScreen.CentreOf(inLevel.Vibration.RequireBehaviour<RectTransform>()));
+        world.Step(70);
+
+        var saved = JsonRecords.FromJson<GameSetting>(store.GetString(SaveData.GameSettingKey));
+        Assert.Equal((false, true, true, false, true), (saved.useAuto, saved.useJoystick, saved.muteMusic, saved.muteSound, saved.disableVibrations));
+        Assert.Equal(ControlMode.Joystick, ControlModes.Current);
+        var onMap = new SettingsPanelParts(Settings.Scene!.Roots.Single(r => r.Name == "Menus").Transform.Find("Settings/Panel")!.Entity);
+        Assert.False(onMap.AutoAim.isOn);
+        Assert.True(onMap.Manual.ActiveSelf);
+        Assert.True(onMap.JoystickSwitch.isOn);
+        Assert.Equal(onMap.JoystickSwitch.onPos, onMap.JoystickSwitch.button.AnchoredPosition);
+        Assert.Equal((false, true), Pictures(onMap.Music));
+        Assert.Equal((true, false), Pictures(onMap.Sound));
+        Assert.Equal((false, true), Pictures(onMap.Vibration));
+        // The panel opened and animated while the game stood paused.
+        Assert.Equal(0f, world.Scene.Clock.TimeScale);
+        Assert.Equal(1f, inLevel.Close.Transform.Parent!.Entity.RequireBehaviour<CanvasGroup>().alpha, 3);
+
+        world.Host.Tap(HudScreen.CentreOf(inLevel.Close));
+        world.Step(40);
+        Assert.False(HudScreen.Find("HudCanvas/Settings").Entity.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void TheJoystickShowsInALevelOnlyWhenItIsTheChosenModeAndAutomaticAimingIsOff(bool useJoystick, bool shown)
+    {
+        var world = new GameWorld().StartLevel(2).PressWaveButton();
+        Settings.SetJoystickToggle(useJoystick, null);
+        world.Step(2);
+        Assert.False(PlayerHud.instance!.joystick!.Entity.ActiveSelf);
+
+        Settings.ToggleValueChanged(false);
+        world.Step(2);
+
+        Assert.Equal(shown, PlayerHud.instance.joystick.Entity.ActiveSelf);
+        Assert.True(Stored.useJoystick == useJoystick && !Stored.useAuto);
+    }
+
+    [Fact]
+    public void TheLanguageButtonChangesEveryTextOnceForTwoQuickPressesAndTheNextStartKeepsIt()
+    {
+        var store = new MemoryKeyValueStore();
+        var world = new GameWorld(store: store);
+        var localization = world.Scene.Services.Get<Localization>();
+        var language = new SettingsPanelParts(Settings.Scene!.Roots.Single(r => r.Name == "Menus").Transform.Find("Settings/Panel")!.Entity);
+        Assert.Equal("English", language.Language.text);
+        // The map with its settings open: the menu bar and every row of the panel are on screen.
+        Settings.OpenSettingsUI(language.Close.Transform.Parent!.Parent!.Entity);
+        Settings.ToggleValueChanged(false);
+        world.Step(40);
+        var labels = Labels(world.Scene);
+        var before = labels.Select(l => l.Text.text).ToArray();
+
+        Settings.ToggleLocale();
+        Settings.ToggleLocale();
+        world.Step(2);
+
+        Assert.Equal(1, localization.SelectedIndex);
+        Assert.Equal(1, Settings.curLocale);
+        Assert.Equal(1, store.GetInt(Localization.LocaleKey));
+        Assert.Equal("Deutsch", language.Language.text);
+        var changed = 0;
+        for (var i = 0; i < labels.Count; i++)
+        {
+            var (label, text) = labels[i];
+            var german = localization.Get(label.table, label.key);
+            Assert.True(string.Equals(text.text, german, StringComparison.OrdinalIgnoreCase), $"{label.Entity.Name} shows '{text.text}', not '{german}'");
+            if (text.text != before[i]) changed++;
+        }
+        Assert.True(changed >= 9, $"only {changed} of {labels.Count} texts changed");
+
+        var again = new GameWorld(store: store);
+        Assert.Equal(1, again.Scene.Services.Get<Localization>().SelectedIndex);
+        Assert.Equal(1, Settings.curLocale);
+        Settings.ToggleLocale();
+        again.Step(2);
+        Assert.Equal("Français", again.Scene.Services.Get<Localization>().SelectedLocale.DisplayName);
+    }
+
+    [Fact]
+    public void EveryLanguageIsReachableAndTheButtonComesBackToTheFirst()
+    {
+        var world = new GameWorld();
+        var localization = world.Scene.Services.Get<Localization>();
+        var seen = new List<string>();
+        for (var i = 0; i < localization.Locales.Count; i++)
+        {
+            Settings.ToggleLocale();
+            world.Step(2);
+            seen.Add(localization.SelectedLocale.Code);
+        }
+
+        Assert.Equal(localization.Locales.Select(l => l.Code).Skip(1).Append(localization.Locales[0].Code), seen);
+    }
+
+    private static (bool On, bool Off) Pictures(Entity button) =>
+        (button.Transform.GetChild(1).Entity.ActiveSelf, button.Transform.GetChild(2).Entity.ActiveSelf);
+
+    /// <summary>Every label bound to a string table, active or not, with the text it writes into.</summary>
+    private static List<(LocalizedText Label, Text Text)> Labels(Scene scene)
+    {
+        var found = new List<LocalizedText>();
+        foreach (var root in scene.Roots) root.GetBehavioursInChildren(found, includeInactive: true);
+        return found.Where(l => l.IsActiveAndEnabled && l.GetBehaviour<Text>() is not null).Select(l => (l, l.GetBehaviour<Text>()!)).ToList();
+    }
+}

@@ -1,0 +1,191 @@
+using PlanetWarden.Engine.Entities;
+using PlanetWarden.Engine.Storage;
+
+namespace PlanetWarden.Game.Tests.Hud;
+
+/// <summary>
+/// The one-time tutorials as a new player meets them, each run on a saved game that a second start of the game reads
+/// back: a tutorial that ended is stored as done and never comes again.
+/// </summary>
+public sealed class TutorialTests
+{
+    private static TutorialManager Tutorials => TutorialManager.instance;
+    private static GameSetting Settings => Game.g.GetDataInGame.gameSetting;
+
+    [Fact]
+    public void TheControlsTutorialSetsUpTargetsWithoutPausingAndEndsForGoodWhenTheLastFalls()
+    {
+        var store = StoreWithSettings(s => (s.useAuto, s.tutorialBuild) = (false, false));
+        var world = new GameWorld(store: store, tutorials: true).StartLevel(1);
+        world.Step(2);
+
+        var controls = Tutorials.controlsTutorial!;
+        Assert.True(controls.ActiveSelf);
+        Assert.Equal(3, Tutorials.tutEnemies.Length);
+        Assert.All(Tutorials.tutEnemies, e => Assert.Contains(e.Entity, world.Listed));
+        Assert.All(Tutorials.enemyTargets, marker => Assert.True(marker!.ActiveInHierarchy));
+        Assert.Equal(1f, world.Scene.Clock.TimeScale);
+        Assert.True(Game.g.gameActive);
+        var wave = WaveManager.wm.waveUIs[0];
+        Assert.False(wave.waveButton.interactable);
+        Assert.False(wave.rings.ActiveSelf);
+        // The practice targets stand still.
+        var at = Tutorials.tutEnemies[0].Transform.Position;
+        world.Step(60);
+        Assert.Equal(at, Tutorials.tutEnemies[0].Transform.Position);
+
+        foreach (var target in Tutorials.tutEnemies) target.Die(true);
+        world.Step();
+
+        Assert.False(controls.ActiveSelf);
+        Assert.All(Tutorials.enemyTargets, Assert.Null);
+        Assert.True(wave.waveButton.interactable);
+        Assert.True(wave.rings.ActiveSelf);
+        Assert.False(StoredSettings(store).tutorialControls);
+
+        var again = new GameWorld(store: store, tutorials: true).StartLevel(1);
+        again.Step(2);
+        Assert.False(Tutorials.controlsTutorial!.ActiveSelf);
+        Assert.Empty(again.Listed);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void AutomaticAimingSkipsTheControlsTutorialAndLeavingLevelOneEndsIt(bool useAuto, bool flagAfterLeaving)
+    {
+        var store = StoreWithSettings(s => (s.useAuto, s.tutorialBuild) = (useAuto, false));
+        var world = new GameWorld(store: store, tutorials: true).StartLevel(1);
+        world.Step(2);
+        Assert.Equal(!useAuto, Tutorials.controlsTutorial!.ActiveSelf);
+
+        UI.ui.OnMenuButton();
+        world.Step();
+
+        Assert.False(Tutorials.controlsTutorial.ActiveSelf);
+        Assert.Equal(flagAfterLeaving, StoredSettings(store).tutorialControls);
+    }
+
+    [Fact]
+    public void TheBuildTutorialPausesUnderItsCoverOnLevelOneOnlyOnceAndATapOnTheSlotEndsIt()
+    {
+        var store = new MemoryKeyValueStore();
+        var world = new GameWorld(store: store, tutorials: true).StartLevel(2);
+        world.Step();
+        Tutorials.StartBuildTutorial();
+        Assert.False(Tutorials.background!.ActiveSelf);
+
+        UI.ui.OnMenuButton();
+        world.StartLevel(1);
+        world.Step();
+
+        // Level 1's first affordable card brings it by itself.
+        Assert.True(Tutorials.buildTutOn);
+        Assert.True(Tutorials.background.ActiveSelf);
+        Assert.True(Tutorials.hint!.Entity.ActiveInHierarchy);
+        Assert.True(Tutorials.goBuild!.ActiveInHierarchy);
+        var slotOnScreen = world.Host.WorldToScreen(Planet.p.GetTurretPlacements[0].Transform.Position);
+        Assert.True(System.Numerics.Vector2.Distance(slotOnScreen, HudScreen.CentreOf(Tutorials.goBuild.RequireBehaviour<Engine.UI.RectTransform>())) < 2f,
+            "the pointer is not over the first slot");
+        Assert.Equal(0f, world.Scene.Clock.TimeScale);
+        Assert.False(Game.g.gameActive);
+        var slot = Planet.p.GetTurretPlacements[0].GetBehaviourInParent<CardsHolder>()!;
+        slot.Tap();
+        world.Step();
+
+        Assert.False(Tutorials.background.ActiveSelf);
+        Assert.True(Tutorials.goBuild is null);
+        Assert.Equal(1f, world.Scene.Clock.TimeScale);
+        Assert.False(StoredSettings(store).tutorialBuild);
+        // A second tap, and a second start in the same run, change nothing.
+        slot.Tap();
+        Tutorials.StartBuildTutorial();
+        Assert.False(Tutorials.background.ActiveSelf);
+        // The enemy notices borrow the cover without a tutorial's text.
+        Tutorials.DisplayTutorialBG(true);
+        Assert.True(Tutorials.background.ActiveSelf);
+        Assert.False(Tutorials.hint!.Entity.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void TheWaveTutorialLiftsTheOfferedButtonOverItsCoverAndItsPressStartsTheNextWave()
+    {
+        var store = new MemoryKeyValueStore();
+        var world = new GameWorld(store: store, tutorials: true);
+        Game.g.LevelDM.levelDatas[1] = new LevelData
+        {
+            enemyWaves = [GameWorld.WaveOf(20f, 5f), GameWorld.WaveOf(20f, 5f), GameWorld.WaveOf(20f, 5f)],
+            startingResources = 100,
+            starPercentages = [0.3f, 0.6f, 0.9f],
+        };
+        world.StartLevel(2).PressWaveButton();
+        var wave = WaveManager.wm.waveUIs[0];
+        var holder = Tutorials.waveTimer!;
+        var home = holder.Parent;
+
+        world.StepUntil(() => wave.buttonEnabled);
+
+        Assert.True(Tutorials.waveTutOn);
+        Assert.True(Tutorials.background!.ActiveSelf);
+        Assert.Same(Tutorials.liftLayer, holder.Parent);
+        Assert.True(Tutorials.goWave!.ActiveInHierarchy);
+        Assert.True(wave.rings.ActiveSelf);
+        Assert.Equal(0f, world.Scene.Clock.TimeScale);
+        world.Step(60);
+        Assert.False(world.Wave(1).WaveStarted);
+
+        world.Host.Tap(HudScreen.CentreOf(wave.waveButton));
+        world.Step(2);
+
+        Assert.True(world.Wave(1).WaveStarted);
+        Assert.Equal(2, wave.waveID);
+        Assert.False(Tutorials.background.ActiveSelf);
+        Assert.Same(home, holder.Parent);
+        Assert.True(Game.g.gameActive);
+        Assert.False(StoredSettings(store).tutorialWaves);
+
+        // The next offer comes without the tutorial.
+        world.StepUntil(() => wave.buttonEnabled);
+        Assert.False(Tutorials.background.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheHeroTutorialLiftsTheHandleAndAnEndWithItsFlagClearLeavesThePauseAlone()
+    {
+        var store = new MemoryKeyValueStore();
+        var world = new GameWorld(store: store, tutorials: true).StartLevel(3);
+        Tutorials.StartHeroTutorial();
+        world.Step(2);
+
+        Assert.True(Tutorials.background!.ActiveSelf);
+        Assert.Same(Tutorials.liftLayer, Tutorials.heroTutorialPos1!.Transform.Parent);
+        Assert.True(Tutorials.goHero!.Entity.ActiveInHierarchy);
+        Assert.Equal(0f, world.Scene.Clock.TimeScale);
+        // The hand moves while the game waits paused.
+        var hand = Tutorials.goHero.rectTransform.AnchoredPosition;
+        world.Step(30);
+        Assert.NotEqual(hand, Tutorials.goHero.rectTransform.AnchoredPosition);
+
+        Tutorials.EndHeroTutorial();
+        Assert.False(Tutorials.background.ActiveSelf);
+        Assert.NotSame(Tutorials.liftLayer, Tutorials.heroTutorialPos1.Transform.Parent);
+        Assert.Equal(1f, world.Scene.Clock.TimeScale);
+        Assert.False(StoredSettings(store).tutorialHero);
+
+        Game.g.PauseGame(true);
+        Tutorials.EndHeroTutorial();
+        Assert.Equal(0f, world.Scene.Clock.TimeScale);
+    }
+
+    private static MemoryKeyValueStore StoreWithSettings(Action<GameSetting> change)
+    {
+        var settings = new GameSetting();
+        change(settings);
+        var store = new MemoryKeyValueStore();
+        store.SetString(SaveData.GameSettingKey, JsonRecords.ToJson(settings));
+        return store;
+    }
+
+    private static GameSetting StoredSettings(IKeyValueStore store) =>
+        JsonRecords.FromJson<GameSetting>(store.GetString(SaveData.GameSettingKey));
+}
