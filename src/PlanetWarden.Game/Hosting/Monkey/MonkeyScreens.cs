@@ -12,7 +12,17 @@ public sealed class MonkeyScreens
 {
     private readonly PauseButton? pause;
 
-    public MonkeyScreens() => pause = UI.ui.GetBehaviourInChildren<PauseButton>(includeInactive: true);
+    /// <summary>The settings screens the settings buttons open: the map's and the level's.</summary>
+    private readonly List<Entity> settings = new();
+
+    public MonkeyScreens()
+    {
+        pause = UI.ui.GetBehaviourInChildren<PauseButton>(includeInactive: true);
+        var buttons = new List<MenuButton>();
+        foreach (var root in UI.ui.Scene.Roots) root.GetBehavioursInChildren(buttons, includeInactive: true);
+        foreach (var button in buttons)
+            if (button is { action: MenuAction.OpenSettings, screen: { } screen } && !settings.Contains(screen)) settings.Add(screen);
+    }
 
     public string Current
     {
@@ -22,8 +32,9 @@ public sealed class MonkeyScreens
             if (ui.gameOverUI.ActiveInHierarchy) return "Game Over";
             if (EnemyInfoOpen()) return "Enemy Info";
             if (pause is { paused: true }) return "Pause";
-            if (ui.settingsUI is { Entity.ActiveInHierarchy: true }) return "Settings";
-            if (TutorialManager.instance.background is { ActiveInHierarchy: true }) return "Tutorial";
+            foreach (var screen in settings)
+                if (screen.ActiveInHierarchy) return "Settings";
+            if (TutorialShown()) return "Tutorial";
             if (ui.gameUI.ActiveInHierarchy) return $"Level {ProgressManager.pm.curLevel}";
             if (Up(ui.selectHeroUI)) return "Select Hero";
             if (Up(ui.selectWeaponUI)) return "Select Cannon";
@@ -33,6 +44,11 @@ public sealed class MonkeyScreens
     }
 
     private static bool Up(Entity? screen) => screen is { ActiveInHierarchy: true };
+
+    /// <summary>A tutorial's text is up only while it runs (the cover alone is also lent to the enemy notices).</summary>
+    private static bool TutorialShown() =>
+        TutorialManager.instance is { } tutorials
+        && (tutorials.hint is { Entity.ActiveInHierarchy: true } || tutorials.controlsHint is { Entity.ActiveInHierarchy: true });
 
     private static bool EnemyInfoOpen()
     {
