@@ -12,8 +12,9 @@ namespace PlanetWarden.Game;
 /// frames apart, now and then a wait of seconds (often while a level plays, so that levels run on to their end).
 /// Presses go mostly where the screen has something that takes the pointer (buttons, cards, scroll views,
 /// placements), so the run climbs into the deep screens; the rest land anywhere on the field. Targets pressed less
-/// often are likelier, and so are the targets that led before to a screen that has had fewer events than this one,
-/// the more so the bigger the difference: a screen full of steps does not keep the run while the deeper ones wait.
+/// often are likelier, and so are the targets pressed shortly before the screen changed to one that has had fewer
+/// events than this one, the more so the bigger the difference: a screen full of steps does not keep the run while
+/// the deeper ones wait.
 /// What it does depends only on the seed and on what the game shows, never on how many events are asked for, so the
 /// first k events of a longer run replay a shorter one.
 /// </summary>
@@ -30,6 +31,8 @@ public sealed class Monkey
     /// <summary>The most a known way to a less visited screen adds to a target's weight.</summary>
     private const float WayWeight = 5f;
 
+    private const int RecentTargets = 8;
+
     private static readonly Key[] Keys = Enum.GetValues<Key>();
 
     private readonly HeadlessHost host;
@@ -45,7 +48,9 @@ public sealed class Monkey
     private readonly Dictionary<string, int> eventsByScreen = new(StringComparer.Ordinal);
     private readonly List<string> screenOrder = new();
     private readonly List<MonkeyFault> faults = new();
-    private Entity? lastTarget;
+
+    /// <summary>Targets pressed since the screen last changed, the latest few: a screen often changes only after a fade.</summary>
+    private readonly Queue<Entity> recentTargets = new();
     private string? lastScreen;
     private Vector2 pointer;
     private bool held;
@@ -162,7 +167,8 @@ public sealed class Monkey
             break;
         }
         pressesOn[chosen.Entity] = pressesOn.GetValueOrDefault(chosen.Entity) + 1;
-        lastTarget = chosen.Entity;
+        if (recentTargets.Count == RecentTargets) recentTargets.Dequeue();
+        recentTargets.Enqueue(chosen.Entity);
         var rect = chosen.Rect;
         return new Vector2(rect.X + random.Value * rect.Width, rect.Y + random.Value * rect.Height);
     }
@@ -224,7 +230,9 @@ public sealed class Monkey
     {
         if (screen != lastScreen)
         {
-            if (lastScreen is not null && lastTarget is not null) ways[lastTarget] = screen;
+            if (lastScreen is not null)
+                foreach (var target in recentTargets) ways[target] = screen;
+            recentTargets.Clear();
             lastScreen = screen;
         }
         if (eventsByScreen.TryGetValue(screen, out var count)) eventsByScreen[screen] = count + 1;
