@@ -6,8 +6,7 @@ namespace PlanetWarden.Game;
 
 /// <summary>
 /// Fills the pools from a level's wave content when the level is set up, so the busy waves take ready copies rather
-/// than copying templates mid-play: each enemy kind as many times as its entries spawn it (up to a bound; each zone
-/// base kind as many as all zone bases, since they may all come as one kind), a health
+/// than copying templates mid-play: each enemy kind as many times as its entries spawn it (up to a bound), a health
 /// bar for each, the rain's rockets when the level has bases, and the rounds their cannons fire, all woken once
 /// together; the spawner's lists and parents get room for twice as many. Each new enemy also gets its death effect
 /// ready, as its first death would have made it, each kind's reward text is made, and the routines of hit feedback
@@ -19,7 +18,6 @@ public static class LevelPoolWarmer
     public const int MaxBars = 120;
     public const int RoundsPerCannon = 8;
     public const int RainRockets = 8;
-    public const int RocketsPerBase = 2;
     public const int RoutinesPerEnemy = 4;
 
     private static readonly List<Entity> Idle = new();
@@ -29,36 +27,29 @@ public static class LevelPoolWarmer
         var enemies = scene.Pools[WaveManager.EnemyPoolName];
         var rounds = scene.Pools[EnemySpawner.ProjectilesPoolName];
         var counts = new Dictionary<Enemy, int>(ReferenceEqualityComparer.Instance);
-        var zoneBases = 0;
         foreach (var wave in waves)
             foreach (var entry in wave.enemyWave.enemiesInWave)
             {
                 if (entry.enemyPrefab is not { } template) continue;
                 var spawns = entry.spawnInterval > 0f ? (int)(entry.spawnDuration / entry.spawnInterval) + 1 : 1;
                 counts[template] = Math.Min(MaxPerKind, counts.GetValueOrDefault(template) + spawns);
-                if (template.type == EnemyType.BaseEffect) zoneBases += spawns;
             }
-        // While a zone effect is in force every zone base comes as the kind that began it: any of them may be all.
-        foreach (var template in counts.Keys.ToList())
-            if (template.type == EnemyType.BaseEffect) counts[template] = Math.Min(MaxPerKind, zoneBases);
         var spawner = EnemySpawner.es;
         var bars = 0;
         var shots = 0;
-        var bases = 0;
+        var hasBases = false;
         foreach (var (template, count) in counts)
         {
             shots += WarmEnemy(enemies, rounds, template, count);
             bars += count;
-            if (template.type is EnemyType.Base or EnemyType.BaseEffect) bases += count;
+            hasBases |= template.type is EnemyType.Base or EnemyType.BaseEffect;
         }
-        // The rain quickens with every base in orbit, and each rocket flies a few seconds.
-        var rain = bases == 0 ? 0 : Math.Min(MaxPerKind, RainRockets + RocketsPerBase * bases);
-        foreach (var rocket in spawner.rocketEnemyPrefab)
-        {
-            if (rain == 0) break;
-            shots += WarmEnemy(enemies, rounds, rocket, rain);
-            bars += rain;
-        }
+        if (hasBases)
+            foreach (var rocket in spawner.rocketEnemyPrefab)
+            {
+                shots += WarmEnemy(enemies, rounds, rocket, RainRockets);
+                bars += RainRockets;
+            }
         enemies.Prewarm(spawner.HPbarPrefab.Entity, Math.Min(MaxBars, bars));
         spawner.Reserve(2 * bars, 2 * shots);
         ReserveRoutines(scene.Routines, 2 * bars);
