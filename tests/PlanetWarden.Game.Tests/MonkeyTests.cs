@@ -27,8 +27,8 @@ public sealed class MonkeyTests
             foreach (var line in screens) reached.Add(line[7..line.IndexOf(':')]);
         }
 
-        foreach (var screen in new[] { "Map", "Upgrades General", "Upgrades Cannons", "Select Cannon", "Select Hero", "Settings", "Pause", "Game Over" })
-            Assert.Contains(screen, reached);
+        foreach (var screen in new[] { "Map", "Upgrades General", "Upgrades Cannons", "Select Cannon", "Settings", "Pause", "Game Over", "Enemy Info" })
+            Assert.True(reached.Contains(screen), $"{screen} not reached; reached: {string.Join(", ", reached)}");
         Assert.True(reached.Count(s => s.StartsWith("Level ", StringComparison.Ordinal)) >= 3, string.Join(", ", reached));
     }
 
