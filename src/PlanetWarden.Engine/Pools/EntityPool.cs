@@ -13,6 +13,7 @@ public sealed class EntityPool
     private readonly Dictionary<Entity, Stack<Entity>> idleByTemplate = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Entity, Entity> templateOf = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Entity> spawned = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Entity, int> copiesMade = new(ReferenceEqualityComparer.Instance);
     private readonly Stack<List<Behaviour>> hookBuffers = new();
     private readonly Dictionary<Behaviour, int> hookedByInnerRun = new(ReferenceEqualityComparer.Instance);
     private int hookDepth;
@@ -50,6 +51,7 @@ public sealed class EntityPool
         {
             entity = scene.Instantiate(template, position, rotation, parent ?? Root.Transform);
             templateOf[entity] = template;
+            MakeRoomFor(template, 1);
         }
         else
         {
@@ -87,6 +89,7 @@ public sealed class EntityPool
         var have = idle.Count;
         foreach (var entity in spawned)
             if (ReferenceEquals(templateOf[entity], template)) have++;
+        var making = Math.Max(0, count - have);
         for (; have < count; have++)
         {
             var copy = EntityCloner.Clone(template);
@@ -95,7 +98,7 @@ public sealed class EntityPool
             templateOf[copy] = template;
             idle.Push(copy);
         }
-        spawned.EnsureCapacity(templateOf.Count);
+        MakeRoomFor(template, making);
     }
 
     /// <summary>Adds the idle copies of the template to the list, the next to be spawned last.</summary>
@@ -124,6 +127,18 @@ public sealed class EntityPool
     }
 
     private Entity Root => root ??= scene.CreateEntity($"Pool:{Name}");
+
+    /// <summary>
+    /// Room for every copy this pool has made to be out, or back and waiting under the root, at once: the lists grow
+    /// when a copy is made, never when one is put back, so a death in play allocates nothing.
+    /// </summary>
+    private void MakeRoomFor(Entity template, int made)
+    {
+        var ofTemplate = copiesMade[template] = copiesMade.GetValueOrDefault(template) + made;
+        spawned.EnsureCapacity(templateOf.Count);
+        IdleOf(template).EnsureCapacity(ofTemplate);
+        Root.Transform.EnsureChildCapacity(templateOf.Count);
+    }
 
     private Stack<Entity> IdleOf(Entity template)
     {

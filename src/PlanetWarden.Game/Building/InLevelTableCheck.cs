@@ -13,6 +13,7 @@ public static class InLevelTableCheck
 {
     public const string TablesTemplate = "InLevelUpgrades";
     public const string PlacementTemplate = "TurretPlacement";
+    public const string SatellitePlacementTemplate = "SatellitePlacement";
     private const int TurretTypes = 4;
     private const int FieldTypes = 3;
 
@@ -46,19 +47,25 @@ public static class InLevelTableCheck
         Count(cannons.rocketUpgrades.Length, "rocketUpgrades");
         Count(cannons.arcUpgrades.Length, "arcUpgrades");
         Count(cannons.stunUpgrades.Length, "stunUpgrades");
-        if (!templates.TryGet(PlacementTemplate, out var placement) || placement.GetBehaviour<TurretMenu>() is not { } menu) return;
-        var placementFile = templates.FileOf(PlacementTemplate);
+        CheckPlacement(PlacementTemplate, levels, file, templates, problems);
+        CheckPlacement(SatellitePlacementTemplate, levels, file, templates, problems);
+
+        void Count(int length, string table)
+        {
+            if (length != levels) problems.Add(new ContentProblem(file, $"$.UpgradeAutoCannons.{table}", $"lists {length} levels; the turret prices are {levels}"));
+        }
+    }
+
+    private static void CheckPlacement(string name, int levels, string file, TemplateLibrary templates, List<ContentProblem> problems)
+    {
+        if (!templates.TryGet(name, out var placement) || placement.GetBehaviour<TurretMenu>() is not { } menu) return;
+        var placementFile = templates.FileOf(name);
         if (menu.spawnableTurrets.Count != TurretTypes)
             problems.Add(new ContentProblem(placementFile, "$.TurretMenu.spawnableTurrets", $"lists {menu.spawnableTurrets.Count} turret types, not {TurretTypes}"));
         for (var t = 0; t < menu.spawnableTurrets.Count; t++)
             if (menu.spawnableTurrets[t].turretTypes.Length < levels)
                 problems.Add(new ContentProblem(placementFile, $"$.TurretMenu.spawnableTurrets[{t}].turretTypes",
                     $"lists {menu.spawnableTurrets[t].turretTypes.Length} levels; {file} prices {levels}"));
-
-        void Count(int length, string table)
-        {
-            if (length != levels) problems.Add(new ContentProblem(file, $"$.UpgradeAutoCannons.{table}", $"lists {length} levels; the turret prices are {levels}"));
-        }
     }
 
     private static void CheckFields(UpgradeField fields, string file, List<ContentProblem> problems)

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using PlanetWarden.Engine.Entities;
 using PlanetWarden.Engine.Mathematics;
@@ -92,7 +91,7 @@ public sealed class Turret : Behaviour
     /// </summary>
     public void SetupTurret(Vector3 oppositeParent, int level, int type, float planetDist)
     {
-        if (muzzleFlashes.Length != firePositions.Count) muzzleFlashes = new Entity?[firePositions.Count];
+        SizeMuzzleFlashes();
         FaceAwayFrom(oppositeParent);
         turretLevel = level;
         turretType = type;
@@ -110,11 +109,15 @@ public sealed class Turret : Behaviour
         isActive = true;
     }
 
-    /// <summary>Turns the entity so its up axis leads from the parent's centre through the turret.</summary>
+    /// <summary>
+    /// Turns the entity so its up axis leads from the parent's centre through the turret. Measured from the parent
+    /// itself, not from the world's origin: the two agree for the planet at the origin, but a satellite's turret
+    /// aimed from the origin would lean across its satellite (on its inner side, nearly backwards).
+    /// </summary>
     public void FaceAwayFrom(Vector3 oppositeParent)
     {
         var p = Transform.Position;
-        var heading = MathF.Atan2(2f * p.Y - oppositeParent.Y, 2f * p.X - oppositeParent.X) * Rotations.Rad2Deg - 90f;
+        var heading = MathF.Atan2(p.Y - oppositeParent.Y, p.X - oppositeParent.X) * Rotations.Rad2Deg - 90f;
         Transform.Rotation = Rotations.FromDegrees(heading);
     }
 
@@ -129,13 +132,16 @@ public sealed class Turret : Behaviour
             if (Entity.ActiveInHierarchy) sFlash = StartRoutine(Game.g.SpriteFlash(stunFlash, duration));
         }
         stunCor.Stop();
-        if (Entity.ActiveInHierarchy) stunCor = StartRoutine(Disabled(duration));
+        if (Entity.ActiveInHierarchy) stunCor = StartRoutine(TurretDisable.Rent(this, duration));
     }
 
     public void IncreaseConseq() => conseqDmgMulti += UpgradesSystem.us.mgTurretPermaUpgrades.GetUpgradeValue(4);
 
     /// <summary>Pulls the barrel in toward the turret's base by <paramref name="minusDistance"/> world units.</summary>
     public void MoveSprite(float minusDistance) => turretSprite.Position -= turretSprite.Up * minusDistance;
+
+    /// <summary>A passive turret is never set up, and fires with the flashes sized here.</summary>
+    protected override void Awake() => SizeMuzzleFlashes();
 
     /// <summary>A turret switched on (built, or given back by a thief) starts its interval afresh.</summary>
     protected override void OnEnable() => attackTimer = 0f;
@@ -330,6 +336,11 @@ public sealed class Turret : Behaviour
         flash.SetActive(true);
     }
 
+    private void SizeMuzzleFlashes()
+    {
+        if (muzzleFlashes.Length != firePositions.Count) muzzleFlashes = new Entity?[firePositions.Count];
+    }
+
     /// <summary>A turret without muzzle points fires from its barrel.</summary>
     private Transform MuzzleAt(int cannon) => cannon < firePositions.Count ? firePositions[cannon] : turretSprite;
 
@@ -339,10 +350,4 @@ public sealed class Turret : Behaviour
     /// <summary><paramref name="value"/> once the line is bought up to step <paramref name="k"/>, else 1.</summary>
     private static float Step(PermaUpgradeMain line, int k, float value) => line.currentLevel >= k ? value : 1f;
 
-    private IEnumerator Disabled(float duration)
-    {
-        isActive = false;
-        yield return new WaitForSeconds(duration);
-        isActive = true;
-    }
 }

@@ -20,6 +20,12 @@ public sealed class TurretMenu : Behaviour
     private const string ReadySound = "ui_turret_ready";
     private const string CountSound = "ui_turret_upgrade_count";
 
+    /// <summary>
+    /// How far a passive turret's gun is drawn in toward its satellite, in world units: onto the strut between the
+    /// placement, 0.9 out, and the satellite's rim, 0.5 out.
+    /// </summary>
+    public const float SatellitePull = 0.25f;
+
     /// <summary>How far the marker's arrow rises while an upgrade builds, in world units (the marker is 0.5 tall).</summary>
     private const float ArrowRise = 0.35f;
 
@@ -63,7 +69,7 @@ public sealed class TurretMenu : Behaviour
         var template = spawnableTurrets[type].turretTypes[level].Entity;
         var copy = Scene.Instantiate(template, Transform);
         var parentPosition = Transform.Parent?.Position ?? Vector3.Zero;
-        if (copy.GetBehaviour<TurretPassive>() is { } passive) passive.SetupTurret(parentPosition, sputnikTurret ? 2f : 0f);
+        if (copy.GetBehaviour<TurretPassive>() is { } passive) passive.SetupTurret(parentPosition, sputnikTurret ? SatellitePull : 0f);
         else copy.RequireBehaviour<Turret>().SetupTurret(parentPosition, level, type, 0f);
         installedTurret = copy.RequireBehaviour<Turret>();
         if (level > 0)

@@ -198,8 +198,11 @@ public sealed class FinalBoss : Behaviour
     {
         TurretMenu? nearest = null;
         var best = TurretSearchDistance;
-        foreach (var placement in Planet.p.GetTurretPlacements)
+        // By index: a foreach over the read-only list would box its enumerator at every missile and disabler.
+        var placements = Planet.p.GetTurretPlacements;
+        for (var i = 0; i < placements.Count; i++)
         {
+            var placement = placements[i];
             if (placement.InstalledTurret is null) continue;
             var distance = MathUtil.Distance2D(from, placement.Transform.Position);
             if (distance >= best) continue;

@@ -25,7 +25,7 @@ namespace PlanetWarden.Game;
 public sealed class TutorialManager : Behaviour
 {
     private const int LiftedOrder = 4;
-    private const string LiftedLayer = "UI";
+    private const string LiftedLayer = SortingLayers.Foreground;
 
     /// <summary>Sorting order a placement's card canvas takes while the build tutorial points at it: above the cover.</summary>
     private const int LiftedCanvasOrder = 16;
@@ -188,10 +188,13 @@ public sealed class TutorialManager : Behaviour
         {
             goBuild = Scene.Instantiate(buildTutorial, background.Transform);
             goBuild.SetActive(true);
-            // The cover fills the screen from its middle: the point over the slot is the pointer's anchored position.
-            var screen = Camera.WorldToScreen(placement.Transform.Position);
-            if (background.RequireBehaviour<RectTransform>().ScreenToLocalPoint(screen, out var local))
-                goBuild.RequireBehaviour<RectTransform>().AnchoredPosition = local;
+            // The cover fills the screen from its middle: the point over the slot, in the cover's space, is the
+            // pointer's anchored position.
+            if (Canvas.RootOf(background) is { } canvas)
+            {
+                var local = background.Transform.InverseTransformPoint(worldToUISpace(canvas, placement.Transform.Position));
+                goBuild.RequireBehaviour<RectTransform>().AnchoredPosition = new Vector2(local.X, local.Y);
+            }
         }
         buildHolder = placement.GetBehaviourInParent<CardsHolder>() ?? placement.GetBehaviourInChildren<CardsHolder>();
         if (buildHolder is not null)

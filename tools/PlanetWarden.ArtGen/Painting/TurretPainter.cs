@@ -8,6 +8,7 @@ public static class TurretPainter
 {
     private const int Size = 96;
     private const float C = Size / 2f;
+    private const int MountSize = 48;
 
     private static readonly SKColor Steel = Ink.Hex(0x5A6780);
     private static readonly SKColor SteelLight = Ink.Hex(0xC4CEE0);
@@ -46,6 +47,7 @@ public static class TurretPainter
             }
         }
         catalog.Add("turret_slot", Size, PaintSlot);
+        catalog.Add("turret_sat_mount", MountSize, PaintSatelliteMount);
         catalog.Add("turret_stun_flash", Size, c => Ink.SoftLight(c, C, C, C, SKColors.White.WithAlpha(200), 0.4f));
     }
 
@@ -164,6 +166,29 @@ public static class TurretPainter
         Ink.SoftLight(canvas, C, C - 28 - (dishes - 1) * 8, 9 + level, accent.WithAlpha(230), 0.3f);
         Ink.Circle(canvas, C, C - 28 - (dishes - 1) * 8, 3.5f, SKColors.White);
         Hub(canvas, level, accent);
+    }
+
+    /// <summary>The strut a satellite's turret stands on: a short truss from the satellite's rim (bottom) up to a joint.</summary>
+    private static void PaintSatelliteMount(SKCanvas canvas)
+    {
+        const float m = MountSize / 2f;
+        using var truss = new SKPath();
+        truss.MoveTo(m - 7, MountSize - 4);
+        truss.LineTo(m - 4, 12);
+        truss.MoveTo(m + 7, MountSize - 4);
+        truss.LineTo(m + 4, 12);
+        for (var y = 16f; y < MountSize - 6; y += 8)
+        {
+            truss.MoveTo(m - 6, y + 6);
+            truss.LineTo(m + 6, y);
+        }
+        Ink.GlowStroke(canvas, truss, SKColors.Black.WithAlpha(140), 5, 2);
+        Ink.Stroke(canvas, truss, SteelLight, 2.5f);
+        using var foot = Shapes.RoundRect(m - 11, MountSize - 7, 22, 5, 2);
+        Ink.Fill(canvas, foot, Steel);
+        Ink.Stroke(canvas, foot, SteelDark, 1.5f);
+        Ink.Circle(canvas, m, 11, 6, Ink.Radial(m - 2, 9, 8, [SteelLight, Steel, SteelDark]));
+        Ink.Circle(canvas, m, 11, 2.5f, Ink.Hex(0x9FE8FF));
     }
 
     private static void PaintSlot(SKCanvas canvas)
