@@ -44,14 +44,7 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void Broken_content_is_reported_with_its_file_and_field_and_nothing_is_saved()
     {
-        var content = Path.Combine(directory, "content");
-        Directory.CreateDirectory(content);
-        foreach (var folder in Directory.GetDirectories(ProgramRun.BundledContent))
-            if (Path.GetFileName(folder) != "levels")
-                Directory.CreateSymbolicLink(Path.Combine(content, Path.GetFileName(folder)), folder);
-        var levels = Directory.CreateDirectory(Path.Combine(content, "levels")).FullName;
-        foreach (var file in Directory.GetFiles(Path.Combine(ProgramRun.BundledContent, "levels")))
-            File.Copy(file, Path.Combine(levels, Path.GetFileName(file)));
+        var (content, levels) = ContentWithOwnLevels.Create(directory);
         var first = Path.Combine(levels, "level-01.json");
         File.WriteAllText(first, File.ReadAllText(first).Replace("\"startingResources\"", "\"startingResorces\""));
         var data = Path.Combine(directory, "data");

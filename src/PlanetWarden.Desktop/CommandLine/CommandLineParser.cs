@@ -100,6 +100,12 @@ public static class CommandLineParser
     public static readonly Option<int?> MaxFps = Whole("--max-fps", "N", 0, 1000,
         "draw at most N frames a second (default 60; 0 draws as fast as the display allows)", (o, v) => v is { } fps ? o with { MaxFps = fps } : o);
 
+    public static readonly Option<string?> Record = Text("--record", "FILE", "a file name",
+        "write the run's seed, content version and every input to FILE, to replay it", (o, v) => o with { RecordPath = v });
+
+    public static readonly Option<string?> Replay = Text("--replay", "FILE", "a file name",
+        "play back a run written by --record (in the window, or with --headless)", (o, v) => o with { ReplayPath = v });
+
     private static readonly RootCommand Root = BuildRoot();
 
     // Arguments starting with '@' are ordinary values here, never files to read more arguments from.
@@ -140,6 +146,12 @@ public static class CommandLineParser
             foreach (var other in (Option[])[Level, Campaign, Soak])
                 if (other != run && command.GetResult(other) is not null) command.AddError($"{run.Name} plays its own game; it takes no {other.Name}.");
         }
+        if (command.GetResult(Record) is not null && command.GetResult(Campaign) is not null)
+            command.AddError("--record records one level's run; it cannot be combined with --campaign.");
+        if (command.GetResult(Replay) is not null)
+            foreach (var option in (Option[])[Level, Seed, Ship, Autostart, Autobuild, SeenTutorials, Campaign, Record, Taps])
+                if (command.GetResult(option) is not null)
+                    command.AddError($"--replay plays the run as it was recorded; it takes no {option.Name}.");
     }
 
     private static Option<bool> Flag(string name, string help, Func<DesktopOptions, bool, DesktopOptions> set) =>

@@ -46,6 +46,12 @@ public sealed record DesktopOptions
     /// <summary>Taps to make in the window, each at its frame.</summary>
     public IReadOnlyList<Input.ScriptedTap> Taps { get; init; } = [];
     public bool Mute { get; init; }
+
+    /// <summary>Where the run's seed, content version and inputs are written, for <see cref="ReplayPath"/>.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>A recorded run to play back instead of taking input.</summary>
+    public string? ReplayPath { get; init; }
     public bool BenchFrame { get; init; }
 
     /// <summary>Most frames drawn a second; 0 leaves drawing to the display's own pace.</summary>

@@ -1,5 +1,6 @@
 using PlanetWarden.Desktop.CommandLine;
 using PlanetWarden.Desktop.Input;
+using PlanetWarden.Desktop.Replays;
 using PlanetWarden.Engine.Entities;
 using PlanetWarden.Engine.Services;
 using PlanetWarden.Engine.Storage;
@@ -19,7 +20,7 @@ public static class HeadlessCommand
 {
     public static int Run(DesktopOptions options)
     {
-        if (options.Level is null && !options.Campaign && options.Monkey is null && options.SoakMinutes is null)
+        if (options.Level is null && !options.Campaign && options.ReplayPath is null && options.Monkey is null && options.SoakMinutes is null)
         {
             Console.Error.WriteLine("error: --headless needs something to run: add --level N (or --campaign, --monkey N, --soak MINUTES).");
             return 2;
@@ -38,6 +39,13 @@ public static class HeadlessCommand
                     options.Ship ?? 0, new LocalCrashReporter(folder));
             using var store = new FileKeyValueStore(folder);
             var crashes = new LocalCrashReporter(folder);
+            if (options.ReplayPath is { } replayPath)
+            {
+                var content = RecordedRun.ContentDirectory(options);
+                if (!TryReadReplay(replayPath, content, out var replay)) return 2;
+                return RecordedRun.ReplayHeadless(replay, content, crashes);
+            }
+            if (options.RecordPath is { } recordPath) return RecordedRun.RecordHeadless(options, recordPath, store, crashes);
             return options.Campaign
                 ? HeadlessCampaignRunner.Run(options.Seed ?? 0, store, Console.Out, options.ContentDirectory, options.Ship ?? 0, crashes, Console.Error, options.Autobuild)
                 : HeadlessLevelRunner.Run(options.Level!.Value, options.Seed ?? 0, store, Console.Out, options.ContentDirectory, options.Ship ?? 0, crashes, Console.Error, options.Autobuild);
@@ -54,6 +62,22 @@ public static class HeadlessCommand
 
     /// <summary>The window's keys work in a monkey run too, so its key presses reach what a player's would.</summary>
     private static void AddShortcuts(Scene scene) => scene.CreateEntity("Desktop shortcuts").AddBehaviour<DesktopShortcuts>();
+
+    /// <summary>The replay in the file; false, after one <c>error:</c> line, when it cannot be played here.</summary>
+    public static bool TryReadReplay(string path, string content, out Replay replay)
+    {
+        try
+        {
+            replay = ReplayFile.Read(path, ContentVersion.Of(content));
+            return true;
+        }
+        catch (InvalidDataException e)
+        {
+            Console.Error.WriteLine($"error: {e.Message}");
+            replay = null!;
+            return false;
+        }
+    }
 
     private static void EchoProblems(LogLevel level, string message)
     {

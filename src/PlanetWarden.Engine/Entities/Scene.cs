@@ -68,6 +68,9 @@ public sealed class Scene
 
     public IReadOnlyList<Entity> Roots => roots;
 
+    /// <summary>The player's UI scale: every screen-space canvas draws this much larger.</summary>
+    public float UiScale { get; set; } = 1f;
+
     /// <summary>Behaviours currently getting frame calls.</summary>
     public int LiveBehaviourCount => live.Count - liveHoles;
 
