@@ -22,6 +22,11 @@ public sealed record DesktopOptions
 
     /// <summary>Play the campaign on from the saved progress (headless only).</summary>
     public bool Campaign { get; init; }
+    /// <summary>Random input events to play over every screen (headless only).</summary>
+    public int? Monkey { get; init; }
+
+    /// <summary>Game minutes to play the levels in a loop while watching the scene's size (headless only).</summary>
+    public int? SoakMinutes { get; init; }
     public bool Autostart { get; init; }
 
     /// <summary>The tutorials are taken as seen for this run, for scripted runs and demonstrations.</summary>

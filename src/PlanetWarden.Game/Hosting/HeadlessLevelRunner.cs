@@ -53,9 +53,13 @@ public static class HeadlessLevelRunner
     /// </summary>
     /// <exception cref="ContentException">The content is wrong; every problem is listed.</exception>
     public static HeadlessHost OpenScene(int seed, IKeyValueStore store, string? contentRoot, ICrashReporter? crashReporter, bool autobuild = false,
-        Action<Scene>? prepare = null)
+        Action<Scene>? prepare = null) =>
+        OpenScene(GameSceneBuilder.LoadContent(contentRoot ?? ContentRoot.Find()), seed, store, crashReporter, autobuild, prepare);
+
+    /// <summary>The same from content already loaded, for runs that shape the saved game from it first.</summary>
+    public static HeadlessHost OpenScene(GameContent content, int seed, IKeyValueStore store, ICrashReporter? crashReporter,
+        bool autobuild = false, Action<Scene>? prepare = null)
     {
-        var content = GameSceneBuilder.LoadContent(contentRoot ?? ContentRoot.Find());
         var scene = GameSceneBuilder.Build(content, store, seed);
         if (crashReporter is not null) scene.Services.Set(crashReporter);
         if (autobuild) scene.CreateEntity(nameof(AutoBuilder)).AddBehaviour<AutoBuilder>();
@@ -106,6 +110,17 @@ public static class HeadlessLevelRunner
         {
             Game.g.LevelEnded -= Ended;
         }
+    }
+
+    /// <summary>Seconds of the result screen and the map's star flight, as a player waits them out.</summary>
+    public const float ScreenSeconds = 3f;
+
+    /// <summary>From a level's result screen back to the map, waiting each screen out as a player would.</summary>
+    public static void BackToMap(HeadlessHost host)
+    {
+        host.RunFor(ScreenSeconds);
+        UI.ui.OnMenuButton();
+        host.RunFor(ScreenSeconds);
     }
 
     /// <summary>The RESULT line of a level that just ended, <paramref name="elapsed"/> game seconds after it opened.</summary>
