@@ -37,6 +37,8 @@ public static class Program
     /// </summary>
     private static IGameSceneFactory SceneFactory(DesktopOptions options) =>
         options.BenchFrame && options.Level is null ? new BusySceneFactory()
+        // A recorded run starts on the game's own first screen, so its frames count from there.
+        : options.RecordPath is not null || options.ReplayPath is not null ? new GameSceneFactory()
         : options.Level is null && (options.FrameLimit is null || options.LoadingScreen) ? new LoadingSceneFactory()
         : new GameSceneFactory();
 }

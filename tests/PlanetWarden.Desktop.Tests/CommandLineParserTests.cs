@@ -29,6 +29,8 @@ public sealed class CommandLineParserTests
         Assert.Equal([new(20, 0.5f, 0.25f), new(90, 0f, 1f)], options.Taps);
         Assert.Equal(4, options.Speed);
         Assert.True(CommandLineParser.Parse(["--headless", "--campaign", "--autobuild"]).Options!.Campaign);
+        Assert.Equal(20000, CommandLineParser.Parse(["--headless", "--monkey", "20000", "--seed", "17"]).Options!.Monkey);
+        Assert.Equal(60, CommandLineParser.Parse(["--headless", "--soak=60"]).Options!.SoakMinutes);
     }
 
     [Fact]
@@ -94,6 +96,11 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--headless", "--balance", "--levels", "0" }, "--levels needs A-B or N, whole levels from 1 with A no greater than B.")]
     [InlineData(new[] { "--headless", "--level", "2", "--seeds", "3" }, "--seeds goes with --balance.")]
     [InlineData(new[] { "--headless", "--balance", "--seeds", "0" }, "--seeds must be from 1 to 1000, not 0.")]
+    [InlineData(new[] { "--monkey", "10" }, "--monkey runs without a window: add --headless.")]
+    [InlineData(new[] { "--headless", "--monkey", "0" }, "--monkey must be at least 1, not 0.")]
+    [InlineData(new[] { "--headless", "--monkey", "10", "--level", "2" }, "--monkey plays its own game; it takes no --level.")]
+    [InlineData(new[] { "--headless", "--soak", "5", "--campaign" }, "--soak plays its own game; it takes no --campaign.")]
+    [InlineData(new[] { "--headless", "--monkey", "10", "--soak", "5" }, "--monkey plays its own game; it takes no --soak.")]
     public void Refuses_bad_arguments_with_one_sentence(string[] args, string error)
     {
         var result = CommandLineParser.Parse(args);

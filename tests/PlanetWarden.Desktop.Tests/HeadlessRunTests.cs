@@ -44,14 +44,7 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void Broken_content_is_reported_with_its_file_and_field_and_nothing_is_saved()
     {
-        var content = Path.Combine(directory, "content");
-        Directory.CreateDirectory(content);
-        foreach (var folder in Directory.GetDirectories(ProgramRun.BundledContent))
-            if (Path.GetFileName(folder) != "levels")
-                Directory.CreateSymbolicLink(Path.Combine(content, Path.GetFileName(folder)), folder);
-        var levels = Directory.CreateDirectory(Path.Combine(content, "levels")).FullName;
-        foreach (var file in Directory.GetFiles(Path.Combine(ProgramRun.BundledContent, "levels")))
-            File.Copy(file, Path.Combine(levels, Path.GetFileName(file)));
+        var (content, levels) = ContentWithOwnLevels.Create(directory);
         var first = Path.Combine(levels, "level-01.json");
         File.WriteAllText(first, File.ReadAllText(first).Replace("\"startingResources\"", "\"startingResorces\""));
         var data = Path.Combine(directory, "data");
@@ -65,6 +58,21 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Contains("startingResorces", stderr);
         Assert.DoesNotContain("   at ", stderr);
         Assert.False(File.Exists(Path.Combine(data, "store.json")));
+    }
+
+    [Fact]
+    public void A_monkey_run_reaches_the_levels_reports_its_screens_and_leaves_the_data_folder_without_a_save_or_a_crash()
+    {
+        var (exit, stdout, stderr) = ProgramRun.Run(["--headless", "--monkey", "3000", "--seed", "17", "--data-dir", directory]);
+
+        Assert.True(exit == 0, $"exit {exit}: {stdout}\n{stderr}");
+        var lines = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Matches(@"^MONKEY seed=17 events=3000 frames=\d+ game-seconds=\d+ levels-won=\d+ levels-lost=\d+ faults=0$", lines[0]);
+        Assert.Equal(3000, lines.Where(l => l.StartsWith("SCREEN ", StringComparison.Ordinal)).Sum(l => int.Parse(l.Split(' ')[^2])));
+        Assert.Contains(lines, l => l.StartsWith("SCREEN Level ", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, l => l.StartsWith("FAULT ", StringComparison.Ordinal));
+        Assert.False(File.Exists(Path.Combine(directory, "crashes.jsonl")), "the run caught and reported a fault");
+        Assert.False(File.Exists(Path.Combine(directory, "store.json")), "the monkey played on the player's own progress");
     }
 
     public static TheoryData<string, Action<string>, int> DataFolders => new()

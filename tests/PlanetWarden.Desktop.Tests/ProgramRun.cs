@@ -41,6 +41,9 @@ internal static class ProgramRun
     public static RunningProgram StartWindow(string directory, string name, IReadOnlyList<string> args) =>
         new(Start(WindowArgs(directory, name, args)), Limit);
 
+    /// <summary>Starts the window with only <paramref name="args"/>: no screenshot and no frame limit, as a player starts it.</summary>
+    public static RunningProgram StartAsPlayer(IReadOnlyList<string> args) => new(Start(args), Limit);
+
     public static WindowFrame Frame(string directory, string name, string output) =>
         new(Picture.Load(Path.Combine(directory, name + ".png")), DrawList.Load(Path.Combine(directory, name + ".json")), output);
 

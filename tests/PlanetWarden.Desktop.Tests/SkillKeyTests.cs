@@ -38,7 +38,6 @@ public sealed class SkillKeyTests
 
     [Theory]
     [InlineData(Key.Q)]
-    [InlineData(Key.Digit1)]
     public void TheBlastKeyArmsAndDisarmsTheBlast(Key key)
     {
         var host = LevelInPlay();
@@ -50,12 +49,24 @@ public sealed class SkillKeyTests
 
     [Theory]
     [InlineData(Key.E)]
-    [InlineData(Key.Digit2)]
     public void TheSpeedUpKeyStartsTheSpeedUp(Key key)
     {
         var host = LevelInPlay();
         Tap(host, key);
         Assert.True(SpecialSkills.ss.GetSpeedupActive);
+    }
+
+    /// <summary>The number keys belong to the card groups: 1 opens the planet's field cards, 2 the next group; no skill starts.</summary>
+    [Theory]
+    [InlineData(Key.Digit1, 0)]
+    [InlineData(Key.Digit2, 1)]
+    public void ANumberKeyOpensItsCardGroupAndNoSkill(Key key, int group)
+    {
+        var host = LevelInPlay();
+        Tap(host, key);
+        Assert.Same(CardsManager.cm.cardHolders.Where(h => h.Entity.ActiveInHierarchy).ElementAt(group), CardKeys.OpenGroup());
+        Assert.False(SpecialSkills.ss.GetBlastToggled);
+        Assert.False(SpecialSkills.ss.GetSpeedupActive);
     }
 
     [Fact]

@@ -7,14 +7,13 @@ public sealed class RealPlayAllocationTests
     /// <summary>
     /// Level 9 with the chain gun from its fifth wave on: bases orbit and call the rocket rain, the chain strikes the
     /// crowd, enemies are hit, stunned, flashed and killed, and every kill pays and floats its reward. After the
-    /// level's own set-up (pools filled from its waves) and a warm-up, no frame of a game minute allocates, save the
-    /// two where the wave HUD changes (the next wave is offered, the next wave starts): its button animation and
-    /// labels are made then. The planet is healed every frame so the busy minute is not cut short by a loss. The saved
-    /// game has met every kind of enemy already: a first meeting's notice, like the wave HUD's changes, is made then
-    /// and happens once per kind.
+    /// level's own set-up (pools filled from its waves) and a warm-up, no frame of a game minute allocates, the
+    /// frames where the wave HUD changes (the next wave is offered, the next wave starts) included: the minute must
+    /// hold at least one such change. The planet is healed every frame so the busy minute is not cut short by a loss. The saved
+    /// game has met every kind of enemy already: a first meeting's notice is made then and happens once per kind.
     /// </summary>
     [Fact]
-    public void NoFrameOfABusyMinuteOfARealLevelAllocatesButTheWaveHudsChanges()
+    public void NoFrameOfABusyMinuteOfARealLevelAllocates()
     {
         var world = new GameWorld(seed: 3, store: GameWorld.StoreWithProgress(p => p.enemyEncounters = Enumerable.Repeat(true, 64).ToArray()));
         ShipHangar.instance!.SetShip(7);
@@ -40,7 +39,7 @@ public sealed class RealPlayAllocationTests
             world.Step();
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             if (WaveHudState(waves) != hud) waveHudFrames++;
-            else if (bytes > 0) allocating.Add((frame, bytes));
+            if (bytes > 0) allocating.Add((frame, bytes));
             mostEnemies = Math.Max(mostEnemies, spawner.spawnedEnemies.Count);
             if (spawner.rocketSpawnMultiplier > 0) rainFrames++;
         }

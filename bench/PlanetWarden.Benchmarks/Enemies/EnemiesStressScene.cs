@@ -41,6 +41,8 @@ public static class EnemiesStressScene
         var content = GameSceneBuilder.LoadContent(ContentRoot.Find());
         var host = new HeadlessHost(GameSceneBuilder.Build(content, new MemoryKeyValueStore(), seed));
         host.Step();
+        // A new player's tutorials pause the level until dismissed; nobody dismisses them here.
+        GameController.g.GetDataInGame.gameSetting.SkipTutorials();
         var churning = kind == EnemyField.Churning;
         var abilities = kind == EnemyField.Abilities;
         var flyers = new List<EnemyWave.EnemyInWave>();

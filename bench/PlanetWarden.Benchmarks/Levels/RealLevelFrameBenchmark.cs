@@ -33,6 +33,8 @@ public class RealLevelFrameBenchmark
         var content = GameSceneBuilder.LoadContent(ContentRoot.Find());
         host = new HeadlessHost(GameSceneBuilder.Build(content, new MemoryKeyValueStore(), seed: 3));
         host.Step();
+        // A new player's tutorials pause the level until dismissed; nobody dismisses them here.
+        GameController.g.GetDataInGame.gameSetting.SkipTutorials();
         ShipHangar.instance!.SetShip(ChainGun);
         UI.ui.OnPlayButton(Level);
         WaveManager.wm.waveUIs[0].Press();

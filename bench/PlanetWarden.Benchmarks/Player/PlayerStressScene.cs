@@ -27,6 +27,8 @@ public static class PlayerStressScene
         var content = GameSceneBuilder.LoadContent(ContentRoot.Find());
         var host = new HeadlessHost(GameSceneBuilder.Build(content, new MemoryKeyValueStore(), seed));
         host.Step();
+        // A new player's tutorials pause the level until dismissed; nobody dismisses them here.
+        GameController.g.GetDataInGame.gameSetting.SkipTutorials();
         ShipHangar.instance!.SetShip(ChainGun);
         GameController.g.LevelDM.levelDatas[0] = new LevelData
         {

@@ -22,6 +22,7 @@ public static class CommandLineParser
 {
     public const int ShipCount = 8;
     public const int MaxSpeed = 16;
+    public const int MaxSoakMinutes = 7 * 24 * 60;
 
     // Filled by the declarations below as they are initialised, so it must come first.
     private static readonly List<(Option Option, Func<DesktopOptions, ParseResult, DesktopOptions> Apply)> Bindings = [];
@@ -45,13 +46,21 @@ public static class CommandLineParser
         $"run N frames, then exit (default {DesktopOptions.DefaultScreenshotFrames} with --screenshot)", (o, v) => o with { Frames = v });
 
     public static readonly Option<bool> Headless = Flag("--headless",
-        "run without a window (needs --level or --campaign)", (o, v) => o with { Headless = v });
+        "run without a window (needs --level, --campaign, --monkey or --soak)", (o, v) => o with { Headless = v });
 
     public static readonly Option<int?> Level = Whole("--level", "N", 1, int.MaxValue,
         "the campaign level to run, from 1", (o, v) => o with { Level = v });
 
     public static readonly Option<bool> Campaign = Flag("--campaign",
         "with --headless: play on from the saved progress, level after level", (o, v) => o with { Campaign = v });
+
+    public static readonly Option<int?> Monkey = Whole("--monkey", "N", 1, int.MaxValue,
+        "with --headless: N random presses, drags, releases and keys over every screen; lists faults with --seed to replay",
+        (o, v) => o with { Monkey = v });
+
+    public static readonly Option<int?> Soak = Whole("--soak", "MINUTES", 1, MaxSoakMinutes,
+        "with --headless: play every level in a loop for MINUTES of game time and check the scene stays the same size",
+        (o, v) => o with { SoakMinutes = v });
 
     public static readonly Option<bool> Autostart = Flag("--autostart",
         "press Play on the loading screen once it is offered, and start the level's waves at once", (o, v) => o with { Autostart = v });
@@ -123,6 +132,12 @@ public static class CommandLineParser
     public static readonly Option<int?> MaxFps = Whole("--max-fps", "N", 0, 1000,
         "draw at most N frames a second (default 60; 0 draws as fast as the display allows)", (o, v) => v is { } fps ? o with { MaxFps = fps } : o);
 
+    public static readonly Option<string?> Record = Text("--record", "FILE", "a file name",
+        "write the run's seed, content version and every input to FILE, to replay it", (o, v) => o with { RecordPath = v });
+
+    public static readonly Option<string?> Replay = Text("--replay", "FILE", "a file name",
+        "play back a run written by --record (in the window, or with --headless)", (o, v) => o with { ReplayPath = v });
+
     private static readonly RootCommand Root = BuildRoot();
 
     // Arguments starting with '@' are ordinary values here, never files to read more arguments from.
@@ -165,6 +180,19 @@ public static class CommandLineParser
         foreach (var option in (Option[])[Levels, Seeds, Out, Jobs])
             if (command.GetResult(option) is not null && command.GetResult(Balance) is null)
                 command.AddError($"{option.Name} goes with --balance.");
+        foreach (var run in (Option[])[Monkey, Soak])
+        {
+            if (command.GetResult(run) is null) continue;
+            if (command.GetResult(Headless) is null) command.AddError($"{run.Name} runs without a window: add --headless.");
+            foreach (var other in (Option[])[Level, Campaign, Soak, Balance])
+                if (other != run && command.GetResult(other) is not null) command.AddError($"{run.Name} plays its own game; it takes no {other.Name}.");
+        }
+        if (command.GetResult(Record) is not null && command.GetResult(Campaign) is not null)
+            command.AddError("--record records one level's run; it cannot be combined with --campaign.");
+        if (command.GetResult(Replay) is not null)
+            foreach (var option in (Option[])[Level, Seed, Ship, Autostart, Autobuild, Autoplay, Strategy, SeenTutorials, Campaign, Record, Taps, Balance])
+                if (command.GetResult(option) is not null)
+                    command.AddError($"--replay plays the run as it was recorded; it takes no {option.Name}.");
     }
 
     private static Option<bool> Flag(string name, string help, Func<DesktopOptions, bool, DesktopOptions> set) =>

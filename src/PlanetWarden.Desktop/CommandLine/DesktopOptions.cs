@@ -22,6 +22,11 @@ public sealed record DesktopOptions
 
     /// <summary>Play the campaign on from the saved progress (headless only).</summary>
     public bool Campaign { get; init; }
+    /// <summary>Random input events to play over every screen (headless only).</summary>
+    public int? Monkey { get; init; }
+
+    /// <summary>Game minutes to play the levels in a loop while watching the scene's size (headless only).</summary>
+    public int? SoakMinutes { get; init; }
     public bool Autostart { get; init; }
 
     /// <summary>The tutorials are taken as seen for this run, for scripted runs and demonstrations.</summary>
@@ -59,6 +64,12 @@ public sealed record DesktopOptions
     /// <summary>Taps to make in the window, each at its frame.</summary>
     public IReadOnlyList<Input.ScriptedTap> Taps { get; init; } = [];
     public bool Mute { get; init; }
+
+    /// <summary>Where the run's seed, content version and inputs are written, for <see cref="ReplayPath"/>.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>A recorded run to play back instead of taking input.</summary>
+    public string? ReplayPath { get; init; }
     public bool BenchFrame { get; init; }
 
     /// <summary>Most frames drawn a second; 0 leaves drawing to the display's own pace.</summary>

@@ -6,6 +6,7 @@ using PlanetWarden.Desktop.Audio;
 using PlanetWarden.Desktop.CommandLine;
 using PlanetWarden.Desktop.Input;
 using PlanetWarden.Desktop.Rendering;
+using PlanetWarden.Desktop.Replays;
 using SpriteAtlasIndex = PlanetWarden.Engine.Rendering.SpriteAtlasIndex;
 using PlanetWarden.Engine.Services;
 
@@ -41,6 +42,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool fullScreenKeyHeld;
     private bool resizing;
     private long stepsRun;
+    private int lastDrawSteps;
+    private int lastDrawRealSteps;
+    private int lastDrawFastForward = 1;
     private long framesTimed;
     private TimeSpan drawTime;
     private bool firstFrameReported;
@@ -79,6 +83,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>Mean CPU time the renderer took per frame, leaving out the first frames that warm the caches.</summary>
     public TimeSpan FrameCpuTime => framesTimed == 0 ? TimeSpan.Zero : drawTime / framesTimed;
 
+    /// <summary>A recorded run's inputs, which then stand in for the player's.</summary>
+    public InputPlayback? Playback { get; set; }
+
+    /// <summary>Every input the scene received, when the run is recorded.</summary>
+    public InputRecording? Recording { get; private set; }
+
     /// <summary>Called after the frame that ends a frame-limited run is drawn, with the back buffer still intact.</summary>
     public event Action<DesktopGame>? LastFrameDrawn;
 
@@ -99,7 +109,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     public int WriteDrawList(string path)
     {
         var pixels = GraphicsDevice.PresentationParameters;
-        return DrawListWriter.Write(path, renderer!, Hosted.Scene, Surface(), pixels.BackBufferWidth, pixels.BackBufferHeight, stepsRun);
+        return DrawListWriter.Write(path, renderer!, Hosted.Scene, Surface(), pixels.BackBufferWidth, pixels.BackBufferHeight, stepsRun,
+            (lastDrawSteps, lastDrawRealSteps, lastDrawFastForward));
     }
 
     protected override void LoadContent()
@@ -122,7 +133,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         audio = new MonoGameAudioBackend(sounds, options.Mute, SoundDeviceProbe.WorthTrying());
         if (options.PlaySound is { } sound && sounds.TryGet(sound, out var entry)) audio.Play(sound, entry.Volume, entry.Loop);
         hosted = factory.Create(new GameHostContext(options, contentDirectory, dataDirectory, index, audio));
-        hosted.Scene.Input.ScreenSize = Surface().Size;
+        RestorePlacement();
+        var input = hosted.Scene.Input;
+        input.ScreenSize = Surface().Size;
+        if (options.RecordPath is not null) Recording = RecordedRun.Attach(input);
+        input.Playback = Playback;
     }
 
     protected override void UnloadContent()
@@ -137,14 +152,21 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         if (firstFrameReported && !atlasLoaded) LoadAtlas();
         HandleFullScreenKeys();
-        input.Poll(Hosted.Scene.Input, Surface(), IsActive);
-        var steps = clock.Advance(gameTime.ElapsedGameTime.TotalSeconds);
-        if (options.FrameLimit is { } limit) steps = (int)Math.Min(steps, limit - stepsRun);
+        // A replay's input is the recording's alone: the player's hands and scripted taps would change its course.
+        var replaying = Playback is not null;
+        if (!replaying) input.Poll(Hosted.Scene.Input, Surface(), IsActive);
+        // Fast-forward runs more fixed steps for the same real time, never longer ones; a frame-limited run may pass
+        // its limit by less than one frame's worth rather than break the factor.
+        var fastForward = Hosted.StepsPerFrame;
+        var realSteps = clock.Advance(gameTime.ElapsedGameTime.TotalSeconds);
+        if (options.FrameLimit is { } limit) realSteps = (int)Math.Min(realSteps, (limit - stepsRun + fastForward - 1) / fastForward);
+        var steps = realSteps * fastForward;
+        if (steps > 0) (lastDrawSteps, lastDrawRealSteps, lastDrawFastForward) = (steps, realSteps, fastForward);
         for (var i = 0; i < steps; i++)
         {
             // A step can switch scenes (the loading screen opening the game): each step runs the current one.
             var scene = Hosted.Scene;
-            foreach (var tap in options.Taps)
+            foreach (var tap in replaying ? [] : options.Taps)
             {
                 if (tap.Frame != stepsRun + i) continue;
                 var point = new System.Numerics.Vector2(tap.X, tap.Y) * Surface().Size;
@@ -183,9 +205,37 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void OnExiting(object? sender, ExitingEventArgs args)
     {
+        SavePlacement();
         var seconds = Stopwatch.GetElapsedTime(startedAt).TotalSeconds;
         Log.Info($"Drew {pacer.FramesDrawn} frames in {seconds:F1} s ({pacer.FramesDrawn / Math.Max(seconds, 1e-3):F0} a second).");
         base.OnExiting(sender, args);
+    }
+
+    /// <summary>The window as the last run left it; a replay or a scripted run (frames, screenshots) keeps the default.</summary>
+    private void RestorePlacement()
+    {
+        if (hosted is not GameHostScene { Store: var store } || options.FrameLimit is not null || Playback is not null) return;
+        if (WindowPlacement.Parse(store.GetString(WindowPlacement.StoreKey)) is not { } saved) return;
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var placement = saved.FitTo(display.Width, display.Height);
+        windowedSize = new Point(placement.Width, placement.Height);
+        resizing = true;
+        graphics.PreferredBackBufferWidth = placement.Width;
+        graphics.PreferredBackBufferHeight = placement.Height;
+        graphics.ApplyChanges();
+        Window.Position = new Point(placement.X, placement.Y);
+        resizing = false;
+        if (placement.FullScreen) ToggleFullScreen();
+        Log.Info($"Window placed as last time: {placement.Format()}.");
+    }
+
+    private void SavePlacement()
+    {
+        if (hosted is not GameHostScene { Store: var store } || options.FrameLimit is not null || Playback is not null) return;
+        var size = graphics.IsFullScreen ? windowedSize : new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
+        var placement = new WindowPlacement(Window.Position.X, Window.Position.Y, size.X, size.Y, graphics.IsFullScreen);
+        store.SetString(WindowPlacement.StoreKey, placement.Format());
+        store.Save();
     }
 
     private void LoadAtlas()
@@ -245,8 +295,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var bounds = Window.ClientBounds;
         if (bounds.Width <= 0 || bounds.Height <= 0) return;
         resizing = true;
-        graphics.PreferredBackBufferWidth = bounds.Width;
-        graphics.PreferredBackBufferHeight = bounds.Height;
+        // Below this the HUD's smallest text drops under a readable size: the window stops shrinking there.
+        graphics.PreferredBackBufferWidth = Math.Max(bounds.Width, WindowPlacement.MinWidth);
+        graphics.PreferredBackBufferHeight = Math.Max(bounds.Height, WindowPlacement.MinHeight);
         graphics.ApplyChanges();
         resizing = false;
     }

@@ -3,6 +3,7 @@ using Microsoft.Xna.Framework.Graphics;
 using PlanetWarden.Desktop.Audio;
 using PlanetWarden.Desktop.CommandLine;
 using PlanetWarden.Desktop.Rendering;
+using PlanetWarden.Desktop.Replays;
 
 namespace PlanetWarden.Desktop.Hosting;
 
@@ -24,6 +25,26 @@ public static class DesktopRun
         }
         var dataDirectory = DataFolder.Resolve(options.DataDirectory);
         DataFolder.Create(dataDirectory);
+        Replay? replay = null;
+        if (options.ReplayPath is { } replayPath)
+        {
+            if (!HeadlessCommand.TryReadReplay(replayPath, content, out replay)) return 2;
+            if (replay.Headless)
+            {
+                Console.Error.WriteLine("error: that run was recorded without a window; replay it with --headless.");
+                return 2;
+            }
+            // The recorded run started from its own saved game; a scratch folder holds it so the player's stays untouched.
+            dataDirectory = Directory.CreateTempSubdirectory("planet-warden-replay-").FullName;
+            File.WriteAllText(Path.Combine(dataDirectory, FileKeyValueStore.FileName), replay.Store);
+            options = options with
+            {
+                Level = replay.Level, Seed = replay.Seed, Ship = replay.Ship, Autostart = replay.Autostart,
+                Autoplay = replay.Bot is not null, Strategy = replay.Bot,
+                SeenTutorials = replay.SeenTutorials,
+                Frames = (int)Math.Min(int.MaxValue, replay.Steps),
+            };
+        }
         // What can be wrong with the content is found before the window opens: the player learns it at once, and a
         // window torn down while it starts can hang inside the graphics driver.
         AtlasTexture.CheckPages(Path.Combine(content, "art"));
@@ -33,10 +54,26 @@ public static class DesktopRun
         factory.Prepare(content);
 
         using var game = new DesktopGame(options, factory, content, dataDirectory, atlas);
+        if (replay is not null) game.Playback = new InputPlayback(replay.Inputs);
         if (options.ScreenshotPath is { } screenshot) game.LastFrameDrawn += g => SaveScreenshot(g, screenshot);
         if (options.DrawListPath is { } drawList) game.LastFrameDrawn += g => SaveDrawList(g, drawList);
         if (options.BenchFrame) game.LastFrameDrawn += ReportFrame;
-        game.Run();
+        try
+        {
+            game.Run();
+        }
+        finally
+        {
+            if (replay is not null) Directory.Delete(dataDirectory, recursive: true);
+        }
+        if (game.Hosted is not GameHostScene hosted) return 0;
+        if (replay is not null) return RecordedRun.Matches(replay, hosted.Results, Console.Error) ? 0 : 1;
+        if (options.RecordPath is { } recordPath && game.Recording is { } recording)
+        {
+            ReplayFile.Write(recordPath, new Replay(ContentVersion.Of(content), false, options.Seed ?? 0, options.Level, options.Ship, options.Autostart,
+                options.Bot, options.SeenTutorials, hosted.StoreAtStart, hosted.Scene.Input.FramesBegun, recording.Events, hosted.Results));
+            Console.WriteLine($"Run recorded to {Path.GetFullPath(recordPath)}");
+        }
         return 0;
     }
 

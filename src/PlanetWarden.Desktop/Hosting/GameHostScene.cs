@@ -1,16 +1,28 @@
 using PlanetWarden.Engine.Entities;
 using PlanetWarden.Engine.Scenes;
 using PlanetWarden.Engine.Storage;
+using PlanetWarden.Game;
 
 namespace PlanetWarden.Desktop.Hosting;
 
-/// <summary>The running scene of the game (the loading screen, then the game) and the store it holds locked until
-/// the window closes.</summary>
-public sealed class GameHostScene(SceneDirector director, FileKeyValueStore store) : IGameHostScene, IDisposable
+/// <summary>
+/// The running scene of the game (the loading screen, then the game) and the store it holds locked until the window
+/// closes, with what a recording of the run needs: the saved game it started from and its RESULT lines.
+/// </summary>
+public sealed class GameHostScene(SceneDirector director, FileKeyValueStore store, string storeAtStart) : IGameHostScene, IDisposable
 {
     public Scene Scene => director.Active;
 
-    public bool ExitRequested => false;
+    public string StoreAtStart { get; } = storeAtStart;
+
+    public IKeyValueStore Store => store;
+
+    /// <summary>The RESULT lines the game scene printed; none while the loading screen runs.</summary>
+    public IReadOnlyList<string> Results => Scene.Find(nameof(LevelResultLine))?.GetBehaviour<LevelResultLine>()?.Lines ?? [];
+
+    public bool ExitRequested => Game.Game.g is { quitRequested: true };
+
+    public int StepsPerFrame => PlaySpeed.ps?.StepsPerFrame ?? 1;
 
     public void Dispose() => store.Dispose();
 }

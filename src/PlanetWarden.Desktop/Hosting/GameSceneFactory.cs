@@ -22,7 +22,8 @@ public sealed class GameSceneFactory : IGameSceneFactory
         var store = new FileKeyValueStore(context.DataDirectory);
         try
         {
-            return new GameHostScene(new SceneDirector(Build(content, store, context, joining: null)), store);
+            var storeAtStart = store.ToJson();
+            return new GameHostScene(new SceneDirector(Build(content, store, context, joining: null)), store, storeAtStart);
         }
         catch
         {
@@ -31,7 +32,7 @@ public sealed class GameSceneFactory : IGameSceneFactory
         }
     }
 
-    /// <summary>The game scene with the window's services and keyboard habits.</summary>
+    /// <summary>The game scene with the window's services and its parts (<see cref="AddDesktopParts"/>).</summary>
     public static Scene Build(GameContent content, FileKeyValueStore store, GameHostContext context, Action<Scene>? joining)
     {
         var scene = GameSceneBuilder.Build(content, store, context.Seed, joining: next =>
@@ -42,12 +43,20 @@ public sealed class GameSceneFactory : IGameSceneFactory
             next.Services.Set<IHaptics>(new Input.GamepadHaptics());
             joining?.Invoke(next);
         });
-        var shortcuts = scene.CreateEntity("Desktop shortcuts").AddBehaviour<Input.DesktopShortcuts>();
-        shortcuts.startLevel = context.Options.Level;
-        shortcuts.autostart = context.Options.Autostart;
-        shortcuts.seenTutorials = context.Options.SeenTutorials;
-        shortcuts.ship = context.Options.Ship;
-        if (context.Options.Bot is { Plays: true } bot) scene.CreateEntity(nameof(AutoBuilder)).AddBehaviour<AutoBuilder>().strategy = bot;
+        var options = context.Options;
+        AddDesktopParts(scene, options.Level, options.Autostart, options.Ship, options.Bot, options.SeenTutorials);
         return scene;
+    }
+
+    /// <summary>What the window adds to the game's scene: its shortcuts (and the level they open), the automatic player, the RESULT lines.</summary>
+    public static LevelResultLine AddDesktopParts(Scene scene, int? level, bool autostart, int? ship, BotStrategy? bot, bool seenTutorials)
+    {
+        var shortcuts = scene.CreateEntity("Desktop shortcuts").AddBehaviour<Input.DesktopShortcuts>();
+        shortcuts.startLevel = level;
+        shortcuts.autostart = autostart;
+        shortcuts.seenTutorials = seenTutorials;
+        shortcuts.ship = ship;
+        if (bot is { Plays: true }) scene.CreateEntity(nameof(AutoBuilder)).AddBehaviour<AutoBuilder>().strategy = bot;
+        return scene.CreateEntity(nameof(LevelResultLine)).AddBehaviour<LevelResultLine>();
     }
 }

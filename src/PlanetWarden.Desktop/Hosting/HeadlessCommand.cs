@@ -1,4 +1,7 @@
 using PlanetWarden.Desktop.CommandLine;
+using PlanetWarden.Desktop.Input;
+using PlanetWarden.Desktop.Replays;
+using PlanetWarden.Engine.Entities;
 using PlanetWarden.Engine.Services;
 using PlanetWarden.Engine.Storage;
 using PlanetWarden.Game;
@@ -7,7 +10,9 @@ namespace PlanetWarden.Desktop.Hosting;
 
 /// <summary>
 /// <c>--headless --level N</c>: plays the level with no window as fast as the machine allows and prints its wave and
-/// result lines on standard output; <c>--headless --campaign</c> plays on from the saved progress, saving as it goes.
+/// result lines on standard output; <c>--headless --campaign</c> plays on from the saved progress, saving as it goes;
+/// <c>--headless --monkey N</c> plays random input over every screen and <c>--headless --soak MINUTES</c> plays the
+/// levels in a loop, both on a saved game of their own in memory (the data folder gets only crash records).
 /// A headless run cannot press buttons, so it always starts the waves at once.
 /// Whatever stops the run ends in one <c>error:</c> line on standard error and exit code 1 (see <see cref="FatalError"/>).
 /// </summary>
@@ -16,9 +21,9 @@ public static class HeadlessCommand
     public static int Run(DesktopOptions options)
     {
         if (options.Balance) return BalanceCommand.Run(options);
-        if (options.Level is null && !options.Campaign)
+        if (options.Level is null && !options.Campaign && options.ReplayPath is null && options.Monkey is null && options.SoakMinutes is null)
         {
-            Console.Error.WriteLine("error: --headless needs a level to run: add --level N (or --campaign, or --balance).");
+            Console.Error.WriteLine("error: --headless needs something to run: add --level N (or --campaign, --balance, --monkey N, --soak MINUTES).");
             return 2;
         }
         // Standard output carries only the run's lines; the log's warnings and errors still reach standard error.
@@ -27,8 +32,21 @@ public static class HeadlessCommand
         try
         {
             var folder = DataFolder.Resolve(options.DataDirectory);
+            if (options.Monkey is { } events)
+                return MonkeyRunner.Run(events, options.Seed ?? 0, Console.Out, Console.Error, options.ContentDirectory,
+                    new LocalCrashReporter(folder), AddShortcuts);
+            if (options.SoakMinutes is { } minutes)
+                return HeadlessSoakRunner.Run(minutes, options.Seed ?? 0, Console.Out, Console.Error, options.ContentDirectory,
+                    options.Ship ?? 0, new LocalCrashReporter(folder));
             using var store = new FileKeyValueStore(folder);
             var crashes = new LocalCrashReporter(folder);
+            if (options.ReplayPath is { } replayPath)
+            {
+                var content = RecordedRun.ContentDirectory(options);
+                if (!TryReadReplay(replayPath, content, out var replay)) return 2;
+                return RecordedRun.ReplayHeadless(replay, content, crashes);
+            }
+            if (options.RecordPath is { } recordPath) return RecordedRun.RecordHeadless(options, recordPath, store, crashes);
             return options.Campaign
                 ? HeadlessCampaignRunner.Run(options.Seed ?? 0, store, Console.Out, options.ContentDirectory, options.Ship ?? 0, crashes, Console.Error, options.Bot)
                 : HeadlessLevelRunner.Run(options.Level!.Value, options.Seed ?? 0, store, Console.Out, options.ContentDirectory, options.Ship ?? 0, crashes, Console.Error, options.Bot);
@@ -40,6 +58,25 @@ public static class HeadlessCommand
         finally
         {
             Log.Written -= EchoProblems;
+        }
+    }
+
+    /// <summary>The window's keys work in a monkey run too, so its key presses reach what a player's would.</summary>
+    private static void AddShortcuts(Scene scene) => scene.CreateEntity("Desktop shortcuts").AddBehaviour<DesktopShortcuts>();
+
+    /// <summary>The replay in the file; false, after one <c>error:</c> line, when it cannot be played here.</summary>
+    public static bool TryReadReplay(string path, string content, out Replay replay)
+    {
+        try
+        {
+            replay = ReplayFile.Read(path, ContentVersion.Of(content));
+            return true;
+        }
+        catch (InvalidDataException e)
+        {
+            Console.Error.WriteLine($"error: {e.Message}");
+            replay = null!;
+            return false;
         }
     }
 

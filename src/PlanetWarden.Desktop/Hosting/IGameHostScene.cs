@@ -9,4 +9,7 @@ public interface IGameHostScene
 
     /// <summary>Set when the game wants the program to end (quit from the menu).</summary>
     bool ExitRequested { get; }
+
+    /// <summary>Fixed steps to run for each step's worth of real time: the game's fast-forward, else 1.</summary>
+    int StepsPerFrame => 1;
 }

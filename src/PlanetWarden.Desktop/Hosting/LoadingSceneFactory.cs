@@ -24,7 +24,7 @@ public sealed class LoadingSceneFactory : IGameSceneFactory
             director.Add(() => SceneLoader.LoadAsync(
                 _ => GameSceneBuilder.LoadContent(context.ContentDirectory),
                 (content, joining) => GameSceneFactory.Build(content, store, context, joining)));
-            return new GameHostScene(director, store);
+            return new GameHostScene(director, store, store.ToJson());
         }
         catch
         {

@@ -8,7 +8,7 @@ using EngineKey = PlanetWarden.Engine.Input.Key;
 namespace PlanetWarden.Desktop.Input;
 
 /// <summary>
-/// Feeds the mouse, a touch screen and the keyboard into the scene's input as touches and keys, in game-surface
+/// Feeds the mouse, a touch screen, the keyboard and a gamepad (<see cref="GamepadInput"/>) into the scene's input as touches and keys, in game-surface
 /// pixels. The left button is touch 0; fingers take the lowest free ids from 0. While any finger is down the mouse
 /// is ignored, because the system also turns touches into mouse events. Once attached to a window, every button and
 /// key press and release reaches the scene in the order it was made, however short (<see cref="QueuedMouse"/>).
@@ -22,7 +22,11 @@ public sealed class DesktopInput : IDisposable
         (Keys.Tab, EngineKey.Tab), (Keys.D1, EngineKey.Digit1), (Keys.D2, EngineKey.Digit2), (Keys.D3, EngineKey.Digit3),
         (Keys.D4, EngineKey.Digit4), (Keys.Q, EngineKey.Q), (Keys.E, EngineKey.E), (Keys.H, EngineKey.H),
         (Keys.Left, EngineKey.Left), (Keys.Right, EngineKey.Right), (Keys.PageUp, EngineKey.PageUp), (Keys.PageDown, EngineKey.PageDown),
-        (Keys.Home, EngineKey.Home), (Keys.End, EngineKey.End), (Keys.F3, EngineKey.F3),
+        (Keys.Home, EngineKey.Home), (Keys.End, EngineKey.End), (Keys.F3, EngineKey.F3), (Keys.F, EngineKey.F),
+        (Keys.F1, EngineKey.F1), (Keys.Up, EngineKey.Up), (Keys.Down, EngineKey.Down),
+        (Keys.LeftShift, EngineKey.Shift), (Keys.RightShift, EngineKey.Shift),
+        (Keys.D5, EngineKey.Digit5), (Keys.D6, EngineKey.Digit6), (Keys.D7, EngineKey.Digit7), (Keys.D8, EngineKey.Digit8), (Keys.D9, EngineKey.Digit9),
+        (Keys.OemPlus, EngineKey.Plus), (Keys.Add, EngineKey.Plus), (Keys.OemMinus, EngineKey.Minus), (Keys.Subtract, EngineKey.Minus), (Keys.C, EngineKey.C),
     ];
 
     /// <summary>The wheel's raw value for one notch.</summary>
@@ -33,6 +37,7 @@ public sealed class DesktopInput : IDisposable
     private readonly bool[] keysDown = new bool[KeyMap.Length];
     private readonly List<(Keys Key, bool Down)> keyEvents = new();
     private readonly MouseEventQueue mouseEvents = new();
+    private readonly GamepadInput gamepad = new();
     private GameWindow? window;
     private QueuedMouse? queuedMouse;
     private bool mouseDown;
@@ -61,6 +66,7 @@ public sealed class DesktopInput : IDisposable
         PollWheel(input, windowActive && fingers == 0);
         if (window is not null) ReplayKeys(input);
         else if (windowActive) PollKeyboard(input);
+        gamepad.Poll(input, windowActive);
     }
 
     public void Dispose()

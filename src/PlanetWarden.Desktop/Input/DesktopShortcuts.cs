@@ -8,9 +8,10 @@ using PlanetWarden.Game;
 namespace PlanetWarden.Desktop.Input;
 
 /// <summary>
-/// Keyboard habits of the desktop: Space or Enter presses the wave button, P or Esc pauses and resumes, Q or 1 arms
-/// the blast (a click on the field then places it), E or 2 starts the speed-up, H sends the hero on to the next place
-/// (left half, right half, the planet).
+/// The desktop's keys, dispatched from the game's one key table (<see cref="KeyBindings"/>): the wave button, pause
+/// (which first closes the key map or an open card group), fast-forward in a level, the card groups and cards by
+/// number, Q to arm the blast (a click on the field then places it), E for the speed-up, H to send the hero on to the
+/// next place (left half, right half, the planet), the key map.
 /// Also opens the level (and ship) asked for on the command line once the game has shown its first frame; without
 /// one the game stays on the level map. Asked to, it takes the tutorials as seen for the run.
 /// </summary>
@@ -24,23 +25,42 @@ public sealed class DesktopShortcuts : Behaviour
     public int? ship;
 
     private PauseButton? pauseButton;
+    private FastForwardButton? fastForwardButton;
 
     protected override void Start()
     {
         if (seenTutorials) PlanetWarden.Game.Game.g.GetDataInGame.gameSetting.SkipTutorials();
         // The HUD's own button, so the key and a tap show the same pause overlay.
         pauseButton = UI.ui.GetBehaviourInChildren<PauseButton>(includeInactive: true);
+        fastForwardButton = UI.ui.GetBehaviourInChildren<FastForwardButton>(includeInactive: true);
         StartRoutine(OpenLevel());
     }
 
     protected override void Update()
     {
         var input = Scene.Input;
-        if (input.WasKeyPressed(Key.Space) || input.WasKeyPressed(Key.Enter)) PressWaveButton();
-        if (input.WasKeyPressed(Key.Escape) || input.WasKeyPressed(Key.P)) pauseButton?.TogglePause();
-        if (input.WasKeyPressed(Key.Q) || input.WasKeyPressed(Key.Digit1)) SpecialSkills.ss.BlastToggle();
-        if (input.WasKeyPressed(Key.E) || input.WasKeyPressed(Key.Digit2)) SpecialSkills.ss.SpeedUpTurrets();
-        if (input.WasKeyPressed(Key.H)) SendHeroOn();
+        foreach (var binding in KeyBindings.All)
+            if (binding.Key is { } key && input.WasKeyPressed(key)) Do(binding.Action, binding.Slot);
+    }
+
+    private void Do(KeyAction action, int slot)
+    {
+        switch (action)
+        {
+            case KeyAction.CardSlot: CardKeys.Press(slot); break;
+            case KeyAction.WaveButton: PressWaveButton(); break;
+            case KeyAction.Pause when KeyMapPanel.instance is { Shown: true } keyMap: keyMap.Show(false); break;
+            case KeyAction.Pause when CardKeys.OpenGroup() is { } group: group.Tap(); break;
+            case KeyAction.Pause: pauseButton?.TogglePause(); break;
+            case KeyAction.FastForward when fastForwardButton is { Entity.ActiveInHierarchy: true } fastForward: fastForward.Press(); break;
+            case KeyAction.KeyMap: KeyMapPanel.instance?.Toggle(); break;
+            case KeyAction.LargerUi: Accessibility.a.StepUiScale(1); break;
+            case KeyAction.SmallerUi: Accessibility.a.StepUiScale(-1); break;
+            case KeyAction.ColorBlindPalette: Accessibility.a.SetColorBlindSafe(!Accessibility.a.colorBlindSafe); break;
+            case KeyAction.Blast: SpecialSkills.ss.BlastToggle(); break;
+            case KeyAction.SpeedUp: SpecialSkills.ss.SpeedUpTurrets(); break;
+            case KeyAction.Hero: SendHeroOn(); break;
+        }
     }
 
     private static void SendHeroOn()

@@ -13,7 +13,9 @@ namespace PlanetWarden.Desktop.Rendering;
 /// </summary>
 public static class DrawListWriter
 {
-    public static int Write(string path, FrameRenderer renderer, Scene scene, Letterbox surface, int width, int height, long frame)
+    /// <param name="pace">Steps the frame ran, the steps of real time they stood for, and the fast-forward factor.</param>
+    public static int Write(string path, FrameRenderer renderer, Scene scene, Letterbox surface, int width, int height, long frame,
+        (int Steps, int RealSteps, int FastForward) pace)
     {
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
@@ -21,6 +23,9 @@ public static class DrawListWriter
         using var json = new Utf8JsonWriter(file, new JsonWriterOptions { Indented = true });
         json.WriteStartObject();
         json.WriteNumber("frame", frame);
+        json.WriteNumber("stepsThisDraw", pace.Steps);
+        json.WriteNumber("realStepsThisDraw", pace.RealSteps);
+        json.WriteNumber("fastForward", pace.FastForward);
         json.WriteNumber("width", width);
         json.WriteNumber("height", height);
         var view = scene.MainCamera is { } camera ? new WorldView(FrameRenderer.ViewBounds(camera), surface) : (WorldView?)null;

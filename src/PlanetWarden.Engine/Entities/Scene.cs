@@ -27,6 +27,7 @@ public sealed class Scene
     private readonly List<IInputProcessor> inputProcessors = new();
     private readonly List<Entity> survivors = new();
     private int liveHoles;
+    private int firstLiveHole = int.MaxValue;
 
     public Scene(int seed = 0, string name = "Scene")
     {
@@ -67,6 +68,9 @@ public sealed class Scene
     public Camera? MainCamera { get; set; }
 
     public IReadOnlyList<Entity> Roots => roots;
+
+    /// <summary>The player's UI scale: every screen-space canvas draws this much larger.</summary>
+    public float UiScale { get; set; } = 1f;
 
     /// <summary>Behaviours currently getting frame calls.</summary>
     public int LiveBehaviourCount => live.Count - liveHoles;
@@ -226,6 +230,7 @@ public sealed class Scene
     {
         if (behaviour.UpdateSlot < 0) return;
         live[behaviour.UpdateSlot] = null;
+        firstLiveHole = Math.Min(firstLiveHole, behaviour.UpdateSlot);
         behaviour.UpdateSlot = -1;
         liveHoles++;
     }
@@ -271,11 +276,16 @@ public sealed class Scene
         pendingDestroy.Clear();
     }
 
+    /// <summary>
+    /// Closes the holes left by behaviours that stopped, keeping the order. The update passes skip holes, and closing
+    /// them rewrites every behaviour after the first, so it waits until they are an eighth of the list: a crowd where
+    /// a few effects switch off each frame is not walked whole every frame.
+    /// </summary>
     private void CompactLive()
     {
-        if (liveHoles == 0) return;
-        var kept = 0;
-        for (var i = 0; i < live.Count; i++)
+        if (liveHoles == 0 || liveHoles * 8 < live.Count) return;
+        var kept = firstLiveHole;
+        for (var i = firstLiveHole; i < live.Count; i++)
         {
             var b = live[i];
             if (b is null) continue;
@@ -284,6 +294,7 @@ public sealed class Scene
         }
         live.RemoveRange(kept, live.Count - kept);
         liveHoles = 0;
+        firstLiveHole = int.MaxValue;
     }
 
     private static void MoveRegistrations(Transform transform, Scene? from, Scene? to)

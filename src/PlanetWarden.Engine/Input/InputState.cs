@@ -14,9 +14,28 @@ public sealed class InputState
     private readonly HashSet<Key> pressedThisFrame = new();
     private readonly Queue<(Key Key, bool Down)> queuedKeys = new();
     private float queuedScroll;
+    private Vector2 screenSize = new(540, 960);
 
     /// <summary>Size of the drawing surface in pixels; hosts keep it current.</summary>
-    public Vector2 ScreenSize { get; set; } = new(540, 960);
+    public Vector2 ScreenSize
+    {
+        get => screenSize;
+        set
+        {
+            if (value == screenSize) return;
+            screenSize = value;
+            Recorder?.Record(new InputEvent(FramesBegun, InputEventKind.ScreenSize, X: value.X, Y: value.Y));
+        }
+    }
+
+    /// <summary>Hears every event handed over from now on (a recorded run).</summary>
+    public IInputRecorder? Recorder { get; set; }
+
+    /// <summary>Hands recorded events over at the start of each frame (a replayed run).</summary>
+    public IInputPlayback? Playback { get; set; }
+
+    /// <summary>Frames that have begun: an event handed over now takes effect in frame <c>FramesBegun + 1</c>.</summary>
+    public long FramesBegun { get; private set; }
 
     public IReadOnlyList<Touch> Touches => touches;
     public int TouchCount => touches.Count;
@@ -36,17 +55,45 @@ public sealed class InputState
     public bool PointerReleased => Primary is { Phase: TouchPhase.Ended };
     public Vector2 PointerPosition { get; private set; }
 
-    public void PressPointer(Vector2 screen, int id = 0) => queued.Enqueue((id, screen, TouchPhase.Began));
-    public void MovePointer(Vector2 screen, int id = 0) => queued.Enqueue((id, screen, TouchPhase.Moved));
-    public void ReleasePointer(Vector2 screen, int id = 0) => queued.Enqueue((id, screen, TouchPhase.Ended));
+    public void PressPointer(Vector2 screen, int id = 0) => QueuePointer(id, screen, TouchPhase.Began, InputEventKind.Press);
+    public void MovePointer(Vector2 screen, int id = 0) => QueuePointer(id, screen, TouchPhase.Moved, InputEventKind.Move);
+    public void ReleasePointer(Vector2 screen, int id = 0) => QueuePointer(id, screen, TouchPhase.Ended, InputEventKind.Release);
 
     /// <summary>Moves the pointer with no button held (hover), for enter and exit events.</summary>
-    public void HoverPointer(Vector2 screen) => PointerPosition = screen;
+    public void HoverPointer(Vector2 screen)
+    {
+        PointerPosition = screen;
+        Recorder?.Record(new InputEvent(FramesBegun, InputEventKind.Hover, X: screen.X, Y: screen.Y));
+    }
 
-    public void SetKey(Key key, bool down) => queuedKeys.Enqueue((key, down));
+    public void SetKey(Key key, bool down)
+    {
+        queuedKeys.Enqueue((key, down));
+        Recorder?.Record(new InputEvent(FramesBegun, InputEventKind.Key, Key: key, Down: down));
+    }
 
     /// <summary>Turns of the mouse wheel since the last frame, in notches; positive turns away from the user.</summary>
-    public void AddScroll(float notches) => queuedScroll += notches;
+    public void AddScroll(float notches)
+    {
+        queuedScroll += notches;
+        Recorder?.Record(new InputEvent(FramesBegun, InputEventKind.Scroll, X: notches));
+    }
+
+    /// <summary>Hands a recorded event over again, as its host first did.</summary>
+    public void Apply(in InputEvent e)
+    {
+        var point = new Vector2(e.X, e.Y);
+        switch (e.Kind)
+        {
+            case InputEventKind.Press: PressPointer(point, e.Id); break;
+            case InputEventKind.Move: MovePointer(point, e.Id); break;
+            case InputEventKind.Release: ReleasePointer(point, e.Id); break;
+            case InputEventKind.Hover: HoverPointer(point); break;
+            case InputEventKind.Key: SetKey(e.Key, e.Down); break;
+            case InputEventKind.Scroll: AddScroll(e.X); break;
+            case InputEventKind.ScreenSize: ScreenSize = point; break;
+        }
+    }
 
     /// <summary>The wheel's notches that took effect this frame.</summary>
     public float ScrollDelta { get; private set; }
@@ -56,6 +103,8 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
+        Playback?.Feed(this, FramesBegun);
+        FramesBegun++;
         // Each touch keeps one phase per frame: a press and its release in one frame become two frames.
         for (var i = 0; i < touches.Count; i++)
             if (touches[i].Phase != TouchPhase.Ended) touches[i] = touches[i] with { Phase = TouchPhase.Stationary };
@@ -89,6 +138,12 @@ public sealed class InputState
     }
 
     internal void EndFrame() => touches.RemoveAll(static t => t.Phase == TouchPhase.Ended);
+
+    private void QueuePointer(int id, Vector2 screen, TouchPhase phase, InputEventKind kind)
+    {
+        queued.Enqueue((id, screen, phase));
+        Recorder?.Record(new InputEvent(FramesBegun, kind, id, screen.X, screen.Y));
+    }
 
     private int IndexOf(int id)
     {

@@ -24,5 +24,8 @@ public sealed class PoolManager
         }
     }
 
+    /// <summary>Every pool made so far, for counts (soak runs, tests).</summary>
+    public IReadOnlyCollection<EntityPool> All => pools.Values;
+
     public bool TryGet(string name, out EntityPool pool) => pools.TryGetValue(name, out pool!);
 }

@@ -55,6 +55,9 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
     /// <summary>Runs between writing the temporary file and renaming it over the store; tests throw here to act out a crash.</summary>
     internal Action? AfterTempWritten { get; set; }
 
+    /// <summary>Every value, saved or not, as the text of a store file.</summary>
+    public string ToJson() => values.ToJson();
+
     public bool HasKey(string key) => values.HasKey(key);
     public int GetInt(string key, int defaultValue = 0) => values.GetInt(key, defaultValue);
     public void SetInt(string key, int value) => values.SetInt(key, value);

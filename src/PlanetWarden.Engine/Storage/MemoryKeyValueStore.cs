@@ -39,4 +39,11 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     }
 
     public void Save() => SaveCount++;
+
+    /// <summary>Every value as the text of a store file, so a run can carry the saved state it started from.</summary>
+    public string ToJson() => System.Text.Encoding.UTF8.GetString(StoreFileFormat.Write(this));
+
+    /// <summary>A store holding the values of a store file's text.</summary>
+    /// <exception cref="InvalidDataException">The text is not a store.</exception>
+    public static MemoryKeyValueStore FromJson(string json) => StoreFileFormat.Read(System.Text.Encoding.UTF8.GetBytes(json), []);
 }

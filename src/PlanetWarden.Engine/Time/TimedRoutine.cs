@@ -2,8 +2,8 @@ namespace PlanetWarden.Engine.Time;
 
 /// <summary>
 /// A reusable routine that does something, waits a time of scaled seconds and undoes it: a stun, a freeze, a short
-/// invulnerability. A kind rents a body, fills its fields and calls <see cref="RunOn"/>; <see cref="Begin"/> runs at
-/// once, <see cref="End"/> after the wait.
+/// invulnerability. A kind rents a body, fills its fields and calls <see cref="RunOn"/> (a kind about one target
+/// derives from <see cref="TimedRoutine{TTarget}"/>); <see cref="Begin"/> runs at once, <see cref="End"/> after the wait.
 /// </summary>
 public abstract class TimedRoutine : ReusableRoutine
 {

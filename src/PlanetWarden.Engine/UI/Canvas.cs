@@ -12,7 +12,8 @@ namespace PlanetWarden.Engine.UI;
 /// screen-space canvas keeps its entity in front of it, scaled so that its elements' transforms hold world positions
 /// that line up with what the camera shows. A world-space canvas is sized by its own RectTransform and placed by its
 /// entity's transform. Canvases draw in ascending <see cref="sortingOrder"/>; within a canvas later siblings draw on top.
-/// A canvas under another canvas is laid out as an ordinary element of the outer one.
+/// A canvas under another canvas is laid out as an ordinary element of the outer one. The scene's
+/// <see cref="Scene.UiScale"/> (the player's choice) scales every screen-space canvas on top of the fit.
 /// </summary>
 public sealed class Canvas : Behaviour
 {
@@ -34,7 +35,8 @@ public sealed class Canvas : Behaviour
             if (referenceResolution.X <= 0f || referenceResolution.Y <= 0f || screen.X <= 0f || screen.Y <= 0f) return 1f;
             var logWidth = MathF.Log2(screen.X / referenceResolution.X);
             var logHeight = MathF.Log2(screen.Y / referenceResolution.Y);
-            return MathF.Pow(2f, MathUtil.LerpUnclamped(logWidth, logHeight, MathUtil.Clamp01(matchWidthOrHeight)));
+            var fit = MathF.Pow(2f, MathUtil.LerpUnclamped(logWidth, logHeight, MathUtil.Clamp01(matchWidthOrHeight)));
+            return fit * (Entity.Scene?.UiScale ?? 1f);
         }
     }
 

@@ -27,6 +27,9 @@ public sealed class Game : Behaviour
     public Entity? splashEffect;
     public float healthRestoreAsteroid;
 
+    /// <summary>Set by the quit button: the host ends the program.</summary>
+    public bool quitRequested;
+
     /// <summary>Raised at the end of <see cref="EndGame"/> with whether the level was won.</summary>
     public event Action<bool>? LevelEnded;
 
@@ -40,6 +43,7 @@ public sealed class Game : Behaviour
         try
         {
             SlowTime.st.StopSlowMotion();
+            PlaySpeed.ps.ResetAll();
             var settings = dataInGame.gameSetting;
             if (level == 1 && settings.tutorialControls && !settings.useAuto) TutorialManager.instance.StartControlsTutorial();
             if (ProgressManager.pm.UnlockHero && settings.tutorialHero) TutorialManager.instance.StartHeroTutorial();
@@ -109,20 +113,24 @@ public sealed class Game : Behaviour
         }
     }
 
-    /// <summary>Pausing freezes every scaled clock; resuming always makes play active, also from the build phase.</summary>
+    /// <summary>
+    /// Pausing freezes every scaled clock; resuming always makes play active, also from the build phase, and gives back
+    /// the slow motion or bullet time that ran when the game was paused.
+    /// </summary>
     public void PauseGame(bool pause)
     {
         if (pause) AudioManager.am.FadeOutLevelMusic();
         else AudioManager.am.FadeInLevelMusic();
         gameActive = !pause;
         Rocket.r?.SetControlsManually(pause);
-        Clock.TimeScale = pause ? 0f : 1f;
+        PlaySpeed.ps.SetPaused(pause);
     }
 
     public void ResetGame()
     {
         try
         {
+            PlaySpeed.ps.ResetAll();
             var settings = dataInGame.gameSetting;
             TutorialManager.instance.enemyTracking.RemoveNotifs();
             if (ProgressManager.pm.curLevel == 1 && !settings.useAuto) TutorialManager.instance.EndControlsTutorial();

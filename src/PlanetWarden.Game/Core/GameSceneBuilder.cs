@@ -68,6 +68,8 @@ public static class GameSceneBuilder
         scene.Instantiate(templates.Get("EffectManager"));
         AddManager<SpriteManager>(scene);
         var zones = scene.Instantiate(templates.Get("ZoneController")).RequireBehaviour<ZoneController>();
+        AddManager<PlaySpeed>(scene);
+        AddManager<Accessibility>(scene);
         scene.Instantiate(templates.Get("SlowTime"));
         var asteroidEffects = scene.Instantiate(templates.Get("AsteroidEffects")).RequireBehaviour<AsteroidEffects>();
         var skills = scene.Instantiate(templates.Get("SpecialSkills")).RequireBehaviour<SpecialSkills>();
@@ -91,6 +93,8 @@ public static class GameSceneBuilder
         hud.levelBackground = background.GetBehaviourInChildren<SpriteRenderer>();
         scene.Instantiate(templates.Get("DamageReadout"));
         var menus = MenuScreens.Build(scene, templates, hud, progress, wallet);
+        scene.Instantiate(templates.Get("KeyMap"));
+        AddManager<FocusNavigator>(scene);
         BuildUpgrades(scene, content.Record<PermaUpgradeTable>(PermaUpgradesFile), menus, templates, templates.Get("InLevelUpgrades"));
         var planet = scene.Instantiate(templates.Get("Planet")).RequireBehaviour<Planet>();
         skills.blastButton = HudPart<Image>(hud, $"{HudCanvasPath}/Skills/Blast/Button");

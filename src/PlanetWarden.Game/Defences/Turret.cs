@@ -132,7 +132,7 @@ public sealed class Turret : Behaviour
             if (Entity.ActiveInHierarchy) sFlash = StartRoutine(Game.g.SpriteFlash(stunFlash, duration));
         }
         stunCor.Stop();
-        if (Entity.ActiveInHierarchy) stunCor = StartRoutine(TurretDisable.Rent(this, duration));
+        if (Entity.ActiveInHierarchy) stunCor = TurretDisable.Start(this, duration);
     }
 
     public void IncreaseConseq() => conseqDmgMulti += UpgradesSystem.us.mgTurretPermaUpgrades.GetUpgradeValue(4);

@@ -3,34 +3,11 @@ using PlanetWarden.Engine.Time;
 namespace PlanetWarden.Game;
 
 /// <summary>A turret knocked out for a while (<see cref="Turret.DisableTurret"/>); rented, so a knock-out allocates nothing.</summary>
-public sealed class TurretDisable : ReusableRoutine
+public sealed class TurretDisable : TimedRoutine<Turret>
 {
-    private readonly WaitForSeconds wait = new(0f);
-    private Turret turret = null!;
+    public static RoutineHandle Start(Turret turret, float duration) => Rent<TurretDisable>(turret, turret).Run(duration);
 
-    public static TurretDisable Rent(Turret turret, float duration)
-    {
-        var disable = turret.Scene.Routines.Rent<TurretDisable>();
-        disable.turret = turret;
-        disable.wait.Seconds = duration;
-        return disable;
-    }
+    protected override void Begin() => Target.isActive = false;
 
-    protected override bool Advance(int step)
-    {
-        switch (step)
-        {
-            case 0:
-                turret.isActive = false;
-                Current = wait;
-                return true;
-            case 1:
-                turret.isActive = true;
-                return false;
-            default:
-                return false;
-        }
-    }
-
-    protected override void Clear() => turret = null!;
+    protected override void End() => Target.isActive = true;
 }

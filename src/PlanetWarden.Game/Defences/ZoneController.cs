@@ -69,12 +69,19 @@ public sealed class ZoneController : Behaviour
 
     protected override void Awake() => zc = this;
 
-    protected override void Start() => Apply();
+    protected override void Start()
+    {
+        Apply();
+        // A palette switched in play retints the zone in force at once.
+        Accessibility.a.Changed += Apply;
+    }
+
+    protected override void OnDestroy() => Accessibility.a.Changed -= Apply;
 
     private void Apply()
     {
         if ((int)currentZone < zoneEffects.Length) currentZoneEffect = zoneEffects[(int)currentZone];
-        if (effectImage is not null) effectImage.color = currentZoneEffect.zoneColor;
+        if (effectImage is not null) effectImage.color = Accessibility.a.Tint(currentZoneEffect.zoneColor);
         EnemySpawner.es?.ChangeEnemySpeedModifier();
     }
 }

@@ -7,23 +7,14 @@ namespace PlanetWarden.Game;
 /// Switches an enemy's behaviour off for a time (movement and shooting stop), run on the game controller like
 /// <see cref="EnemyStun"/>, so the enemy is switched back on whatever it is doing by then.
 /// </summary>
-public sealed class EnemyFreeze : TimedRoutine
+public sealed class EnemyFreeze : TimedRoutine<Enemy>
 {
-    private Enemy enemy = null!;
+    public static void Start(Behaviour runner, Enemy enemy, float timer) => Rent<EnemyFreeze>(runner, enemy).Run(timer);
 
-    public static void Start(Behaviour runner, Enemy enemy, float timer)
-    {
-        var freeze = runner.Scene.Routines.Rent<EnemyFreeze>();
-        freeze.enemy = enemy;
-        freeze.RunOn(runner, timer);
-    }
-
-    protected override void Begin() => enemy.Enabled = false;
+    protected override void Begin() => Target.Enabled = false;
 
     protected override void End()
     {
-        if (!enemy.Entity.IsDestroyed) enemy.Enabled = true;
+        if (!Target.Entity.IsDestroyed) Target.Enabled = true;
     }
-
-    protected override void Clear() => enemy = null!;
 }

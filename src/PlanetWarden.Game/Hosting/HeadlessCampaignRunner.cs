@@ -13,9 +13,6 @@ namespace PlanetWarden.Game;
 /// </summary>
 public static class HeadlessCampaignRunner
 {
-    /// <summary>Seconds of the result screen and the map's star flight, as a player waits them out.</summary>
-    private const float ScreenSeconds = 3f;
-
     /// <exception cref="PlanetWarden.Engine.Content.ContentException">The content is wrong; every problem is listed.</exception>
     public static int Run(int seed, IKeyValueStore store, TextWriter output, string? contentRoot = null, int ship = 0,
         ICrashReporter? crashReporter = null, TextWriter? errors = null, BotStrategy? bot = null)
@@ -34,9 +31,7 @@ public static class HeadlessCampaignRunner
             if (outcome is null) return HeadlessLevelRunner.Failure;
             played++;
             if (outcome.Value) won++;
-            host.RunFor(ScreenSeconds);
-            UI.ui.OnMenuButton();
-            host.RunFor(ScreenSeconds);
+            HeadlessLevelRunner.BackToMap(host);
             if (progress.latestLevel == latestBefore) break;
         }
         output.WriteLine(HeadlessLevelRunner.Invariant(

@@ -1,5 +1,6 @@
 using System.Globalization;
 using PlanetWarden.Engine.Content;
+using PlanetWarden.Engine.Entities;
 using PlanetWarden.Engine.Hosting;
 using PlanetWarden.Engine.Services;
 using PlanetWarden.Engine.Storage;
@@ -30,10 +31,10 @@ public static class HeadlessLevelRunner
     /// <param name="errors">Where problems are written; standard error when not given.</param>
     /// <exception cref="ContentException">The content is wrong; every problem is listed.</exception>
     public static int Run(int level, int seed, IKeyValueStore store, TextWriter output, string? contentRoot = null, int ship = 0,
-        ICrashReporter? crashReporter = null, TextWriter? errors = null, BotStrategy? bot = null)
+        ICrashReporter? crashReporter = null, TextWriter? errors = null, BotStrategy? bot = null, Action<Scene>? prepare = null)
     {
         errors ??= Console.Error;
-        var host = OpenScene(seed, store, contentRoot, crashReporter, bot);
+        var host = OpenScene(seed, store, contentRoot, crashReporter, bot, prepare);
         var levels = Game.g.LevelDM.levelDatas.Length;
         if (level < 1 || level > levels)
         {
@@ -48,18 +49,21 @@ public static class HeadlessLevelRunner
     /// <summary>
     /// The real game scene on its map, past its first frame; with <paramref name="bot"/> the automatic player plays
     /// along. Nobody is there to follow the tutorials, so they are taken as seen for this run (the stored settings
-    /// keep them).
+    /// keep them). <paramref name="prepare"/> sees the scene before its first frame (to record or replay its input).
     /// </summary>
     /// <exception cref="ContentException">The content is wrong; every problem is listed.</exception>
-    public static HeadlessHost OpenScene(int seed, IKeyValueStore store, string? contentRoot, ICrashReporter? crashReporter, BotStrategy? bot = null) =>
-        OpenScene(GameSceneBuilder.LoadContent(contentRoot ?? ContentRoot.Find()), seed, store, crashReporter, bot);
+    public static HeadlessHost OpenScene(int seed, IKeyValueStore store, string? contentRoot, ICrashReporter? crashReporter, BotStrategy? bot = null,
+        Action<Scene>? prepare = null) =>
+        OpenScene(GameSceneBuilder.LoadContent(contentRoot ?? ContentRoot.Find()), seed, store, crashReporter, bot, prepare);
 
-    /// <summary>Like the other overload, from content already loaded, for runs that play many levels from one load.</summary>
-    public static HeadlessHost OpenScene(GameContent content, int seed, IKeyValueStore store, ICrashReporter? crashReporter, BotStrategy? bot)
+    /// <summary>The same from content already loaded, for runs that shape the saved game from it first.</summary>
+    public static HeadlessHost OpenScene(GameContent content, int seed, IKeyValueStore store, ICrashReporter? crashReporter,
+        BotStrategy? bot = null, Action<Scene>? prepare = null)
     {
         var scene = GameSceneBuilder.Build(content, store, seed);
         if (crashReporter is not null) scene.Services.Set(crashReporter);
         if (bot is { Plays: true }) scene.CreateEntity(nameof(AutoBuilder)).AddBehaviour<AutoBuilder>().strategy = bot;
+        prepare?.Invoke(scene);
         var host = new HeadlessHost(scene);
         host.Step();
         Game.g.GetDataInGame.gameSetting.SkipTutorials();
@@ -95,11 +99,8 @@ public static class HeadlessLevelRunner
                     output.WriteLine(Invariant($"WAVE {printed + 1}/{waves.enemyWaves.Count} t={elapsed:F2}"));
                 if (won is { } outcome)
                 {
-                    var stars = outcome ? UI.ui.starHP.curStars : 0;
-                    var health = Planet.p.GetHealthRatio();
-                    output.WriteLine(Invariant(
-                        $"RESULT level={level} outcome={(outcome ? "won" : "lost")} waves={FinishedWaves(waves)}/{waves.enemyWaves.Count} time={elapsed:F2} resources={Game.g.playerResources.CurrentAmount} health={health:F2} stars={stars}"));
-                    return new LevelResult(outcome, stars, health, elapsed, waves.enemyWaves.Count);
+                    output.WriteLine(ResultLine(level, outcome, elapsed));
+                    return new LevelResult(outcome, outcome ? UI.ui.starHP.curStars : 0, Planet.p.GetHealthRatio(), elapsed, waves.enemyWaves.Count);
                 }
                 if (elapsed > MaxGameSeconds)
                 {
@@ -113,6 +114,26 @@ public static class HeadlessLevelRunner
         {
             Game.g.LevelEnded -= Ended;
         }
+    }
+
+    /// <summary>Seconds of the result screen and the map's star flight, as a player waits them out.</summary>
+    public const float ScreenSeconds = 3f;
+
+    /// <summary>From a level's result screen back to the map, waiting each screen out as a player would.</summary>
+    public static void BackToMap(HeadlessHost host)
+    {
+        host.RunFor(ScreenSeconds);
+        UI.ui.OnMenuButton();
+        host.RunFor(ScreenSeconds);
+    }
+
+    /// <summary>The RESULT line of a level that just ended, <paramref name="elapsed"/> game seconds after it opened.</summary>
+    public static string ResultLine(int level, bool won, float elapsed)
+    {
+        var waves = WaveManager.wm;
+        var stars = won ? UI.ui.starHP.curStars : 0;
+        return Invariant(
+            $"RESULT level={level} outcome={(won ? "won" : "lost")} waves={FinishedWaves(waves)}/{waves.enemyWaves.Count} time={elapsed:F2} resources={Game.g.playerResources.CurrentAmount} health={Planet.p.GetHealthRatio():F2} stars={stars}");
     }
 
     private static int FinishedWaves(WaveManager waves)

@@ -120,9 +120,19 @@ public sealed class Rocket : Behaviour
         mainWeapon.UpdateTimer();
     }
 
-    /// <summary>Turns toward the pointer (or the joystick) at <see cref="moveSpeed"/> degrees a second while it is held.</summary>
+    /// <summary>
+    /// Turns toward the pointer (or the joystick) at <see cref="moveSpeed"/> degrees a second while it is held; the
+    /// arrow keys (<see cref="KeyAim"/>) steer and fire instead while they are held.
+    /// </summary>
     private void RotateRocket(ControlMode mode)
     {
+        var rotation = Transform.Rotation;
+        if (!controlsDisabled && KeyAim.Steer(Scene.Input, ref rotation, moveSpeed, Clock.DeltaTime, out var fire))
+        {
+            Transform.Rotation = rotation;
+            startFiring = fire;
+            return;
+        }
         if (aimPointer is null || aimPointer.IsOverUI())
         {
             startFiring = false;

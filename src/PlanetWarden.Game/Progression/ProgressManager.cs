@@ -12,10 +12,13 @@ public sealed partial class ProgressManager : Behaviour
     public static ProgressManager pm = null!;
 
     public ItemFloatAnimation? starsAnim;
-    public int maxLevel = 20;
+    /// <summary>Levels of the campaign; those beyond the authored ones repeat the last (see <see cref="LevelDataManager"/>).</summary>
+    public const int CampaignLevels = 20;
+
+    public int maxLevel = CampaignLevels;
     public int latestLevel = 1;
     public int curLevel = 1;
-    public int[] levelStars = new int[20];
+    public int[] levelStars = new int[CampaignLevels];
     public int curEarnedStars;
 
     /// <summary>

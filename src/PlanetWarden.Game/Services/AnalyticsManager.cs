@@ -20,6 +20,9 @@ public sealed class AnalyticsManager : Behaviour
     public bool isInit;
 
     private IAnalytics? service;
+    // Wave events and their log lines by wave number, made ahead in a batch so a new wave formats nothing.
+    private string[] waveNames = [];
+    private string[] waveLines = [];
     private Task<AnalyticsStatus>? readiness;
 
     /// <summary>Does nothing until the service has reported itself ready.</summary>
@@ -54,9 +57,10 @@ public sealed class AnalyticsManager : Behaviour
     /// <summary>Logged as every analytics event is ("EVENT: " and its name), so a run shows where its waves began.</summary>
     public void LogWave(int waveNum)
     {
-        var name = $"wave_{waveNum}";
-        Log.Info(Event + name);
-        Send(name);
+        if (waveNum < 0) throw new ArgumentOutOfRangeException(nameof(waveNum), waveNum, "Waves count from 1.");
+        if (waveNum >= waveNames.Length) MakeWaveNames(Math.Max(Math.Max(waveNum + 1, 2 * waveNames.Length), 16));
+        Log.Info(waveLines[waveNum]);
+        Send(waveNames[waveNum]);
     }
 
     public void LevelEndLog(int level)
@@ -139,6 +143,17 @@ public sealed class AnalyticsManager : Behaviour
         isInit = true;
         OnScreenChange(0);
         OnScreenChange(1);
+    }
+
+    private void MakeWaveNames(int count)
+    {
+        waveNames = new string[count];
+        waveLines = new string[count];
+        for (var i = 0; i < count; i++)
+        {
+            waveNames[i] = $"wave_{i}";
+            waveLines[i] = Event + waveNames[i];
+        }
     }
 
     private void Send(string name, AnalyticsParameter extra)

@@ -26,6 +26,9 @@ public sealed class InfiniteScroll : Behaviour, IBeginDragHandler, IDragHandler,
 
     private Action<System.Numerics.Vector2>? viewScrolled;
 
+    /// <summary>Where an open card's slide takes the content; the limits stretch to it. Null with no card open.</summary>
+    private float? openCardAt;
+
     public float GetOffset => lowLimitOffset;
 
     /// <summary>The scroll offset of the page holding the latest open level; the limits are reckoned from it.</summary>
@@ -61,6 +64,22 @@ public sealed class InfiniteScroll : Behaviour, IBeginDragHandler, IDragHandler,
         else position.X += delta;
         content.AnchoredPosition = position;
         ApplyLimits();
+    }
+
+    /// <summary>
+    /// Lets the content rest where an open card's slide takes it, past the strip's end if need be: the last cards
+    /// slide further than the end's margin, and their panel would stay off screen.
+    /// </summary>
+    public void AllowOpenCardAt(float position) => openCardAt = position;
+
+    /// <summary>The card closed: the strip's own limits hold again. Returns where within them the content belongs.</summary>
+    public float CloseCard()
+    {
+        openCardAt = null;
+        if (Content is not { } content) return 0f;
+        var position = content.AnchoredPosition;
+        var (lower, upper) = Limits();
+        return Math.Clamp(IsVertical ? position.Y : position.X, lower, upper);
     }
 
     /// <summary>After the view scrolled: the limits, then at most one child moved from the far end to the near one per drag.</summary>
@@ -103,21 +122,20 @@ public sealed class InfiniteScroll : Behaviour, IBeginDragHandler, IDragHandler,
     private void ApplyLimits()
     {
         if (Content is not { } content) return;
-        var levels = ProgressManager.pm.maxLevel;
         var position = content.AnchoredPosition;
+        var (lower, upper) = Limits();
+        if (IsVertical) content.AnchoredPosition = position with { Y = Math.Clamp(position.Y, lower, upper) };
+        else content.AnchoredPosition = position with { X = Math.Clamp(position.X, lower, upper) };
+    }
+
+    /// <summary>The content's range along its direction, stretched to an open card's place.</summary>
+    private (float Lower, float Upper) Limits()
+    {
+        var levels = ProgressManager.pm.maxLevel;
         var upper = offset - lowLimitOffset;
-        if (IsVertical)
-        {
-            var lower = offset + highLimitOffset - size * (levels / levelSetSize);
-            if (position.Y > upper) content.AnchoredPosition = position with { Y = upper };
-            else if (position.Y < lower) content.AnchoredPosition = position with { Y = lower };
-        }
-        else
-        {
-            var pages = (levels + levelSetSize - 1) / levelSetSize;
-            var lower = offset + highLimitOffset - size * pages;
-            if (position.X > upper) content.AnchoredPosition = position with { X = upper };
-            else if (position.X < lower) content.AnchoredPosition = position with { X = lower };
-        }
+        var pages = IsVertical ? levels / levelSetSize : (levels + levelSetSize - 1) / levelSetSize;
+        var lower = offset + highLimitOffset - size * pages;
+        if (openCardAt is { } card) return (Math.Min(lower, card), Math.Max(upper, card));
+        return (lower, upper);
     }
 }

@@ -155,9 +155,8 @@ public sealed class LevelManager : Behaviour
         var mapX = mapTransform.AnchoredPosition.X;
         var cardX = set.Transform.LocalPosition.X + level.Transform.LocalPosition.X;
         var target = SelectedCardX + (mapX - cardX);
-        slide.KillIfActive();
-        slide = Scene.Tweens.To(() => mapTransform.AnchoredPosition.X, x => mapTransform.AnchoredPosition = mapTransform.AnchoredPosition with { X = x }, target, 0.5f)
-            .SetLink(Entity);
+        infScroll?.AllowOpenCardAt(target);
+        SlideTo(target);
         if (MathF.Abs(mapX - target) > 10f) AudioManager.am.PlayCustom(SlideSound, 0);
 
         if (fadeBG is not null)
@@ -182,6 +181,8 @@ public sealed class LevelManager : Behaviour
         curSelectedLvl = null;
         curSelectedLvlSet = null;
         origLvlSetIndex = -1;
+        // A card opened at the strip's end slid past its limit; closed, the strip goes back within it.
+        if (infScroll?.CloseCard() is { } within && MathF.Abs(within - mapTransform.AnchoredPosition.X) > 0.5f) SlideTo(within);
         seq.KillIfActive();
         if (fadeBG?.GetBehaviour<Image>() is { } dimmer)
         {
@@ -260,6 +261,13 @@ public sealed class LevelManager : Behaviour
     {
         curLevel = level;
         PlayCurrentLevel();
+    }
+
+    private void SlideTo(float x)
+    {
+        slide.KillIfActive();
+        slide = Scene.Tweens.To(() => mapTransform.AnchoredPosition.X, value => mapTransform.AnchoredPosition = mapTransform.AnchoredPosition with { X = value }, x, 0.5f)
+            .SetLink(Entity);
     }
 
     private Level? CardOf(int number)

@@ -22,4 +22,13 @@ public enum MenuAction
 
     /// <summary>From the pause overlay: the level is given up and the map comes back.</summary>
     LeaveLevel,
+
+    /// <summary>From the pause overlay: the level starts again from its build phase.</summary>
+    RestartLevel,
+
+    /// <summary>Shows the key map overlay.</summary>
+    ShowKeyMap,
+
+    /// <summary>Ends the program (the host closes its window).</summary>
+    QuitGame,
 }

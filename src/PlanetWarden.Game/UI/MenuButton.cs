@@ -42,11 +42,23 @@ public sealed class MenuButton : Behaviour
             case MenuAction.ToggleVibrations: ui.settingsUI?.SetDisableVibrationButton(); break;
             case MenuAction.NextLanguage: ui.settingsUI?.ToggleLocale(); break;
             case MenuAction.LeaveLevel:
-                if (ui.GetBehaviourInChildren<PauseButton>(includeInactive: true) is { paused: true } pause) pause.TogglePause();
+                Unpause(ui);
                 ui.OnMenuButton();
                 break;
+            case MenuAction.RestartLevel:
+                Unpause(ui);
+                Game.g.ResetGame();
+                ui.OnReplayButton();
+                break;
+            case MenuAction.ShowKeyMap: KeyMapPanel.instance?.Show(true); break;
+            case MenuAction.QuitGame: Game.g.quitRequested = true; break;
         }
         GetBehaviour<PlaySound>()?.PlayOneShot();
+    }
+
+    private static void Unpause(UI ui)
+    {
+        if (ui.GetBehaviourInChildren<PauseButton>(includeInactive: true) is { paused: true } pause) pause.TogglePause();
     }
 
     protected override void Awake()

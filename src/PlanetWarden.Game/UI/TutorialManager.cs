@@ -259,7 +259,7 @@ public sealed class TutorialManager : Behaviour
         wave.DisplayRings(true);
         wave.DisplayTip(false);
         // The offer's pop-in runs on game time, which the pause is about to stop: show the button offered at once.
-        wave.seq?.Kill(complete: true);
+        wave.Animation.Finish();
         Lift(waveTimer, liftedWaveTimer);
         Game.g.PauseGame(true);
     }

@@ -67,7 +67,7 @@ public sealed partial class UI
     {
         // A timer rather than a routine: the planet is hit many times a second in a crowded wave.
         var fill = planetHealthBar.Entity.RequireBehaviour<Image>();
-        var flash = damaged ? Color.Red : Color.Green;
+        var flash = Accessibility.a.Tint(damaged ? Color.Red : Color.Green);
         if (fill.color == flash) return;
         fill.color = flash;
         flashEndsAt = Clock.Time + FlashSeconds;
@@ -77,6 +77,6 @@ public sealed partial class UI
     {
         if (float.IsNegativeInfinity(flashEndsAt) || Clock.Time < flashEndsAt) return;
         flashEndsAt = float.NegativeInfinity;
-        planetHealthBar.Entity.RequireBehaviour<Image>().color = healthBarColor;
+        planetHealthBar.Entity.RequireBehaviour<Image>().color = Accessibility.a.Tint(healthBarColor);
     }
 }

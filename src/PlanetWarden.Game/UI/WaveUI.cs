@@ -24,7 +24,6 @@ public sealed class WaveUI : Behaviour
     public Button waveButton = null!;
     public Image progressBar = null!;
     public RectTransform progressBarRect = null!;
-    public Sequence? seq;
 
     public Transform decoration = null!;
     public Entity rings = null!;
@@ -41,6 +40,12 @@ public sealed class WaveUI : Behaviour
 
     private readonly WaitForSeconds tipDelay = new(TipDelay);
     private RoutineHandle tipRoutine;
+    private WaveButtonAnimation? animation;
+    private Action? firstPress;
+    private Action? nextPress;
+
+    /// <summary>The button's running pop-in or pop-out (made with the first; played by hand, reused every wave).</summary>
+    public WaveButtonAnimation Animation => animation ??= new WaveButtonAnimation(waveButton.Transform, decoration, buttonText, glow);
 
     /// <summary>What a tap on the button does, for keyboard shortcuts and headless runs.</summary>
     public void Press() => waveButton.OnClick.Invoke();
@@ -49,11 +54,9 @@ public sealed class WaveUI : Behaviour
     {
         waveID = id;
         waveButton.OnClick.RemoveAllListeners();
-        waveButton.OnClick.AddListener(PlayClickSound);
         if (id == 1)
         {
-            seq.KillIfActive();
-            seq = Scene.Tweens.Sequence().Append(waveButton.Transform.ScaleTo(OfferedScale, 1f));
+            Animation.PlayButtonScale(OfferedScale, 1f);
             DisplayRings(true);
             if (ProgressManager.pm.curLevel >= FirstLevelWithTip)
             {
@@ -62,38 +65,30 @@ public sealed class WaveUI : Behaviour
                 tipRoutine = StartRoutine(DelayTip());
             }
             ShowCaption("start");
-            waveButton.OnClick.AddListener(OnButtonClick2);
+            waveButton.OnClick.AddListener(firstPress ??= () =>
+            {
+                PlayClickSound();
+                OnButtonClick2();
+            });
             return;
         }
         DisplayRings(false);
         ShowCaption("next");
-        waveButton.OnClick.AddListener(OnButtonClick);
+        ListenForNextWave();
     }
 
     public void EnableButton(bool enable)
     {
         buttonEnabled = enable;
-        seq.KillIfActive();
-        seq = Scene.Tweens.Sequence();
         waveButton.interactable = enable;
         lockCover.SetActive(false);
-        float target;
         if (enable)
         {
-            seq.Insert(0f, buttonText.ColorTo(OfferedTextColor, 1f));
             glow.Entity.SetActive(true);
             glow.Alpha = 0f;
-            seq.Insert(0f, glow.FadeTo(1f, 1f));
-            target = OfferedScale;
         }
-        else
-        {
-            seq.Insert(0f, buttonText.ColorTo(Color.White, 1f));
-            glow.Entity.SetActive(false);
-            target = 0f;
-        }
-        seq.Insert(0f, waveButton.Transform.ScaleTo(target, 0.5f));
-        seq.Insert(0f, decoration.ScaleTo(target, 0.5f));
+        else glow.Entity.SetActive(false);
+        Animation.PlayOffer(enable ? OfferedScale : 0f, 0.5f, enable ? OfferedTextColor : Color.White, 1f, fadeGlow: enable);
     }
 
     /// <summary>The fill takes <paramref name="value"/> (0 to 1) of the bar's full length.</summary>
@@ -121,10 +116,20 @@ public sealed class WaveUI : Behaviour
         EnableButton(false);
         DisplayRings(false);
         waveButton.OnClick.RemoveAllListeners();
-        waveButton.OnClick.AddListener(PlayClickSound);
-        waveButton.OnClick.AddListener(OnButtonClick);
+        ListenForNextWave();
         ShowCaption("next");
     }
+
+    /// <summary>Runs on the tweens' clock: after Update and the routines, so an offer made this frame shows its start.</summary>
+    protected override void LateUpdate() => animation?.Step(Clock.DeltaTime);
+
+    /// <summary>One listener made once (click, then the early start), so a new wave adds no delegates.</summary>
+    private void ListenForNextWave() =>
+        waveButton.OnClick.AddListener(nextPress ??= () =>
+        {
+            PlayClickSound();
+            OnButtonClick();
+        });
 
     private void OnButtonClick()
     {
@@ -133,7 +138,12 @@ public sealed class WaveUI : Behaviour
         EnableButton(false);
     }
 
-    private void ShowCaption(string key) => buttonCaption?.SetKey("UI", key);
+    /// <summary>Every wave asks for "next" again; the entry already shown is left as it is (showing it again allocates).</summary>
+    private void ShowCaption(string key)
+    {
+        if (buttonCaption is null || (buttonCaption.key == key && buttonCaption.table == "UI")) return;
+        buttonCaption.SetKey("UI", key);
+    }
 
     private void PlayClickSound() => AudioManager.am.PlayOneShotCustom(clickSound, 0);
 

@@ -27,6 +27,8 @@ public sealed class WaveManager : Behaviour
     public bool wavesFinished;
     public bool startWaves;
 
+    private string[] waveLabels = [];
+
     public bool WaveSetFinished => currentWave >= enemyWaves.Count;
     public int CurrentWave => currentWave;
     public List<EnemyWaveLogic> EnemyWaves => enemyWaves;
@@ -108,7 +110,17 @@ public sealed class WaveManager : Behaviour
         waveUIs[0].SetProgressBar(value);
     }
 
-    public void UpdateWaveLabel() => timerWave.text = $"{currentWave + 1}/{enemyWaves.Count}";
+    /// <summary>Shows "current/total"; the texts are made once per wave set, so a new wave formats nothing.</summary>
+    public void UpdateWaveLabel()
+    {
+        var count = enemyWaves.Count;
+        if (waveLabels.Length != count + 1)
+        {
+            waveLabels = new string[count + 1];
+            for (var i = 0; i <= count; i++) waveLabels[i] = $"{i + 1}/{count}";
+        }
+        timerWave.text = currentWave >= 0 && currentWave <= count ? waveLabels[currentWave] : $"{currentWave + 1}/{count}";
+    }
 
     public int EnemiesInWavesCount()
     {

@@ -9,14 +9,18 @@ namespace PlanetWarden.Desktop.Tests.Window;
 /// </summary>
 internal sealed class DrawList
 {
-    private DrawList(IReadOnlyList<DrawnItem> world, IReadOnlyList<DrawnGraphic> ui)
+    private DrawList(IReadOnlyList<DrawnItem> world, IReadOnlyList<DrawnGraphic> ui, (int Steps, int RealSteps, int FastForward) pace)
     {
         World = world;
         Ui = ui;
+        Pace = pace;
     }
 
     public IReadOnlyList<DrawnItem> World { get; }
     public IReadOnlyList<DrawnGraphic> Ui { get; }
+
+    /// <summary>The fixed steps the last stepping draw ran, the steps of real time they stood for, and the fast-forward factor.</summary>
+    public (int Steps, int RealSteps, int FastForward) Pace { get; }
 
     public static DrawList Load(string path)
     {
@@ -30,7 +34,8 @@ internal sealed class DrawList
         var ui = root.GetProperty("ui").EnumerateArray().Select(e => new DrawnGraphic(
             Str(e, "kind"), Str(e, "sprite"), Str(e, "text"), Str(e, "path"),
             Num(e, "x"), Num(e, "y"), Num(e, "width"), Num(e, "height"), Num(e, "alpha"))).ToList();
-        return new DrawList(world, ui);
+        var pace = (root.GetProperty("stepsThisDraw").GetInt32(), root.GetProperty("realStepsThisDraw").GetInt32(), root.GetProperty("fastForward").GetInt32());
+        return new DrawList(world, ui, pace);
     }
 
     /// <summary>Visible world sprites of an atlas name.</summary>

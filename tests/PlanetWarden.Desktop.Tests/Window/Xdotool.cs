@@ -27,6 +27,16 @@ internal static class Xdotool
     public static void InstantClick(string window, int x, int y) =>
         Run("mousemove", "--window", window, x.ToString(), y.ToString(), "click", "1");
 
+    /// <summary>Resizes and moves a window as a player dragging its frame would.</summary>
+    public static void Place(string window, int x, int y, int width, int height)
+    {
+        Run("windowsize", window, width.ToString(), height.ToString());
+        Run("windowmove", window, x.ToString(), y.ToString());
+    }
+
+    /// <summary>Moves the pointer over a pixel of the window without pressing anything, so its keys go to the window.</summary>
+    public static void MovePointer(string window, int x, int y) => Run("mousemove", "--window", window, x.ToString(), y.ToString());
+
     /// <summary>Moves the pointer to a pixel of the window, presses the left button and holds it.</summary>
     public static void Press(string window, int x, int y) =>
         Run("mousemove", "--window", window, x.ToString(), y.ToString(), "mousedown", "1");

@@ -35,6 +35,47 @@ public sealed class LifecycleTests
         Assert.Empty(host.Scene.Roots);
     }
 
+    private sealed class Ticker : Behaviour
+    {
+        public int Id;
+        public List<int>? Log;
+        protected override void Update() => Log!.Add(Id);
+    }
+
+    /// <summary>Behaviours switched off and on at random update in the order they were (re-)enabled, as a plain list would have them, however the holes they leave are closed.</summary>
+    [Fact]
+    public void UpdatesFollowEnableOrderThroughRandomSwitchesOffAndOn()
+    {
+        var host = new HeadlessHost();
+        var log = new List<int>();
+        var tickers = new List<Ticker>();
+        for (var i = 0; i < 40; i++)
+        {
+            var ticker = host.Scene.CreateEntity("t" + i).AddBehaviour<Ticker>();
+            ticker.Id = i;
+            ticker.Log = log;
+            tickers.Add(ticker);
+        }
+        var model = Enumerable.Range(0, 40).ToList();
+        var others = host.Scene.LiveBehaviourCount - 40;
+        var random = new Random(7);
+
+        for (var frame = 0; frame < 200; frame++)
+        {
+            for (var k = 0; k < 3; k++)
+            {
+                var ticker = tickers[random.Next(tickers.Count)];
+                ticker.Enabled = !ticker.Enabled;
+                if (ticker.Enabled) model.Add(ticker.Id);
+                else model.Remove(ticker.Id);
+            }
+            log.Clear();
+            host.Step();
+            Assert.Equal(model, log);
+            Assert.Equal(model.Count + others, host.Scene.LiveBehaviourCount);
+        }
+    }
+
     [Fact]
     public void DeactivatingAParentHidesItsChildrenFromFrames()
     {

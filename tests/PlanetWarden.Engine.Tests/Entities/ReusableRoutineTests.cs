@@ -93,5 +93,46 @@ public sealed class ReusableRoutineTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    private sealed class Lamp
+    {
+        public bool On;
+    }
+
+    private sealed class LampTimer : TimedRoutine<Lamp>
+    {
+        public static LampTimer Start(Behaviour runner, Lamp lamp, float seconds)
+        {
+            var timer = Rent<LampTimer>(runner, lamp);
+            timer.Run(seconds);
+            return timer;
+        }
+
+        public bool ReadTarget() => Target.On;
+
+        protected override void Begin() => Target.On = true;
+
+        protected override void End() => Target.On = false;
+    }
+
+    /// <summary>A timed routine about a target sets it at once and undoes it after the wait on its runner; stopped, it skips the undo. Either way the body lets go of its target.</summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void ATimedRoutineAboutATargetUndoesItAfterTheWaitAndLetsGoOfIt(bool stopped, bool stillOn)
+    {
+        var (host, owner) = NewOwner();
+        var lamp = new Lamp();
+        var timer = LampTimer.Start(owner, lamp, 0.5f);
+        Assert.True(lamp.On);
+        host.Step(29);
+        Assert.True(lamp.On);
+        if (stopped) owner.Entity.SetActive(false);
+        host.Step();
+
+        Assert.Equal(stillOn, lamp.On);
+        Assert.Throws<InvalidOperationException>(() => timer.ReadTarget());
+        Assert.Same(timer, owner.Scene.Routines.Rent<LampTimer>());
+    }
+
     private sealed class Owner : Behaviour;
 }

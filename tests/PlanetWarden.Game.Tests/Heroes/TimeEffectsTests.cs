@@ -44,8 +44,9 @@ public sealed class TimeEffectsTests
         Assert.Equal(1f, clock.TimeScale);
     }
 
+    /// <summary>The card group is still open when bullet time ends: its slow motion comes back, and closing it gives the start pace.</summary>
     [Fact]
-    public void BulletTimeEndingWhileACardGroupIsOpenStillReturnsToTheStartPace()
+    public void BulletTimeEndingWhileACardGroupIsOpenReturnsToTheBuildingSlowMotion()
     {
         var field = new HeroField();
         Kill(field, "AsteroidSlow");
@@ -53,6 +54,8 @@ public sealed class TimeEffectsTests
 
         field.World.StepUntil(() => !AsteroidEffects.ae.bulletTimeActive, maxFrames: 60 * 30);
 
+        Assert.Equal(SlowTime.st.slowMotionTimescale, field.World.Scene.Clock.TimeScale);
+        SlowTime.st.StopSlowMotion();
         Assert.Equal(1f, field.World.Scene.Clock.TimeScale);
     }
 

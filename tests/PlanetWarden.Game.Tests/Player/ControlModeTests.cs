@@ -38,6 +38,32 @@ public sealed class ControlModeTests
         Assert.True(world.SpawnedOf("PlayerBullet") > 0);
     }
 
+    /// <summary>In the manual modes ← and → turn the ship (a pointer press is not needed) and ↑ fires; letting go stops both.</summary>
+    [Theory]
+    [InlineData(ControlMode.AimAtTouch, Engine.Input.Key.Left, 1f)]
+    [InlineData(ControlMode.Joystick, Engine.Input.Key.Right, -1f)]
+    public void TheArrowKeysTurnTheShipAndUpFires(ControlMode mode, Engine.Input.Key key, float direction)
+    {
+        var world = new ShipWorld(mode: mode);
+        var input = world.World.Scene.Input;
+        var before = ShipWorld.Ship.Transform.EulerZ;
+
+        input.SetKey(key, true);
+        world.Step(30);
+        input.SetKey(key, false);
+        var turned = MathUtil.DeltaAngle(before, ShipWorld.Ship.Transform.EulerZ);
+        Assert.True(turned * direction > 5f, $"the ship turned {turned}° for {key}");
+        Assert.False(ShipWorld.Ship.startFiring);
+
+        input.SetKey(Engine.Input.Key.Up, true);
+        world.StepSeconds(1f);
+        Assert.True(ShipWorld.Ship.startFiring);
+        Assert.True(world.SpawnedOf("PlayerBullet") > 0);
+        input.SetKey(Engine.Input.Key.Up, false);
+        world.Step(2);
+        Assert.False(ShipWorld.Ship.startFiring);
+    }
+
     [Fact]
     public void ReleasingThePointerStopsTurningAndFiring()
     {

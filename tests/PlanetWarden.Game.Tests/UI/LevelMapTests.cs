@@ -205,6 +205,43 @@ public sealed class LevelMapTests
         Assert.Equal("3", UI.ui.levelNumberLabel!.text);
     }
 
+    [Theory]
+    [InlineData(5, 1)]
+    [InlineData(5, 5)]
+    [InlineData(20, 16)]
+    [InlineData(20, 19)]
+    [InlineData(20, 20)]
+    public void EveryOpenCardsStartButtonComesOnScreenAlsoAtTheStripsEndAndTheStripReturnsWithinItsLimits(int latest, int level)
+    {
+        var world = WorldAt(latest);
+        world.Step();
+        var rest = ContentX;
+        var card = Map.m_LevelSets.SelectMany(set => set.m_Levels).Single(c => c.lvlNum == level && c.Entity.ActiveSelf);
+        world.Host.Tap(HudScreen.CentreOf(card.lvlButton));
+        world.Step(90);
+
+        var start = HudScreen.CentreOf(card.lvlStartButton!);
+        var screen = world.Scene.Input.ScreenSize;
+        Assert.True(start.X > 0f && start.X < screen.X && start.Y > 0f && start.Y < screen.Y, $"level {level}'s start button is at {start}, off the {screen} screen");
+
+        world.Host.Tap(HudScreen.CentreOf(card.lvlButton));
+        world.Step(90);
+        Assert.Null(Map.SelectedLevel);
+        // Closed, the card leaves the strip where the limits hold it: a drag starts from there, not from past the end.
+        Scroll.ScrollBy(0f);
+        var closed = ContentX;
+        world.Step(30);
+        Assert.Equal(closed, ContentX, 1);
+        if (level == 20) Assert.Equal(rest, closed, 1);
+
+        world.Host.Tap(HudScreen.CentreOf(card.lvlButton));
+        world.Step(90);
+        world.Host.Tap(HudScreen.CentreOf(card.lvlStartButton!));
+        world.Step(2);
+        Assert.Equal(level, ProgressManager.pm.curLevel);
+        Assert.True(UI.ui.gameUI.ActiveSelf);
+    }
+
     [Fact]
     public void AWonLevelsNewStarsFlyIntoTheWalletOnceWhenTheMapReturns()
     {

@@ -95,10 +95,12 @@ public sealed class TutorialTests
 
         Assert.False(Tutorials.background.ActiveSelf);
         Assert.True(Tutorials.goBuild is null);
-        Assert.Equal(1f, world.Scene.Clock.TimeScale);
+        // The pause ends; the tap opened the slot's cards, so the building slow motion runs until they close.
+        Assert.Equal(SlowTime.st.slowMotionTimescale, world.Scene.Clock.TimeScale);
         Assert.False(StoredSettings(store).tutorialBuild);
         // A second tap, and a second start in the same run, change nothing.
         slot.Tap();
+        Assert.Equal(1f, world.Scene.Clock.TimeScale);
         Tutorials.StartBuildTutorial();
         Assert.False(Tutorials.background.ActiveSelf);
         // The enemy notices borrow the cover without a tutorial's text.

@@ -1,4 +1,5 @@
 using PlanetWarden.Engine.Localization;
+using PlanetWarden.Engine.Rendering;
 using PlanetWarden.Engine.Storage;
 using PlanetWarden.Engine.UI;
 
@@ -30,6 +31,36 @@ public sealed class WaveButtonTests
         Assert.True(world.Wave(1).WaveStarted);
         Assert.False(widget.buttonEnabled);
         Assert.False(widget.waveButton.interactable);
+    }
+
+    /// <summary>
+    /// The first press shrinks the button and its decoration away in 0.5 s on an out-quad ease (three quarters of the
+    /// way at 0.25 s) and whitens the caption in 1 s; the offer grows them back to 1.2 and fades the glow in.
+    /// </summary>
+    [Fact]
+    public void TheButtonPopsOutWhenPressedAndBackInWhenTheNextWaveIsOffered()
+    {
+        var world = new GameWorld().StartCustomLevel(GameWorld.WaveOf(20f, 5f), GameWorld.WaveOf(20f, 5f));
+        world.Step(30);
+        var widget = WaveManager.wm.waveUIs[0];
+        var button = widget.waveButton.Transform;
+        var pressedAt = button.LocalScale.X;
+        Assert.InRange(pressedAt, 0.5f, 1.2f);
+
+        world.PressWaveButton();
+        world.Step(16);
+        Assert.Equal(pressedAt * 0.25f, button.LocalScale.X, 3);
+        world.Step(15);
+        Assert.Equal((0f, 0f), (button.LocalScale.X, widget.decoration.LocalScale.X));
+        world.Step(30);
+        Assert.Equal(Color.White, widget.buttonText.Color);
+
+        world.StepUntil(() => widget.buttonEnabled, maxFrames: 60 * 20);
+        world.Step(61);
+
+        Assert.Equal((1.2f, 1.2f, 1f), (button.LocalScale.X, widget.decoration.LocalScale.Y, widget.glow.Alpha));
+        Assert.Equal(Color.FromHex("#09486B"), widget.buttonText.Color);
+        Assert.False(widget.Animation.IsPlaying);
     }
 
     [Theory]

@@ -1,0 +1,22 @@
+using PlanetWarden.Engine.Input;
+
+namespace PlanetWarden.Desktop.Replays;
+
+/// <summary>
+/// A recorded run: what it was started with (seed, level, ship, the automatic player and its strategy, the saved game it began from, the content
+/// version), every input the scene received with its frame, how many frames it ran and the RESULT lines it ended in.
+/// A window run replays through the window's own scene; a headless run through the headless level run.
+/// </summary>
+public sealed record Replay(
+    string ContentVersion,
+    bool Headless,
+    int Seed,
+    int? Level,
+    int? Ship,
+    bool Autostart,
+    Game.BotStrategy? Bot,
+    bool SeenTutorials,
+    string Store,
+    long Steps,
+    IReadOnlyList<InputEvent> Inputs,
+    IReadOnlyList<string> Results);

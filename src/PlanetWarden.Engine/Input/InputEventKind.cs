@@ -1,0 +1,13 @@
+namespace PlanetWarden.Engine.Input;
+
+/// <summary>What a host handed to the scene's input.</summary>
+public enum InputEventKind
+{
+    Press,
+    Move,
+    Release,
+    Hover,
+    Key,
+    Scroll,
+    ScreenSize,
+}

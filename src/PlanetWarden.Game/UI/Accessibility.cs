@@ -1,0 +1,76 @@
+using System.Globalization;
+using PlanetWarden.Engine.Entities;
+using PlanetWarden.Engine.Rendering;
+using PlanetWarden.Engine.Services;
+using PlanetWarden.Engine.Storage;
+
+namespace PlanetWarden.Game;
+
+/// <summary>
+/// The player's readability choices, kept in the store under their own key (the settings record keeps its fields):
+/// the UI scale (every screen-space canvas, <see cref="MinUiScale"/> to <see cref="MaxUiScale"/>) and the
+/// colour-blind-safe palette for the zones and the health bars (<see cref="SafeColors"/>). Until the settings panel
+/// offers them, keys change them (see <see cref="KeyBindings"/>).
+/// </summary>
+public sealed class Accessibility : Behaviour
+{
+    public const string StoreKey = "Accessibility";
+    public const float MinUiScale = 0.8f;
+    public const float MaxUiScale = 1.4f;
+    public const float UiScaleStep = 0.1f;
+
+    public static Accessibility a = null!;
+
+    public float uiScale = 1f;
+    public bool colorBlindSafe;
+
+    /// <summary>Raised after either choice changes, so shown colours can follow.</summary>
+    public event Action? Changed;
+
+    /// <summary>The colour as the player's palette shows it.</summary>
+    public Color Tint(Color color) => colorBlindSafe ? SafeColors.Remap(color) : color;
+
+    public void StepUiScale(int steps) => SetUiScale(uiScale + steps * UiScaleStep);
+
+    public void SetUiScale(float scale)
+    {
+        uiScale = MathF.Round(Math.Clamp(scale, MinUiScale, MaxUiScale) / UiScaleStep) * UiScaleStep;
+        Scene.UiScale = uiScale;
+        SaveAndTell();
+    }
+
+    public void SetColorBlindSafe(bool safe)
+    {
+        colorBlindSafe = safe;
+        SaveAndTell();
+    }
+
+    protected override void Awake()
+    {
+        a = this;
+        Read(Scene.Services.Get<IKeyValueStore>().GetString(StoreKey));
+        Scene.UiScale = uiScale;
+    }
+
+    /// <summary>"scale=1.2;safe=1"; anything unreadable keeps its default.</summary>
+    private void Read(string text)
+    {
+        foreach (var part in text.Split(';', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var pair = part.Split('=', 2);
+            if (pair.Length != 2) continue;
+            if (pair[0] == "scale" && float.TryParse(pair[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var scale) && float.IsFinite(scale))
+                uiScale = Math.Clamp(scale, MinUiScale, MaxUiScale);
+            else if (pair[0] == "safe") colorBlindSafe = pair[1] == "1";
+        }
+    }
+
+    private void SaveAndTell()
+    {
+        var store = Scene.Services.Get<IKeyValueStore>();
+        store.SetString(StoreKey, string.Create(CultureInfo.InvariantCulture, $"scale={uiScale:0.0};safe={(colorBlindSafe ? 1 : 0)}"));
+        store.Save();
+        Log.Info($"UI scale {uiScale:0.0}, colour-blind palette {(colorBlindSafe ? "on" : "off")}.");
+        Changed?.Invoke();
+    }
+}

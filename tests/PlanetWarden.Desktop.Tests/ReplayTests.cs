@@ -1,0 +1,81 @@
+using PlanetWarden.Desktop.Tests.Window;
+
+namespace PlanetWarden.Desktop.Tests;
+
+/// <summary>Runs recorded with <c>--record</c> and played back with <c>--replay</c>, as a player sharing one would.</summary>
+public sealed class ReplayTests : IDisposable
+{
+    private readonly string directory = Directory.CreateTempSubdirectory("pw-replay-").FullName;
+
+    [Theory]
+    [InlineData(3, 21, 0, true)]
+    [InlineData(1, 4, 3, false)]
+    [InlineData(2, 9, 6, true)]
+    public void A_recorded_headless_run_replays_to_the_same_result_line(int level, int seed, int ship, bool autobuild)
+    {
+        var file = Path.Combine(directory, "run.json");
+        string[] record = ["--headless", "--level", $"{level}", "--autostart", "--seed", $"{seed}", "--ship", $"{ship}", "--record", file, "--data-dir", directory];
+        var recorded = Result(ProgramRun.Run(autobuild ? [.. record, "--autobuild"] : record));
+
+        // Another data folder: the replay starts from the saved game the recording carries, not from the folder's.
+        var replayed = Result(ProgramRun.Run(["--headless", "--replay", file, "--data-dir", Path.Combine(directory, "other")]));
+
+        Assert.Equal(recorded, replayed);
+        Assert.StartsWith($"RESULT level={level} ", recorded);
+    }
+
+    [Fact]
+    public void A_replay_of_changed_content_or_a_damaged_file_is_refused_with_the_reason()
+    {
+        var (content, levels) = ContentWithOwnLevels.Create(directory);
+        var file = Path.Combine(directory, "run.json");
+        Result(ProgramRun.Run(["--headless", "--level", "1", "--autostart", "--seed", "2", "--content-dir", content, "--record", file, "--data-dir", directory]));
+        var damaged = Path.Combine(directory, "damaged.json");
+        File.WriteAllText(damaged, File.ReadAllText(file)[..200]);
+        // A level changed by as little as a blank line is other content.
+        File.AppendAllText(Path.Combine(levels, "level-01.json"), "\n");
+
+        foreach (var (replay, reason) in new[] { (file, "recorded with content version"), (damaged, "is a damaged replay") })
+        {
+            var (exit, stdout, stderr) = ProgramRun.Run(["--headless", "--replay", replay, "--content-dir", content, "--data-dir", directory]);
+            Assert.True(exit == 2, $"exit {exit}: {stderr}");
+            Assert.Contains(reason, stderr);
+            Assert.DoesNotContain("RESULT", stdout);
+        }
+    }
+
+    [SkippableFact]
+    public void A_window_run_with_taps_replays_to_its_result_line_in_the_window_and_headless()
+    {
+        ProgramRun.RequireWindow();
+        var first = FirstScreen.Frame;
+        string Tap(int frame, DrawnGraphic target) =>
+            FormattableString.Invariant($"{frame}:{target.Centre.X / first.Picture.Width:F3},{target.Centre.Y / first.Picture.Height:F3}");
+        var file = Path.Combine(directory, "window.json");
+
+        // The wave button and the fast-forward button pressed by taps, which reach the scene as a player's clicks do.
+        var recorded = ProgramRun.RunWindow(directory, "recorded", ["--level", "1", "--autobuild", "--seen-tutorials", "--seed", "8", "--speed", "16",
+            "--tap", Tap(20, first.Drawn.Image("ui_wave_button")), "--tap", Tap(40, first.Drawn.Text("×1")), "--frames", "6000", "--record", file]);
+        var result = ResultIn(recorded.Output);
+        Assert.Contains("\"Press\"", File.ReadAllText(file));
+
+        var inWindow = ProgramRun.RunWindow(directory, "replayed", ["--replay", file, "--speed", "16"]);
+        Assert.Equal(result, ResultIn(inWindow.Output));
+        Assert.Equal(result, Result(ProgramRun.Run(["--headless", "--replay", file, "--data-dir", directory])));
+    }
+
+    private static string Result((int ExitCode, string Output, string Error) run)
+    {
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output}{run.Error}");
+        return ResultIn(run.Output);
+    }
+
+    private static string ResultIn(string output)
+    {
+        var results = output.Split('\n').Select(l => l.Trim()).Where(l => l.StartsWith("RESULT ", StringComparison.Ordinal)).ToList();
+        Assert.True(results.Count == 1, $"expected one RESULT line in: {output}");
+        return results[0];
+    }
+
+    public void Dispose() => Directory.Delete(directory, recursive: true);
+}
