@@ -8,14 +8,14 @@ public sealed class ReplayTests : IDisposable
     private readonly string directory = Directory.CreateTempSubdirectory("pw-replay-").FullName;
 
     [Theory]
-    [InlineData(3, 21, 0, true)]
-    [InlineData(1, 4, 3, false)]
-    [InlineData(2, 9, 6, true)]
-    public void A_recorded_headless_run_replays_to_the_same_result_line(int level, int seed, int ship, bool autobuild)
+    [InlineData(3, 21, 0, "--autobuild")]
+    [InlineData(1, 4, 3, "")]
+    [InlineData(2, 9, 6, "--autoplay --strategy=turtle")]
+    public void A_recorded_headless_run_replays_to_the_same_result_line(int level, int seed, int ship, string player)
     {
         var file = Path.Combine(directory, "run.json");
         string[] record = ["--headless", "--level", $"{level}", "--autostart", "--seed", $"{seed}", "--ship", $"{ship}", "--record", file, "--data-dir", directory];
-        var recorded = Result(ProgramRun.Run(autobuild ? [.. record, "--autobuild"] : record));
+        var recorded = Result(ProgramRun.Run([.. record, .. player.Split(' ', StringSplitOptions.RemoveEmptyEntries)]));
 
         // Another data folder: the replay starts from the saved game the recording carries, not from the folder's.
         var replayed = Result(ProgramRun.Run(["--headless", "--replay", file, "--data-dir", Path.Combine(directory, "other")]));
