@@ -30,6 +30,8 @@ public static class BalanceChart
             wins.LinePattern = LinePattern.Dashed;
             wins.Axes.YAxis = plot.Axes.Right;
         }
+        plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericFixedInterval(1);
+        if (rows.Count > 0) plot.Axes.SetLimitsX(rows.Min(r => r.Level) - 0.5, rows.Max(r => r.Level) + 0.5);
         plot.Axes.SetLimitsY(0, 3.2, plot.Axes.Left);
         plot.Axes.SetLimitsY(0, 105, plot.Axes.Right);
         plot.ShowLegend(Alignment.LowerLeft);
