@@ -7,7 +7,7 @@ namespace PlanetWarden.Game;
 /// Checks that the in-level tables and the placements agree on the number of levels, so a table with a level too
 /// few is named at start instead of failing the first time a turret of that level fires: every turret type has a
 /// record and a template for each turret price, every field a size and an effect factor for each field price, and
-/// every milestone lies at a level and wave from 1.
+/// every milestone lies at a level and wave from 1, and the weapon milestones name no more weapons than there are.
 /// </summary>
 public static class InLevelTableCheck
 {
@@ -16,6 +16,7 @@ public static class InLevelTableCheck
     public const string SatellitePlacementTemplate = "SatellitePlacement";
     private const int TurretTypes = 4;
     private const int FieldTypes = 3;
+    private const int MainWeapons = 8;
 
     public static IEnumerable<ContentProblem> Problems(TemplateLibrary templates, UnlockMilestones milestones, string milestonesFile)
     {
@@ -28,11 +29,18 @@ public static class InLevelTableCheck
         }
         foreach (var field in typeof(UnlockMilestones).GetFields(BindingFlags.Public | BindingFlags.Instance))
         {
-            var m = (ProgressManager.UnlockLevelWave)field.GetValue(milestones)!;
-            if (m.levelUnlock < 1 || m.waveUnlock < 1)
-                problems.Add(new ContentProblem(milestonesFile, $"$.{field.Name}", $"level {m.levelUnlock}, wave {m.waveUnlock}: both count from 1"));
+            if (field.GetValue(milestones) is ProgressManager.UnlockLevelWave m) CheckMilestone(m, $"$.{field.Name}");
         }
+        if (milestones.weaponUnlocks.Length > MainWeapons)
+            problems.Add(new ContentProblem(milestonesFile, "$.weaponUnlocks", $"lists {milestones.weaponUnlocks.Length} weapons; the game has {MainWeapons}"));
+        for (var i = 0; i < milestones.weaponUnlocks.Length; i++) CheckMilestone(milestones.weaponUnlocks[i], $"$.weaponUnlocks[{i}]");
         return problems;
+
+        void CheckMilestone(ProgressManager.UnlockLevelWave m, string path)
+        {
+            if (m.levelUnlock < 1 || m.waveUnlock < 1)
+                problems.Add(new ContentProblem(milestonesFile, path, $"level {m.levelUnlock}, wave {m.waveUnlock}: both count from 1"));
+        }
     }
 
     private static void CheckTurrets(UpgradeAutoCannons cannons, string file, TemplateLibrary templates, List<ContentProblem> problems)

@@ -33,6 +33,7 @@ public sealed partial class ProgressManager
     public UnlockLevelWave skill1Unlock = new();
     public UnlockLevelWave skill2Unlock = new();
     public UnlockLevelWave heroUnlock = new();
+    public UnlockLevelWave[] weaponUnlocks = [];
 
     public bool UnlockBlue => LevelRule(blueZoneUnlock);
     public bool UnlockGreen => LevelRule(greenZoneUnlock);
@@ -53,6 +54,9 @@ public sealed partial class ProgressManager
     public bool UnlockSkill2 => ProgressRule(skill2Unlock);
     public bool UnlockHero => ProgressRule(heroUnlock);
 
+    /// <summary>Whether the main weapon <paramref name="id"/> can be chosen: weapons open with the campaign, like the hero.</summary>
+    public bool UnlockWeapon(int id) => id < 0 || id >= weaponUnlocks.Length || ProgressRule(weaponUnlocks[id]);
+
     /// <summary>Puts the milestones of the content table in their fields.</summary>
     public void SetMilestones(UnlockMilestones table)
     {
@@ -64,6 +68,7 @@ public sealed partial class ProgressManager
         (turretUpgrade1Unlock, turretUpgrade2Unlock, turretUpgrade3Unlock, turretUpgrade4Unlock) =
             (table.turretUpgrade1Unlock, table.turretUpgrade2Unlock, table.turretUpgrade3Unlock, table.turretUpgrade4Unlock);
         (skill1Unlock, skill2Unlock, heroUnlock) = (table.skill1Unlock, table.skill2Unlock, table.heroUnlock);
+        weaponUnlocks = table.weaponUnlocks;
     }
 
     /// <summary>The 1-based number of the wave now running (1 in the build phase).</summary>

@@ -22,4 +22,7 @@ public sealed class UnlockMilestones
     public ProgressManager.UnlockLevelWave skill1Unlock = new();
     public ProgressManager.UnlockLevelWave skill2Unlock = new();
     public ProgressManager.UnlockLevelWave heroUnlock = new();
+
+    /// <summary>When each main weapon (by its id) can be chosen; a weapon past the list's end is open from the start.</summary>
+    public ProgressManager.UnlockLevelWave[] weaponUnlocks = [];
 }

@@ -34,6 +34,9 @@ public sealed class SelectItem : Behaviour
 
     public void SelectDisplay(bool show) => selectImage?.SetActive(show);
 
+    /// <summary>Whether the campaign has opened this hero or weapon yet.</summary>
+    public bool OpenInCampaign => itemType == ItemType.Hero ? ProgressManager.pm.UnlockHero : ProgressManager.pm.UnlockWeapon(itemID);
+
     /// <summary>A locked entry is greyed behind its lock and ignores taps; unlocking gives its tap back.</summary>
     public void SetupLocked(bool isLocked)
     {
@@ -66,7 +69,7 @@ public sealed class SelectItem : Behaviour
         SetupListeners();
         var sprites = SpriteManager.instance;
         if (itemImage is not null) itemImage.sprite = SpriteManager.Pick(itemType == ItemType.Hero ? sprites.Heroes : sprites.MainWeapons, itemID);
-        SetupLocked(locked || (itemType == ItemType.Hero && !ProgressManager.pm.UnlockHero));
+        SetupLocked(locked || !OpenInCampaign);
     }
 
     private void SetupListeners()

@@ -72,9 +72,19 @@ public sealed partial class UI
         Game.g.analyticsManager.OnScreenChange(value ? UpgradesCannonsScreen : MapScreen);
     }
 
+    private readonly List<SelectItem> weaponItems = new();
+
+    /// <summary>On opening, each weapon is shown locked or unlocked as the campaign now stands.</summary>
     public void OnSelectWeaponButton(bool value)
     {
         selectWeaponUI?.SetActive(value);
+        if (value && selectWeaponUI is not null)
+        {
+            weaponItems.Clear();
+            selectWeaponUI.GetBehavioursInChildren(weaponItems, includeInactive: true);
+            foreach (var item in weaponItems) item.SetupLocked(!item.OpenInCampaign);
+            if (selectedWeapon is { OpenInCampaign: false } && weaponItems.Count > 0) SelectWeapon(weaponItems[0]);
+        }
         ShowMap(!value);
         Game.g.analyticsManager.OnScreenChange(value ? SelectCannonScreen : MapScreen);
     }

@@ -35,6 +35,8 @@ public sealed class ContentCheckTests
         { "a turret table a level short", c => c.Replace(InLevel, @",\s*\{ ""firerate"": 2.4, ""damage"": 1.8, ""projectilesPerShot"": 1 \}", ""), InLevel, "$.UpgradeAutoCannons.mgUpgrades" },
         { "a field a factor short", c => c.Replace(InLevel, @"""sizeModifiers"": \[1, 1.1, 1.2, 1.3\]", @"""sizeModifiers"": [1, 1.1, 1.2]"), InLevel, "$.UpgradeField.fieldUpgrades[0]" },
         { "a milestone at wave 0", c => c.Replace(Milestones, @"""waveUnlock"": 2 }", @"""waveUnlock"": 0 }"), Milestones, "$.turretUpgrade2Unlock" },
+        { "a weapon opening at level 0", c => c.Replace(Milestones, @"""levelUnlock"": 12, ""waveUnlock"": 1 },\s*\{ ""levelUnlock"": 15", @"""levelUnlock"": 0, ""waveUnlock"": 1 }, { ""levelUnlock"": 15"), Milestones, "$.weaponUnlocks[5]" },
+        { "a ninth weapon", c => c.Replace(Milestones, @"""levelUnlock"": 18, ""waveUnlock"": 1 }", @"""levelUnlock"": 18, ""waveUnlock"": 1 }, { ""levelUnlock"": 20, ""waveUnlock"": 1 }"), Milestones, "$.weaponUnlocks" },
     };
 
     [Theory]

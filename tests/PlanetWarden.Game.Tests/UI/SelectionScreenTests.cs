@@ -6,9 +6,9 @@ namespace PlanetWarden.Game.Tests.Hud;
 
 public sealed class SelectionScreenTests
 {
-    private static GameWorld WithCardOpen()
+    private static GameWorld WithCardOpen(int latestLevel = 2)
     {
-        var world = new GameWorld(store: GameWorld.StoreWithProgress(d => d.latestLevel = 2));
+        var world = new GameWorld(store: GameWorld.StoreWithProgress(d => d.latestLevel = latestLevel));
         world.Host.Tap(HudScreen.CentreOf(LevelManager.instance.m_LevelSets[0].m_Levels[0].lvlButton));
         world.Step(60);
         return world;
@@ -21,6 +21,7 @@ public sealed class SelectionScreenTests
     public void AWeaponChosenOnItsScreenGoesOnTheShipAndOnEveryCard()
     {
         var world = WithCardOpen();
+        ProgressManager.pm.latestLevel = 12;
         var card = LevelManager.instance.m_LevelSets[0].m_Levels[0];
         world.Host.Tap(HudScreen.CentreOf(card.lvlWeaponSelectButton!));
         world.Step(2);
@@ -68,6 +69,27 @@ public sealed class SelectionScreenTests
         Assert.Same(laser, UI.ui.selectedWeapon);
         Assert.False(laser.lockImage.ActiveSelf);
         Assert.Equal(Engine.Rendering.Color.White, laser.itemImage.color);
+    }
+
+    [Fact]
+    public void WeaponsOpenWithTheCampaignAndTheScreenShowsThemAsItNowStands()
+    {
+        var world = WithCardOpen(latestLevel: 5);
+        var button = LevelManager.instance.m_LevelSets[0].m_Levels[0].lvlWeaponSelectButton!;
+        world.Host.Tap(HudScreen.CentreOf(button));
+        world.Step(2);
+        var screen = UI.ui.selectWeaponUI!;
+        Assert.Equal([false, false, false, true, true, true, true, true], Enumerable.Range(0, 8).Select(i => Item(screen, i).locked));
+
+        UI.ui.OnSelectWeaponButton(false);
+        ProgressManager.pm.latestLevel = 7;
+        UI.ui.OnSelectWeaponButton(true);
+        world.Host.Tap(HudScreen.CentreOf(Item(screen, 3)));
+        world.Step(2);
+
+        Assert.False(Item(screen, 3).locked);
+        Assert.True(Item(screen, 4).locked);
+        Assert.Same(Item(screen, 3), UI.ui.selectedWeapon);
     }
 
     [Fact]
