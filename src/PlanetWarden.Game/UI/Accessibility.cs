@@ -9,8 +9,9 @@ namespace PlanetWarden.Game;
 /// <summary>
 /// The player's readability choices, kept in the store under their own key (the settings record keeps its fields):
 /// the UI scale (every screen-space canvas, <see cref="MinUiScale"/> to <see cref="MaxUiScale"/>) and the
-/// colour-blind-safe palette for the zones and the health bars (<see cref="SafeColors"/>). Until the settings panel
-/// offers them, keys change them (see <see cref="KeyBindings"/>).
+/// colour-blind-safe palette for the zones and the health bars (<see cref="SafeColors"/>) and the force fields
+/// (<see cref="ForceField.safeColors"/>). Until the settings panel offers them, keys change them (see
+/// <see cref="KeyBindings"/>).
 /// </summary>
 public sealed class Accessibility : Behaviour
 {
