@@ -7,8 +7,8 @@ public sealed class LanguageWindowTests : IDisposable
 {
     // The map's settings button, the panel's language button and its close button, as fractions of the window.
     private const string SettingsButton = "0.926,0.047";
-    private const string LanguageButton = "0.5,0.745";
-    private const string CloseButton = "0.87,0.208";
+    private const string LanguageButton = "0.5,0.8";
+    private const string CloseButton = "0.87,0.164";
 
     private readonly string directory = Directory.CreateTempSubdirectory("pw-language-").FullName;
 

@@ -8,11 +8,12 @@ using PlanetWarden.Game;
 namespace PlanetWarden.Desktop.Tests;
 
 /// <summary>The skill and hero keys of the desktop, on the real game scene without a window.</summary>
+[Collection(SceneCollection.Name)]
 public sealed class SkillKeyTests
 {
     public const string ProgressAtLevelFour = """{"dataGameMode":{},"gameSetting":{},"jsonGameMode":"{\"private_ad\":{\"latestLevel\":4}}"}""";
 
-    private static HeadlessHost LevelInPlay()
+    internal static HeadlessHost LevelInPlay()
     {
         // A campaign with level 4 open: both skills and the hero are unlocked.
         var store = new MemoryKeyValueStore();

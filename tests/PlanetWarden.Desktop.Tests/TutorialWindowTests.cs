@@ -16,8 +16,8 @@ public sealed class TutorialWindowTests : IDisposable
 {
     private static readonly Vector2 Planet = new(270f, 480f);
     private static readonly Vector2 SettingsButton = new(500f, 45f);
-    private static readonly Vector2 AutoAimToggle = new(445f, 290f);
-    private static readonly Vector2 CloseSettings = new(470f, 200f);
+    private static readonly Vector2 AutoAimToggle = new(445f, 248f);
+    private static readonly Vector2 CloseSettings = new(470f, 158f);
     private static readonly Vector2 FirstCard = new(100f, 630f);
     private static readonly Vector2 StartButton = new(324f, 570f);
     private static readonly Vector2 FirstSlot = new(162f, 480f);

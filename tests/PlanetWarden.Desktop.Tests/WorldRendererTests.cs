@@ -90,6 +90,9 @@ public sealed class WorldRendererTests
         var additive = Sprite("a", SortingLayers.Default, 3);
         additive.material = SpriteMaterial.Additive;
         additive.color = new Color(0f, 1f, 0f, 0.5f);
+        var recoloured = Sprite("a", SortingLayers.Default, 4);
+        recoloured.material = SpriteMaterial.Silhouette;
+        recoloured.color = new Color(0f, 0f, 1f, 0.5f);
 
         Build();
         var v = batch.Vertices;
@@ -99,6 +102,8 @@ public sealed class WorldRendererTests
         Assert.Equal(Microsoft.Xna.Framework.Color.White, v[8].Color);
         Assert.Equal((2f + layout.SilhouetteOffsetY) / layout.TextureHeight, v[8].TextureCoordinate.Y, 5);
         Assert.Equal(new Microsoft.Xna.Framework.Color(0, 127, 0, 0), v[12].Color);
+        Assert.Equal(new Microsoft.Xna.Framework.Color(0, 0, 127, 127), v[16].Color);
+        Assert.Equal(v[8].TextureCoordinate, v[16].TextureCoordinate);
     }
 
     [Fact]

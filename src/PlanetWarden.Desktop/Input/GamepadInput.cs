@@ -9,8 +9,9 @@ namespace PlanetWarden.Desktop.Input;
 /// The first gamepad, read once a frame and handed to the scene as the keys its buttons stand for, so every screen's
 /// focus and every key of the game's key table work from the pad too (and a recorded run holds them as keys):
 /// the pad or the left stick moves the focus, A presses, B goes back or pauses, Start pauses, Y sends the wave,
-/// X fast-forwards, Back shows the key map, the shoulders fire the two skills, a left-stick click moves the hero;
-/// in the manual control modes the right stick turns the ship and the triggers fire (<see cref="Game.KeyAim"/>).
+/// X fast-forwards, Back shows the key map, the shoulders fire the two skills, a left-stick click moves the hero, a
+/// right-stick click opens the next card group (whose cards the focus then picks); in the manual control modes the
+/// right stick turns the ship and the triggers fire (<see cref="Game.KeyAim"/>).
 /// </summary>
 public sealed class GamepadInput
 {
@@ -23,6 +24,7 @@ public sealed class GamepadInput
         (Buttons.A, EngineKey.Enter), (Buttons.B, EngineKey.Escape), (Buttons.Start, EngineKey.P),
         (Buttons.Y, EngineKey.Space), (Buttons.X, EngineKey.F), (Buttons.Back, EngineKey.F1),
         (Buttons.LeftShoulder, EngineKey.Q), (Buttons.RightShoulder, EngineKey.E), (Buttons.LeftStick, EngineKey.H),
+        (Buttons.RightStick, EngineKey.G),
         // Manual aiming: the right stick turns the ship, either trigger fires.
         (Buttons.RightThumbstickLeft, EngineKey.Left), (Buttons.RightThumbstickRight, EngineKey.Right),
         (Buttons.RightTrigger, EngineKey.Up), (Buttons.LeftTrigger, EngineKey.Up),
@@ -30,12 +32,15 @@ public sealed class GamepadInput
 
     private readonly bool[] down = new bool[ButtonMap.Length];
 
-    public void Poll(InputState input, bool windowActive)
+    /// <summary>The first pad as the window reads it; an inactive window hears nothing.</summary>
+    public void Poll(InputState input, bool windowActive) => Poll(input, windowActive ? GamePad.GetState(PlayerIndex.One) : default);
+
+    /// <summary>Hands the changes since the last poll to the scene as key presses and releases.</summary>
+    public void Poll(InputState input, GamePadState pad)
     {
-        var pad = GamePad.GetState(PlayerIndex.One);
         for (var i = 0; i < ButtonMap.Length; i++)
         {
-            var now = windowActive && pad.IsConnected && pad.IsButtonDown(ButtonMap[i].Pad);
+            var now = pad.IsConnected && pad.IsButtonDown(ButtonMap[i].Pad);
             if (now == down[i]) continue;
             down[i] = now;
             // Several controls share a key: it goes down with the first and up with the last.

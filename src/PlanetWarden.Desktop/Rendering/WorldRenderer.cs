@@ -99,6 +99,8 @@ public sealed class WorldRenderer
         return false;
     }
 
+    private static bool DrawsSilhouette(SpriteMaterial material) => material is SpriteMaterial.Flash or SpriteMaterial.Silhouette;
+
     private void WriteSprite(SpriteRenderer sprite, QuadBatch batch, Texture2D? texture)
     {
         if (sprite.color.A <= 0f || !TryRegion(sprite.sprite, out var region)) return;
@@ -106,7 +108,7 @@ public sealed class WorldRenderer
         var scale = t.LossyScale;
         var unit = sprite.worldSize > 0f ? sprite.worldSize / Math.Max(region.Width, region.Height) : 1f / layout.Index.PixelsPerUnit;
         var (axisX, axisY) = Axes(t.Rotation, scale.X * unit, scale.Y * unit);
-        var uv = layout.Uv(region, sprite.material == SpriteMaterial.Flash);
+        var uv = layout.Uv(region, DrawsSilhouette(sprite.material));
         if (sprite.flipX) uv = uv.FlippedX;
         if (sprite.flipY) uv = uv.FlippedY;
         var left = -region.PivotX * region.Width;
@@ -141,7 +143,7 @@ public sealed class WorldRenderer
     {
         var particles = effect.Particles;
         if (particles.Length == 0 || !TryRegion(effect.sprite, out var region)) return;
-        var uv = layout.Uv(region, effect.material == SpriteMaterial.Flash);
+        var uv = layout.Uv(region, DrawsSilhouette(effect.material));
         var t = effect.Transform;
         var scale = effect.simulateInWorld ? 1f : MathF.Abs(t.LossyScale.X);
         var aspect = (float)region.Height / region.Width;

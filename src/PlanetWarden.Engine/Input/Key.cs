@@ -37,4 +37,5 @@ public enum Key
     Minus,
     C,
     F3,
+    G,
 }

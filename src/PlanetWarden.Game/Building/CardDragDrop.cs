@@ -13,10 +13,11 @@ namespace PlanetWarden.Game;
 /// One build card: a new turret of a type, the upgrade or the sale of a placement's turret, or a force field. The
 /// first tap selects it and fills the group's tip; a second tap pays, waits the build time and applies it. Its price
 /// is refreshed whenever resources or unlocks change; a negative price is a code (−1 locked, −2 last level reached).
+/// A control of its own, so the focus (keys, a gamepad) reaches it in an open group.
 /// Children by position: 0 icon (its first child the last-level marker on upgrade cards), 1 price plate (holding the
 /// price text), 2 lock, 3 not-enough overlay, 4 selection frame, 5 upgrade arrow (upgrade cards).
 /// </summary>
-public sealed class CardDragDrop : Behaviour, IPointerClickHandler
+public sealed class CardDragDrop : Selectable, IPointerClickHandler
 {
     public enum CardType
     {
@@ -288,7 +289,11 @@ public sealed class CardDragDrop : Behaviour, IPointerClickHandler
         CardsManager.cm.UpdatePrices();
     }
 
-    protected override void Awake() => parentHolder = GetBehaviourInParent<CardsHolder>();
+    protected override void Awake()
+    {
+        base.Awake();
+        parentHolder = GetBehaviourInParent<CardsHolder>();
+    }
 
     /// <summary>The arrow flies up and fades, then jumps home and every group closes.</summary>
     private void UpgradeIconAnimation()

@@ -106,6 +106,7 @@ public sealed class CardsHolder : Behaviour, IPointerClickHandler
         var hud = UI.ui.GetMainCanvas;
         if (cardsDisplayed)
         {
+            CardsManager.cm.lastOpened = this;
             SlowTime.st.StartSlowMotion();
             if (hud is not null) hud.receivesPointer = false;
             if (!isTurretType) UpgradesSystem.us.fieldUpgrades.ShowCurrentDescription(tipGO!);

@@ -13,6 +13,9 @@ public sealed class CardsManager : Behaviour
 
     public List<CardsHolder> cardHolders = new();
 
+    /// <summary>The group opened last, by a tap or a key: the next-group key goes on from it.</summary>
+    public CardsHolder? lastOpened;
+
     public void AddCardHolder(CardsHolder ch) => cardHolders.Add(ch);
 
     /// <summary>Destroys every placement group; the field group at index 0 stays.</summary>

@@ -11,6 +11,11 @@ namespace PlanetWarden.Game;
 /// that blocks enemy bodies and rounds until its health is spent and then recharges ten times faster, or a splash
 /// field that spreads part of every hit to the other enemies inside it. Slows applied on entering and leaving use
 /// the field's effect factor alone; switching the type lifts or applies them with the permanent factor too.
+/// <para>
+/// Each bubble is painted in its own hue (slow blue, shield green, splash violet). The colour-blind-safe palette
+/// draws it as its silhouette in <see cref="safeColors"/> instead: the palette's own remap would turn the shield's
+/// green into the slow field's blue, and blue against violet is the pair red-green colour blindness merges.
+/// </para>
 /// </summary>
 public sealed class ForceField : Behaviour
 {
@@ -26,6 +31,9 @@ public sealed class ForceField : Behaviour
     private const float ShieldAlpha = 0.5f;
 
     public string[] fieldSprites = ["field_none", "field_slow", "field_shield", "field_splash"];
+
+    /// <summary>The bubbles' colours under the colour-blind-safe palette, by field type; apart for every colour vision.</summary>
+    public Color[] safeColors = [];
     public List<Enemy> enemiesInField = new();
     public FieldType currentField;
     public bool isActive;
@@ -44,6 +52,7 @@ public sealed class ForceField : Behaviour
 
     // Made on first use: copies of a template get no delegates, and a sort with a fresh one would allocate.
     private Comparison<Enemy>? byDistance;
+    private Accessibility? palette;
     private Vector3 splashCentre;
 
     private static UpgradeField Upgrades => UpgradesSystem.us.fieldUpgrades;
@@ -65,11 +74,7 @@ public sealed class ForceField : Behaviour
         if (currentField == FieldType.Slow) ChangeEnemiesSpeed(1);
         Transform.LocalScale = new Vector3(fieldSize * Upgrades.GetFieldSizeModifier);
         currentField = (FieldType)fieldType;
-        if (sr is not null)
-        {
-            sr.sprite = fieldSprites[fieldType];
-            sr.color = sr.color.WithAlpha(1f);
-        }
+        ShowLook(1f);
         SetFieldActive(true);
         AudioManager.am.PlayOneShotCustom(shieldActiveSound, 0);
         maxHPWithMods = maxHealth * Upgrades.GetFieldEffectModifier * PermanentFactor;
@@ -80,11 +85,7 @@ public sealed class ForceField : Behaviour
     public void Reset()
     {
         currentField = FieldType.None;
-        if (sr is not null)
-        {
-            sr.sprite = fieldSprites[0];
-            sr.color = sr.color.WithAlpha(0f);
-        }
+        ShowLook(0f);
         SetFieldActive(false);
         enemiesInField.Clear();
         Upgrades.Reset();
@@ -147,8 +148,16 @@ public sealed class ForceField : Behaviour
 
     protected override void Start()
     {
-        if (sr is not null) sr.color = sr.color.WithAlpha(0f);
+        // A palette switched in play recolours the field in force at once.
+        palette = Accessibility.a;
+        palette.Changed += Recolour;
+        ShowLook(0f);
         SetFieldActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (palette is not null) palette.Changed -= Recolour;
     }
 
     protected override void Update()
@@ -163,6 +172,19 @@ public sealed class ForceField : Behaviour
             AudioManager.am.PlayOneShotCustom(shieldActiveSound, 0);
         }
         ShowHealth();
+    }
+
+    private void Recolour() => ShowLook(sr?.color.A ?? 0f);
+
+    /// <summary>The current type's bubble in the palette in force, at <paramref name="alpha"/>.</summary>
+    private void ShowLook(float alpha)
+    {
+        if (sr is null) return;
+        var type = (int)currentField;
+        var safe = Accessibility.a.colorBlindSafe;
+        sr.sprite = fieldSprites[type];
+        sr.material = safe ? SpriteMaterial.Silhouette : SpriteMaterial.Default;
+        sr.color = (safe && type < safeColors.Length ? safeColors[type] : Color.White).WithAlpha(alpha);
     }
 
     private void ShowHealth()

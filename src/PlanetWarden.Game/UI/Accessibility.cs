@@ -9,8 +9,9 @@ namespace PlanetWarden.Game;
 /// <summary>
 /// The player's readability choices, kept in the store under their own key (the settings record keeps its fields):
 /// the UI scale (every screen-space canvas, <see cref="MinUiScale"/> to <see cref="MaxUiScale"/>) and the
-/// colour-blind-safe palette for the zones and the health bars (<see cref="SafeColors"/>). Until the settings panel
-/// offers them, keys change them (see <see cref="KeyBindings"/>).
+/// colour-blind-safe palette for the zones and the health bars (<see cref="SafeColors"/>) and the force fields
+/// (<see cref="ForceField.safeColors"/>). Keys (see <see cref="KeyBindings"/>) and the settings panels
+/// (<see cref="SettingsUI"/>) change them through the same calls, and both show every change.
 /// </summary>
 public sealed class Accessibility : Behaviour
 {
@@ -31,6 +32,9 @@ public sealed class Accessibility : Behaviour
     public Color Tint(Color color) => colorBlindSafe ? SafeColors.Remap(color) : color;
 
     public void StepUiScale(int steps) => SetUiScale(uiScale + steps * UiScaleStep);
+
+    /// <summary>One step larger, and from the largest back to the smallest: the settings panel's one button.</summary>
+    public void NextUiScale() => SetUiScale(uiScale > MaxUiScale - UiScaleStep / 2f ? MinUiScale : uiScale + UiScaleStep);
 
     public void SetUiScale(float scale)
     {

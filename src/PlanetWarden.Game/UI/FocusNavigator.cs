@@ -12,7 +12,7 @@ namespace PlanetWarden.Game;
 /// next control, Shift+Tab, Up (and Left) to the previous (in manual play the arrows aim instead), Enter presses the focused one. The controls are those a
 /// tap could press now, found the way a tap finds them (the topmost graphic at a control's centre is the control
 /// or part of it), so a modal overlay holds the focus on its own controls. They are taken in reading order, top to
-/// bottom, left to right. A lit frame marks the focused control.
+/// bottom, left to right. A lit frame marks the focused control. The cards of an open card group are controls too.
 /// </summary>
 public sealed class FocusNavigator : Behaviour
 {
@@ -68,6 +68,7 @@ public sealed class FocusNavigator : Behaviour
         {
             case Button button: button.OnClick.Invoke(); break;
             case Toggle toggle: toggle.IsOn = !toggle.IsOn; break;
+            case CardDragDrop card: card.Tap(); break;
         }
         return true;
     }

@@ -12,6 +12,9 @@ public enum KeyAction
 
     /// <summary>With no card group open, opens group N (1 is the planet's field cards); in an open group, card N.</summary>
     CardSlot,
+
+    /// <summary>Opens the card group after the open one (or the last one opened), round to the planet's after the last.</summary>
+    NextCardGroup,
     KeyMap,
     LargerUi,
     SmallerUi,

@@ -20,6 +20,9 @@ public enum MenuAction
     ToggleVibrations,
     NextLanguage,
 
+    /// <summary>The next interface size, back to the smallest after the largest.</summary>
+    NextUiScale,
+
     /// <summary>From the pause overlay: the level is given up and the map comes back.</summary>
     LeaveLevel,
 

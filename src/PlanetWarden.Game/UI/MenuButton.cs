@@ -41,6 +41,7 @@ public sealed class MenuButton : Behaviour
             case MenuAction.ToggleSound: ui.settingsUI?.SetAudioMuteButton(); break;
             case MenuAction.ToggleVibrations: ui.settingsUI?.SetDisableVibrationButton(); break;
             case MenuAction.NextLanguage: ui.settingsUI?.ToggleLocale(); break;
+            case MenuAction.NextUiScale: Accessibility.a.NextUiScale(); break;
             case MenuAction.LeaveLevel:
                 Unpause(ui);
                 ui.OnMenuButton();

@@ -101,6 +101,8 @@ public sealed class MenuScreens
         settings.soundGO = Array.ConvertAll(copies, c => c.Sound);
         settings.vibrationGO = Array.ConvertAll(copies, c => c.Vibration);
         settings.languageText = Array.ConvertAll(copies, c => c.Language);
+        settings.uiScaleText = Array.ConvertAll(copies, c => c.InterfaceSizeValue);
+        settings.safeColorsGO = Array.ConvertAll(copies, c => c.SafeColours);
     }
 
     /// <summary>The entity at a path of a copy of a template; a missing one names the template and the path.</summary>

@@ -13,6 +13,9 @@ public sealed class SettingsPanelParts(Entity panel)
     public Entity Music => Find("Audio/Music").Entity;
     public Entity Sound => Find("Audio/Sound").Entity;
     public Entity Vibration => Find("Audio/Vibration").Entity;
+    public MenuButton InterfaceSize => Require<MenuButton>("Readability/Size/InterfaceSize");
+    public Text InterfaceSizeValue => Require<Text>("Readability/Size/InterfaceSize/Value");
+    public Toggle SafeColours => Require<Toggle>("Readability/Colours/SafeColours");
     public Text Language => Require<Text>("Language/Name");
     public MenuButton Close => Require<MenuButton>("Close");
 

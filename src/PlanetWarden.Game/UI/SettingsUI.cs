@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using PlanetWarden.Engine.Entities;
 using PlanetWarden.Engine.Localization;
 using PlanetWarden.Engine.Storage;
@@ -9,9 +10,10 @@ namespace PlanetWarden.Game;
 
 /// <summary>
 /// The settings panels: aiming (automatic, or by hand with touch aiming or the joystick, and which way touch aiming
-/// points), music, sound, vibrations and the language. The same panel exists once on the map and once behind the
+/// points), music, sound, vibrations, the interface size and colour-blind-safe colours, and the language. The same panel exists once on the map and once behind the
 /// in-level pause; every array holds one entry per copy, in the same order, and every change is shown on all copies
-/// and saved at once. The language is stored apart, as the index "LocaleKey".
+/// and saved at once. The language is stored apart, as the index "LocaleKey"; the interface size and the colours are
+/// <see cref="Accessibility"/>'s, which the keys change too, so the panels show its state whenever it changes.
 /// <para>
 /// The on-screen joystick is shown by the ship's HUD exactly while the joystick is the chosen mode in a level; it is
 /// never shown for touch aiming, where it would take every press. The language button steps through every language
@@ -40,6 +42,14 @@ public sealed class SettingsUI : Behaviour
 
     /// <summary>The language button's caption: the chosen language in its own name.</summary>
     public Text[] languageText = [];
+
+    /// <summary>The interface size button's caption: the UI scale in per cent.</summary>
+    public Text[] uiScaleText = [];
+
+    /// <summary>The switches of the colour-blind-safe colours.</summary>
+    public Toggle[] safeColorsGO = [];
+
+    private Accessibility? readability;
 
     private Sequence? seq;
 
@@ -170,6 +180,15 @@ public sealed class SettingsUI : Behaviour
         ShowManualChoice();
         curLocale = Scene.Services.Get<IKeyValueStore>().GetInt(Localization.LocaleKey);
         ShowLanguage();
+        readability = Accessibility.a;
+        foreach (var toggle in safeColorsGO) toggle.OnValueChanged.AddListener(readability.SetColorBlindSafe);
+        readability.Changed += ShowReadability;
+        ShowReadability();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (readability is not null) readability.Changed -= ShowReadability;
     }
 
     private IEnumerator SetLocale(int localeID)
@@ -194,6 +213,14 @@ public sealed class SettingsUI : Behaviour
     {
         var manual = !Settings.useAuto;
         foreach (var row in manualGO) row.SetActive(manual);
+    }
+
+    private void ShowReadability()
+    {
+        if (readability is not { } accessibility) return;
+        var size = string.Create(CultureInfo.InvariantCulture, $"{accessibility.uiScale * 100f:0} %");
+        foreach (var text in uiScaleText) text.text = size;
+        foreach (var toggle in safeColorsGO) toggle.SetIsOnWithoutNotify(accessibility.colorBlindSafe);
     }
 
     private void ShowLanguage()

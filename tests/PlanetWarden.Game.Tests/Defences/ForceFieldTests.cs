@@ -1,4 +1,5 @@
 using System.Numerics;
+using PlanetWarden.Engine.Rendering;
 using PlanetWarden.Game.Tests.Building;
 
 namespace PlanetWarden.Game.Tests.Defences;
@@ -86,5 +87,30 @@ public sealed class ForceFieldTests
         Assert.False(Game.g.planetShield.isActive);
         Assert.Equal(-1, UpgradesSystem.us.fieldUpgrades.currentField);
         Assert.Equal(0, world.Resources);
+    }
+
+    /// <summary>
+    /// The safe palette recolours the field in force the moment it is switched, keeping the shield's health in its
+    /// fade, and every field bought after; switched off, the bubbles are their own colours again.
+    /// </summary>
+    [Fact]
+    public void TheColourBlindPaletteRecoloursTheFieldInForceAndTheNextOne()
+    {
+        _ = new BuildField();
+        var shield = Field((int)ForceField.FieldType.Shield);
+        shield.TakeDamage(shield.maxHPWithMods / 2f);
+        var look = shield.sr!;
+        var faded = look.color.A;
+        Assert.Equal((SpriteMaterial.Default, Color.White.WithAlpha(faded)), (look.material, look.color));
+
+        Accessibility.a.SetColorBlindSafe(true);
+        Assert.Equal((SpriteMaterial.Silhouette, shield.safeColors[2].WithAlpha(faded)), (look.material, look.color));
+        shield.SetField((int)ForceField.FieldType.Splash);
+        Assert.Equal(shield.safeColors[3].WithAlpha(1f), look.color);
+        Assert.Equal(3, shield.safeColors.Skip(1).Distinct().Count());
+
+        Accessibility.a.SetColorBlindSafe(false);
+        Assert.Equal((SpriteMaterial.Default, Color.White), (look.material, look.color));
+        Assert.Equal("field_splash", look.sprite);
     }
 }

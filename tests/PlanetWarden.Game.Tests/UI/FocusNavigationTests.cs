@@ -11,7 +11,7 @@ public sealed class FocusNavigationTests
     {
         { "map", ["Settings", "Button", "Upgrades", "Weapons"] },
         { "level panel", ["Close", "Weapon", "Hero", "Start"] },
-        { "settings", ["Close", "Toggle", "Music", "Sound", "Vibration", "Language"] },
+        { "settings", ["Close", "Toggle", "Music", "Sound", "Vibration", "InterfaceSize", "SafeColours", "Language"] },
         { "upgrades", ["Reset", "CloseGeneral", "GeneralTab", "WeaponTab", "Step1"] },
         { "weapons", ["Reset", "CloseGeneral", "GeneralTab", "WeaponTab"] },
         { "weapon selection", ["Close", "Item1", "Item8", "Confirm"] },

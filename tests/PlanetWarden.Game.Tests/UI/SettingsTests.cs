@@ -129,6 +129,41 @@ public sealed class SettingsTests
         Assert.Equal(localization.Locales.Select(l => l.Code).Skip(1).Append(localization.Locales[0].Code), seen);
     }
 
+    /// <summary>
+    /// The interface size and colour controls act on the same choices as the keys: a tap steps the size (from the
+    /// largest back to the smallest) or switches the colours, saved at once and shown on both panels, and a change
+    /// made by a key shows on the panels too.
+    /// </summary>
+    [Fact]
+    public void TheSizeAndColourControlsShareTheKeysChoicesAndSaveThemAtOnce()
+    {
+        var store = new MemoryKeyValueStore();
+        var world = new GameWorld(store: store);
+        var onMap = MapPanel();
+        var inLevel = new SettingsPanelParts(HudScreen.Find("HudCanvas/Settings/Panel").Entity);
+        Settings.OpenSettingsUI(onMap.Close.Transform.Parent!.Parent!.Entity);
+        world.Step(40);
+        Assert.Equal(("100 %", false), (onMap.InterfaceSizeValue.text, onMap.SafeColours.isOn));
+
+        world.Host.Tap(HudScreen.CentreOf(onMap.InterfaceSize));
+        world.Host.Tap(HudScreen.CentreOf(onMap.SafeColours));
+        world.Step();
+
+        Assert.Equal((1.1f, true), (MathF.Round(Accessibility.a.uiScale, 2), Accessibility.a.colorBlindSafe));
+        Assert.Equal("scale=1.1;safe=1", store.GetString(Accessibility.StoreKey));
+        Assert.Equal(("110 %", true), (inLevel.InterfaceSizeValue.text, inLevel.SafeColours.isOn));
+
+        Accessibility.a.StepUiScale(3);
+        Accessibility.a.SetColorBlindSafe(false);
+        Assert.Equal(("140 %", false), (onMap.InterfaceSizeValue.text, onMap.SafeColours.isOn));
+        world.Host.Tap(HudScreen.CentreOf(onMap.InterfaceSize));
+        world.Step();
+        Assert.Equal(("80 %", 0.8f), (inLevel.InterfaceSizeValue.text, world.Scene.UiScale));
+    }
+
+    private static SettingsPanelParts MapPanel() =>
+        new(Settings.Scene!.Roots.Single(r => r.Name == "Menus").Transform.Find("Settings/Panel")!.Entity);
+
     private static (bool On, bool Off) Pictures(Entity button) =>
         (button.Transform.GetChild(1).Entity.ActiveSelf, button.Transform.GetChild(2).Entity.ActiveSelf);
 
