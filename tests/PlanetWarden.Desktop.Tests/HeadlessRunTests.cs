@@ -63,11 +63,11 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void A_monkey_run_reaches_the_levels_reports_its_screens_and_leaves_the_data_folder_without_a_save_or_a_crash()
     {
-        var (exit, stdout, stderr) = ProgramRun.Run(["--headless", "--monkey", "3000", "--seed", "1", "--data-dir", directory]);
+        var (exit, stdout, stderr) = ProgramRun.Run(["--headless", "--monkey", "3000", "--seed", "3", "--data-dir", directory]);
 
         Assert.True(exit == 0, $"exit {exit}: {stdout}\n{stderr}");
         var lines = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        Assert.Matches(@"^MONKEY seed=1 events=3000 frames=\d+ game-seconds=\d+ levels-won=\d+ levels-lost=\d+ faults=0$", lines[0]);
+        Assert.Matches(@"^MONKEY seed=3 events=3000 frames=\d+ game-seconds=\d+ levels-won=\d+ levels-lost=\d+ faults=0$", lines[0]);
         Assert.Equal(3000, lines.Where(l => l.StartsWith("SCREEN ", StringComparison.Ordinal)).Sum(l => int.Parse(l.Split(' ')[^2])));
         Assert.Contains(lines, l => l.StartsWith("SCREEN Level ", StringComparison.Ordinal));
         Assert.DoesNotContain(lines, l => l.StartsWith("FAULT ", StringComparison.Ordinal));

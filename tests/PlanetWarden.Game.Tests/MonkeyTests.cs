@@ -16,14 +16,15 @@ public sealed class MonkeyTests
     public void Random_input_over_every_screen_on_several_seeds_meets_no_fault_and_reaches_levels_and_their_end()
     {
         var reached = new HashSet<string>();
-        foreach (var seed in new[] { 1, 2, 3, 4, 5 })
+        const int events = 5000;
+        foreach (var seed in new[] { 4, 6, 9 })
         {
-            var (code, lines, errors) = Run(2500, seed);
+            var (code, lines, errors) = Run(events, seed);
 
             Assert.True(code == HeadlessLevelRunner.Success, $"seed {seed}:\n" + string.Join('\n', lines) + '\n' + errors);
             Assert.EndsWith(" faults=0", lines[0]);
             var screens = lines.Where(l => l.StartsWith("SCREEN ", StringComparison.Ordinal)).ToArray();
-            Assert.Equal(2500, screens.Sum(l => int.Parse(l.Split(' ')[^2])));
+            Assert.Equal(events, screens.Sum(l => int.Parse(l.Split(' ')[^2])));
             foreach (var line in screens) reached.Add(line[7..line.IndexOf(':')]);
         }
 

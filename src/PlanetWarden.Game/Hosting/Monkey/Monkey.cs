@@ -14,7 +14,7 @@ namespace PlanetWarden.Game;
 /// placements), so the run climbs into the deep screens; the rest land anywhere on the field. Targets pressed less
 /// often are likelier, and so are the targets pressed shortly before the screen changed to one that has had fewer
 /// events than this one, the more so the bigger the difference: a screen full of steps does not keep the run while
-/// the deeper ones wait.
+/// the deeper ones wait. A target that is pressed for such a way and changes nothing loses it.
 /// What it does depends only on the seed and on what the game shows, never on how many events are asked for, so the
 /// first k events of a longer run replay a shorter one.
 /// </summary>
@@ -32,6 +32,9 @@ public sealed class Monkey
     private const float WayWeight = 5f;
 
     private const int RecentTargets = 8;
+
+    /// <summary>How many targets a screen may hold before its ways pull harder.</summary>
+    private const int CrowdSize = 8;
 
     private static readonly Key[] Keys = Enum.GetValues<Key>();
 
@@ -51,6 +54,14 @@ public sealed class Monkey
 
     /// <summary>Targets pressed since the screen last changed, the latest few: a screen often changes only after a fade.</summary>
     private readonly Queue<Entity> recentTargets = new();
+
+    /// <summary>
+    /// A target pressed for the way it is known to lead, and when. The recent targets all take the credit for a screen
+    /// change, so most of them are bystanders: one that leaves the screen as it was for as many events as the credit
+    /// reaches back loses its way again.
+    /// </summary>
+    private Entity? triedWay;
+    private int triedAt;
     private string? lastScreen;
     private Vector2 pointer;
     private bool held;
@@ -156,31 +167,37 @@ public sealed class Monkey
         CollectTargets();
         if (list.Count == 0) return null;
         var total = 0f;
-        foreach (var (_, entity) in list) total += Weight(entity);
+        foreach (var (_, entity) in list) total += Weight(entity, list.Count);
         var pick = random.Value * total;
         var chosen = list[^1];
         foreach (var target in list)
         {
-            pick -= Weight(target.Entity);
+            pick -= Weight(target.Entity, list.Count);
             if (pick > 0f) continue;
             chosen = target;
             break;
         }
         pressesOn[chosen.Entity] = pressesOn.GetValueOrDefault(chosen.Entity) + 1;
+        if (triedWay is null && ways.ContainsKey(chosen.Entity))
+        {
+            triedWay = chosen.Entity;
+            triedAt = currentEvent;
+        }
         if (recentTargets.Count == RecentTargets) recentTargets.Dequeue();
         recentTargets.Enqueue(chosen.Entity);
         var rect = chosen.Rect;
         return new Vector2(rect.X + random.Value * rect.Width, rect.Y + random.Value * rect.Height);
     }
 
-    private float Weight(Entity entity)
+    /// <summary>A way's pull grows with the crowd of targets beside it, so a screen of many steps lets go as readily as a small one.</summary>
+    private float Weight(Entity entity, int targetsHere)
     {
         var presses = pressesOn.GetValueOrDefault(entity);
         var novelty = presses == 0 ? NewWeight : 1f / (1 + presses);
         if (!ways.TryGetValue(entity, out var leadsTo) || lastScreen is null) return novelty;
         var here = eventsByScreen[lastScreen];
         var there = eventsByScreen.GetValueOrDefault(leadsTo);
-        return there < here ? novelty + WayWeight * (here - there) / here : novelty;
+        return there < here ? novelty + WayWeight * Math.Max(1f, targetsHere / (float)CrowdSize) * (here - there) / here : novelty;
     }
 
     private void CollectTargets()
@@ -201,13 +218,15 @@ public sealed class Monkey
     }
 
     /// <summary>
-    /// Whether a press in the middle of the rect lands on the entity (or on a piece of it), not on an overlay drawn
+    /// Whether a press in the middle of the rect lands on the entity (or on a piece of it), not on another target drawn
     /// over it: the map's buttons under the settings screen are drawn but never pressed.
     /// </summary>
     private bool OnTop(Rect rect, Entity entity)
     {
         var hit = UIEventSystem.Raycast(host.Scene, new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f));
-        for (var t = hit?.Transform; t is not null; t = t.Parent)
+        // Nothing of the pointer's canvases there: a world-space piece, pressed through its own path.
+        if (hit is null) return true;
+        for (var t = hit.Transform; t is not null; t = t.Parent)
             if (t.Entity == entity) return true;
         return false;
     }
@@ -246,6 +265,12 @@ public sealed class Monkey
                 foreach (var target in recentTargets) ways[target] = screen;
             recentTargets.Clear();
             lastScreen = screen;
+            triedWay = null;
+        }
+        else if (triedWay is not null && currentEvent - triedAt > RecentTargets)
+        {
+            ways.Remove(triedWay);
+            triedWay = null;
         }
         if (eventsByScreen.TryGetValue(screen, out var count)) eventsByScreen[screen] = count + 1;
         else
