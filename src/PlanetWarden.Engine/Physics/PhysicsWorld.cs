@@ -37,7 +37,8 @@ public sealed class PhysicsWorld
     private const float MinDirectionLengthSquared = 1e-12f;
     private const float MaxRayLength = 1e7f;
 
-    private readonly AetherWorld bodies = new(new LayeredBroadPhase()) { Gravity = AetherVector2.Zero };
+    private readonly LayeredBroadPhase broadPhase = new();
+    private readonly AetherWorld bodies;
     private readonly int[] collisionRows = new int[PhysicsLayers.MaxLayers];
     private readonly List<Collider> colliders = new();
     private readonly List<Rigidbody> rigidbodies = new();
@@ -67,6 +68,7 @@ public sealed class PhysicsWorld
 
     public PhysicsWorld()
     {
+        bodies = new AetherWorld(broadPhase) { Gravity = AetherVector2.Zero };
         Array.Fill(collisionRows, -1);
         overlapCandidate = OnOverlapCandidate;
         rayCandidate = OnRayCandidate;
@@ -107,11 +109,16 @@ public sealed class PhysicsWorld
         queryMask = mask;
         rayHit = default;
         var end = origin + Vector2.Normalize(direction) * rayLength;
+        broadPhase.QueryLayers = (uint)mask.Value;
         bodies.RayCast(rayCandidate, origin.ToAether(), end.ToAether());
+        broadPhase.QueryLayers = uint.MaxValue;
         return rayHit;
     }
 
-    /// <summary>Fills the list (cleared first) with every collider on a masked layer within the radius of the centre; returns how many.</summary>
+    /// <summary>
+    /// Fills the list (cleared first) with every collider on a masked layer within the radius of the centre, in the
+    /// order they were enabled; returns how many.
+    /// </summary>
     public int OverlapCircle(Vector2 centre, float radius, LayerMask mask, List<Collider> results)
     {
         ArgumentNullException.ThrowIfNull(results);
@@ -119,6 +126,7 @@ public sealed class PhysicsWorld
         queryResults = results;
         QueryCircle(centre, radius, mask);
         queryResults = null;
+        SortByRegistration(results);
         return results.Count;
     }
 
@@ -378,7 +386,22 @@ public sealed class PhysicsWorld
         queryNearestDistance = float.PositiveInfinity;
         var extent = new Vector2(queryRadius);
         var box = new AABB((centre - extent).ToAether(), (centre + extent).ToAether());
+        broadPhase.QueryLayers = (uint)mask.Value;
         bodies.QueryAABB(overlapCandidate, ref box);
+        broadPhase.QueryLayers = uint.MaxValue;
+    }
+
+    /// <summary>The broad phase finds candidates cell by cell; the order a caller sees must not depend on where they stand.</summary>
+    private static void SortByRegistration(List<Collider> results)
+    {
+        var items = CollectionsMarshal.AsSpan(results);
+        for (var i = 1; i < items.Length; i++)
+        {
+            var item = items[i];
+            var j = i - 1;
+            for (; j >= 0 && items[j].RegistrationId > item.RegistrationId; j--) items[j + 1] = items[j];
+            items[j + 1] = item;
+        }
     }
 
     /// <summary>Parts of one thing never touch: colliders of one entity, or colliders moved by the same rigidbody.</summary>

@@ -49,6 +49,36 @@ public sealed class ContactHookTests
         Assert.Equal(["4 left:Exit:right", "4 right:Exit:left"], world.TakeLog());
     }
 
+    /// <summary>
+    /// The broad phase buckets shapes by unit cells and keeps shapes over three cells across apart: a small shape
+    /// meets a wide one, crosses cell edges on either side of zero, and far from the origin.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0f, 0.2f, 12f)]
+    [InlineData(-0.55f, -0.55f, 0.2f, 0.2f)]
+    [InlineData(250000f, -250000f, 0.2f, 0.3f)]
+    [InlineData(-3f, 40f, 0.1f, 4f)]
+    public void SmallAndWideShapesMeetWhereverTheyAre(float x, float y, float moverRadius, float restRadius)
+    {
+        var world = new PhysicsFixture();
+        var centre = new Vector2(x, y);
+        var reach = moverRadius + restRadius;
+        // Starts out of reach on the left and crosses the resting shape at 0.5 a frame.
+        world.Circle("mover", centre - new Vector2(reach + 0.7f, 0f), radius: moverRadius, velocity: new Vector2(30f, 0f));
+        world.Circle("rest", centre, radius: restRadius);
+
+        world.Host.Step(1);
+        Assert.Empty(world.TakeLog());
+        world.Host.Step(1);
+        Assert.Contains("2 mover:Enter:rest", world.TakeLog());
+
+        // Across and past the far side.
+        world.Host.Step((int)MathF.Ceiling(4f * reach) + 4);
+        var log = world.TakeLog();
+        Assert.Single(log, l => l.EndsWith(" mover:Exit:rest", StringComparison.Ordinal));
+        Assert.DoesNotContain(log, l => l.Contains(":Enter:", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void TriggerMovedByCodeWithoutRigidbodyIsFollowed()
     {

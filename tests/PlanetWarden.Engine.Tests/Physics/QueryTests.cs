@@ -62,6 +62,42 @@ public sealed class QueryTests
         Assert.Equal(["in box", "in circle", "in triangle", "in turned box"], results.Select(c => c.Entity.Name).Order());
     }
 
+    /// <summary>The colliders found come in the order they were enabled, whichever cells they stand in or moved to.</summary>
+    [Fact]
+    public void CircleOverlapListsCollidersInTheOrderTheyWereEnabled()
+    {
+        var world = new PhysicsFixture();
+        string[] names = ["a", "b", "c", "d", "e", "f"];
+        Vector2[] places = [new(1.5f, 1.5f), new(-1.5f, -1.5f), new(0f, 0f), new(1.5f, -1.5f), new(-1.5f, 1.5f), new(0.4f, 0.2f)];
+        var entities = names.Select((name, i) => world.Circle(name, places[i], radius: name == "e" ? 9f : 0.3f)).ToArray();
+        var results = new List<Collider>();
+
+        world.Physics.OverlapCircle(Vector2.Zero, 3f, LayerMask.Everything, results);
+        Assert.Equal(names, results.Select(c => c.Entity.Name));
+
+        world.Host.Step();
+        entities[0].Transform.Position = new Vector3(-2f, 0.1f, 0f);
+        entities[2].Transform.Position = new Vector3(2f, -0.1f, 0f);
+        world.Physics.OverlapCircle(Vector2.Zero, 3f, LayerMask.Everything, results);
+        Assert.Equal(names, results.Select(c => c.Entity.Name));
+    }
+
+    [Fact]
+    public void RayPassesCellsAndWideShapesAndStopsAtTheNearest()
+    {
+        var world = new PhysicsFixture();
+        world.Box("wall", new Vector2(50f, 0f), new Vector2(1f, 40f));
+        var pebble = world.Circle("pebble", new Vector2(30.5f, -0.1f), radius: 0.2f);
+        world.Circle("aside", new Vector2(20f, 1f), radius: 0.2f);
+        var ray = world.Physics.Raycast(new Vector2(-5f, 0f), Vector2.UnitX, 100f, LayerMask.Everything);
+        Assert.Equal("pebble", ray.Collider?.Entity.Name);
+        Assert.Equal(35.33f, ray.Distance, 2);
+
+        world.Scene.Destroy(pebble);
+        world.Host.Step();
+        Assert.Equal("wall", world.Physics.Raycast(new Vector2(-5f, 0f), Vector2.UnitX, 100f, LayerMask.Everything).Collider?.Entity.Name);
+    }
+
     [Fact]
     public void ConcaveOutlineIsHitOnlyWhereItHasArea()
     {
