@@ -12,15 +12,18 @@ using GameController = PlanetWarden.Game.Game;
 namespace PlanetWarden.Benchmarks.Levels;
 
 /// <summary>
-/// A real level from its content at a busy moment: level 5 with the chain gun, in its fifth wave (bases in orbit,
-/// the rocket rain, a crowd of fighters and asteroids). Once there, that wave is made endless (its entries keep
-/// spawning at their intervals) and the planet is healed, so every measured frame is as busy as that moment. The
-/// renderer's world and UI passes draw the field as the last frame left it.
+/// A real level from its content at a busy moment: level 8 with the chain gun, in its fifth wave (a base in orbit
+/// calling the rocket rain, gunships, a crowd of fighters and asteroids). Once there, the stream of asteroids and
+/// fighters is made endless while the orbiters come as the level sends them (endless orbiters would only pile up and
+/// keep their pools growing, which no level does), and the planet is healed, so every measured frame is as busy as
+/// that moment. The warm-up runs past the wave's last orbiter. The renderer's world and UI passes draw the field as the
+/// last frame left it.
 /// </summary>
 [MemoryDiagnoser]
 public class RealLevelFrameBenchmark
 {
-    private const int Level = 5;
+    private const int Level = 8;
+    private const int WarmUpSeconds = 60;
     private const int ChainGun = 7;
     private readonly QuadBatch batch = new();
     private readonly List<UIDrawItem> uiItems = new();
@@ -46,10 +49,11 @@ public class RealLevelFrameBenchmark
         if (!busy) throw new InvalidOperationException("The level never reached its fifth wave.");
         var wave = WaveManager.wm.enemyWaves[4].enemyWave;
         wave.waveDuration = float.MaxValue;
-        foreach (var entry in wave.enemiesInWave) entry.spawnDuration = float.MaxValue;
-        for (var i = 0; i < 20 * 60; i++) SimulationFrame();
-        if (!GameController.g.gameActive || EnemySpawner.es.spawnedEnemies.Count < 10)
-            throw new InvalidOperationException($"The busy moment is not busy: {EnemySpawner.es.spawnedEnemies.Count} enemies.");
+        foreach (var entry in wave.enemiesInWave)
+            if (entry.enemyPrefab.Entity.Name is "Asteroid" or "Fighter") entry.spawnDuration = float.MaxValue;
+        for (var i = 0; i < WarmUpSeconds * 60; i++) SimulationFrame();
+        if (!GameController.g.gameActive || EnemySpawner.es.spawnedEnemies.Count < 10 || EnemySpawner.es.rocketSpawnMultiplier <= 0)
+            throw new InvalidOperationException($"The busy moment is not busy: {EnemySpawner.es.spawnedEnemies.Count} enemies, rain x{EnemySpawner.es.rocketSpawnMultiplier}.");
         world = new WorldRenderer(new AtlasLayout(SpriteAtlasIndex.Load(Path.Combine(ContentRoot.Find(), "art", "atlas.json")), 4096, 4096));
     }
 
