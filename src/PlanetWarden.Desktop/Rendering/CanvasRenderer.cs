@@ -119,14 +119,14 @@ public sealed class CanvasRenderer
     {
         var rect = item.ScreenRect;
         var pixelSize = Math.Max(1, (int)MathF.Round(label.fontSize * item.Scale));
-        var font = text.Font(pixelSize, label.bold);
         if (!layouts.TryGetValue(label, out var laidOut))
         {
             laidOut = new TextLayout();
             layouts[label] = laidOut;
         }
-        if (!laidOut.IsCurrent(label, pixelSize, rect.Width)) laidOut.Build(label, font, pixelSize, rect.Width);
+        if (!laidOut.IsCurrent(label, pixelSize, rect.Width)) laidOut.Build(label, text, pixelSize, rect.Width);
         laidOut.LastUsedFrame = frame;
+        var font = text.Font(laidOut.GlyphSize, label.bold);
 
         var (alignX, alignY) = Alignment(label.alignment);
         var top = rect.Y + (rect.Height - laidOut.Height) * alignY;
@@ -146,7 +146,7 @@ public sealed class CanvasRenderer
                 WriteIcon(label, piece, new Vector2(x, y + (laidOut.LineHeight - piece.Width) * 0.5f), frameOf, batch, texture, color);
                 continue;
             }
-            text.Draw(batch, font, runs[piece.Run].Value, piece.Start, piece.Length, new XnaVector2(x, y), color, item.Rotation,
+            text.Draw(batch, font, runs[piece.Run].Value, piece.Start, piece.Length, new XnaVector2(x, y + laidOut.GlyphOffset), color, item.Rotation,
                 new XnaVector2(pivot.X, pivot.Y), clip);
         }
     }

@@ -22,6 +22,12 @@ public sealed class TextLayout
     public IReadOnlyList<TextPiece> Pieces => pieces;
     public IReadOnlyList<float> LineWidths => lineWidths;
     public float LineHeight { get; private set; }
+
+    /// <summary>The pixel size the glyphs draw at: the label's own, or smaller for one that shrinks to fit.</summary>
+    public int GlyphSize { get; private set; }
+
+    /// <summary>How far down its line a shrunk glyph row sits, to stay centred in the line's full height.</summary>
+    public float GlyphOffset { get; private set; }
     public int LastUsedFrame { get; set; }
 
     public float Height => lineWidths.Count * LineHeight;
@@ -30,13 +36,38 @@ public sealed class TextLayout
         ReferenceEquals(builtFor, text.text) && builtSize == pixelSize && builtWidth == maxWidth && builtWrap == text.wrap
         && ReferenceEquals(builtSet, text.spriteSet);
 
-    public void Build(Text text, DynamicSpriteFont font, int pixelSize, float maxWidth)
+    public void Build(Text text, TextDrawer fonts, int pixelSize, float maxWidth)
     {
         builtFor = text.text;
         builtSize = pixelSize;
         builtWidth = maxWidth;
         builtWrap = text.wrap;
         builtSet = text.spriteSet;
+        Lay(text, fonts.Font(pixelSize, text.bold), pixelSize, maxWidth);
+        GlyphSize = pixelSize;
+        GlyphOffset = 0f;
+        if (!text.shrinkToFit || text.wrap || maxWidth <= 0f) return;
+        var lineHeight = LineHeight;
+        // Glyph widths do not follow the size exactly, so a step or two more may be needed.
+        for (var widest = Widest(); widest > maxWidth && GlyphSize > 1; widest = Widest())
+        {
+            GlyphSize = Math.Min(GlyphSize - 1, (int)(GlyphSize * maxWidth / widest));
+            Lay(text, fonts.Font(Math.Max(1, GlyphSize), text.bold), Math.Max(1, GlyphSize), maxWidth);
+        }
+        GlyphSize = Math.Max(1, GlyphSize);
+        GlyphOffset = (lineHeight - LineHeight) / 2f;
+        LineHeight = lineHeight;
+    }
+
+    private float Widest()
+    {
+        var widest = 0f;
+        for (var i = 0; i < lineWidths.Count; i++) widest = MathF.Max(widest, lineWidths[i]);
+        return widest;
+    }
+
+    private void Lay(Text text, DynamicSpriteFont font, int pixelSize, float maxWidth)
+    {
         pieces.Clear();
         lineWidths.Clear();
         LineHeight = font.LineHeight;

@@ -15,14 +15,24 @@ namespace PlanetWarden.Engine.UI;
 /// </summary>
 public sealed class RectTransform : Behaviour
 {
+    /// <summary>The room kept free around an element that <see cref="shrinkToFit"/>s, in its parent's units.</summary>
+    public const float FitMargin = 16f;
+
     public Vector2 anchorMin = new(0.5f, 0.5f);
     public Vector2 anchorMax = new(0.5f, 0.5f);
     public Vector2 pivot = new(0.5f, 0.5f);
     public Vector2 sizeDelta = new(100f, 100f);
     public Vector2 anchoredPosition;
 
+    /// <summary>
+    /// Shrinks the element about its pivot, on top of its local scale, when it is larger than its parent's rectangle
+    /// less <see cref="FitMargin"/> on each side, so it fits there: a panel at a large UI scale stays on the screen.
+    /// </summary>
+    public bool shrinkToFit;
+
     private bool laidOut;
     private Vector2 laidOutLocal;
+    private float fit = 1f;
 
     public Vector2 AnchoredPosition
     {
@@ -160,6 +170,7 @@ public sealed class RectTransform : Behaviour
         if (wanted != current) Transform.LocalPosition = new Vector3(wanted, local.Z);
         laidOut = true;
         laidOutLocal = wanted;
+        fit = shrinkToFit ? FitIn(parentRect, size) : 1f;
         return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
     }
 
@@ -169,13 +180,17 @@ public sealed class RectTransform : Behaviour
         get
         {
             var t = Transform;
-            var scale = t.LocalScale;
+            var scale = t.LocalScale * fit;
             var position = t.LocalPosition;
             return Matrix3x2.CreateScale(scale.X, scale.Y)
                    * Matrix3x2.CreateRotation(t.LocalEulerZ * Rotations.Deg2Rad)
                    * Matrix3x2.CreateTranslation(position.X, position.Y);
         }
     }
+
+    private static float FitIn(Rect parentRect, Vector2 size) =>
+        size.X <= 0f || size.Y <= 0f ? 1f
+            : MathF.Max(0f, MathF.Min(1f, MathF.Min((parentRect.Width - 2f * FitMargin) / size.X, (parentRect.Height - 2f * FitMargin) / size.Y)));
 
     /// <summary>Lays out the chain above and this element; gives the local rectangle and the map into canvas space.</summary>
     internal void Resolve(out Rect rect, out Matrix3x2 toCanvas, out Canvas? canvas)

@@ -10,6 +10,12 @@ public sealed class Text : Graphic
     public float fontSize = 48f;
     public TextAlignment alignment = TextAlignment.MiddleCenter;
     public bool wrap = true;
+
+    /// <summary>
+    /// An unwrapped label wider than its rectangle draws its glyphs smaller until its widest line fits, keeping its
+    /// line spacing, so it stays in step with a column beside it.
+    /// </summary>
+    public bool shrinkToFit;
     public bool bold;
     public string spriteSet = "icons";
 

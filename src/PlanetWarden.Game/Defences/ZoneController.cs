@@ -81,7 +81,7 @@ public sealed class ZoneController : Behaviour
     private void Apply()
     {
         if ((int)currentZone < zoneEffects.Length) currentZoneEffect = zoneEffects[(int)currentZone];
-        if (effectImage is not null) effectImage.color = Accessibility.a.Tint(currentZoneEffect.zoneColor);
+        if (effectImage is not null) effectImage.color = Accessibility.a.colorBlindSafe ? currentZoneEffect.safeColor : currentZoneEffect.zoneColor;
         EnemySpawner.es?.ChangeEnemySpeedModifier();
     }
 }

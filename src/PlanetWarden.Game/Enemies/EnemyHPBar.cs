@@ -30,7 +30,6 @@ public sealed class EnemyHPBar : Behaviour
 
     private Image background = null!;
     private Image fill = null!;
-    private Color fillColor;
     private float fadeFrom;
 
     public float Alpha => fill.Alpha;
@@ -41,7 +40,7 @@ public sealed class EnemyHPBar : Behaviour
         Transform.LocalScale = Vector3.One;
         enemyOwner = en;
         background.Alpha = 0f;
-        fill.color = Accessibility.a.Tint(fillColor).WithAlpha(0f);
+        fill.Alpha = 0f;
         isFading = false;
         prevHP = en.CurrentHealth;
         SetFill(en);
@@ -51,7 +50,6 @@ public sealed class EnemyHPBar : Behaviour
     {
         background = barBG.Entity.RequireBehaviour<Image>();
         fill = bar.Entity.RequireBehaviour<Image>();
-        fillColor = fill.color;
     }
 
     protected override void LateUpdate()

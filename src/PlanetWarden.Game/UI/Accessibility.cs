@@ -9,8 +9,8 @@ namespace PlanetWarden.Game;
 /// <summary>
 /// The player's readability choices, kept in the store under their own key (the settings record keeps its fields):
 /// the UI scale (every screen-space canvas, <see cref="MinUiScale"/> to <see cref="MaxUiScale"/>) and the
-/// colour-blind-safe palette for the zones and the health bars (<see cref="SafeColors"/>) and the force fields
-/// (<see cref="ForceField.safeColors"/>). Keys (see <see cref="KeyBindings"/>) and the settings panels
+/// colour-blind-safe palette for the health and timer bars (<see cref="SafeColors"/>, through <see cref="PaletteTint"/>)
+/// and the zones and force fields (<see cref="ZoneEffect.safeColor"/>, <see cref="ForceField.safeColors"/>). Keys (see <see cref="KeyBindings"/>) and the settings panels
 /// (<see cref="SettingsUI"/>) change them through the same calls, and both show every change.
 /// </summary>
 public sealed class Accessibility : Behaviour

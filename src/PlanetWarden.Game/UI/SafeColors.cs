@@ -3,7 +3,7 @@ using PlanetWarden.Engine.Rendering;
 namespace PlanetWarden.Game;
 
 /// <summary>
-/// The colour-blind-safe palette: the game tells states apart by red against green (health, hits and heals, zones),
+/// The colour-blind-safe palette: the game tells states apart by red against green (health, hits and heals, timers),
 /// which the commonest colour blindness merges. Greens become a sky blue and reds an orange, keeping each colour's
 /// lightness and strength, so the pairs stay apart for every kind of colour vision; other colours stay.
 /// </summary>

@@ -66,10 +66,10 @@ public sealed partial class UI
     private void FlashPlanetHealthBar(bool damaged)
     {
         // A timer rather than a routine: the planet is hit many times a second in a crowded wave.
-        var fill = planetHealthBar.Entity.RequireBehaviour<Image>();
-        var flash = Accessibility.a.Tint(damaged ? Color.Red : Color.Green);
-        if (fill.color == flash) return;
-        fill.color = flash;
+        var fill = planetHealthBar.Entity.RequireBehaviour<PaletteTint>();
+        var flash = damaged ? Color.Red : Color.Green;
+        if (fill.Color == flash) return;
+        fill.Color = flash;
         flashEndsAt = Clock.Time + FlashSeconds;
     }
 
@@ -77,6 +77,6 @@ public sealed partial class UI
     {
         if (float.IsNegativeInfinity(flashEndsAt) || Clock.Time < flashEndsAt) return;
         flashEndsAt = float.NegativeInfinity;
-        planetHealthBar.Entity.RequireBehaviour<Image>().color = Accessibility.a.Tint(healthBarColor);
+        planetHealthBar.Entity.RequireBehaviour<PaletteTint>().Color = healthBarColor;
     }
 }

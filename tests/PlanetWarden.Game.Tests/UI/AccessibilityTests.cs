@@ -46,4 +46,33 @@ public sealed class AccessibilityTests
         Accessibility.a.StepUiScale(10);
         Assert.Equal(Accessibility.MaxUiScale, Accessibility.a.uiScale, 3);
     }
+
+    /// <summary>
+    /// Every red or green health and timer bar shows as the palette does the moment it switches: the planet's, the
+    /// hero's, the running wave's and an enemy's; the boss's, hidden at the switch, when it shows.
+    /// </summary>
+    [Fact]
+    public void EveryHealthAndTimerBarFollowsTheSwitchAtOnce()
+    {
+        var world = new GameWorld().StartLevel(1);
+        UI.ui.heroStatsUI.Entity.SetActive(true);
+        world.PressWaveButton().StepUntil(() => EnemySpawner.es.enemyBarsParent.ChildCount > 0);
+        world.Step();
+        var enemyBar = EnemySpawner.es.enemyBarsParent.GetChild(0).Entity.RequireBehaviour<EnemyHPBar>().bar;
+        var boss = BossHPBar.instance!;
+        Image[] bars =
+        [
+            UI.ui.planetHealthBar.RequireBehaviour<Image>(), UI.ui.heroStatsUI.healthFill, WaveManager.wm.waveUIs[0].progressBar,
+            enemyBar.RequireBehaviour<Image>(), boss.fill.RequireBehaviour<Image>(),
+        ];
+        var meant = bars.Select(bar => bar.color).ToArray();
+        Assert.DoesNotContain(meant, color => SafeColors.Remap(color) == color);
+        Assert.False(boss.bar.ActiveSelf);
+
+        Accessibility.a.SetColorBlindSafe(true);
+        boss.bar.SetActive(true);
+        Assert.Equal(meant.Select(SafeColors.Remap), bars.Select(bar => bar.color));
+        Accessibility.a.SetColorBlindSafe(false);
+        Assert.Equal(meant, bars.Select(bar => bar.color));
+    }
 }
