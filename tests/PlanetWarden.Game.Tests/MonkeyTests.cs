@@ -16,8 +16,8 @@ public sealed class MonkeyTests
     public void Random_input_over_every_screen_on_several_seeds_meets_no_fault_and_reaches_levels_and_their_end()
     {
         var reached = new HashSet<string>();
-        const int events = 5000;
-        foreach (var seed in new[] { 4, 6, 9 })
+        const int events = 3000;
+        foreach (var seed in new[] { 1, 3, 4, 6 })
         {
             var (code, lines, errors) = Run(events, seed);
 

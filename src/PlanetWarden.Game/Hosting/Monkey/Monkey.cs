@@ -100,13 +100,25 @@ public sealed class Monkey
             currentEvent++;
             Count(screens.Current);
             NextEvent();
-            Advance(random.Value < WaitChance() ? random.Range(60, 1200) : random.Range(1, 5));
+            Advance(random.Value < WaitChance() && !NewTargetShown() ? random.Range(60, 1200) : random.Range(1, 5));
         }
     }
 
     /// <summary>Records a fault at the current event; the runner also hands in those met before the first event.</summary>
     public void AddFault(Exception exception, bool caught) =>
         faults.Add(new MonkeyFault(currentEvent, screens.Current, exception, caught));
+
+    /// <summary>
+    /// Whether the screen shows a target never pressed: no long wait then, or a notice that lives a few seconds would
+    /// be gone before its turn.
+    /// </summary>
+    private bool NewTargetShown()
+    {
+        CollectTargets();
+        foreach (var (_, entity) in handlers)
+            if (!pressesOn.ContainsKey(entity)) return true;
+        return false;
+    }
 
     /// <summary>Levels in play get long waits more often, so that they reach their end.</summary>
     private float WaitChance() => Game.g.gameActive && host.Scene.Clock.TimeScale > 0f ? 0.15f : 0.03f;
