@@ -5,7 +5,8 @@ namespace PlanetWarden.Game;
 
 /// <summary>
 /// The HUD's pause control: pauses a level in play and resumes it, from the button or from a tap anywhere on the
-/// pause overlay. The build phase before the first wave has nothing to pause.
+/// pause overlay. The build phase before the first wave pauses too (its menu is the way back to the map), and resumes
+/// as the build phase: the waves still wait for the wave button.
 /// </summary>
 public sealed class PauseButton : Behaviour
 {
@@ -19,14 +20,23 @@ public sealed class PauseButton : Behaviour
 
     public bool paused;
 
+    private bool pausedInBuildPhase;
+
     public void TogglePause()
     {
-        if (!paused && !Game.g.gameActive) return;
+        if (!paused && !Game.g.gameActive && !InBuildPhase()) return;
         paused = !paused;
+        if (paused) pausedInBuildPhase = !Game.g.gameActive;
         AudioManager.am.PlayOneShotCustom(clickSound, 0);
         Game.g.PauseGame(paused);
+        // Resuming makes play active; from the build phase that would start the level without its wave button.
+        if (!paused && pausedInBuildPhase) Game.g.gameActive = false;
         Show();
     }
+
+    /// <summary>A level open before its first wave with its clock running: a tutorial's or a notice's pause is their own.</summary>
+    private bool InBuildPhase() =>
+        UI.ui.gameUI.ActiveInHierarchy && WaveManager.wm.waveUIs is [{ wavesStarted: false }, ..] && Clock.TimeScale > 0f;
 
     protected override void Awake()
     {

@@ -116,7 +116,7 @@ public sealed class HudTests
     }
 
     [Fact]
-    public void ThePauseButtonPausesPlayAndATapOnTheOverlayResumesIt()
+    public void ThePauseButtonPausesTheBuildPhaseAndPlayAndATapOnTheOverlayResumesIt()
     {
         var world = new GameWorld().StartLevel(1);
         world.Step();
@@ -124,9 +124,13 @@ public sealed class HudTests
         var overlay = HudScreen.Find("HudCanvas/PausedOverlay").Entity;
         var wave = world.Wave(0);
 
+        // The build phase pauses too, and resumes as the build phase: the waves still wait for their button.
         world.Host.Tap(pause);
-        Assert.False(overlay.ActiveSelf);
-        Assert.False(Game.g.gameActive);
+        Assert.Equal((true, 0f), (overlay.ActiveSelf, world.Scene.Clock.TimeScale));
+        world.Host.Tap(pause);
+        world.Step(10 * 60);
+        Assert.Equal((false, false, false), (overlay.ActiveSelf, Game.g.gameActive, WaveManager.wm.waveUIs[0].wavesStarted));
+        Assert.Empty(EnemySpawner.es.spawnedEnemies);
 
         world.PressWaveButton();
         world.Host.Tap(pause);
