@@ -29,14 +29,16 @@ public sealed class PauseButton : Behaviour
         if (paused) pausedInBuildPhase = !Game.g.gameActive;
         AudioManager.am.PlayOneShotCustom(clickSound, 0);
         Game.g.PauseGame(paused);
-        // Resuming makes play active; from the build phase that would start the level without its wave button.
-        if (!paused && pausedInBuildPhase) Game.g.gameActive = false;
+        // Resuming makes play active; from the build phase that would start the level without its wave button (unless
+        // the waves were sent meanwhile, by a key).
+        if (!paused && pausedInBuildPhase && !WavesStarted) Game.g.gameActive = false;
         Show();
     }
 
     /// <summary>A level open before its first wave with its clock running: a tutorial's or a notice's pause is their own.</summary>
-    private bool InBuildPhase() =>
-        UI.ui.gameUI.ActiveInHierarchy && WaveManager.wm.waveUIs is [{ wavesStarted: false }, ..] && Clock.TimeScale > 0f;
+    private bool InBuildPhase() => UI.ui.gameUI.ActiveInHierarchy && !WavesStarted && Clock.TimeScale > 0f;
+
+    private static bool WavesStarted => WaveManager.wm.waveUIs is not [{ wavesStarted: false }, ..];
 
     protected override void Awake()
     {

@@ -116,13 +116,12 @@ public sealed class HudTests
     }
 
     [Fact]
-    public void ThePauseButtonPausesTheBuildPhaseAndPlayAndATapOnTheOverlayResumesIt()
+    public void TheBuildPhasePausesAndResumesAsTheBuildPhaseUntilItsWavesAreSent()
     {
         var world = new GameWorld().StartLevel(1);
         world.Step();
         var pause = HudScreen.CentreOf(HudScreen.Find("HudCanvas/TopBar/PauseButton"));
         var overlay = HudScreen.Find("HudCanvas/PausedOverlay").Entity;
-        var wave = world.Wave(0);
 
         // The build phase pauses too, and resumes as the build phase: the waves still wait for their button.
         world.Host.Tap(pause);
@@ -131,6 +130,25 @@ public sealed class HudTests
         world.Step(10 * 60);
         Assert.Equal((false, false, false), (overlay.ActiveSelf, Game.g.gameActive, WaveManager.wm.waveUIs[0].wavesStarted));
         Assert.Empty(EnemySpawner.es.spawnedEnemies);
+
+        // Waves sent by a key while the build phase is paused are in play once it resumes.
+        world.Host.Tap(pause);
+        world.PressWaveButton();
+        world.Host.Tap(pause);
+        var clock = world.Wave(0).waveTimer;
+        world.Step(30);
+        Assert.True(Game.g.gameActive);
+        Assert.True(world.Wave(0).waveTimer > clock);
+    }
+
+    [Fact]
+    public void ThePauseButtonPausesPlayAndATapOnTheOverlayResumesIt()
+    {
+        var world = new GameWorld().StartLevel(1);
+        world.Step();
+        var pause = HudScreen.CentreOf(HudScreen.Find("HudCanvas/TopBar/PauseButton"));
+        var overlay = HudScreen.Find("HudCanvas/PausedOverlay").Entity;
+        var wave = world.Wave(0);
 
         world.PressWaveButton();
         world.Host.Tap(pause);
