@@ -33,6 +33,12 @@ public sealed class Monkey
 
     private const int RecentTargets = 8;
 
+    /// <summary>Frames a level may stay sent but inactive before that counts as a stall.</summary>
+    private const int StallFrames = 30 * 60;
+
+    /// <summary>Screen pixels round a card group's middle that a press aims at: well inside its placement.</summary>
+    private const float CardGroupTarget = 16f;
+
     /// <summary>How many targets a screen may hold before its ways pull harder.</summary>
     private const int CrowdSize = 8;
 
@@ -61,6 +67,8 @@ public sealed class Monkey
     /// reaches back loses its way again.
     /// </summary>
     private Entity? triedWay;
+
+    private int stalledFrames;
     private int triedAt;
     private string? lastScreen;
     private Vector2 pointer;
@@ -227,6 +235,24 @@ public sealed class Monkey
             targets.Add((rect, item.Graphic.Entity));
             if (TakesPointer(item.Graphic.Entity)) handlers.Add((rect, item.Graphic.Entity));
         }
+        CollectCardGroups(screen);
+    }
+
+    /// <summary>
+    /// The card groups on the field (the planet's and each placement's) sit on the field's own canvas, which the UI's
+    /// list does not hold: the middle of each one that nothing covers is a target too, so runs build, upgrade and sell.
+    /// </summary>
+    private void CollectCardGroups(Rect screen)
+    {
+        if (!UI.ui.gameUI.ActiveInHierarchy) return;
+        foreach (var group in CardsManager.cm.cardHolders)
+        {
+            if (group.Entity.IsDestroyed || !group.Entity.ActiveInHierarchy) continue;
+            var at = host.WorldToScreen(group.Transform.Position);
+            var rect = new Rect(at.X - CardGroupTarget / 2f, at.Y - CardGroupTarget / 2f, CardGroupTarget, CardGroupTarget).Intersect(screen);
+            if (rect.Width <= 0f || rect.Height <= 0f || !OnTop(rect, group.Entity)) continue;
+            handlers.Add((rect, group.Entity));
+        }
     }
 
     /// <summary>
@@ -266,7 +292,26 @@ public sealed class Monkey
                 AddFault(e, caught: false);
             }
             Frames++;
+            WatchForStall();
         }
+    }
+
+    /// <summary>
+    /// A level whose waves were sent but whose play stays inactive with its clock running, no pause, notice or result
+    /// screen up, has stalled: nothing will ever come. That is a fault as much as an exception is.
+    /// </summary>
+    private void WatchForStall()
+    {
+        var stalled = UI.ui.gameUI.ActiveInHierarchy && !UI.ui.gameOverUI.ActiveInHierarchy && !Game.g.gameActive
+            && host.Scene.Clock.TimeScale > 0f && WaveManager.wm.waveUIs is [{ wavesStarted: true }, ..];
+        if (!stalled)
+        {
+            stalledFrames = 0;
+            return;
+        }
+        if (++stalledFrames == StallFrames)
+            AddFault(new InvalidOperationException(
+                $"level {ProgressManager.pm.curLevel} stalled: its waves were sent, but play stayed inactive for {StallFrames / 60} s with the clock running"), caught: false);
     }
 
     private void Count(string screen)
