@@ -32,4 +32,21 @@ public sealed class HeadlessCampaignRunnerTests
 
         Assert.Equal(results, Run(new MemoryKeyValueStore(), 5).Results);
     }
+
+    [Fact]
+    public void AnAutomaticPlayerSpendsTheWalletOnTheMapAndTheLineCountsTheStarsEarned()
+    {
+        const int last = ProgressManager.CampaignLevels;
+        var store = GameWorld.StoreWithProgress(p => (p.latestLevel, p.starsCount) = (last, 20));
+        var output = new StringWriter();
+
+        HeadlessCampaignRunner.Run(5, store, output, bot: BotStrategy.Greedy);
+
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var result = Assert.Single(lines, l => l.StartsWith("RESULT ", StringComparison.Ordinal));
+        var earned = int.Parse(result[(result.LastIndexOf('=') + 1)..]);
+        Assert.EndsWith($" stars={earned} latest={last}", lines[^1]);
+        Assert.True(CurrencyManager.cm.starsCount < 20 + earned, $"the wallet holds {CurrencyManager.cm.starsCount} of {20 + earned}");
+        Assert.Contains(UpgradesSystem.us.GeneralChains, chain => chain.currentLevel > 0);
+    }
 }

@@ -9,7 +9,8 @@ namespace PlanetWarden.Game;
 /// opens, as a player would go through the map (play, win or lose, back to the map, which saves). One RESULT line
 /// per level, then <c>CAMPAIGN levels=N won=W stars=S latest=L</c> with the stars earned in this run and the
 /// latest open level. The run stops after a level that opens nothing new: a loss, a win without a star, a win
-/// that does not beat the level's record, or the last level.
+/// that does not beat the level's record, or the last level. With an automatic player the stars are spent on the map
+/// after each level, as <see cref="AssumedProgress"/> has a player spend them.
 /// </summary>
 public static class HeadlessCampaignRunner
 {
@@ -21,8 +22,8 @@ public static class HeadlessCampaignRunner
         var host = HeadlessLevelRunner.OpenScene(seed, store, contentRoot, crashReporter, bot);
         ShipHangar.instance!.SetShip(ship);
         var progress = ProgressManager.pm;
-        var startStars = CurrencyManager.cm.starsCount;
-        int played = 0, won = 0;
+        var wallet = CurrencyManager.cm.starsCount;
+        int played = 0, won = 0, earned = 0;
         while (true)
         {
             var level = progress.latestLevel;
@@ -32,10 +33,13 @@ public static class HeadlessCampaignRunner
             played++;
             if (outcome.Value) won++;
             HeadlessLevelRunner.BackToMap(host);
+            earned += CurrencyManager.cm.starsCount - wallet;
+            if (bot is { Plays: true }) AssumedProgress.SpendStars(ship);
+            wallet = CurrencyManager.cm.starsCount;
             if (progress.latestLevel == latestBefore) break;
         }
         output.WriteLine(HeadlessLevelRunner.Invariant(
-            $"CAMPAIGN levels={played} won={won} stars={CurrencyManager.cm.starsCount - startStars} latest={progress.latestLevel}"));
+            $"CAMPAIGN levels={played} won={won} stars={earned} latest={progress.latestLevel}"));
         return HeadlessLevelRunner.Success;
     }
 }

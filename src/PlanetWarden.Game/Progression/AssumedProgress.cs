@@ -31,6 +31,12 @@ public static class AssumedProgress
         for (var earlier = 1; earlier < level && earlier <= progress.levelStars.Length; earlier++)
             progress.levelStars[earlier - 1] = StarsOf(earlier);
         CurrencyManager.cm.AddStars(StarsBefore(level));
+        SpendStars(ship);
+    }
+
+    /// <summary>Spends the wallet by the buying rule above, as on the upgrade screens; call on the map.</summary>
+    public static void SpendStars(int ship)
+    {
         var us = UpgradesSystem.us;
         PermaUpgradeMain[] chains = [.. us.GeneralChains, us.WeaponChains[ship]];
         while (Cheapest(chains) is { } chain)
