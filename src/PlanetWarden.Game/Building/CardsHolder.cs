@@ -195,7 +195,7 @@ public sealed class CardsHolder : Behaviour, IPointerClickHandler
     {
         if (!isTurretType || Transform.Parent is not { } parent) return;
         var away = Transform.Position - parent.Position;
-        var outward = away.LengthSquared() > 1e-6f ? Vector3.Normalize(away) : Vector3.UnitY;
+        var outward = away.LengthSquared() > 1e-6f ? Vector3.Normalize(away) : new Vector3(0f, 1f, 0f);
         var setOffset = outward * CardSetDistance;
         for (var i = 0; i < Math.Min(2, Transform.ChildCount); i++) Place(Transform.GetChild(i), setOffset);
         // The tip goes above cards that stand above their planet and below the others, clear of the cards.

@@ -77,8 +77,8 @@ public sealed class PickupSpawner : Behaviour
             2 => planetShieldPrefab,
             _ => turretPrefab,
         };
-        var ship = Rocket.r?.rocketSprite.Transform.Position.XY() ?? Vector2.UnitY;
-        var away = ship == Vector2.Zero ? -Vector2.UnitY : -Vector2.Normalize(ship);
+        var ship = Rocket.r?.rocketSprite.Transform.Position.XY() ?? new Vector2(0f, 1f);
+        var away = ship == Vector2.Zero ? new Vector2(0f, -1f) : -Vector2.Normalize(ship);
         var position = (away * random.Range(dropDistanceMin, dropDistanceMax)).ToVector3();
         lastDrop = Scene.Pools[PoolName].Spawn(template, position, Quaternion.Identity, Transform);
     }

@@ -50,7 +50,7 @@ public sealed class ClusterEmitter : Behaviour
         }
     }
 
-    private Vector3 Forward => Vector3.Normalize(Vector3.Transform(Vector3.UnitY, Transform.Rotation));
+    private Vector3 Forward => Vector3.Normalize(Vector3.Transform(new Vector3(0f, 1f, 0f), Transform.Rotation));
 
     private IEnumerator Launch()
     {
