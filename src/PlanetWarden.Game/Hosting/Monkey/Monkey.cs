@@ -33,9 +33,6 @@ public sealed class Monkey
 
     private const int RecentTargets = 8;
 
-    /// <summary>Frames a level may stay sent but inactive before that counts as a stall.</summary>
-    private const int StallFrames = 30 * 60;
-
     /// <summary>Screen pixels round a card group's middle that a press aims at: well inside its placement.</summary>
     private const float CardGroupTarget = 16f;
 
@@ -57,6 +54,7 @@ public sealed class Monkey
     private readonly Dictionary<string, int> eventsByScreen = new(StringComparer.Ordinal);
     private readonly List<string> screenOrder = new();
     private readonly List<MonkeyFault> faults = new();
+    private readonly LevelStallWatch stallWatch;
 
     /// <summary>Targets pressed since the screen last changed, the latest few: a screen often changes only after a fade.</summary>
     private readonly Queue<Entity> recentTargets = new();
@@ -67,8 +65,6 @@ public sealed class Monkey
     /// reaches back loses its way again.
     /// </summary>
     private Entity? triedWay;
-
-    private int stalledFrames;
     private int triedAt;
     private string? lastScreen;
     private Vector2 pointer;
@@ -79,6 +75,7 @@ public sealed class Monkey
     {
         this.host = host;
         this.screens = screens;
+        stallWatch = new LevelStallWatch(host.Scene);
         // Its own stream, so the monkey's choices do not shift the game's random numbers or the other way round.
         random = new SceneRandom(seed ^ 0x5EED_3A7);
         reporter.Caught += e => AddFault(e, caught: true);
@@ -292,26 +289,8 @@ public sealed class Monkey
                 AddFault(e, caught: false);
             }
             Frames++;
-            WatchForStall();
+            if (stallWatch.AfterFrame() is { } stall) AddFault(stall, caught: false);
         }
-    }
-
-    /// <summary>
-    /// A level whose waves were sent but whose play stays inactive with its clock running, no pause, notice or result
-    /// screen up, has stalled: nothing will ever come. That is a fault as much as an exception is.
-    /// </summary>
-    private void WatchForStall()
-    {
-        var stalled = UI.ui.gameUI.ActiveInHierarchy && !UI.ui.gameOverUI.ActiveInHierarchy && !Game.g.gameActive
-            && host.Scene.Clock.TimeScale > 0f && WaveManager.wm.waveUIs is [{ wavesStarted: true }, ..];
-        if (!stalled)
-        {
-            stalledFrames = 0;
-            return;
-        }
-        if (++stalledFrames == StallFrames)
-            AddFault(new InvalidOperationException(
-                $"level {ProgressManager.pm.curLevel} stalled: its waves were sent, but play stayed inactive for {StallFrames / 60} s with the clock running"), caught: false);
     }
 
     private void Count(string screen)
