@@ -115,13 +115,18 @@ public sealed class HudTests
         Assert.True(UIEventSystem.IsPointerOverUI(world.Scene, HudScreen.CentreOf(HudScreen.Find("HudCanvas/TopBar/PauseButton"))));
     }
 
-    [Fact]
-    public void TheBuildPhasePausesAndResumesAsTheBuildPhaseUntilItsWavesAreSent()
+    /// <summary>Level 1 waiting for its first wave, with where its pause button is and its pause overlay.</summary>
+    private static (GameWorld World, Vector2 Pause, Engine.Entities.Entity Overlay) LevelOneInItsBuildPhase()
     {
         var world = new GameWorld().StartLevel(1);
         world.Step();
-        var pause = HudScreen.CentreOf(HudScreen.Find("HudCanvas/TopBar/PauseButton"));
-        var overlay = HudScreen.Find("HudCanvas/PausedOverlay").Entity;
+        return (world, HudScreen.CentreOf(HudScreen.Find("HudCanvas/TopBar/PauseButton")), HudScreen.Find("HudCanvas/PausedOverlay").Entity);
+    }
+
+    [Fact]
+    public void TheBuildPhasePausesAndResumesAsTheBuildPhaseUntilItsWavesAreSent()
+    {
+        var (world, pause, overlay) = LevelOneInItsBuildPhase();
 
         // The build phase pauses too, and resumes as the build phase: the waves still wait for their button.
         world.Host.Tap(pause);
@@ -144,10 +149,7 @@ public sealed class HudTests
     [Fact]
     public void ThePauseButtonPausesPlayAndATapOnTheOverlayResumesIt()
     {
-        var world = new GameWorld().StartLevel(1);
-        world.Step();
-        var pause = HudScreen.CentreOf(HudScreen.Find("HudCanvas/TopBar/PauseButton"));
-        var overlay = HudScreen.Find("HudCanvas/PausedOverlay").Entity;
+        var (world, pause, overlay) = LevelOneInItsBuildPhase();
         var wave = world.Wave(0);
 
         world.PressWaveButton();
