@@ -19,6 +19,22 @@ public sealed class FixedStepClockTests
         Assert.InRange(steps, expectedSteps - 1, expectedSteps);
     }
 
+    [Theory]
+    [InlineData(1.0, 1)]
+    [InlineData(1.5, 1)]
+    [InlineData(1.9, 1)]
+    [InlineData(1.0, 2)]
+    public void A_display_beating_at_the_step_rate_advances_one_step_every_frame_despite_jitter(double jitterMs, int speed)
+    {
+        var clock = new FixedStepClock(speed);
+        for (var i = 0; i < 600; i++)
+        {
+            var sign = i % 3 == 0 ? 1 : -1;
+            var interval = GameClock.FixedStep + sign * jitterMs / 1000.0 * (i % 7) / 6.0;
+            Assert.Equal(speed, clock.Advance(interval));
+        }
+    }
+
     [Fact]
     public void A_stall_runs_only_a_few_steps_and_drops_the_rest()
     {

@@ -4,7 +4,7 @@ using PlanetWarden.Engine.Hosting;
 namespace PlanetWarden.Benchmarks.Player;
 
 /// <summary>
-/// One frame of <see cref="PlayerStressScene"/> at 1×, 2× and 4× its enemies and rounds (300 and 1,500 at 1×), so
+/// One frame of <see cref="PlayerStressScene"/> at 1×, 2×, 4×, 8× and 16× its enemies and rounds (300 and 1,500 at 1×), so
 /// the rows show how the cost grows with the crowd: linear growth doubles the time with each step.
 /// </summary>
 [MemoryDiagnoser]
@@ -12,7 +12,7 @@ public class ScalingFrameBenchmark
 {
     private HeadlessHost host = null!;
 
-    [Params(1, 2, 4)]
+    [Params(1, 2, 4, 8, 16)]
     public int Scale { get; set; }
 
     [GlobalSetup]

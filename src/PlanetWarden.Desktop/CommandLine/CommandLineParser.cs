@@ -43,7 +43,7 @@ public static class CommandLineParser
         "write what the last of those frames drew (sprites, texts, where) as JSON", (o, v) => o with { DrawListPath = v });
 
     public static readonly Option<int?> Frames = Whole("--frames", "N", 1, int.MaxValue,
-        $"run N frames, then exit (default {DesktopOptions.DefaultScreenshotFrames} with --screenshot)", (o, v) => o with { Frames = v });
+        $"run N frames, then exit (default {DesktopOptions.DefaultScreenshotFrames} with --screenshot, --draw-list or --bench-frame)", (o, v) => o with { Frames = v });
 
     public static readonly Option<bool> Headless = Flag("--headless",
         "run without a window (needs --level, --campaign, --monkey or --soak)", (o, v) => o with { Headless = v });

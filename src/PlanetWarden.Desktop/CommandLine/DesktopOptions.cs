@@ -78,8 +78,9 @@ public sealed record DesktopOptions
     /// <summary>The cap when none is given: a common display refresh, since a virtual display or software GL ignores vsync.</summary>
     public const int DefaultMaxFps = 60;
 
-    /// <summary>Frames a screenshot waits for when no count is given: enough for the scene to settle.</summary>
+    /// <summary>Frames a screenshot (or a frame benchmark) waits for when no count is given: enough for the scene to settle.</summary>
     public const int DefaultScreenshotFrames = 60;
 
-    public int? FrameLimit => Frames ?? (ScreenshotPath is null && DrawListPath is null ? null : DefaultScreenshotFrames);
+    /// <summary>Runs that report on their last frame end by themselves; the others run until the window closes.</summary>
+    public int? FrameLimit => Frames ?? (ScreenshotPath is null && DrawListPath is null && !BenchFrame ? null : DefaultScreenshotFrames);
 }

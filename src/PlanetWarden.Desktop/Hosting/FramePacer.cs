@@ -3,9 +3,10 @@ using System.Diagnostics;
 namespace PlanetWarden.Desktop.Hosting;
 
 /// <summary>
-/// Keeps the window from drawing more often than a cap: after each draw it waits for the next slot, sleeping most of
-/// the wait and yielding the rest. Slots follow a steady beat, so sleep overshoot is made up rather than summed; after
-/// a long stall the beat starts over instead of racing to catch up. The simulation's fixed steps are not affected.
+/// Keeps the window from drawing more often than a cap: after each draw it sleeps to the next slot, to the nearest
+/// millisecond rather than spinning for the rest (the step clock counts a draw that close to its beat as on it). Slots
+/// follow a steady beat, so sleep overshoot is made up rather than summed; after a long stall the beat starts over
+/// instead of racing to catch up. The simulation's fixed steps are not affected.
 /// </summary>
 public sealed class FramePacer
 {
@@ -23,13 +24,7 @@ public sealed class FramePacer
         if (interval == 0) return;
         var now = Stopwatch.GetTimestamp();
         next = next == 0 || now - next > 4 * interval ? now + interval : next + interval;
-        while (true)
-        {
-            var left = next - Stopwatch.GetTimestamp();
-            if (left <= 0) return;
-            var ms = left * 1000 / Stopwatch.Frequency;
-            if (ms > 1) Thread.Sleep((int)(ms - 1));
-            else Thread.Yield();
-        }
+        var ms = (int)Math.Round((next - Stopwatch.GetTimestamp()) * 1000.0 / Stopwatch.Frequency);
+        if (ms > 0) Thread.Sleep(ms);
     }
 }

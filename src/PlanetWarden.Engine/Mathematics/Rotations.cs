@@ -17,6 +17,15 @@ public static class Rotations
         return angle < 0f ? angle + 360f : angle;
     }
 
+    /// <summary>Cosine and sine of a rotation's z angle, read from the quaternion without trigonometry.</summary>
+    public static (float Cos, float Sin) ZCosSin(Quaternion q)
+    {
+        var cos = 1f - 2f * (q.Y * q.Y + q.Z * q.Z);
+        var sin = 2f * (q.W * q.Z + q.X * q.Y);
+        var length = MathF.Sqrt(cos * cos + sin * sin);
+        return length > 0f ? (cos / length, sin / length) : (1f, 0f);
+    }
+
     /// <summary>The rotation that turns the up axis toward a direction.</summary>
     public static Quaternion LookUp(Vector2 direction) =>
         direction == Vector2.Zero ? Quaternion.Identity : FromDegrees(MathF.Atan2(direction.Y, direction.X) * Rad2Deg - 90f);

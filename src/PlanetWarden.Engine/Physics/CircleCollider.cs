@@ -15,6 +15,8 @@ public sealed class CircleCollider : Collider
     private float scaledRadius;
     private Vector2 worldCentre;
 
+    private protected override bool RotationInvariant => localCentre == Vector2.Zero;
+
     internal override float DistanceTo(Vector2 point) => MathF.Max(0f, Vector2.Distance(point, worldCentre) - scaledRadius);
 
     private protected override bool ShapeInputsChanged() => radius != builtRadius || offset != builtOffset;

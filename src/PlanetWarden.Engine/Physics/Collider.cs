@@ -59,6 +59,9 @@ public abstract class Collider : Behaviour
     /// <summary>Moves the cached world outline and <see cref="bounds"/> to a pose.</summary>
     private protected abstract void PlaceOutline(Vector2 position, float cos, float sin);
 
+    /// <summary>Whether turning the entity leaves the outline where it is (a circle about the entity's position), so syncing skips the angle.</summary>
+    private protected virtual bool RotationInvariant => false;
+
     protected sealed override void OnEnable() => Scene.Physics.Register(this);
 
     protected sealed override void OnDisable() => world?.Unregister(this);
@@ -113,10 +116,18 @@ public abstract class Collider : Behaviour
         if (!moved && !reshaped) return refiltered;
 
         var position = transform.Position2D;
-        var angle = transform.EulerZ * Rotations.Deg2Rad;
         var at = position.ToAether();
-        body!.SetTransformIgnoreContacts(ref at, angle);
-        PlaceOutline(position, MathF.Cos(angle), MathF.Sin(angle));
+        if (RotationInvariant)
+        {
+            body!.SetTransformIgnoreContacts(ref at, 0f);
+            PlaceOutline(position, 1f, 0f);
+        }
+        else
+        {
+            var (cos, sin) = Rotations.ZCosSin(transform.Rotation);
+            body!.SetTransformIgnoreContacts(ref at, MathF.Atan2(sin, cos));
+            PlaceOutline(position, cos, sin);
+        }
         placedVersion = version;
         placed = true;
         return true;
