@@ -137,6 +137,46 @@ public sealed class WorldRendererTests
         Assert.Equal(5, batch.QuadCount);
     }
 
+    [Fact]
+    public void An_opaque_backdrop_is_drawn_unblended_under_the_rest_and_a_mostly_clear_sprite_as_boxes_round_its_specks()
+    {
+        // A 160×80 page: "stars" is 64×64 and clear but for a 2×2 speck and a 3×1 one; "backdrop" is 16×16 and opaque.
+        const string index = """
+            { "pixelsPerUnit": 10, "sprites": {
+                "stars": { "x": 0, "y": 0, "w": 64, "h": 64, "pivotX": 0.5, "pivotY": 0.5 },
+                "backdrop": { "x": 80, "y": 0, "w": 16, "h": 16, "pivotX": 0.5, "pivotY": 0.5 } } }
+            """;
+        const int width = 160;
+        var page = new byte[width * 80 * 4];
+        void Paint(int x, int y) => page[(y * width + x) * 4 + 3] = 255;
+        Paint(10, 10); Paint(11, 10); Paint(10, 11); Paint(11, 11);
+        Paint(40, 50); Paint(41, 50); Paint(42, 50);
+        for (var y = 0; y < 16; y++)
+        for (var x = 80; x < 96; x++) Paint(x, y);
+        var atlasIndex = SpriteAtlasIndex.Parse(index);
+        var sparseLayout = new AtlasLayout(atlasIndex, width, 80) { Coverage = SpriteCoverage.Measure(atlasIndex, page, width, 80) };
+
+        var backdrop = Sprite("backdrop", SortingLayers.Background, 0);
+        backdrop.sprite = "backdrop";
+        backdrop.Transform.LocalScale = new Vector3(10f, 10f, 1f);
+        Sprite("stars", SortingLayers.Background, 1).sprite = "stars";
+        Sprite("another backdrop", SortingLayers.Background, 2).sprite = "backdrop";
+        var opaque = new QuadBatch();
+        var renderer = new WorldRenderer(sparseLayout);
+        batch.Clear();
+        renderer.Build(scene, batch, texture: null, opaque);
+
+        // Only what lies under every blended sprite may skip blending: the backdrop drawn after the stars blends.
+        Assert.Equal(1, opaque.QuadCount);
+        Assert.Equal((new Vector2(-8f, -8f), new Vector2(8f, 8f)), renderer.OpaqueCover);
+        Assert.Equal(3, batch.QuadCount);
+        // The speck at pixels 10–11 from the top left, widened by a pixel: x from -3.2 + 0.9 to -3.2 + 1.3 units.
+        var speck = batch.Vertices;
+        AssertNear(new Vector2(-3.2f + 0.9f, 3.2f - 0.9f), speck[0].Position);
+        AssertNear(new Vector2(-3.2f + 1.3f, 3.2f - 1.3f), speck[3].Position);
+        Assert.Equal(9f / sparseLayout.TextureWidth, speck[0].TextureCoordinate.X, 5);
+    }
+
     private SpriteRenderer Sprite(string name, string layer, int order, Transform? parent = null)
     {
         var sprite = scene.CreateEntity(name, parent).AddBehaviour<SpriteRenderer>();

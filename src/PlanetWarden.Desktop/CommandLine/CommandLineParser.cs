@@ -132,6 +132,10 @@ public static class CommandLineParser
     public static readonly Option<int?> MaxFps = Whole("--max-fps", "N", 0, 1000,
         "draw at most N frames a second (default 60; 0 draws as fast as the display allows)", (o, v) => v is { } fps ? o with { MaxFps = fps } : o);
 
+    public static readonly Option<string?> FrameTimes = Text("--frame-times", "FILE", "a file name",
+        "write one CSV line per drawn frame to FILE: its interval, steps run, update, render, wait and present times",
+        (o, v) => o with { FrameTimesPath = v });
+
     public static readonly Option<string?> Record = Text("--record", "FILE", "a file name",
         "write the run's seed, content version and every input to FILE, to replay it", (o, v) => o with { RecordPath = v });
 
@@ -167,6 +171,8 @@ public static class CommandLineParser
             command.AddError("--screenshot needs a window; it cannot be combined with --headless.");
         if (command.GetResult(Headless) is not null && command.GetResult(DrawList) is not null)
             command.AddError("--draw-list needs a window; it cannot be combined with --headless.");
+        if (command.GetResult(Headless) is not null && command.GetResult(FrameTimes) is not null)
+            command.AddError("--frame-times times the window's frames; it cannot be combined with --headless.");
         if (command.GetResult(Campaign) is not null && command.GetResult(Headless) is null)
             command.AddError("--campaign runs without a window: add --headless.");
         if (command.GetResult(Campaign) is not null && command.GetResult(Level) is not null)

@@ -14,6 +14,9 @@ public sealed record DesktopOptions
     /// <summary>Where the list of what the last frame drew is written, as JSON.</summary>
     public string? DrawListPath { get; init; }
 
+    /// <summary>Where <c>--frame-times</c> writes its per-frame CSV; null writes none.</summary>
+    public string? FrameTimesPath { get; init; }
+
     /// <summary>Frames to run before saving the screenshot or exiting; null runs until the window closes.</summary>
     public int? Frames { get; init; }
 

@@ -33,6 +33,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly FixedStepClock clock;
     private readonly DesktopInput input = new();
     private readonly FramePacer pacer;
+    private readonly FrameTimeRecorder? frameTimes;
     private readonly PendingAtlas pendingAtlas;
     private readonly long startedAt = Stopwatch.GetTimestamp();
     private FrameRenderer? renderer;
@@ -60,6 +61,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         this.contentDirectory = contentDirectory;
         this.dataDirectory = dataDirectory;
         pacer = new FramePacer(options.MaxFps);
+        if (options.FrameTimesPath is { } frameTimesPath) frameTimes = new FrameTimeRecorder(frameTimesPath);
         graphics = new GraphicsDeviceManager(this)
         {
             GraphicsProfile = GraphicsProfile.HiDef,
@@ -79,6 +81,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     /// <summary>The last frame's draw calls and quads.</summary>
     public FrameStatistics LastFrame => renderer?.LastFrame ?? default;
+
+    /// <summary>Screens of pixels the last frame filled, per pass (see <see cref="FrameRenderer.MeasureFill"/>).</summary>
+    public (float Opaque, float Blended, float Ui) MeasureFill() => renderer?.MeasureFill() ?? default;
 
     /// <summary>Mean CPU time the renderer took per frame, leaving out the first frames that warm the caches.</summary>
     public TimeSpan FrameCpuTime => framesTimed == 0 ? TimeSpan.Zero : drawTime / framesTimed;
@@ -146,10 +151,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         input.Dispose();
         renderer?.Dispose();
         audio?.Dispose();
+        frameTimes?.Dispose();
     }
 
     protected override void Update(GameTime gameTime)
     {
+        frameTimes?.UpdateStarted();
         if (firstFrameReported && !atlasLoaded) LoadAtlas();
         HandleFullScreenKeys();
         // A replay's input is the recording's alone: the player's hands and scripted taps would change its course.
@@ -178,6 +185,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         stepsRun += steps;
         if (Hosted.ExitRequested) Exit();
         base.Update(gameTime);
+        frameTimes?.UpdateEnded(steps);
     }
 
     protected override void Draw(GameTime gameTime)
@@ -195,12 +203,14 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             framesTimed++;
         }
         base.Draw(gameTime);
+        frameTimes?.RenderEnded();
         if (options.FrameLimit is { } limit && stepsRun >= limit)
         {
             LastFrameDrawn?.Invoke(this);
             Exit();
         }
         pacer.WaitForNextFrame();
+        frameTimes?.WaitEnded();
     }
 
     protected override void OnExiting(object? sender, ExitingEventArgs args)

@@ -99,7 +99,9 @@ public static class DesktopRun
     {
         var frame = game.LastFrame;
         var cpu = game.FrameCpuTime;
+        var (opaque, blended, ui) = game.MeasureFill();
         Console.WriteLine($"Frame: {frame.DrawCalls} draw calls, {frame.WorldQuads} world quads, {frame.UiQuads} UI quads, " +
                           $"renderer CPU {cpu.TotalMilliseconds:F3} ms");
+        Console.WriteLine($"Fill: {opaque + blended + ui:F2} screens ({opaque:F2} opaque, {blended:F2} blended world, {ui:F2} UI)");
     }
 }

@@ -45,6 +45,9 @@ public sealed class AtlasLayout
     /// <summary>Rows from the top taken by the sprites, silhouettes and the white block; the font packs below.</summary>
     public int UsedHeight { get; }
 
+    /// <summary>The sprites that are opaque or sparse (see <see cref="SpriteCoverage"/>), once the page has been measured.</summary>
+    public IReadOnlyDictionary<string, SpriteCoverage> Coverage { get; internal set; } = new Dictionary<string, SpriteCoverage>();
+
     /// <summary>A point inside the white block, for lines and flat quads.</summary>
     public UvRect White { get; }
 

@@ -39,8 +39,11 @@ public sealed class AtlasTexture : IDisposable
         var silhouetteSize = PngPageDecoder.ReadSize(silhouettePath);
         if (silhouetteSize != (width, height))
             throw new InvalidDataException($"{artDirectory}: atlas_silhouette.png is {silhouetteSize.Width}x{silhouetteSize.Height} but atlas.png is {width}x{height}.");
-        return new PendingAtlas(new AtlasLayout(index, width, height), iconSprite,
-            Task.Run(() => Decode(atlasPath, width, height)), Task.Run(() => Decode(silhouettePath, width, height)));
+        var atlasPage = Task.Run(() => Decode(atlasPath, width, height));
+        var coverage = atlasPage.ContinueWith(page => SpriteCoverage.Measure(index, page.Result, width, height),
+            CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+        return new PendingAtlas(new AtlasLayout(index, width, height), iconSprite, atlasPage, coverage,
+            Task.Run(() => Decode(silhouettePath, width, height)));
     }
 
     /// <summary>A texture for the layout with the white block for flat colours in place; the pages go in with <see cref="UploadPage"/>.</summary>

@@ -18,11 +18,15 @@ public sealed class FrameRenderer : IDisposable
 
     private readonly GraphicsDevice device;
     private readonly BasicEffect effect;
+    private readonly QuadBatch backgroundBatch = new();
+    private readonly QuadBatch opaqueBatch = new();
     private readonly QuadBatch worldBatch = new();
     private readonly QuadBatch uiBatch = new();
     private readonly WorldRenderer world;
     private readonly CanvasRenderer canvases;
     private readonly TextDrawer text;
+    private (float Left, float Bottom, float Right, float Top) lastView;
+    private (float Width, float Height) lastSurface;
 
     public FrameRenderer(GraphicsDevice device, AtlasTexture atlas, string fontDirectory)
     {
@@ -56,25 +60,71 @@ public sealed class FrameRenderer : IDisposable
         device.DepthStencilState = DepthStencilState.None;
         device.RasterizerState = NoCulling;
 
+        backgroundBatch.Clear();
+        opaqueBatch.Clear();
         worldBatch.Clear();
         var camera = scene.MainCamera;
         if (camera is not null)
         {
             var (left, bottom, right, top) = ViewBounds(camera);
-            WriteBackground(camera.backgroundColor, left, bottom, right, top);
-            world.Build(scene, worldBatch, Atlas.Texture);
+            lastView = (left, bottom, right, top);
+            world.Build(scene, worldBatch, Atlas.Texture, opaqueBatch);
+            // The camera's colour only shows where no opaque backdrop covers the view.
+            if (world.OpaqueCover is not { } cover || cover.Min.X > left || cover.Min.Y > bottom || cover.Max.X < right || cover.Max.Y < top)
+                WriteBackground(camera.backgroundColor, left, bottom, right, top);
             effect.World = Matrix.Identity;
             effect.View = Matrix.Identity;
             effect.Projection = Matrix.CreateOrthographicOffCenter(left, right, bottom, top, -1000f, 1000f);
+            device.BlendState = BlendState.Opaque;
+            backgroundBatch.Draw(device, effect);
+            opaqueBatch.Draw(device, effect);
+            device.BlendState = BlendState.AlphaBlend;
             worldBatch.Draw(device, effect);
         }
 
+        lastSurface = (surface.Width, surface.Height);
         uiBatch.Clear();
         canvases.Build(scene, uiBatch, Atlas.Texture);
         effect.Projection = Matrix.CreateOrthographicOffCenter(0f, surface.Width, surface.Height, 0f, -1000f, 1000f);
         uiBatch.Draw(device, effect);
 
-        LastFrame = new FrameStatistics(device.Metrics.DrawCount - before, worldBatch.QuadCount, uiBatch.QuadCount);
+        LastFrame = new FrameStatistics(device.Metrics.DrawCount - before, backgroundBatch.QuadCount + opaqueBatch.QuadCount + worldBatch.QuadCount,
+            uiBatch.QuadCount);
+    }
+
+    /// <summary>
+    /// How many screens' worth of pixels the last frame filled, per pass: the sum of its quads' areas inside the view,
+    /// over the view's area. Blended pixels cost the rasteriser a read as well as a write.
+    /// </summary>
+    public (float Opaque, float Blended, float Ui) MeasureFill()
+    {
+        var (left, bottom, right, top) = lastView;
+        var view = (left, bottom, right, top);
+        var ui = (0f, 0f, lastSurface.Width, lastSurface.Height);
+        return (Fill(backgroundBatch, view) + Fill(opaqueBatch, view), Fill(worldBatch, view), Fill(uiBatch, ui));
+    }
+
+    private static float Fill(QuadBatch batch, (float Left, float Bottom, float Right, float Top) view)
+    {
+        var viewArea = (view.Right - view.Left) * (view.Top - view.Bottom);
+        if (viewArea <= 0f) return 0f;
+        var vertices = batch.Vertices;
+        var filled = 0f;
+        for (var q = 0; q + 3 < vertices.Length; q += 4)
+        {
+            var (a, b, c, d) = (vertices[q].Position, vertices[q + 1].Position, vertices[q + 2].Position, vertices[q + 3].Position);
+            var area = MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X));
+            var minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X));
+            var maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+            var minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y));
+            var maxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+            var box = (maxX - minX) * (maxY - minY);
+            if (!(area > 0f) || !(box > 0f) || !float.IsFinite(area) || !float.IsFinite(box)) continue;
+            var inside = MathF.Max(0f, MathF.Min(maxX, view.Right) - MathF.Max(minX, view.Left)) *
+                         MathF.Max(0f, MathF.Min(maxY, view.Top) - MathF.Max(minY, view.Bottom));
+            filled += area * inside / box;
+        }
+        return filled / viewArea;
     }
 
     public void Dispose()
@@ -92,6 +142,6 @@ public sealed class FrameRenderer : IDisposable
     }
 
     private void WriteBackground(EngineColor color, float left, float bottom, float right, float top) =>
-        QuadWriter.Rectangle(worldBatch, Atlas.Texture, System.Numerics.Vector2.Zero, System.Numerics.Vector2.UnitX, new System.Numerics.Vector2(0f, 1f),
+        QuadWriter.Rectangle(backgroundBatch, Atlas.Texture, System.Numerics.Vector2.Zero, System.Numerics.Vector2.UnitX, new System.Numerics.Vector2(0f, 1f),
             left, bottom, right, top, Atlas.Layout.White, QuadColor.Premultiplied(color with { A = 1f }));
 }

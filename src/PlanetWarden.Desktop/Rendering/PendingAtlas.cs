@@ -9,12 +9,15 @@ public sealed class PendingAtlas
     private readonly string? iconSprite;
     private Task<byte[]>? atlasPage;
     private Task<byte[]>? silhouettePage;
+    private readonly Task<Dictionary<string, SpriteCoverage>> coverage;
 
-    internal PendingAtlas(AtlasLayout layout, string? iconSprite, Task<byte[]> atlasPage, Task<byte[]> silhouettePage)
+    internal PendingAtlas(AtlasLayout layout, string? iconSprite, Task<byte[]> atlasPage, Task<Dictionary<string, SpriteCoverage>> coverage,
+        Task<byte[]> silhouettePage)
     {
         Layout = layout;
         this.iconSprite = iconSprite;
         this.atlasPage = atlasPage;
+        this.coverage = coverage;
         this.silhouettePage = silhouettePage;
     }
 
@@ -30,6 +33,7 @@ public sealed class PendingAtlas
         var texture = AtlasTexture.CreateTexture(device, Layout);
         var icon = Upload(texture, ref atlasPage, 0, iconSprite);
         Upload(texture, ref silhouettePage, Layout.SilhouetteOffsetY, null);
+        Layout.Coverage = coverage.GetAwaiter().GetResult();
         AtlasTexture.ReleaseDecodeMemory();
         return AtlasTexture.Create(texture, Layout, icon);
     }

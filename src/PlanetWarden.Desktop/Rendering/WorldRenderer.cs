@@ -20,31 +20,63 @@ public sealed class WorldRenderer
     private Behaviour[] items = new Behaviour[256];
     private long[] keys = new long[256];
     private int count;
+    private QuadBatch? opaqueBatch;
 
     public WorldRenderer(AtlasLayout layout) => this.layout = layout;
 
     /// <summary>Drawables found by the last <see cref="Build"/>, in drawing order.</summary>
     public ReadOnlySpan<Behaviour> DrawOrder => items.AsSpan(0, count);
 
-    public void Build(Scene scene, QuadBatch batch, Texture2D? texture)
+    /// <summary>The world box of the largest unrotated sprite the last <see cref="Build"/> put in the opaque batch.</summary>
+    public (Vector2 Min, Vector2 Max)? OpaqueCover { get; private set; }
+
+    /// <param name="opaque">Where the opaque sprites under everything else go; null writes them into <paramref name="batch"/>.</param>
+    public void Build(Scene scene, QuadBatch batch, Texture2D? texture, QuadBatch? opaque = null)
     {
         Collect(scene);
         Array.Sort(keys, items, 0, count);
+        opaqueBatch = opaque;
+        OpaqueCover = null;
         for (var i = 0; i < count; i++)
         {
             switch (items[i])
             {
                 case SpriteRenderer sprite:
-                    WriteSprite(sprite, batch, texture);
+                    if (opaqueBatch is null || !TryWriteOpaque(sprite, texture)) WriteSprite(sprite, batch, texture);
                     break;
                 case LineRenderer line:
+                    opaqueBatch = null;
                     WriteLine(line, batch, texture);
                     break;
                 case ParticleEffect effect:
+                    opaqueBatch = null;
                     WriteParticles(effect, batch, texture);
                     break;
             }
         }
+    }
+
+    /// <summary>Writes the sprite into the opaque batch while only opaque sprites have come so far; false ends that run.</summary>
+    private bool TryWriteOpaque(SpriteRenderer sprite, Texture2D? texture)
+    {
+        if (sprite.color.A < 1f || sprite.material != SpriteMaterial.Default || !layout.Coverage.TryGetValue(sprite.sprite, out var coverage) ||
+            !coverage.Opaque)
+        {
+            opaqueBatch = null;
+            return false;
+        }
+        var before = opaqueBatch!.QuadCount;
+        WriteSprite(sprite, opaqueBatch, texture);
+        var rotation = sprite.Transform.Rotation;
+        if (opaqueBatch.QuadCount > before && MathF.Abs(rotation.Z) < 1e-6f && MathF.Abs(rotation.X) < 1e-6f && MathF.Abs(rotation.Y) < 1e-6f)
+        {
+            var v = opaqueBatch.Vertices[(before * 4)..];
+            var min = Vector2.Min(Xy(v[0].Position), Xy(v[3].Position));
+            var max = Vector2.Max(Xy(v[0].Position), Xy(v[3].Position));
+            if (OpaqueCover is not { } cover || (max - min).X * (max - min).Y > (cover.Max - cover.Min).X * (cover.Max - cover.Min).Y)
+                OpaqueCover = (min, max);
+        }
+        return true;
     }
 
     private void Collect(Scene scene)
@@ -113,8 +145,19 @@ public sealed class WorldRenderer
         if (sprite.flipY) uv = uv.FlippedY;
         var left = -region.PivotX * region.Width;
         var bottom = -region.PivotY * region.Height;
+        var color = QuadColor.For(sprite.color, sprite.material);
+        if (!sprite.flipX && !sprite.flipY && !DrawsSilhouette(sprite.material) && layout.Coverage.TryGetValue(sprite.sprite, out var coverage) &&
+            coverage.Sparse)
+        {
+            var top = bottom + region.Height;
+            foreach (var strip in coverage.Strips)
+                QuadWriter.Rectangle(batch, texture, t.Position2D, axisX, axisY, left + strip.Left, top - strip.Top - strip.Height,
+                    left + strip.Left + strip.Width, top - strip.Top,
+                    layout.Uv(region, strip.Left, strip.Top, strip.Left + strip.Width, strip.Top + strip.Height), color);
+            return;
+        }
         QuadWriter.Rectangle(batch, texture, t.Position2D, axisX, axisY, left, bottom, left + region.Width, bottom + region.Height,
-            uv, QuadColor.For(sprite.color, sprite.material));
+            uv, color);
     }
 
     private void WriteLine(LineRenderer line, QuadBatch batch, Texture2D? texture)
@@ -186,6 +229,8 @@ public sealed class WorldRenderer
     }
 
     private static Vector2 Xy(Vector3 v) => new(v.X, v.Y);
+
+    private static Vector2 Xy(Microsoft.Xna.Framework.Vector3 v) => new(v.X, v.Y);
 
     private static Vector2 Normal(Vector2 from, Vector2 to)
     {
