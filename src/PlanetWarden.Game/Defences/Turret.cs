@@ -214,8 +214,7 @@ public sealed class Turret : Behaviour
         oldTarget = target;
         if (HasLiveTarget && !InCone(up, target!.Transform.Position.XY() - barrel, cosMax)) oldTarget = null;
         minDistance = minPlanetDist = trackingDistance;
-        var live = HasLiveTarget;
-        var reference = live ? Vector2.Distance(origin, target!.Transform.Position.XY()) : trackingDistance;
+        var reference = HasLiveTarget ? Vector2.Distance(origin, target!.Transform.Position.XY()) : trackingDistance;
         var planet = Planet.p.Transform.Position.XY();
         var enemies = EnemySpawner.es.spawnedEnemies;
         for (var i = 0; i < enemies.Count; i++)
@@ -230,7 +229,7 @@ public sealed class Turret : Behaviour
             var d = Vector2.Distance(position, origin);
             if (!(dp < minPlanetDist || (dp == minPlanetDist && d < minDistance))) continue;
             if (oldTarget is not null && (!(d - reference < -ReplaceMargin) || e == oldTarget)) continue;
-            if (live && e.GetBehaviour<Enemy>()?.type == EnemyType.Asteroid && !Aiming.HeadsForPlanet(e.Transform)) continue;
+            if (Aiming.PassesOverAsteroid(e, HasLiveTarget)) continue;
             minDistance = d;
             minPlanetDist = dp;
             target = e;
