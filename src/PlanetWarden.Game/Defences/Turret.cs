@@ -96,9 +96,19 @@ public sealed class Turret : Behaviour
         turretLevel = level;
         turretType = type;
         if (turretSprite.Entity.GetBehaviour<SpriteRenderer>() is { } barrel) barrel.sprite = SpriteManager.instance.turretLvls[type].turrets[level];
+        attackRate = FireRateAt(type, level);
+        isActive = true;
+    }
+
+    /// <summary>
+    /// The shots per second a turret of this template fires as <paramref name="type"/> at <paramref name="level"/>,
+    /// with the permanent upgrades bought: the in-level table's rate, or the template's own for the arc turret.
+    /// </summary>
+    public float FireRateAt(int type, int level)
+    {
         var tables = UpgradesSystem.us.autoCannonUpgrades;
         var us = UpgradesSystem.us;
-        attackRate = type switch
+        return type switch
         {
             MachineGun => tables.GetMGFirerate(level) * Step(us.mgTurretPermaUpgrades, 1),
             Rockets => tables.GetRocketFirerate(level) * Step(us.rocketTurretPermaUpgrades, 3),
@@ -106,7 +116,24 @@ public sealed class Turret : Behaviour
             Stun => tables.GetStunFirerate(level) * Step(us.slowTurretPermaUpgrades, 3),
             _ => attackRate,
         };
-        isActive = true;
+    }
+
+    /// <summary>
+    /// The damage of one projectile of a turret of <paramref name="type"/> at <paramref name="level"/>, with the
+    /// permanent upgrades bought; <paramref name="streak"/> is the machine gun's multiplier for hits in a row. The stun
+    /// turret's rounds keep the template's damage.
+    /// </summary>
+    public float DamageAt(int type, int level, float streak = 1f)
+    {
+        var tables = UpgradesSystem.us.autoCannonUpgrades;
+        var us = UpgradesSystem.us;
+        return type switch
+        {
+            MachineGun => tables.GetMGDamage(level) * Step(us.mgTurretPermaUpgrades, 2) * Step(us.mgTurretPermaUpgrades, 4, streak),
+            Rockets => tables.GetRocketDamage(level) * Step(us.rocketTurretPermaUpgrades, 1),
+            Arc => tables.GetArcDamage(level) * Step(us.arcTurretPermaUpgrades, 4),
+            _ => baseDamage,
+        };
     }
 
     /// <summary>
@@ -270,17 +297,17 @@ public sealed class Turret : Behaviour
         switch (turretType)
         {
             case MachineGun:
-                baseDamage = tables.GetMGDamage(level) * Step(us.mgTurretPermaUpgrades, 2) * Step(us.mgTurretPermaUpgrades, 4, conseqDmgMulti);
+                baseDamage = DamageAt(MachineGun, level, conseqDmgMulti);
                 pps = tables.GetMGPPS(level);
                 for (var i = 0; i < pps; i++) Spawn().SetupStats(baseDamage, 0f);
                 break;
             case Rockets:
-                baseDamage = tables.GetRocketDamage(level) * Step(us.rocketTurretPermaUpgrades, 1);
+                baseDamage = DamageAt(Rockets, level);
                 pps = tables.GetRocketPPS(level);
                 for (var i = 0; i < pps; i++) Spawn().SetupStats(baseDamage, 0f);
                 break;
             case Arc:
-                baseDamage = tables.GetArcDamage(level) * Step(us.arcTurretPermaUpgrades, 4);
+                baseDamage = DamageAt(Arc, level);
                 pps = tables.GetArcPPS(level);
                 newSize = tables.GetArcSize(level) * (firstFired ? Step(us.arcTurretPermaUpgrades, 3) : 1f);
                 for (var i = 0; i < pps; i++) SpawnArc();
