@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using PlanetWarden.Engine.Entities;
 using PlanetWarden.Engine.Localization;
+using PlanetWarden.Engine.Rendering;
 using PlanetWarden.Engine.Time;
 using PlanetWarden.Engine.Tweens;
 using PlanetWarden.Engine.UI;
@@ -225,12 +226,12 @@ public sealed class CardDragDrop : Selectable, IPointerClickHandler
         var holder = Holder!;
         if (holder.IsBuilding) yield break;
         holder.SetIsBuilding(true);
-        var position = holder.CardSetPosition;
         var paid = 0;
         if (IsSellCard)
         {
-            UI.ui.SetProgressBar(position, 1f);
+            var marker = ShowRing(1f);
             yield return new WaitForSeconds(1f);
+            ShowMarker(marker);
         }
         else
         {
@@ -251,8 +252,9 @@ public sealed class CardDragDrop : Selectable, IPointerClickHandler
                 }
                 else
                 {
-                    UI.ui.SetProgressBar(position, buildTime);
+                    var marker = ShowRing(buildTime);
                     yield return new WaitForSeconds(buildTime);
+                    ShowMarker(marker);
                 }
             }
         }
@@ -305,6 +307,24 @@ public sealed class CardDragDrop : Selectable, IPointerClickHandler
     {
         base.Awake();
         parentHolder = GetBehaviourInParent<CardsHolder>();
+    }
+
+    /// <summary>
+    /// The build ring over the slot itself for <paramref name="seconds"/>, with the slot's marker hidden beneath it;
+    /// returns the marker to show again when the build is over.
+    /// </summary>
+    private SpriteRenderer? ShowRing(float seconds)
+    {
+        UI.ui.SetProgressBar(Holder!.Transform.Position, seconds);
+        var marker = Placement?.placementIcon;
+        if (marker is null || !marker.Enabled) return null;
+        marker.Enabled = false;
+        return marker;
+    }
+
+    private static void ShowMarker(SpriteRenderer? marker)
+    {
+        if (marker is not null) marker.Enabled = true;
     }
 
     /// <summary>The arrow flies up and fades, then jumps home and every group closes.</summary>

@@ -40,9 +40,6 @@ public sealed class CardsHolder : Behaviour, IPointerClickHandler
     public bool IsBuilding => isBuilding;
     public BuildTip? TipGO => tipGO;
 
-    /// <summary>Where the build indicator shows: the middle of the card set in use.</summary>
-    public Vector3 CardSetPosition => ActiveSet?.Position ?? Transform.Position;
-
     /// <summary>The set the open/close animation moves: the built-slot cards on a built slot, else the empty-slot cards.</summary>
     private Transform? ActiveSet
     {

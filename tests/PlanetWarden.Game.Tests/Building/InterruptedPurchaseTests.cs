@@ -1,4 +1,3 @@
-using System.Numerics;
 using PlanetWarden.Game.Tests.Enemies;
 
 namespace PlanetWarden.Game.Tests.Building;
@@ -6,23 +5,6 @@ namespace PlanetWarden.Game.Tests.Building;
 /// <summary>A price paid is spent on what it bought or given back, whatever happens while the build runs.</summary>
 public sealed class InterruptedPurchaseTests
 {
-    private static void TapWorld(BuildField field, Vector3 point) =>
-        field.Field.World.Host.Tap(field.Field.World.Host.WorldToScreen(point));
-
-    /// <summary>Opens the slot's group, waits for its cards to stand, and taps the card twice: select, then buy.</summary>
-    private static void Buy(BuildField field, int slot, int cardValue)
-    {
-        var group = BuildField.Group(slot);
-        TapWorld(field, BuildField.Slot(slot).Transform.Position);
-        Assert.False(group.cardsDisplayed, "the tap opened the slot's cards");
-        field.Field.World.Step(70);
-        var card = BuildField.Card(group, cardValue);
-        TapWorld(field, card.Transform.Position);
-        Assert.True(card.buildSelected, "the first tap selected the card");
-        TapWorld(field, card.Transform.Position);
-        Assert.True(group.IsBuilding, "the second tap started the build");
-    }
-
     /// <summary>
     /// A thief grabs the slot's turret; the player then upgrades or sells it, and the thief leaves the field with it
     /// before the build ends: the upgrade's price comes back, and the sale pays nothing for a turret that is gone.
@@ -38,7 +20,8 @@ public sealed class InterruptedPurchaseTests
         field.Field.StepUntil(() => ((EnemyMoveSteal)thief.enemyMovement).reachedTarget);
         field.Field.Step(framesAfterGrab);
 
-        Buy(field, 0, cardValue);
+        field.BuyOnSlot(0, cardValue);
+        Assert.True(BuildField.Group(0).IsBuilding, "the second tap started the build");
         field.Field.StepUntil(() => !BuildField.Group(0).IsBuilding, 60 * 10);
         field.Field.Step();
 

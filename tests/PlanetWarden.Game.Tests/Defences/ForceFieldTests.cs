@@ -57,17 +57,9 @@ public sealed class ForceFieldTests
         Assert.Equal([94f, 97f, 98f], enemies.Select(e => e.health));
     }
 
-    /// <summary>A tap on the planet opens the field cards; the card is then tapped twice, to select and to buy.</summary>
     private static void BuyField(BuildField world, ForceField.FieldType type)
     {
-        var host = world.Field.World.Host;
-        var group = CardsManager.cm.cardHolders[0];
-        host.Tap(host.WorldToScreen(Planet.p.Transform.Position));
-        Assert.False(group.cardsDisplayed, "the tap on the planet opened the field cards");
-        world.Field.World.Step(70);
-        var card = BuildField.Card(group, (int)type);
-        host.Tap(host.WorldToScreen(card.Transform.Position));
-        host.Tap(host.WorldToScreen(card.Transform.Position));
+        world.BuyByTaps(CardsManager.cm.cardHolders[0], Planet.p.Transform.Position, (int)type);
         world.Field.Step();
         Assert.Equal(type, Game.g.planetShield.currentField);
     }
