@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using PlanetWarden.Engine.Entities;
 using PlanetWarden.Engine.Localization;
+using PlanetWarden.Engine.Rendering;
 using PlanetWarden.Engine.Time;
 using PlanetWarden.Engine.Tweens;
 using PlanetWarden.Engine.UI;
@@ -215,17 +216,22 @@ public sealed class CardDragDrop : Selectable, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData pointer) => Tap();
 
-    /// <summary>Pays, waits the build (the slot's countdown for an upgrade) and applies; a group builds one card at a time.</summary>
+    /// <summary>
+    /// Pays, waits the build (the slot's countdown for an upgrade) and applies; a group builds one card at a time.
+    /// What is paid is built or given back: a build that finds nothing left to apply to (a thief has carried the
+    /// turret off the field meanwhile) refunds its price.
+    /// </summary>
     public IEnumerator StartBuilding()
     {
         var holder = Holder!;
         if (holder.IsBuilding) yield break;
         holder.SetIsBuilding(true);
-        var position = holder.CardSetPosition;
+        var paid = 0;
         if (IsSellCard)
         {
-            UI.ui.SetProgressBar(position, 1f);
+            var marker = ShowRing(1f);
             yield return new WaitForSeconds(1f);
+            ShowMarker(marker);
         }
         else
         {
@@ -234,6 +240,7 @@ public sealed class CardDragDrop : Selectable, IPointerClickHandler
                 holder.SetIsBuilding(false);
                 yield break;
             }
+            paid = cardPrice;
             CardsManager.cm.UpdatePrices();
             if (cardType == CardType.Turret)
             {
@@ -245,38 +252,44 @@ public sealed class CardDragDrop : Selectable, IPointerClickHandler
                 }
                 else
                 {
-                    UI.ui.SetProgressBar(position, buildTime);
+                    var marker = ShowRing(buildTime);
                     yield return new WaitForSeconds(buildTime);
+                    ShowMarker(marker);
                 }
             }
         }
         holder.SetIsBuilding(false);
-        ApplyCard();
+        if (!ApplyCard() && paid > 0) Game.g.playerResources.AddResources(paid);
     }
 
-    public void ApplyCard()
+    /// <summary>
+    /// Applies the card; false when there was nothing to apply it to: a locked card, or a sale or upgrade of a slot
+    /// whose turret a thief has carried off the field (a sale then pays nothing).
+    /// </summary>
+    public bool ApplyCard()
     {
         var us = UpgradesSystem.us;
         if (cardType == CardType.Field)
         {
-            if (lockImage.ActiveSelf) return;
+            if (lockImage.ActiveSelf) return false;
             if (cardValue != 0)
             {
                 us.fieldUpgrades.UpgradeCurrentField(cardValue - 1);
                 Game.g.planetShield.SetField(cardValue);
             }
         }
-        else if (turretIndex == -1) return;
-        else if (Placement is not { } placement) return;
+        else if (turretIndex == -1) return false;
+        else if (Placement is not { } placement) return false;
         else if (IsSellCard)
         {
+            if (placement.InstalledType < 0) return false;
             us.autoCannonUpgrades.Cashback(placement.CurrentUpgrade, placement.InstalledType);
             placement.RemoveTurret(true);
             AudioManager.am.PlayOneShotCustom(SellSound, 0);
         }
         else
         {
-            if (lockImage.ActiveSelf) return;
+            if (lockImage.ActiveSelf || (IsUpgradeCard && placement.InstalledType < 0)) return false;
             if (IsUpgradeCard) placement.SetTurret(placement.InstalledType);
             else
             {
@@ -287,12 +300,31 @@ public sealed class CardDragDrop : Selectable, IPointerClickHandler
             }
         }
         CardsManager.cm.UpdatePrices();
+        return true;
     }
 
     protected override void Awake()
     {
         base.Awake();
         parentHolder = GetBehaviourInParent<CardsHolder>();
+    }
+
+    /// <summary>
+    /// The build ring over the slot itself for <paramref name="seconds"/>, with the slot's marker hidden beneath it;
+    /// returns the marker to show again when the build is over.
+    /// </summary>
+    private SpriteRenderer? ShowRing(float seconds)
+    {
+        UI.ui.SetProgressBar(Holder!.Transform.Position, seconds);
+        var marker = Placement?.placementIcon;
+        if (marker is null || !marker.Enabled) return null;
+        marker.Enabled = false;
+        return marker;
+    }
+
+    private static void ShowMarker(SpriteRenderer? marker)
+    {
+        if (marker is not null) marker.Enabled = true;
     }
 
     /// <summary>The arrow flies up and fades, then jumps home and every group closes.</summary>

@@ -12,6 +12,8 @@ namespace PlanetWarden.Game;
 /// A placement's group has three children in order: the empty-slot card set, the built-slot card set and the
 /// available-upgrade marker; the field group animates the parent of its first card.
 /// <see cref="cardsDisplayed"/> is true while the group is closed, as its name has always (confusingly) said.
+/// Closing a group for any reason (a tap, another group, a build, a thief taking the slot's turret, the level's end)
+/// ends its slow motion and gives the HUD its touches back once no group is open.
 /// </summary>
 public sealed class CardsHolder : Behaviour, IPointerClickHandler
 {
@@ -37,9 +39,6 @@ public sealed class CardsHolder : Behaviour, IPointerClickHandler
 
     public bool IsBuilding => isBuilding;
     public BuildTip? TipGO => tipGO;
-
-    /// <summary>Where the build indicator shows: the middle of the card set in use.</summary>
-    public Vector3 CardSetPosition => ActiveSet?.Position ?? Transform.Position;
 
     /// <summary>The set the open/close animation moves: the built-slot cards on a built slot, else the empty-slot cards.</summary>
     private Transform? ActiveSet
@@ -81,12 +80,14 @@ public sealed class CardsHolder : Behaviour, IPointerClickHandler
 
     public void DisplayCards(bool display)
     {
+        var wasOpen = !cardsDisplayed;
         Animate(display);
         if (display) cardsDisplayed = false;
         else
         {
             cardsDisplayed = true;
             DeselectBuildExcept(null);
+            if (wasOpen) CardsManager.cm.GroupClosed();
         }
     }
 
@@ -116,11 +117,6 @@ public sealed class CardsHolder : Behaviour, IPointerClickHandler
                 UpgradesSystem.us.autoCannonUpgrades.ShowCurrentDescription(tipGO, placement);
             }
         }
-        else
-        {
-            SlowTime.st.StopSlowMotion();
-            if (hud is not null) hud.receivesPointer = true;
-        }
         AudioManager.am.PlayOneShotCustom(showCardsSound, 0);
         OnClick?.Invoke();
         DisplayCards(cardsDisplayed);
@@ -132,9 +128,11 @@ public sealed class CardsHolder : Behaviour, IPointerClickHandler
     /// <summary>The closing animation on its own, for groups closed because another one opened.</summary>
     public void Close()
     {
-        if (!cardsDisplayed) Animate(false);
+        var wasOpen = !cardsDisplayed;
+        if (wasOpen) Animate(false);
         cardsDisplayed = true;
         DeselectBuildExcept(null);
+        if (wasOpen) CardsManager.cm.GroupClosed();
     }
 
     /// <summary>Opening pops the set and each card in turn; closing shrinks the set and hides the cards.</summary>

@@ -56,5 +56,14 @@ public sealed class CardsManager : Behaviour
         }
     }
 
+    /// <summary>A group has just closed: with none left open, the building slow motion ends and the HUD takes touches.</summary>
+    public void GroupClosed()
+    {
+        for (var i = 0; i < cardHolders.Count; i++)
+            if (!cardHolders[i].cardsDisplayed) return;
+        SlowTime.st.StopSlowMotion();
+        if (UI.ui.GetMainCanvas is { } hud) hud.receivesPointer = true;
+    }
+
     protected override void Awake() => cm = this;
 }

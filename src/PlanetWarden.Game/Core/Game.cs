@@ -131,6 +131,8 @@ public sealed class Game : Behaviour
         try
         {
             PlaySpeed.ps.ResetAll();
+            // An open card group would keep the HUD, and with it the game-over buttons, from taking touches.
+            CardsManager.cm.CloseAllExcept(null, true);
             var settings = dataInGame.gameSetting;
             TutorialManager.instance.enemyTracking.RemoveNotifs();
             if (ProgressManager.pm.curLevel == 1 && !settings.useAuto) TutorialManager.instance.EndControlsTutorial();

@@ -9,8 +9,10 @@ namespace PlanetWarden.Game;
 /// <summary>
 /// The circle around the planet that field cards buy: none, a slowing field (freezing at its top level), a shield
 /// that blocks enemy bodies and rounds until its health is spent and then recharges ten times faster, or a splash
-/// field that spreads part of every hit to the other enemies inside it. Slows applied on entering and leaving use
-/// the field's effect factor alone; switching the type lifts or applies them with the permanent factor too.
+/// field that spreads part of every hit to the other enemies inside it. A slow laid on entering uses the field's effect
+/// factor alone, one laid by switching to the slowing field the permanent factor too. Each enemy's slow is remembered,
+/// and leaving, a switch or a raised level lifts exactly that slow: the factors in force by then may differ, and
+/// lifting by them would leave the enemy slowed for good or faster than its own speed.
 /// <para>
 /// Each bubble is painted in its own hue (slow blue, shield green, splash violet). The colour-blind-safe palette
 /// draws it as its silhouette in <see cref="safeColors"/> instead: the palette's own remap would turn the shield's
@@ -55,6 +57,9 @@ public sealed class ForceField : Behaviour
     private Accessibility? palette;
     private Vector3 splashCentre;
 
+    // The slow laid on each enemy inside, made on first use like the comparison above.
+    private Dictionary<Enemy, float>? slowLaid;
+
     private static UpgradeField Upgrades => UpgradesSystem.us.fieldUpgrades;
 
     /// <summary>The permanent field factor: 1 unbought, step 1 at levels 1–2, steps 1 and 3 together from level 3.</summary>
@@ -88,6 +93,7 @@ public sealed class ForceField : Behaviour
         ShowLook(0f);
         SetFieldActive(false);
         enemiesInField.Clear();
+        slowLaid?.Clear();
         Upgrades.Reset();
     }
 
@@ -122,10 +128,16 @@ public sealed class ForceField : Behaviour
         for (var i = 0; i < enemiesInField.Count; i++) enemiesInField[i].TakeDamage(share / (i + 1), 0.02f, 0.5f);
     }
 
+    /// <summary>Lays the field's slow, with the permanent factor, on every enemy inside (−1), or lifts what each carries (+1).</summary>
     public void ChangeEnemiesSpeed(int posORneg)
     {
-        var step = enemySpeedModifier * posORneg * Upgrades.GetFieldEffectModifier * PermanentFactor;
-        for (var i = 0; i < enemiesInField.Count; i++) enemiesInField[i].enemyMovement.ChangeSpeedModifier(step);
+        if (posORneg > 0)
+        {
+            for (var i = 0; i < enemiesInField.Count; i++) LiftSlow(enemiesInField[i]);
+            return;
+        }
+        var slow = enemySpeedModifier * Upgrades.GetFieldEffectModifier * PermanentFactor;
+        for (var i = 0; i < enemiesInField.Count; i++) LaySlow(enemiesInField[i], slow);
     }
 
     public override void OnTriggerEnter(Collider other)
@@ -134,14 +146,13 @@ public sealed class ForceField : Behaviour
         enemiesInField.Add(enemy);
         if (currentField != FieldType.Slow) return;
         if (Upgrades.currentFieldUpgrade == 3) Game.g.Freeze(enemy, enemyStunDuration);
-        enemy.enemyMovement.ChangeSpeedModifier(-(enemySpeedModifier * Upgrades.GetFieldEffectModifier));
+        LaySlow(enemy, enemySpeedModifier * Upgrades.GetFieldEffectModifier);
     }
 
     public override void OnTriggerExit(Collider other)
     {
         if (!other.Entity.CompareTag("Enemy") || other.Entity.GetBehaviour<Enemy>() is not { } enemy) return;
-        if (!enemiesInField.Remove(enemy)) return;
-        if (currentField == FieldType.Slow) enemy.enemyMovement.ChangeSpeedModifier(enemySpeedModifier * Upgrades.GetFieldEffectModifier);
+        if (enemiesInField.Remove(enemy)) LiftSlow(enemy);
     }
 
     protected override void Awake() => area ??= GetBehaviour<CircleCollider>();
@@ -172,6 +183,18 @@ public sealed class ForceField : Behaviour
             AudioManager.am.PlayOneShotCustom(shieldActiveSound, 0);
         }
         ShowHealth();
+    }
+
+    private void LaySlow(Enemy enemy, float slow)
+    {
+        LiftSlow(enemy);
+        enemy.enemyMovement.ChangeSpeedModifier(-slow);
+        (slowLaid ??= new Dictionary<Enemy, float>())[enemy] = slow;
+    }
+
+    private void LiftSlow(Enemy enemy)
+    {
+        if (slowLaid is not null && slowLaid.Remove(enemy, out var slow)) enemy.enemyMovement.ChangeSpeedModifier(slow);
     }
 
     private void Recolour() => ShowLook(sr?.color.A ?? 0f);

@@ -96,9 +96,19 @@ public sealed class Turret : Behaviour
         turretLevel = level;
         turretType = type;
         if (turretSprite.Entity.GetBehaviour<SpriteRenderer>() is { } barrel) barrel.sprite = SpriteManager.instance.turretLvls[type].turrets[level];
+        attackRate = FireRateAt(type, level);
+        isActive = true;
+    }
+
+    /// <summary>
+    /// The shots per second a turret of this template fires as <paramref name="type"/> at <paramref name="level"/>,
+    /// with the permanent upgrades bought: the in-level table's rate, or the template's own for the arc turret.
+    /// </summary>
+    public float FireRateAt(int type, int level)
+    {
         var tables = UpgradesSystem.us.autoCannonUpgrades;
         var us = UpgradesSystem.us;
-        attackRate = type switch
+        return type switch
         {
             MachineGun => tables.GetMGFirerate(level) * Step(us.mgTurretPermaUpgrades, 1),
             Rockets => tables.GetRocketFirerate(level) * Step(us.rocketTurretPermaUpgrades, 3),
@@ -106,7 +116,24 @@ public sealed class Turret : Behaviour
             Stun => tables.GetStunFirerate(level) * Step(us.slowTurretPermaUpgrades, 3),
             _ => attackRate,
         };
-        isActive = true;
+    }
+
+    /// <summary>
+    /// The damage of one projectile of a turret of <paramref name="type"/> at <paramref name="level"/>, with the
+    /// permanent upgrades bought; <paramref name="streak"/> is the machine gun's multiplier for hits in a row. The stun
+    /// turret's rounds keep the template's damage.
+    /// </summary>
+    public float DamageAt(int type, int level, float streak = 1f)
+    {
+        var tables = UpgradesSystem.us.autoCannonUpgrades;
+        var us = UpgradesSystem.us;
+        return type switch
+        {
+            MachineGun => tables.GetMGDamage(level) * Step(us.mgTurretPermaUpgrades, 2) * Step(us.mgTurretPermaUpgrades, 4, streak),
+            Rockets => tables.GetRocketDamage(level) * Step(us.rocketTurretPermaUpgrades, 1),
+            Arc => tables.GetArcDamage(level) * Step(us.arcTurretPermaUpgrades, 4),
+            _ => baseDamage,
+        };
     }
 
     /// <summary>
@@ -214,8 +241,7 @@ public sealed class Turret : Behaviour
         oldTarget = target;
         if (HasLiveTarget && !InCone(up, target!.Transform.Position.XY() - barrel, cosMax)) oldTarget = null;
         minDistance = minPlanetDist = trackingDistance;
-        var live = HasLiveTarget;
-        var reference = live ? Vector2.Distance(origin, target!.Transform.Position.XY()) : trackingDistance;
+        var reference = HasLiveTarget ? Vector2.Distance(origin, target!.Transform.Position.XY()) : trackingDistance;
         var planet = Planet.p.Transform.Position.XY();
         var enemies = EnemySpawner.es.spawnedEnemies;
         for (var i = 0; i < enemies.Count; i++)
@@ -230,7 +256,7 @@ public sealed class Turret : Behaviour
             var d = Vector2.Distance(position, origin);
             if (!(dp < minPlanetDist || (dp == minPlanetDist && d < minDistance))) continue;
             if (oldTarget is not null && (!(d - reference < -ReplaceMargin) || e == oldTarget)) continue;
-            if (live && e.GetBehaviour<Enemy>()?.type == EnemyType.Asteroid && !Aiming.HeadsForPlanet(e.Transform)) continue;
+            if (Aiming.PassesOverAsteroid(e, HasLiveTarget)) continue;
             minDistance = d;
             minPlanetDist = dp;
             target = e;
@@ -271,17 +297,17 @@ public sealed class Turret : Behaviour
         switch (turretType)
         {
             case MachineGun:
-                baseDamage = tables.GetMGDamage(level) * Step(us.mgTurretPermaUpgrades, 2) * Step(us.mgTurretPermaUpgrades, 4, conseqDmgMulti);
+                baseDamage = DamageAt(MachineGun, level, conseqDmgMulti);
                 pps = tables.GetMGPPS(level);
                 for (var i = 0; i < pps; i++) Spawn().SetupStats(baseDamage, 0f);
                 break;
             case Rockets:
-                baseDamage = tables.GetRocketDamage(level) * Step(us.rocketTurretPermaUpgrades, 1);
+                baseDamage = DamageAt(Rockets, level);
                 pps = tables.GetRocketPPS(level);
                 for (var i = 0; i < pps; i++) Spawn().SetupStats(baseDamage, 0f);
                 break;
             case Arc:
-                baseDamage = tables.GetArcDamage(level) * Step(us.arcTurretPermaUpgrades, 4);
+                baseDamage = DamageAt(Arc, level);
                 pps = tables.GetArcPPS(level);
                 newSize = tables.GetArcSize(level) * (firstFired ? Step(us.arcTurretPermaUpgrades, 3) : 1f);
                 for (var i = 0; i < pps; i++) SpawnArc();

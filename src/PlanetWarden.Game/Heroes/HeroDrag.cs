@@ -7,7 +7,9 @@ namespace PlanetWarden.Game;
 /// <summary>
 /// The hero icon of the HUD, dragged onto the field to place the hero: while it is dragged the game runs in slow
 /// motion, the zones are marked and the ship ignores the pointer; on release the hero is sent where the icon is and
-/// the icon goes home. Only while the level runs, or during the hero tutorial.
+/// the icon goes home. Only while the level runs, or during the hero tutorial. A drag that ends for any reason (a
+/// release while the game is paused among them) ends its slow motion and gives the ship its pointer back (a pause
+/// does that on resume); only the hero's move waits for a running level.
 /// </summary>
 public sealed class HeroDrag : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
@@ -42,10 +44,10 @@ public sealed class HeroDrag : Behaviour, IBeginDragHandler, IDragHandler, IEndD
         dragging = false;
         RequireBehaviour<RectTransform>().AnchoredPosition = home;
         UI.ui.heroStatsUI.HighLightZones(false);
-        if (!Allowed) return;
         SlowTime.st.StopSlowMotion();
-        HeroManager.instance.MoveHeroToPosition(WorldPoint(pointer.Position));
-        Rocket.r?.SetControlsManually(false);
+        // A pause holds the ship's controls itself and hands them back on resume.
+        if (!PlaySpeed.ps.Paused) Rocket.r?.SetControlsManually(false);
+        if (Allowed) HeroManager.instance.MoveHeroToPosition(WorldPoint(pointer.Position));
     }
 
     private static bool Allowed => Game.g.gameActive || Game.g.GetDataInGame.gameSetting.tutorialHero;

@@ -18,6 +18,13 @@ public static class Aiming
         return hit.Collider is not null;
     }
 
+    /// <summary>
+    /// The target searches' asteroid rule: once the searcher has a target (kept from before, or taken earlier in the
+    /// same search), an asteroid is a candidate only when it heads for the planet.
+    /// </summary>
+    public static bool PassesOverAsteroid(Entity candidate, bool hasTarget) =>
+        hasTarget && candidate.GetBehaviour<Enemy>()?.type == EnemyType.Asteroid && !HeadsForPlanet(candidate.Transform);
+
     /// <summary>The unsigned angle in degrees (0 to 180) between two directions in the plane; 0 when either is zero.</summary>
     public static float AngleBetween(Vector3 from, Vector3 to)
     {

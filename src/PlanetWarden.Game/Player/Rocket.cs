@@ -184,7 +184,7 @@ public sealed class Rocket : Behaviour
             if (Aiming.AngleBetween(up, position - pivot) > maxAngle) continue;
             if (oldTarget is not null && (!(d - reference < -ReplaceMargin) || e == oldTarget)) continue;
             if (!(dp < minPlanetDist || (dp == minPlanetDist && d < minDistance))) continue;
-            if (HasLiveTarget && e.GetBehaviour<Enemy>()?.type == EnemyType.Asteroid && !Aiming.HeadsForPlanet(e.Transform)) continue;
+            if (Aiming.PassesOverAsteroid(e, HasLiveTarget)) continue;
             minDistance = d;
             minPlanetDist = dp;
             target = e;

@@ -15,7 +15,9 @@ namespace PlanetWarden.Game;
 /// Rates are shots per second, as the weapons fire them, so a figure is damage × rate (the wave's figure that times
 /// the wave's length). A heat weapon fires for its overheat time and then cools, so its lasting rate is its rate times
 /// overheat / (overheat + cooldown). The main weapon's damage is what each shot is given (its base damage with the
-/// permanent upgrades), not the projectile template's placeholder. Projectiles per shot and multipliers are left out.
+/// permanent upgrades), not the projectile template's placeholder; a reference turret's is what a level-0 turret of
+/// its type is given (the in-level tables with the permanent upgrades), at the rate it would be given. Projectiles per
+/// shot and multipliers are left out. Every figure is a whole number, halves to the even neighbour.
 /// </remarks>
 public sealed class Statistics : Behaviour
 {
@@ -56,11 +58,11 @@ public sealed class Statistics : Behaviour
             var wave = enemyWaveLogic.enemyWave;
             foreach (var entry in wave.enemiesInWave)
                 if (entry.spawnInterval > 0f) enemyHealthInWave += entry.enemyPrefab.maxHealth * MathF.Truncate(entry.spawnDuration / entry.spawnInterval);
-            waves.Append("Total enemy health in Wave ").Append(i + 1).Append(": ").Append(Number(enemyHealthInWave)).Append('\n')
-                .Append("Main Gun MAX damage output: ").Append(Number(mainDps * wave.waveDuration)).Append("\n\n");
+            waves.Append("Total enemy health in Wave ").Append(i + 1).Append(": ").Append(Whole(enemyHealthInWave)).Append('\n')
+                .Append("Main Gun MAX damage output: ").Append(Whole(mainDps * wave.waveDuration)).Append("\n\n");
             weapons.Append("\n\nTurrets MAX damage output in Wave ").Append(i + 1).Append(':');
             for (var t = 0; t < TurretNames.Length; t++)
-                weapons.Append('\n').Append(TurretNames[t]).Append(": ").Append(Number(TurretDps(t) * wave.waveDuration));
+                weapons.Append('\n').Append(TurretNames[t]).Append(": ").Append(Whole(TurretDps(t) * wave.waveDuration));
             enemyHealthInWave = 0f;
         }
         if (stats.Length > 0) stats[0].text = weapons.ToString();
@@ -94,11 +96,10 @@ public sealed class Statistics : Behaviour
         mainDamage = weapon.baseDamage;
     }
 
+    /// <summary>Reference turret <paramref name="index"/> is of type <paramref name="index"/> (machine gun, rocket, arc).</summary>
     private float TurretDps(int index) =>
-        index < turrets.Length && turrets[index] is { bulletPrefab: { } bullet } turret ? bullet.damage * turret.attackRate : 0f;
+        index < turrets.Length && turrets[index] is { } turret ? turret.DamageAt(index, 0) * turret.FireRateAt(index, 0) : 0f;
 
     /// <summary>Whole numbers, halves to the even neighbour.</summary>
     private static string Whole(float value) => MathF.Round(value, MidpointRounding.ToEven).ToString(CultureInfo.InvariantCulture);
-
-    private static string Number(float value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -87,6 +87,10 @@ public sealed class CurrencyManager : Behaviour
         starsCount += total;
         UpdateStarCounters();
         Save();
+        // Each chain's reset selected its first step while the refund was still out of the wallet: the step left
+        // selected has its buy button set again against the refunded stars.
+        foreach (var chain in chains)
+            if (chain.upgradeLevel > 0) chain.SetupBuyButton(chain.upgradeLevel);
     }
 
     private void Save()

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace PlanetWarden.Game.Tests.Building;
 
 public sealed class BuildCardTests
@@ -21,6 +23,31 @@ public sealed class BuildCardTests
         Assert.False(card.notEnoughImage.ActiveSelf);
         Assert.Equal(price == -2, card.iconImage.Transform.GetChild(0).Entity.ActiveSelf);
         Assert.Equal(price >= 0, card.priceText.Transform.Parent!.Entity.ActiveSelf);
+    }
+
+    /// <summary>A new turret's build and a sale show their ring on the slot itself, in place of the slot's marker.</summary>
+    [Theory]
+    [InlineData(Turret.Rockets)]
+    [InlineData(CardDragDrop.SellCard)]
+    public void TheBuildRingStandsOnItsSlotInPlaceOfTheSlotsMarker(int cardValue)
+    {
+        var field = new BuildField(resources: 1000);
+        if (cardValue == CardDragDrop.SellCard) BuildField.Build(1, Turret.MachineGun, 0);
+        var slot = BuildField.Slot(1);
+        var marker = slot.placementIcon!;
+        Assert.True(marker.Enabled);
+
+        field.BuyOnSlot(1, cardValue);
+        field.Field.Step();
+
+        var ring = EffectManager.instance.Transform.GetChild(EffectManager.instance.Transform.ChildCount - 1);
+        Assert.StartsWith("BuildProgress", ring.Entity.Name);
+        Assert.True(Vector3.Distance(slot.Transform.Position, ring.Position) < 0.01f, $"the ring stands at {ring.Position}, the slot at {slot.Transform.Position}");
+        Assert.False(marker.Enabled);
+        field.Field.StepUntil(() => !BuildField.Group(1).IsBuilding, 60 * 10);
+        field.Field.Step(2);
+        Assert.True(ring.Entity.IsDestroyed);
+        Assert.True(marker.Enabled);
     }
 
     [Fact]

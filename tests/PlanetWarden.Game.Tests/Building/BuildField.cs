@@ -37,6 +37,27 @@ internal sealed class BuildField
         return placement.InstalledTurret!;
     }
 
+    /// <summary>A press and release on the field at a world point, as a finger.</summary>
+    public void TapWorld(Vector3 point) => Field.World.Host.Tap(Field.World.Host.WorldToScreen(point));
+
+    /// <summary>
+    /// A buy as the player makes it: a tap on <paramref name="groupPoint"/> opens the group, its cards are let stand,
+    /// and the card of <paramref name="cardValue"/> is tapped twice, to select it and to buy it.
+    /// </summary>
+    public void BuyByTaps(CardsHolder group, Vector3 groupPoint, int cardValue)
+    {
+        TapWorld(groupPoint);
+        Assert.False(group.cardsDisplayed, "the tap opened the group");
+        Field.World.Step(70);
+        var card = Card(group, cardValue);
+        TapWorld(card.Transform.Position);
+        Assert.True(card.buildSelected, "the first tap selected the card");
+        TapWorld(card.Transform.Position);
+    }
+
+    /// <summary>A buy of a slot's card by taps (<see cref="BuyByTaps"/>).</summary>
+    public void BuyOnSlot(int slot, int cardValue) => BuyByTaps(Group(slot), Slot(slot).Transform.Position, cardValue);
+
     /// <summary>A listed enemy that never moves and cannot be hit (it has no body), so it stays a target.</summary>
     public Enemy StillTarget(Vector3 position)
     {

@@ -57,21 +57,48 @@ public sealed class ForceFieldTests
         Assert.Equal([94f, 97f, 98f], enemies.Select(e => e.health));
     }
 
-    [Fact]
-    public void SwitchingFromASlowingFieldLiftsTheSlowWithThePermanentFactor()
+    private static void BuyField(BuildField world, ForceField.FieldType type)
+    {
+        world.BuyByTaps(CardsManager.cm.cardHolders[0], Planet.p.Transform.Position, (int)type);
+        world.Field.Step();
+        Assert.Equal(type, Game.g.planetShield.currentField);
+    }
+
+    /// <summary>
+    /// An enemy comes into a slowing field at some level and permanent line; the field is then switched to a shield,
+    /// or raised a level and left by the enemy. Whatever slow was laid on the enemy is the slow lifted: it ends at its
+    /// own speed, neither slowed for good nor faster than before.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0, false)]
+    [InlineData(1, 0, false)]
+    [InlineData(2, 0, false)]
+    [InlineData(0, 1, false)]
+    [InlineData(0, 3, false)]
+    [InlineData(1, 3, false)]
+    [InlineData(0, 0, true)]
+    [InlineData(1, 1, true)]
+    public void TheSlowLiftedFromAnEnemyIsTheSlowThatWasLaidOnIt(int slowLevel, int permanentLevel, bool upgradeAndLeave)
     {
         var world = new BuildField();
-        var slow = Field((int)ForceField.FieldType.Slow);
-        var enemy = world.StillTarget(new(1f, 1f, 0f));
-        var line = UpgradesSystem.us.fieldPermaUpgrades;
-        line.currentLevel = 1;
-        var before = enemy.enemyMovement.speedModifier;
-        slow.enemiesInField.Add(enemy);
+        UpgradesSystem.us.fieldPermaUpgrades.currentLevel = permanentLevel;
+        for (var i = 0; i <= slowLevel; i++) BuyField(world, ForceField.FieldType.Slow);
+        Assert.Equal(slowLevel, UpgradesSystem.us.fieldUpgrades.currentFieldUpgrade);
+        var enemy = world.Field.SpawnStill("Fighter", new Vector3(0f, 2.6f, 0f));
+        world.Field.Step(2);
+        var own = ZoneController.zc.currentZoneEffect.enemySpeedMultiplier;
+        Assert.True(enemy.enemyMovement.speedModifier < own, "the enemy is inside the slowing field");
 
-        UpgradesSystem.us.fieldUpgrades.UpgradeCurrentField(1);
-        slow.SetField((int)ForceField.FieldType.Shield);
+        if (upgradeAndLeave)
+        {
+            BuyField(world, ForceField.FieldType.Slow);
+            enemy.Transform.Position = new Vector3(0f, 12f, 0f);
+            world.Field.Step(2);
+            Assert.DoesNotContain(enemy, Game.g.planetShield.enemiesInField);
+        }
+        else BuyField(world, ForceField.FieldType.Shield);
 
-        Assert.Equal(before + slow.enemySpeedModifier * line.GetUpgradeValue(1), enemy.enemyMovement.speedModifier, 1e-4f);
+        Assert.Equal(own, enemy.enemyMovement.speedModifier, 1e-4f);
     }
 
     [Fact]

@@ -58,6 +58,33 @@ public sealed class TurretTests
         Assert.True(field.RoundsOut > rounds || othersInCone, "a turret whose cone is empty keeps firing at its old target");
     }
 
+    /// <summary>
+    /// A ship and an asteroid flying past the planet come into the cone of a turret with no target in the same frame;
+    /// the ship is listed first. Once the search has taken the ship, an asteroid that misses the planet is no target,
+    /// however near the planet it passes.
+    /// </summary>
+    [Fact]
+    public void ATurretKeepsTheShipItTookOverAnAsteroidPassingThePlanetInTheSameSearch()
+    {
+        var field = new BuildField();
+        var turret = BuildField.Build(0, Turret.MachineGun, 0);
+        var behind = new Vector3(2f, 3f, 0f);
+        var rock = field.Field.SpawnStill("Asteroid", behind);
+        rock.health = rock.maxHealth = 1e6f;
+        rock.Transform.Rotation = Engine.Mathematics.Rotations.FromDegrees(90f);
+        var ship = field.StillTarget(behind + new Vector3(0.5f, 0f, 0f));
+        field.Field.Step(2);
+        Assert.Equal([ship.Entity, rock.Entity], EnemySpawner.es.spawnedEnemies);
+        Assert.Null(turret.target);
+
+        ship.Transform.Position = new Vector3(-6f, 1f, 0f);
+        rock.Transform.Position = new Vector3(-5f, -1f, 0f);
+        Assert.False(Aiming.HeadsForPlanet(rock.Transform), "the asteroid flies past the planet");
+        field.Field.Step();
+
+        Assert.Same(ship.Entity, turret.target);
+    }
+
     [Fact]
     public void ASecondDisableWhileDisabledRestartsTheTime()
     {

@@ -5,34 +5,43 @@ namespace PlanetWarden.Game.Tests.Player;
 
 public sealed class StatisticsTests
 {
+    /// <summary>
+    /// Every figure is whole (a rock of 0.45 health makes the wave sums fractional), the reference turrets are the
+    /// level-0 turrets of their types with what they would be given in play.
+    /// </summary>
     [Fact]
-    public void F3_shows_plain_figures_for_the_weapon_and_every_wave_and_hides_them_again()
+    public void F3_shows_whole_figures_for_the_weapon_the_turrets_and_every_wave_and_hides_them_again()
     {
         var rock = GameWorld.StillEnemy(EnemyType.Asteroid);
-        rock.maxHealth = 4f;
+        rock.maxHealth = 0.45f;
         var world = new GameWorld().StartCustomLevel(
             GameWorld.WaveOf(20f, 10f, GameWorld.Entry(rock, 0f, 3f, 1f), GameWorld.Entry(rock, 0f, 2.5f, 0.5f)),
-            GameWorld.WaveOf(30f, 10f, GameWorld.Entry(rock, 0f, 10f, 2f)));
+            GameWorld.WaveOf(30.3f, 10f, GameWorld.Entry(rock, 0f, 10f, 2f)));
         var readout = world.Scene.Find("DamageReadout")!.RequireBehaviour<Statistics>();
         var weapon = Rocket.r!.mainWeapon!;
         var dps = weapon.baseDamage * (weapon.fireRate == 0f ? 1f : weapon.fireRate);
+        var tables = UpgradesSystem.us.autoCannonUpgrades;
 
         PressF3(world);
 
         Assert.True(readout.panel!.ActiveInHierarchy);
         var figures = readout.stats[0].text.Split('\n');
-        Assert.Equal($"Main Gun DPS: {MathF.Round(dps, MidpointRounding.ToEven)}", figures[0]);
-        Assert.Equal(["Machine Gun Turret DPS: 0", "Rocket Turret DPS: 0", "Arc Gun Turret DPS: 0"], figures[1..4]);
+        Assert.Equal($"Main Gun DPS: {Whole(dps)}", figures[0]);
+        Assert.Equal($"Machine Gun Turret DPS: {Whole(tables.GetMGDamage(0) * tables.GetMGFirerate(0))}", figures[1]);
+        Assert.All(figures[1..4], line => Assert.Matches(@"^(Machine Gun|Rocket|Arc Gun) Turret DPS: [1-9][0-9]*$", line));
         Assert.Contains("Turrets MAX damage output in Wave 2:", figures);
-        // 4 health × (3 + 5) spawns, then 4 × 5.
-        Assert.Equal(string.Create(CultureInfo.InvariantCulture,
-                $"Total enemy health in Wave 1: 32\nMain Gun MAX damage output: {dps * 20f}\n\nTotal enemy health in Wave 2: 20\nMain Gun MAX damage output: {dps * 30f}\n\n"),
+        Assert.DoesNotContain('.', readout.stats[0].text);
+        // 0.45 health × (3 + 5) spawns, then 0.45 × 5.
+        Assert.Equal($"Total enemy health in Wave 1: 4\nMain Gun MAX damage output: {Whole(dps * 20f)}\n\n" +
+                $"Total enemy health in Wave 2: 2\nMain Gun MAX damage output: {Whole(dps * 30.3f)}\n\n",
             readout.stats[1].text);
 
         PressF3(world);
         Assert.False(readout.panel.ActiveInHierarchy);
         Assert.All(readout.stats, field => Assert.Equal("", field.text));
     }
+
+    private static string Whole(float value) => MathF.Round(value, MidpointRounding.ToEven).ToString(CultureInfo.InvariantCulture);
 
     private static void PressF3(GameWorld world)
     {

@@ -92,6 +92,29 @@ public sealed class PermaUpgradeTests
         Assert.False(UpgradesSystem.us.healthPermaUpgrades.upgrades[1].btn!.interactable);
     }
 
+    /// <summary>With an empty wallet, a reset's refund pays for the step it selects: its Buy button is live at once.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AfterAResetTheSelectedStepsBuyButtonTakesTheRefundedStars(bool weapons)
+    {
+        var world = new GameWorld(store: GameWorld.StoreWithProgress(d =>
+        {
+            d.starsCount = 0;
+            d.permaUpgradesGeneral = "2222222";
+            d.permaUpgradesWeapons = "22222222";
+        }));
+        if (weapons) UI.ui.OnWeaponButton(true);
+        else UI.ui.OnUpgradeButton(true);
+        world.Step(2);
+
+        Tap(world, (weapons ? UI.ui.weaponUI : UI.ui.upgradeUI)!.Transform.Find("Reset")!.Entity.RequireBehaviour<Button>());
+
+        var selected = (weapons ? UpgradesSystem.us.WeaponChains : UpgradesSystem.us.GeneralChains).Single(chain => chain.upgradeLevel == 1);
+        Assert.True(CurrencyManager.cm.starsCount >= selected.GetUpgradePrice(0));
+        Assert.Equal((Shown("UpgradeBuy"), true), (selected.buyButton!.GetBehaviourInChildren<Text>()!.text, selected.buyButton.interactable));
+    }
+
     [Theory]
     [InlineData("0000000", 100f, 4)]
     [InlineData("2200000", 140f, 6)]
