@@ -17,15 +17,12 @@ public sealed class SpeakerStream : IMixSink, IDisposable
     private const int MaxQueuedBlocks = 12;
 
     private readonly byte[] bytes = new byte[SoftwareMixer.SamplesPerStep * 2 * 8];
-    private readonly bool muted;
     private DynamicSoundEffectInstance? voice;
     private bool silent;
 
-    /// <param name="muted">Everything is sent as silence: the card plays, nobody hears.</param>
     /// <param name="deviceLikely">False when the machine plainly has no way to make sound: the sound library is never opened.</param>
-    public SpeakerStream(bool muted, bool deviceLikely)
+    public SpeakerStream(bool deviceLikely)
     {
-        this.muted = muted;
         if (deviceLikely) return;
         silent = true;
         Log.Warning("No sound device or sound server was found; the game runs silent.");
@@ -42,7 +39,7 @@ public sealed class SpeakerStream : IMixSink, IDisposable
             {
                 var count = Math.Min(samples.Length, bytes.Length / 2);
                 for (var i = 0; i < count; i++)
-                    BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(i * 2), muted ? (short)0 : (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue));
+                    BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(i * 2), (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue));
                 voice.SubmitBuffer(bytes, 0, count * 2);
                 samples = samples[count..];
             }

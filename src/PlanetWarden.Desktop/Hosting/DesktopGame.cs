@@ -139,8 +139,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         var table = SoundTable.Load(contentDirectory);
         var mixer = new SoftwareMixer(table);
-        speakers = new SpeakerStream(options.Mute, SoundDeviceProbe.WorthTrying());
-        sound = new MixOutput(mixer, AudioFile is null ? [speakers] : [speakers, AudioFile]);
+        speakers = new SpeakerStream(SoundDeviceProbe.WorthTrying());
+        sound = new MixOutput(mixer, AudioFile is null ? [speakers] : [speakers, AudioFile]) { Muted = options.Mute };
         if (options.PlaySound is { } id && table.TryGet(id, out var clip)) mixer.Play(id, clip.Volume, clip.Loop);
         hosted = factory.Create(new GameHostContext(options, contentDirectory, dataDirectory, index, mixer));
         RestorePlacement();

@@ -60,7 +60,7 @@ public static class HeadlessCommand
             var contentRoot = options.ContentDirectory ?? ContentRoot.Find();
             using var audioFile = options.AudioOutPath is { } audioOut ? new WaveFileRecorder(audioOut) : null;
             Action<Scene>? prepare = audioFile is null ? null
-                : scene => MixOutputStep.Attach(scene, new MixOutput(new SoftwareMixer(SoundTable.Load(contentRoot)), audioFile));
+                : scene => MixOutputStep.Attach(scene, new MixOutput(new SoftwareMixer(SoundTable.Load(contentRoot)), audioFile) { Muted = options.Mute });
             var exit = HeadlessLevelRunner.Run(options.Level!.Value, options.Seed ?? 0, store, Console.Out, contentRoot, options.Ship ?? 0, crashes,
                 Console.Error, options.Bot, prepare);
             audioFile?.Finish();

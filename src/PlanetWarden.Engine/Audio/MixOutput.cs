@@ -10,11 +10,15 @@ public sealed class MixOutput(SoftwareMixer mixer, params IMixSink[] sinks)
 
     public SoftwareMixer Mixer { get; } = mixer;
 
+    /// <summary>Every sink gets silence (the mix runs on), as <c>--mute</c> asks.</summary>
+    public bool Muted { get; init; }
+
     public void Advance(int steps = 1)
     {
         for (var step = 0; step < steps; step++)
         {
             Mixer.Render(block);
+            if (Muted) Array.Clear(block);
             foreach (var sink in sinks) sink.Write(block);
         }
     }
