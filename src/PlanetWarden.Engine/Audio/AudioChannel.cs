@@ -83,8 +83,11 @@ public sealed class AudioChannel
     public void Play()
     {
         if (!enabled || Clip is null) return;
+        var started = backend.Play(Clip, EffectiveVolume, Loop, Pitch);
+        // A start the mix refuses (its voice limit) leaves what plays to go on, rather than fall silent.
+        if (started is null && voice?.IsPlaying == true) return;
         voice?.Release();
-        voice = backend.Play(Clip, EffectiveVolume, Loop, Pitch);
+        voice = started;
     }
 
     /// <summary>

@@ -12,12 +12,12 @@ public static class LoudnessTargets
 
     public static double Of(SoundCategory category) => category switch
     {
-        SoundCategory.Interface => -23,
-        SoundCategory.Weapons => -22,
-        SoundCategory.Impacts => -20,
-        SoundCategory.Explosions => -15,
-        SoundCategory.Alerts => -16,
-        SoundCategory.Music => -16,
+        SoundCategory.Interface => -26,
+        SoundCategory.Weapons => -25,
+        SoundCategory.Impacts => -23,
+        SoundCategory.Explosions => -18,
+        SoundCategory.Alerts => -19,
+        SoundCategory.Music => -18,
         _ => throw new ArgumentOutOfRangeException(nameof(category), category, null),
     };
 }

@@ -22,7 +22,7 @@ public sealed class MasterLimiter
     /// <summary>The most it has ever taken away, in dB.</summary>
     public float MaxReductionDecibels { get; private set; }
 
-    /// <summary>Samples it has turned down.</summary>
+    /// <summary>Samples it has turned down by more than a tenth of a dB.</summary>
     public long SamplesReduced { get; private set; }
 
     public void Process(Span<float> samples)
@@ -34,7 +34,7 @@ public sealed class MasterLimiter
             var level = MathF.Abs(samples[i]);
             var allowed = level > Ceiling ? Ceiling / level : 1f;
             gain = MathF.Min(allowed, gain + (1f - gain) * release);
-            if (gain < 0.9999f) reduced++;
+            if (gain < 0.9886f) reduced++;
             least = MathF.Min(least, gain);
             samples[i] *= gain;
         }

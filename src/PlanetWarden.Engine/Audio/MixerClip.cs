@@ -12,6 +12,12 @@ internal sealed class MixerClip(string id, SoundCategory category, float[][] sec
     public int[] Order { get; } = order;
     public int SampleRate { get; } = sampleRate;
 
-    /// <summary>Starts refused because as many of this sound were already playing as the mix allows.</summary>
+    /// <summary>Samples of one pass through the order, at the clip's own rate.</summary>
+    public long Length { get; } = order.Sum(section => (long)sections[section].Length);
+
+    /// <summary>Starts refused by the voice limit: as many of this sound already playing, or one begun just before.</summary>
     public int Dropped { get; set; }
+
+    /// <summary>The output sample its last voice started at.</summary>
+    public long LastStart { get; set; } = long.MinValue / 2;
 }

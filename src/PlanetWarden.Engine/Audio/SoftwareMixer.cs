@@ -7,10 +7,13 @@ namespace PlanetWarden.Engine.Audio;
 /// block at a time. The speakers and <c>--audio-out</c> both take their sound from <see cref="Render"/>, so what a
 /// file holds is what a player hears. Rules of the mix:
 /// <list type="bullet">
-/// <item>At most <see cref="VoicesPerSound"/> voices of one sound play at once; a further start is dropped and
-/// counted, and the ones playing go on, so a sound fired many times a second thins instead of piling up.</item>
-/// <item>While an alert plays, the music ducks to <see cref="DuckGain"/> and comes back over
-/// <see cref="DuckReleaseSeconds"/> after it ends.</item>
+/// <item>At most <see cref="VoicesPerSound"/> voices of one sound play at once, and a sound starts at most once in
+/// <see cref="MinSpacingSeconds"/> (two copies that close only sound like one louder, smeared one); a further start is
+/// dropped and counted, and the ones playing go on, so a sound fired many times a second thins instead of piling up.
+/// Music is exempt.</item>
+/// <item>For as long as an alert lasts, the music ducks to <see cref="DuckGain"/>, and comes back over
+/// <see cref="DuckReleaseSeconds"/> after it; an alert cut short by a later sound still holds the music down for its
+/// length, so a warning is never drowned by the music rising under its end.</item>
 /// <item>Volume changes ramp over one block, so fades do not step.</item>
 /// <item>The sum goes through the <see cref="MasterLimiter"/>, so nothing clips.</item>
 /// </list>
@@ -24,16 +27,19 @@ public sealed class SoftwareMixer : IAudioBackend
     public const int SamplesPerStep = SampleRate / 60;
 
     public const int MaxVoices = 64;
-    public const int VoicesPerSound = 4;
+    public const int VoicesPerSound = 3;
+    public const float MinSpacingSeconds = 0.03f;
+    private const long MinSpacing = (long)(MinSpacingSeconds * SampleRate);
 
     /// <summary>About −10 dB.</summary>
     public const float DuckGain = 0.32f;
-    public const float DuckAttackSeconds = 0.08f;
+    public const float DuckAttackSeconds = 0.05f;
     public const float DuckReleaseSeconds = 0.6f;
 
     private readonly Dictionary<string, MixerClip> clips = new(StringComparer.Ordinal);
     private readonly MixerVoice[] voices = new MixerVoice[MaxVoices];
     private float duck = 1f;
+    private long duckUntil;
 
     /// <param name="table">The sounds; one whose file cannot be read is left out with a warning and plays nothing.</param>
     public SoftwareMixer(AudioClipTable table)
@@ -104,14 +110,19 @@ public sealed class SoftwareMixer : IAudioBackend
             if (voice.Active && voice.Clip == clip) same++;
             else if (free is null && voice.IsFree) free = voice;
         }
-        if (free is null || (same >= VoicesPerSound && clip.Category != SoundCategory.Music))
+        var limited = clip.Category != SoundCategory.Music && (same >= VoicesPerSound || SamplesRendered - clip.LastStart < MinSpacing);
+        if (free is null || limited)
         {
-            if (free is not null) clip.Dropped++;
+            if (limited) clip.Dropped++;
             DroppedVoices++;
             return null;
         }
-        free.Start(clip, volume, loop, clip.SampleRate / (double)SampleRate * Math.Clamp(pitch, 0.25f, 4f), SamplesRendered);
-        VoiceStarted?.Invoke(new MixerCue(clip.Id, clip.Category, SamplesRendered, volume));
+        clip.LastStart = SamplesRendered;
+        pitch = Math.Clamp(pitch, 0.25f, 4f);
+        free.Start(clip, volume, loop, clip.SampleRate / (double)SampleRate * pitch, SamplesRendered);
+        if (clip.Category == SoundCategory.Alerts)
+            duckUntil = Math.Max(duckUntil, SamplesRendered + (long)(clip.Length * (SampleRate / (double)clip.SampleRate) / pitch));
+        VoiceStarted?.Invoke(new MixerCue(clip.Id, clip.Category, SamplesRendered, volume, pitch));
         return free;
     }
 
@@ -119,9 +130,7 @@ public sealed class SoftwareMixer : IAudioBackend
     public void Render(Span<float> output)
     {
         output.Clear();
-        var alert = false;
-        foreach (var voice in voices)
-            if (voice.Active && voice.Clip.Category == SoundCategory.Alerts) alert = true;
+        var alert = SamplesRendered < duckUntil;
         var seconds = output.Length / (float)SampleRate;
         var duckTarget = alert ? DuckGain : 1f;
         var duckStart = duck;

@@ -11,22 +11,29 @@ public sealed class SoftwareMixerTests : IDisposable
 
     public void Dispose() => folder.Dispose();
 
-    [Fact]
-    public void AFifthVoiceOfOneSoundIsDroppedAndCountedWhileTheFourPlayOnAndOtherSoundsStillStart()
+    /// <summary>Starts of one sound beyond the voice limit, or closer together than the spacing, are dropped and counted.</summary>
+    [Theory]
+    [InlineData(0.04, 5, SoftwareMixer.VoicesPerSound)]
+    [InlineData(0.0, 3, 1)]
+    [InlineData(0.02, 2, 1)]
+    public void ASoundStartedTooOftenIsThinnedWhileTheVoicesPlayingGoOnAndOtherSoundsStillStart(double apart, int plays, int started)
     {
         var mixer = Mixer(("shot", Tone(440, 0.25f, 1), "weapons"), ("coin", Tone(880, 0.25f, 1), "interface"));
 
-        var voices = Enumerable.Range(0, SoftwareMixer.VoicesPerSound + 1).Select(_ => mixer.Play("shot", 1f, loop: false)).ToList();
+        var voices = new List<IAudioVoice?>();
+        for (var i = 0; i < plays; i++)
+        {
+            voices.Add(mixer.Play("shot", 1f, loop: false));
+            Render(mixer, apart);
+        }
         var coin = mixer.Play("coin", 1f, loop: false);
 
-        Assert.Equal(SoftwareMixer.VoicesPerSound, voices.Count(voice => voice is not null));
-        Assert.Null(voices[^1]);
+        Assert.Equal(started, voices.Count(voice => voice is not null));
         Assert.NotNull(coin);
-        Assert.Equal(1, mixer.DroppedOf("shot"));
+        Assert.Equal(plays - started, mixer.DroppedOf("shot"));
         Assert.Equal(0, mixer.DroppedOf("coin"));
-        var block = Render(mixer, 0.1);
-        Assert.True(Loudness.RootMeanSquare(block) > -20, "the voices that started are heard");
-        Assert.Equal(SoftwareMixer.VoicesPerSound + 1, mixer.PlayingVoices);
+        Assert.True(Loudness.RootMeanSquare(Render(mixer, 0.1)) > -20, "the voices that started are heard");
+        Assert.Equal(started + 1, mixer.PlayingVoices);
     }
 
     [Fact]
@@ -115,11 +122,12 @@ public sealed class SoftwareMixerTests : IDisposable
         for (var i = 0; i < SoftwareMixer.MaxVoices; i++)
         {
             held.Add(mixer.Play("blip", 1f, loop: false)!);
-            Render(mixer, 0.01);
+            Render(mixer, 0.04);
         }
         Assert.All(held, voice => Assert.False(voice.IsPlaying));
 
         Assert.Null(mixer.Play("blip", 1f, loop: false));
+        Assert.Equal(0, mixer.DroppedOf("blip"));
         held[0].Release();
         Assert.Same(held[0], mixer.Play("blip", 1f, loop: false));
     }
