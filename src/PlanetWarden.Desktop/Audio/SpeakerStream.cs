@@ -6,7 +6,8 @@ using PlanetWarden.Engine.Services;
 namespace PlanetWarden.Desktop.Audio;
 
 /// <summary>
-/// The mix on its way to the sound card: each block the game renders is queued on one streaming voice. A little
+/// The mix on its way to the sound card: each block the game renders is queued on one streaming voice, the mono
+/// mix sent as the same signal to both sides (a mono voice would be panned down by the sound library). A little
 /// silence is queued first so a slow frame does not run the card dry; a queue grown past
 /// <see cref="MaxQueuedBlocks"/> (the game caught up after a stall) drops blocks rather than lag behind the picture.
 /// A machine without a sound device is found out by the first block: one log line, then nothing more is sent.
@@ -16,7 +17,9 @@ public sealed class SpeakerStream : IMixSink, IDisposable
     private const int LeadBlocks = 3;
     private const int MaxQueuedBlocks = 12;
 
-    private readonly byte[] bytes = new byte[SoftwareMixer.SamplesPerStep * 2 * 8];
+    private const int BytesPerFrame = 4;
+
+    private readonly byte[] bytes = new byte[SoftwareMixer.SamplesPerStep * BytesPerFrame * 8];
     private DynamicSoundEffectInstance? voice;
     private bool silent;
 
@@ -37,10 +40,14 @@ public sealed class SpeakerStream : IMixSink, IDisposable
             if (voice!.PendingBufferCount > MaxQueuedBlocks) return;
             while (samples.Length > 0)
             {
-                var count = Math.Min(samples.Length, bytes.Length / 2);
+                var count = Math.Min(samples.Length, bytes.Length / BytesPerFrame);
                 for (var i = 0; i < count; i++)
-                    BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(i * 2), (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue));
-                voice.SubmitBuffer(bytes, 0, count * 2);
+                {
+                    var sample = (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
+                    BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(i * BytesPerFrame), sample);
+                    BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(i * BytesPerFrame + 2), sample);
+                }
+                voice.SubmitBuffer(bytes, 0, count * BytesPerFrame);
                 samples = samples[count..];
             }
         }
@@ -55,9 +62,9 @@ public sealed class SpeakerStream : IMixSink, IDisposable
 
     private void Open()
     {
-        voice = new DynamicSoundEffectInstance(SoftwareMixer.SampleRate, AudioChannels.Mono);
+        voice = new DynamicSoundEffectInstance(SoftwareMixer.SampleRate, AudioChannels.Stereo);
         Array.Clear(bytes);
-        for (var i = 0; i < LeadBlocks; i++) voice.SubmitBuffer(bytes, 0, SoftwareMixer.SamplesPerStep * 2);
+        for (var i = 0; i < LeadBlocks; i++) voice.SubmitBuffer(bytes, 0, SoftwareMixer.SamplesPerStep * BytesPerFrame);
         voice.Play();
     }
 }
