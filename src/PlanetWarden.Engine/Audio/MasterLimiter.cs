@@ -16,9 +16,6 @@ public sealed class MasterLimiter
 
     public MasterLimiter(int sampleRate) => release = 1f - MathF.Exp(-1f / (ReleaseSeconds * sampleRate));
 
-    /// <summary>The gain reduction now, in dB (0 when the limiter is not working).</summary>
-    public float ReductionDecibels => -20f * MathF.Log10(gain);
-
     /// <summary>The most it has ever taken away, in dB.</summary>
     public float MaxReductionDecibels { get; private set; }
 

@@ -81,6 +81,7 @@ public sealed class SoftwareMixer : IAudioBackend
     /// <summary>Starts refused by the per-sound voice limit or because every voice was busy.</summary>
     public int DroppedVoices { get; private set; }
 
+    /// <summary>Voices sounding now.</summary>
     public int PlayingVoices
     {
         get
@@ -97,8 +98,6 @@ public sealed class SoftwareMixer : IAudioBackend
 
     /// <summary>Starts refused for this sound by its voice limit.</summary>
     public int DroppedOf(string clipId) => clips.TryGetValue(clipId, out var clip) ? clip.Dropped : 0;
-
-    public bool Knows(string clipId) => clips.ContainsKey(clipId);
 
     public IAudioVoice? Play(string clipId, float volume, bool loop, float pitch = 1f)
     {

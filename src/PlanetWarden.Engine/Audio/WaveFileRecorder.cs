@@ -30,8 +30,6 @@ public sealed class WaveFileRecorder : IMixSink, IDisposable
 
     public int SampleRate { get; }
 
-    public long SamplesWritten => samples;
-
     public void Write(ReadOnlySpan<float> block)
     {
         while (block.Length > 0)
