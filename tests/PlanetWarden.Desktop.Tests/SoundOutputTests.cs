@@ -108,6 +108,30 @@ public sealed class SoundOutputTests : IDisposable
         Assert.True(mix.Tone(MenuTone, mix.Seconds - 0.5, 0.4) < 0.01, "the menu music played in the level");
     }
 
+    /// <summary>
+    /// With <c>--audio-out</c> the window writes the mix its speakers play: block for block in game time, the level
+    /// music as loud in the file as in what the sound card was given.
+    /// </summary>
+    [SkippableFact]
+    public void The_window_writes_to_audio_out_the_mix_its_speakers_play()
+    {
+        ProgramRun.RequireWindow();
+        var (content, config, wave) = ContentWithMusicTones();
+        var file = Path.Combine(directory, "out.wav");
+
+        var (exit, stdout, stderr) = ProgramRun.Run(["--content-dir", content, "--data-dir", directory, "--level", "1", "--autostart", "--frames", "600",
+            "--audio-out", file], new Dictionary<string, string> { ["ALSOFT_CONF"] = config });
+
+        Assert.True(exit == 0, $"exit {exit}: {stdout}{stderr}");
+        var written = Engine.Audio.PcmSound.Read(file);
+        Assert.Equal(600 * Engine.Audio.SoftwareMixer.SamplesPerStep, written.Samples.Length);
+        var fromFile = new Mix(written.Samples, written.SampleRate).Tone(LevelTone, written.Seconds - 1.5, 1);
+        var speakers = Mix.Read(wave);
+        var fromSpeakers = speakers.Tone(LevelTone, speakers.Seconds - 1.5, 1);
+        Assert.True(fromFile > 0.05, $"the level music in the file: {fromFile}");
+        Assert.InRange(20 * Math.Log10(fromSpeakers / fromFile), -1, 1);
+    }
+
     public void Dispose() => Directory.Delete(directory, recursive: true);
 
     /// <summary>
@@ -127,14 +151,17 @@ public sealed class SoundOutputTests : IDisposable
         using (var document = JsonDocument.Parse(File.ReadAllText(table)))
             foreach (var entry in document.RootElement.EnumerateObject())
             {
-                var file = entry.Value.GetProperty("file").GetString()!;
+                // Long music is stored as sections: each becomes the same steady tone.
+                string[] files = entry.Value.TryGetProperty("sections", out var sections)
+                    ? [.. sections.EnumerateArray().Select(section => section.GetString()!)]
+                    : [entry.Value.GetProperty("file").GetString()!];
                 var bytes = entry.Name switch
                 {
                     "music_menu" => Tone(MenuTone, 1f, 44100),
                     "music_level" => Tone(LevelTone, 1f, 44100),
                     _ => Tone(0f, 0.05f, 44100),
                 };
-                File.WriteAllBytes(Path.Combine(sounds, file), bytes);
+                foreach (var file in files) File.WriteAllBytes(Path.Combine(sounds, file), bytes);
             }
         var wave = Path.Combine(directory, "music.wav");
         var config = Path.Combine(directory, "music.conf");

@@ -1,3 +1,5 @@
+using PlanetWarden.Engine.Audio;
+
 namespace PlanetWarden.Game.Tests;
 
 public sealed class RealPlayAllocationTests
@@ -11,11 +13,14 @@ public sealed class RealPlayAllocationTests
     /// frames where the wave HUD changes (the next wave is offered, the next wave starts) included: the minute must
     /// hold at least one such change. The planet is healed every frame so the busy minute is not cut short by a loss. The saved
     /// game has met every kind of enemy already: a first meeting's notice is made then and happens once per kind.
+    /// The game's own mixer plays every sound and renders each frame's block, as the window and <c>--audio-out</c> do.
     /// </summary>
     [Fact]
     public void NoFrameOfABusyMinuteOfARealLevelAllocates()
     {
-        var world = new GameWorld(seed: 3, store: GameWorld.StoreWithProgress(p => p.enemyEncounters = Enumerable.Repeat(true, 64).ToArray()));
+        var mixer = new SoftwareMixer(AudioClipTable.Load(Path.Combine(GameWorld.Content.Root, "sounds", "sounds.json")));
+        var world = new GameWorld(seed: 3, store: GameWorld.StoreWithProgress(p => p.enemyEncounters = Enumerable.Repeat(true, 64).ToArray()),
+            services: scene => MixOutputStep.Attach(scene, new MixOutput(mixer)));
         ShipHangar.instance!.SetShip(7);
         world.StartLevel(9).PressWaveButton();
         var waves = WaveManager.wm;
@@ -50,6 +55,7 @@ public sealed class RealPlayAllocationTests
         Assert.True(mostEnemies >= 10, $"the field held at most {mostEnemies} enemies");
         Assert.True(rainFrames > 10 * FramesPerSecond, $"the rocket rain ran for {rainFrames} frames only");
         Assert.InRange(waveHudFrames, 1, 2);
+        Assert.True(mixer.SamplesRendered > 60L * SoftwareMixer.SampleRate, "the mixer did not run");
         Assert.True(allocating.Count == 0, "frames that allocated (frame, bytes): " + string.Join(' ', allocating));
     }
 

@@ -126,6 +126,10 @@ public static class CommandLineParser
     public static readonly Option<bool> Mute = Flag("--mute",
         "silence all sound", (o, v) => o with { Mute = v });
 
+    public static readonly Option<string?> AudioOut = Text("--audio-out", "FILE", "a file name",
+        "write the game's mixed sound to FILE as a WAV file (in game time, so headless runs write it as fast as they play)",
+        (o, v) => o with { AudioOutPath = v });
+
     public static readonly Option<bool> BenchFrame = Flag("--bench-frame",
         "draw a busy frame (of --level N when given) and print its draw calls and CPU time", (o, v) => o with { BenchFrame = v });
 

@@ -68,6 +68,9 @@ public sealed record DesktopOptions
     public IReadOnlyList<Input.ScriptedTap> Taps { get; init; } = [];
     public bool Mute { get; init; }
 
+    /// <summary>Where the game's mixed sound is written as a WAV file, in game time.</summary>
+    public string? AudioOutPath { get; init; }
+
     /// <summary>Where the run's seed, content version and inputs are written, for <see cref="ReplayPath"/>.</summary>
     public string? RecordPath { get; init; }
 

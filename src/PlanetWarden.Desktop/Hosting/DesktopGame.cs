@@ -8,6 +8,7 @@ using PlanetWarden.Desktop.Input;
 using PlanetWarden.Desktop.Rendering;
 using PlanetWarden.Desktop.Replays;
 using SpriteAtlasIndex = PlanetWarden.Engine.Rendering.SpriteAtlasIndex;
+using PlanetWarden.Engine.Audio;
 using PlanetWarden.Engine.Services;
 
 namespace PlanetWarden.Desktop.Hosting;
@@ -37,7 +38,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly PendingAtlas pendingAtlas;
     private readonly long startedAt = Stopwatch.GetTimestamp();
     private FrameRenderer? renderer;
-    private MonoGameAudioBackend? audio;
+    private SpeakerStream? speakers;
+    private MixOutput? sound;
     private IGameHostScene? hosted;
     private Point windowedSize;
     private bool fullScreenKeyHeld;
@@ -88,6 +90,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>Mean CPU time the renderer took per frame, leaving out the first frames that warm the caches.</summary>
     public TimeSpan FrameCpuTime => framesTimed == 0 ? TimeSpan.Zero : drawTime / framesTimed;
 
+    /// <summary>Where the mix is also written (<c>--audio-out</c>), block for block what the speakers get.</summary>
+    public IMixSink? AudioFile { get; init; }
+
+    /// <summary>The game's mix, made when the window loads.</summary>
+    public SoftwareMixer? Mixer => sound?.Mixer;
+
     /// <summary>A recorded run's inputs, which then stand in for the player's.</summary>
     public InputPlayback? Playback { get; set; }
 
@@ -134,10 +142,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             renderer = new FrameRenderer(GraphicsDevice, AtlasTexture.Blank(GraphicsDevice), Path.Combine(contentDirectory, "fonts"));
             index = pendingAtlas.Index;
         }
-        var sounds = SoundCatalog.Load(Path.Combine(contentDirectory, "sounds"));
-        audio = new MonoGameAudioBackend(sounds, options.Mute, SoundDeviceProbe.WorthTrying());
-        if (options.PlaySound is { } sound && sounds.TryGet(sound, out var entry)) audio.Play(sound, entry.Volume, entry.Loop);
-        hosted = factory.Create(new GameHostContext(options, contentDirectory, dataDirectory, index, audio));
+        var table = SoundTable.Load(contentDirectory);
+        var mixer = new SoftwareMixer(table);
+        speakers = new SpeakerStream(SoundDeviceProbe.WorthTrying());
+        sound = new MixOutput(mixer, AudioFile is null ? [speakers] : [speakers, AudioFile]) { Muted = options.Mute };
+        if (options.PlaySound is { } id && table.TryGet(id, out var clip)) mixer.Play(id, clip.Volume, clip.Loop);
+        hosted = factory.Create(new GameHostContext(options, contentDirectory, dataDirectory, index, mixer));
         RestorePlacement();
         var input = hosted.Scene.Input;
         input.ScreenSize = Surface().Size;
@@ -150,7 +160,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         (hosted as IDisposable)?.Dispose();
         input.Dispose();
         renderer?.Dispose();
-        audio?.Dispose();
+        speakers?.Dispose();
         frameTimes?.Dispose();
     }
 
@@ -183,6 +193,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             scene.Step();
         }
         stepsRun += steps;
+        // The sound follows real time: fast-forward plays more game in the same seconds, not more seconds of sound.
+        sound!.Advance(realSteps);
         if (Hosted.ExitRequested) Exit();
         base.Update(gameTime);
         frameTimes?.UpdateEnded(steps);

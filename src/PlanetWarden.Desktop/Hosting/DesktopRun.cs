@@ -1,3 +1,4 @@
+using PlanetWarden.Engine.Audio;
 using PlanetWarden.Engine.Storage;
 using Microsoft.Xna.Framework.Graphics;
 using PlanetWarden.Desktop.Audio;
@@ -18,9 +19,14 @@ public static class DesktopRun
     {
         var content = Path.GetFullPath(options.ContentDirectory ?? BundledContentDirectory);
         if (!Directory.Exists(content)) throw new DirectoryNotFoundException($"The game's content is missing: {content} does not exist.");
-        if (options.PlaySound is { } sound && !SoundCatalog.Load(Path.Combine(content, "sounds")).TryGet(sound, out _))
+        if (options.PlaySound is { } sound && !SoundTable.Load(content).TryGet(sound, out _))
         {
             Console.Error.WriteLine($"error: there is no sound '{sound}' in the sound table.");
+            return 2;
+        }
+        if (options.AudioOutPath is { } audioPath && AudioOutputPath.Problem(audioPath) is { } audioProblem)
+        {
+            Console.Error.WriteLine($"error: {audioProblem}.");
             return 2;
         }
         var dataDirectory = DataFolder.Resolve(options.DataDirectory);
@@ -53,7 +59,8 @@ public static class DesktopRun
         TextDrawer.ThrowIfNoUsableFont(Path.Combine(content, "fonts"));
         factory.Prepare(content);
 
-        using var game = new DesktopGame(options, factory, content, dataDirectory, atlas);
+        using var audioFile = options.AudioOutPath is { } audioOut ? new WaveFileRecorder(audioOut) : null;
+        using var game = new DesktopGame(options, factory, content, dataDirectory, atlas) { AudioFile = audioFile };
         if (replay is not null) game.Playback = new InputPlayback(replay.Inputs);
         if (options.ScreenshotPath is { } screenshot) game.LastFrameDrawn += g => SaveScreenshot(g, screenshot);
         if (options.DrawListPath is { } drawList) game.LastFrameDrawn += g => SaveDrawList(g, drawList);
@@ -61,6 +68,7 @@ public static class DesktopRun
         try
         {
             game.Run();
+            audioFile?.Finish();
         }
         finally
         {

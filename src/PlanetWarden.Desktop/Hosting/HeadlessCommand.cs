@@ -1,6 +1,9 @@
+using PlanetWarden.Desktop.Audio;
 using PlanetWarden.Desktop.CommandLine;
 using PlanetWarden.Desktop.Input;
 using PlanetWarden.Desktop.Replays;
+using PlanetWarden.Engine.Audio;
+using PlanetWarden.Engine.Content;
 using PlanetWarden.Engine.Entities;
 using PlanetWarden.Engine.Services;
 using PlanetWarden.Engine.Storage;
@@ -20,6 +23,11 @@ public static class HeadlessCommand
 {
     public static int Run(DesktopOptions options)
     {
+        if (options.AudioOutPath is { } audioPath && AudioOutProblem(options, audioPath) is { } audioProblem)
+        {
+            Console.Error.WriteLine($"error: {audioProblem}.");
+            return 2;
+        }
         if (options.Balance) return BalanceCommand.Run(options);
         if (options.Level is null && !options.Campaign && options.ReplayPath is null && options.Monkey is null && options.SoakMinutes is null)
         {
@@ -47,9 +55,16 @@ public static class HeadlessCommand
                 return RecordedRun.ReplayHeadless(replay, content, crashes);
             }
             if (options.RecordPath is { } recordPath) return RecordedRun.RecordHeadless(options, recordPath, store, crashes);
-            return options.Campaign
-                ? HeadlessCampaignRunner.Run(options.Seed ?? 0, store, Console.Out, options.ContentDirectory, options.Ship ?? 0, crashes, Console.Error, options.Bot)
-                : HeadlessLevelRunner.Run(options.Level!.Value, options.Seed ?? 0, store, Console.Out, options.ContentDirectory, options.Ship ?? 0, crashes, Console.Error, options.Bot);
+            if (options.Campaign)
+                return HeadlessCampaignRunner.Run(options.Seed ?? 0, store, Console.Out, options.ContentDirectory, options.Ship ?? 0, crashes, Console.Error, options.Bot);
+            var contentRoot = options.ContentDirectory ?? ContentRoot.Find();
+            using var audioFile = options.AudioOutPath is { } audioOut ? new WaveFileRecorder(audioOut) : null;
+            Action<Scene>? prepare = audioFile is null ? null
+                : scene => MixOutputStep.Attach(scene, new MixOutput(new SoftwareMixer(SoundTable.Load(contentRoot)), audioFile) { Muted = options.Mute });
+            var exit = HeadlessLevelRunner.Run(options.Level!.Value, options.Seed ?? 0, store, Console.Out, contentRoot, options.Ship ?? 0, crashes,
+                Console.Error, options.Bot, prepare);
+            audioFile?.Finish();
+            return exit;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -59,6 +74,14 @@ public static class HeadlessCommand
         {
             Log.Written -= EchoProblems;
         }
+    }
+
+    /// <summary>Why <c>--audio-out</c> cannot be written for this run, or null: headless it records one level's play.</summary>
+    private static string? AudioOutProblem(DesktopOptions options, string path)
+    {
+        if (options.Level is null || options.RecordPath is not null)
+            return "--audio-out without a window records one level: use it with --level N (and not with --record)";
+        return AudioOutputPath.Problem(path);
     }
 
     /// <summary>The window's keys work in a monkey run too, so its key presses reach what a player's would.</summary>

@@ -29,6 +29,9 @@ public sealed class AudioChannel
 
     public bool Loop { get; set; }
 
+    /// <summary>Speed (and so pitch) of the clip <see cref="Play()"/> starts; 1 is as recorded.</summary>
+    public float Pitch { get; set; } = 1f;
+
     /// <summary>Whether enabling the channel starts <see cref="Clip"/>, as a music channel does when switched back on.</summary>
     public bool PlayOnEnable { get; set; }
 
@@ -80,31 +83,42 @@ public sealed class AudioChannel
     public void Play()
     {
         if (!enabled || Clip is null) return;
-        voice?.Stop();
-        voice = backend.Play(Clip, EffectiveVolume, Loop);
+        var started = backend.Play(Clip, EffectiveVolume, Loop, Pitch);
+        // A start the mix refuses (its voice limit) leaves what plays to go on, rather than fall silent.
+        if (started is null && voice?.IsPlaying == true) return;
+        voice?.Release();
+        voice = started;
     }
 
-    /// <summary>Plays a clip once over whatever the channel is playing, at the channel's volume times the scale.</summary>
-    public void PlayOneShot(string clipId, float volumeScale = 1f)
+    /// <summary>
+    /// Plays a clip once over whatever the channel is playing, at the channel's volume times the scale and
+    /// <paramref name="pitch"/> times its speed.
+    /// </summary>
+    public void PlayOneShot(string clipId, float volumeScale = 1f, float pitch = 1f)
     {
         if (!enabled) return;
-        oneShots.RemoveAll(static shot => !shot.Voice.IsPlaying);
+        for (var i = oneShots.Count - 1; i >= 0; i--)
+        {
+            if (oneShots[i].Voice.IsPlaying) continue;
+            oneShots[i].Voice.Release();
+            oneShots.RemoveAt(i);
+        }
         if (oneShots.Count == MaxOneShots)
         {
-            oneShots[0].Voice.Stop();
+            oneShots[0].Voice.Release();
             oneShots.RemoveAt(0);
         }
         var scale = MathF.Max(volumeScale, 0f);
-        var started = backend.Play(clipId, EffectiveVolume * scale, loop: false);
+        var started = backend.Play(clipId, EffectiveVolume * scale, loop: false, pitch);
         if (started is not null) oneShots.Add(new OneShot(started, scale));
     }
 
     /// <summary>Stops the played clip and every one-shot.</summary>
     public void Stop()
     {
-        voice?.Stop();
+        voice?.Release();
         voice = null;
-        foreach (var shot in oneShots) shot.Voice.Stop();
+        foreach (var shot in oneShots) shot.Voice.Release();
         oneShots.Clear();
     }
 

@@ -23,10 +23,10 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public void Clear() => voices.Clear();
 
-    public IAudioVoice? Play(string clipId, float volume, bool loop)
+    public IAudioVoice? Play(string clipId, float volume, bool loop, float pitch = 1f)
     {
         if (!record || (clips is not null && !clips.TryGet(clipId, out _))) return null;
-        var voice = new SilentVoice(clipId, volume, loop);
+        var voice = new SilentVoice(clipId, volume, loop, pitch);
         voices.Add(voice);
         return voice;
     }

@@ -24,8 +24,9 @@ public static class TemplateReferenceCheck
         if (sounds is not null)
         {
             foreach (var clip in sounds.Clips)
-                if (WaveFileCheck.Problem(clip.FilePath) is { } problem)
-                    problems.Add(new ContentProblem(SoundTableFile, $"$.{clip.Id}.file", problem));
+                for (var i = 0; i < clip.Files.Count; i++)
+                    if (WaveFileCheck.Problem(clip.Files[i]) is { } problem)
+                        problems.Add(new ContentProblem(SoundTableFile, clip.Files.Count == 1 ? $"$.{clip.Id}.file" : $"$.{clip.Id}.sections[{i}]", problem));
             if (manager is not null) CheckClips(manager, templates.FileOf(AudioManagerTemplate), sounds, problems);
         }
         foreach (var name in templates.Names)

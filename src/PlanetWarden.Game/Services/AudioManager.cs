@@ -29,6 +29,15 @@ public sealed class AudioManager : Behaviour
 
     public const string MainMusicTag = "MainMusic";
 
+    /// <summary>
+    /// Each effect plays up to this much faster or slower than recorded (about ±0.7 semitone) and up to
+    /// <see cref="VolumeVariation"/> quieter, so a sound heard many times a second does not drone.
+    /// </summary>
+    public const float PitchVariation = 0.04f;
+
+    /// <summary>About −1.5 dB at most.</summary>
+    public const float VolumeVariation = 0.16f;
+
     /// <summary>Ids containing this anywhere belong to the interface table; all others to the gameplay table.</summary>
     private const string InterfaceMark = "ui_";
 
@@ -60,14 +69,18 @@ public sealed class AudioManager : Behaviour
         if (!Choose(soundName, sourceID)) return;
         // A muted channel starts nothing, so muted play costs no voices.
         if (tempSource!.Mute) return;
-        tempSource.Volume = tempClip!.clipVolume;
+        var (volume, pitch) = Varied();
+        tempSource.Volume = tempClip!.clipVolume * volume;
+        tempSource.Pitch = pitch;
         tempSource.Play(tempClip.audioClip);
     }
 
     /// <summary>Plays once over whatever the channel is playing, scaled by the channel's volume like all it plays.</summary>
     public void PlayOneShotCustom(string soundName, int sourceID)
     {
-        if (Choose(soundName, sourceID) && !tempSource!.Mute) tempSource.PlayOneShot(tempClip!.audioClip, tempClip.clipVolume);
+        if (!Choose(soundName, sourceID) || tempSource!.Mute) return;
+        var (volume, pitch) = Varied();
+        tempSource.PlayOneShot(tempClip!.audioClip, tempClip.clipVolume * volume, pitch);
     }
 
     public void PlayButtonHover() => PlayOneShotCustom(buttonHover, 0);
@@ -191,6 +204,13 @@ public sealed class AudioManager : Behaviour
         }
         tempSource = SoundChannel(sourceID);
         return true;
+    }
+
+    /// <summary>A little variation for one play, drawn from the effects' random stream so the game's own stays as it was.</summary>
+    private (float Volume, float Pitch) Varied()
+    {
+        var random = Scene.EffectsRandom;
+        return (1f - VolumeVariation * random.Value, 1f + PitchVariation * random.Range(-1f, 1f));
     }
 
     private SoundClipInfo? Lookup(string soundName)

@@ -24,12 +24,20 @@ public sealed class AudioClipTableTests : IDisposable
     [Fact]
     public void ClipsResolveTheirFilesAndTakeDefaults()
     {
-        var table = Load("""{ "ui_star": { "file": "ui_star.wav" }, "music_menu": { "file": "music_menu.wav", "volume": 0.4, "loop": true } }""");
+        var table = Load("""
+            { "ui_star": { "file": "ui_star.wav" },
+              "music_menu": { "sections": ["music_menu.wav", "ui_star.wav"], "order": [0, 1, 1, 0], "volume": 0.4, "loop": true, "category": "music" } }
+            """);
 
         Assert.True(table.TryGet("ui_star", out var star));
-        Assert.Equal(new AudioClip("ui_star", folder["ui_star.wav"], 1f, false), star);
+        Assert.Equal(("ui_star", 1f, false, SoundCategory.Interface), (star.Id, star.Volume, star.Loop, star.Category));
+        Assert.Equal([folder["ui_star.wav"]], star.Files);
+        Assert.Equal([0], star.Order);
         Assert.True(table.TryGet("music_menu", out var music));
-        Assert.Equal(new AudioClip("music_menu", folder["music_menu.wav"], 0.4f, true), music);
+        Assert.Equal((0.4f, true, SoundCategory.Music), (music.Volume, music.Loop, music.Category));
+        Assert.Equal([folder["music_menu.wav"], folder["ui_star.wav"]], music.Files);
+        Assert.Equal([0, 1, 1, 0], music.Order);
+        Assert.Equal(1 + 2 + 2 + 1, music.Seconds(file => file == folder["ui_star.wav"] ? 2 : 1));
         Assert.False(table.TryGet("UI_STAR", out _));
     }
 
@@ -39,6 +47,11 @@ public sealed class AudioClipTableTests : IDisposable
     [InlineData("""{ "ui_star": { "file": "ui_star.wav", "volume": 2 } }""", "$.ui_star.volume")]
     [InlineData("""{ "ui_star": { "file": "ui_star.wav", "volum": 1 } }""", "volum")]
     [InlineData("""[ "ui_star" ]""", "$")]
+    [InlineData("""{ "ui_star": { "file": "ui_star.wav", "category": "loud" } }""", "$.ui_star.category")]
+    [InlineData("""{ "ui_star": { "file": "ui_star.wav", "order": [0] } }""", "$.ui_star.order")]
+    [InlineData("""{ "m": { "sections": ["ui_star.wav"], "order": [0, 1] } }""", "$.m.order[1]")]
+    [InlineData("""{ "m": { "sections": ["ui_star.wav", "nowhere.wav"] } }""", "$.m.sections[1]")]
+    [InlineData("""{ "m": { "sections": [], "file": "ui_star.wav" } }""", "$.m")]
     public void AMalformedTableFailsNamingTheFileAndEntry(string json, string where)
     {
         var error = Assert.Throws<InvalidDataException>(() => Load(json));

@@ -1,3 +1,4 @@
+using PlanetWarden.Engine.Audio;
 using PlanetWarden.Engine.Services;
 
 namespace PlanetWarden.Game.Tests.Sound;
@@ -59,15 +60,29 @@ public sealed class SoundChannelTests
         Assert.Equal([channel], playing.Select(c => c.Name));
     }
 
+    /// <summary>
+    /// Each play takes the entry's volume and pitch, varied a little so a sound heard again and again does not drone;
+    /// the variation comes from the effects' random stream, so the game's own stream draws what it would have.
+    /// </summary>
     [Fact]
-    public void PlayTakesTheVolumeOfTheSoundsEntry()
+    public void PlayTakesTheVolumeOfTheSoundsEntryVariedALittleWithoutTouchingTheGamesRandomStream()
     {
+        var quiet = new SoundWorld();
+        var untouched = quiet.Host.Scene.Random.NextUInt();
         var world = new SoundWorld();
         var entry = SoundWorld.Audio.gameSoundClips.First(clip => clip.id == HeavyShot);
 
-        SoundWorld.Audio.PlayCustom(HeavyShot, 0);
+        var plays = new List<SilentVoice>();
+        for (var i = 0; i < 20; i++)
+        {
+            SoundWorld.Audio.PlayCustom(HeavyShot, 0);
+            plays.Add(world.Playing(entry.audioClip).Single());
+        }
 
-        Assert.Equal(entry.clipVolume, world.Playing(entry.audioClip).Single().Volume);
+        Assert.All(plays, voice => Assert.InRange(voice.Volume, entry.clipVolume * (1f - AudioManager.VolumeVariation), entry.clipVolume));
+        Assert.All(plays, voice => Assert.InRange(voice.Pitch, 1f - AudioManager.PitchVariation, 1f + AudioManager.PitchVariation));
+        Assert.True(plays.Select(voice => voice.Pitch).Distinct().Count() > 10, "the plays were not varied");
+        Assert.Equal(untouched, world.Host.Scene.Random.NextUInt());
     }
 
     [Fact]

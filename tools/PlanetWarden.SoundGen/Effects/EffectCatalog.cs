@@ -2,17 +2,15 @@ using PlanetWarden.SoundGen.Music;
 
 namespace PlanetWarden.SoundGen.Effects;
 
-/// <summary>Every sound the game plays, plus the two music loops.</summary>
+/// <summary>Every sound the game plays, and the two music tracks.</summary>
 public static class EffectCatalog
 {
-    public static IReadOnlyList<SoundEffect> All()
+    public static IReadOnlyList<SoundEffect> Effects()
     {
         var all = new List<SoundEffect>();
         all.AddRange(UiSounds.All());
         all.AddRange(WeaponSounds.All());
         all.AddRange(CombatSounds.All());
-        all.Add(new SoundEffect("music_menu", MenuSong.Render, 1.0, Loop: true));
-        all.Add(new SoundEffect("music_level", LevelSong.Render, 1.0, Loop: true));
         var duplicate = all.GroupBy(e => e.Id, StringComparer.Ordinal).FirstOrDefault(g => g.Count() > 1);
         if (duplicate is not null)
         {
@@ -20,4 +18,10 @@ public static class EffectCatalog
         }
         return all;
     }
+
+    public static IReadOnlyList<MusicTrack> Music() =>
+    [
+        new("music_menu", MenuSong.Render, MenuSong.Order),
+        new("music_level", LevelSong.Render, LevelSong.Order),
+    ];
 }

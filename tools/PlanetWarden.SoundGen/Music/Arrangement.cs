@@ -3,7 +3,7 @@ using Buffer = PlanetWarden.SoundGen.Dsp.Buffer;
 
 namespace PlanetWarden.SoundGen.Music;
 
-/// <summary>A timeline in bars and beats that sounds are dropped onto; renders to one seamless loop.</summary>
+/// <summary>A timeline in bars and beats that sounds are dropped onto; renders to one seamless loop or one section of a longer track.</summary>
 public sealed class Arrangement(double beatsPerMinute, int bars)
 {
     private const int BeatsPerBar = 4;
@@ -25,10 +25,11 @@ public sealed class Arrangement(double beatsPerMinute, int bars)
     public void MixInto(Arrangement target, double gain) => Buffer.MixInto(target.mix, mix, 0, gain);
 
     /// <summary>
-    /// Folds the ringing tail past the last bar back onto the start, so the file loops without a gap or a cut-off
-    /// echo; then tames peaks softly and normalises.
+    /// The bars exactly, with the ringing tail past the last bar folded back onto the start: played after itself or
+    /// after another section of the same track, it runs on without a gap or a cut-off echo. Levels are left as
+    /// placed, so the sections of one track keep their balance.
     /// </summary>
-    public double[] RenderLoop(double drive, double peak)
+    public double[] RenderSection()
     {
         var length = Audio.Samples(bars * BeatsPerBar * BeatSeconds);
         var loop = new double[length];
@@ -37,11 +38,6 @@ public sealed class Arrangement(double beatsPerMinute, int bars)
         {
             loop[(i - length) % length] += mix[i];
         }
-        var level = Buffer.Peak(loop);
-        for (var i = 0; i < loop.Length; i++)
-        {
-            loop[i] = Buffer.SoftClip(loop[i] / level * drive);
-        }
-        return Buffer.Normalize(loop, peak);
+        return loop;
     }
 }

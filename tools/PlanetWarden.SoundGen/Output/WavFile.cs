@@ -1,12 +1,11 @@
 using System.Text;
-using PlanetWarden.SoundGen.Dsp;
 
 namespace PlanetWarden.SoundGen.Output;
 
 /// <summary>Writes 16-bit PCM mono RIFF/WAVE files.</summary>
 public static class WavFile
 {
-    public static void Write(string path, double[] samples)
+    public static void Write(string path, double[] samples, int sampleRate)
     {
         using var stream = File.Create(path);
         using var writer = new BinaryWriter(stream, Encoding.ASCII);
@@ -22,8 +21,8 @@ public static class WavFile
         writer.Write(16);
         writer.Write((short)1);
         writer.Write(channels);
-        writer.Write(Audio.SampleRate);
-        writer.Write(Audio.SampleRate * blockAlign);
+        writer.Write(sampleRate);
+        writer.Write(sampleRate * blockAlign);
         writer.Write(blockAlign);
         writer.Write(bitsPerSample);
         writer.Write("data"u8);
