@@ -82,11 +82,8 @@ public static class DesktopRun
         var pixels = game.ReadBackBuffer(out var width, out var height);
         using var picture = new Texture2D(game.GraphicsDevice, width, height, false, SurfaceFormat.Color);
         picture.SetData(pixels);
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        using var file = File.Create(full);
-        picture.SaveAsPng(file, width, height);
-        Console.WriteLine($"Screenshot {width}x{height} saved to {full}");
+        OutputFile.Write(path, file => picture.SaveAsPng(file, width, height));
+        Console.WriteLine($"Screenshot {width}x{height} saved to {Path.GetFullPath(path)}");
     }
 
     private static void SaveDrawList(DesktopGame game, string path)

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using PlanetWarden.Desktop.Hosting;
 using PlanetWarden.Engine.Input;
 
 namespace PlanetWarden.Desktop.Replays;
@@ -15,38 +16,32 @@ public static class ReplayFile
     /// <summary>Replay files are a few hundred kilobytes after an hour of play; a file far beyond that is not one.</summary>
     public const long MaxBytes = 64L << 20;
 
-    public static void Write(string path, Replay replay)
+    /// <exception cref="IOException">The path is not one to write to, or the disk refused the file.</exception>
+    public static void Write(string path, Replay replay) => OutputFile.Write(path, file =>
     {
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var temporary = full + ".tmp";
-        using (var file = File.Create(temporary))
-        using (var json = new Utf8JsonWriter(file, new JsonWriterOptions { Indented = true }))
-        {
-            json.WriteStartObject();
-            json.WriteString("format", Format);
-            json.WriteNumber("version", Version);
-            json.WriteString("contentVersion", replay.ContentVersion);
-            json.WriteString("mode", replay.Headless ? "headless" : "window");
-            json.WriteNumber("seed", replay.Seed);
-            if (replay.Level is { } level) json.WriteNumber("level", level);
-            if (replay.Ship is { } ship) json.WriteNumber("ship", ship);
-            json.WriteBoolean("autostart", replay.Autostart);
-            json.WriteBoolean("autobuild", replay.Bot is not null);
-            if (replay.Bot is { } bot) json.WriteString("strategy", bot.Name);
-            json.WriteBoolean("seenTutorials", replay.SeenTutorials);
-            json.WriteNumber("steps", replay.Steps);
-            json.WriteString("store", replay.Store);
-            json.WriteStartArray("results");
-            foreach (var result in replay.Results) json.WriteStringValue(result);
-            json.WriteEndArray();
-            json.WriteStartArray("inputs");
-            foreach (var e in replay.Inputs) WriteEvent(json, e);
-            json.WriteEndArray();
-            json.WriteEndObject();
-        }
-        File.Move(temporary, full, overwrite: true);
-    }
+        using var json = new Utf8JsonWriter(file, new JsonWriterOptions { Indented = true });
+        json.WriteStartObject();
+        json.WriteString("format", Format);
+        json.WriteNumber("version", Version);
+        json.WriteString("contentVersion", replay.ContentVersion);
+        json.WriteString("mode", replay.Headless ? "headless" : "window");
+        json.WriteNumber("seed", replay.Seed);
+        if (replay.Level is { } level) json.WriteNumber("level", level);
+        if (replay.Ship is { } ship) json.WriteNumber("ship", ship);
+        json.WriteBoolean("autostart", replay.Autostart);
+        json.WriteBoolean("autobuild", replay.Bot is not null);
+        if (replay.Bot is { } bot) json.WriteString("strategy", bot.Name);
+        json.WriteBoolean("seenTutorials", replay.SeenTutorials);
+        json.WriteNumber("steps", replay.Steps);
+        json.WriteString("store", replay.Store);
+        json.WriteStartArray("results");
+        foreach (var result in replay.Results) json.WriteStringValue(result);
+        json.WriteEndArray();
+        json.WriteStartArray("inputs");
+        foreach (var e in replay.Inputs) WriteEvent(json, e);
+        json.WriteEndArray();
+        json.WriteEndObject();
+    });
 
     /// <exception cref="InvalidDataException">The file is not a replay, is damaged, or was recorded with other content.</exception>
     public static Replay Read(string path, string contentVersion)
