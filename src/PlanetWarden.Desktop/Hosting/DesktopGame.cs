@@ -86,6 +86,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>A recorded run's inputs, which then stand in for the player's.</summary>
     public InputPlayback? Playback { get; set; }
 
+    /// <summary>The saved game a replayed run began from, played in memory so no folder's saves are touched.</summary>
+    public string? PlaybackStore { get; set; }
+
     /// <summary>Every input the scene received, when the run is recorded.</summary>
     public InputRecording? Recording { get; private set; }
 
@@ -132,7 +135,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var sounds = SoundCatalog.Load(Path.Combine(contentDirectory, "sounds"));
         audio = new MonoGameAudioBackend(sounds, options.Mute, SoundDeviceProbe.WorthTrying());
         if (options.PlaySound is { } sound && sounds.TryGet(sound, out var entry)) audio.Play(sound, entry.Volume, entry.Loop);
-        hosted = factory.Create(new GameHostContext(options, contentDirectory, dataDirectory, index, audio));
+        hosted = factory.Create(new GameHostContext(options, contentDirectory, dataDirectory, index, audio, PlaybackStore));
         RestorePlacement();
         var input = hosted.Scene.Input;
         input.ScreenSize = Surface().Size;

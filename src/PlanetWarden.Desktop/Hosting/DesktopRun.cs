@@ -34,9 +34,6 @@ public static class DesktopRun
                 Console.Error.WriteLine("error: that run was recorded without a window; replay it with --headless.");
                 return 2;
             }
-            // The recorded run started from its own saved game; a scratch folder holds it so the player's stays untouched.
-            dataDirectory = Directory.CreateTempSubdirectory("planet-warden-replay-").FullName;
-            File.WriteAllText(Path.Combine(dataDirectory, FileKeyValueStore.FileName), replay.Store);
             options = options with
             {
                 Level = replay.Level, Seed = replay.Seed, Ship = replay.Ship, Autostart = replay.Autostart,
@@ -54,18 +51,15 @@ public static class DesktopRun
         factory.Prepare(content);
 
         using var game = new DesktopGame(options, factory, content, dataDirectory, atlas);
-        if (replay is not null) game.Playback = new InputPlayback(replay.Inputs);
+        if (replay is not null)
+        {
+            game.Playback = new InputPlayback(replay.Inputs);
+            game.PlaybackStore = replay.Store;
+        }
         if (options.ScreenshotPath is { } screenshot) game.LastFrameDrawn += g => SaveScreenshot(g, screenshot);
         if (options.DrawListPath is { } drawList) game.LastFrameDrawn += g => SaveDrawList(g, drawList);
         if (options.BenchFrame) game.LastFrameDrawn += ReportFrame;
-        try
-        {
-            game.Run();
-        }
-        finally
-        {
-            if (replay is not null) Directory.Delete(dataDirectory, recursive: true);
-        }
+        game.Run();
         if (game.Hosted is not GameHostScene hosted) return 0;
         if (replay is not null) return RecordedRun.Matches(replay, hosted.Results, Console.Error) ? 0 : 1;
         if (options.RecordPath is { } recordPath && game.Recording is { } recording)

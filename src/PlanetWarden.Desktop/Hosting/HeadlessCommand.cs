@@ -1,6 +1,7 @@
 using PlanetWarden.Desktop.CommandLine;
 using PlanetWarden.Desktop.Input;
 using PlanetWarden.Desktop.Replays;
+using PlanetWarden.Engine.Content;
 using PlanetWarden.Engine.Entities;
 using PlanetWarden.Engine.Services;
 using PlanetWarden.Engine.Storage;
@@ -69,7 +70,8 @@ public static class HeadlessCommand
     {
         try
         {
-            replay = ReplayFile.Read(path, ContentVersion.Of(content));
+            var campaign = ContentRecords.Load<CampaignTable>(Path.Combine(content, GameSceneBuilder.CampaignFile));
+            replay = ReplayFile.Read(path, ContentVersion.Of(content), campaign.levels);
             return true;
         }
         catch (InvalidDataException e)
