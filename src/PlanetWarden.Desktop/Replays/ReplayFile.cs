@@ -77,7 +77,7 @@ public static class ReplayFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            throw new InvalidDataException($"cannot read the replay {full}: {e.Message.Replace(full, "it", StringComparison.Ordinal).TrimEnd('.')}.", e);
+            throw new InvalidDataException($"cannot read the replay {full}: {e.Message.Replace($"'{full}'", "its path", StringComparison.Ordinal).Replace(full, "it", StringComparison.Ordinal).TrimEnd('.')}.", e);
         }
         try
         {
