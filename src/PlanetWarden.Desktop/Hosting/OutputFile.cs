@@ -24,6 +24,7 @@ public static class OutputFile
         }
         if (Path.GetFileName(full).Length == 0) return $"{full} names a folder, not a file";
         var folder = Path.GetDirectoryName(full)!;
+        if (File.Exists(folder)) return $"{folder} is a file, not a folder";
         if (!Directory.Exists(folder)) return $"the folder {folder} does not exist";
         if (Directory.Exists(full)) return $"{full} is a folder, not a file";
         if (new FileInfo(full).LinkTarget is not null) return $"{full} is a link; name the file itself";

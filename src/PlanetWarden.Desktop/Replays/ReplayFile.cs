@@ -81,7 +81,8 @@ public static class ReplayFile
         }
         try
         {
-            using var document = JsonDocument.Parse(bytes);
+            // An editor may have put a byte-order mark in front; it is not part of the JSON.
+            using var document = JsonDocument.Parse(bytes.AsMemory(bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? 3 : 0));
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.String
                 || format.GetString() != Format)
@@ -115,9 +116,10 @@ public static class ReplayFile
                     ? r.GetString()!
                     : throw new FormatException($"$.results[{i}]: {Describe(r)} is not a line of text"))]);
         }
-        catch (Exception e) when (e is JsonException or FormatException)
+        // The reader lets bytes that are not UTF-8 through until a text is read; reading it then fails as an invalid operation.
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
         {
-            throw new InvalidDataException($"{full} is a damaged replay: {ContentJsonMessage(e)}.", e);
+            throw new InvalidDataException($"{full} is a damaged replay: {WithoutLocation(e)}.", e);
         }
     }
 
@@ -210,7 +212,7 @@ public static class ReplayFile
 
     private static string Shortened(string text) => text.Length <= 40 ? text : text[..37] + "...";
 
-    private static string ContentJsonMessage(Exception e)
+    private static string WithoutLocation(Exception e)
     {
         var cut = e.Message.IndexOf(" Path:", StringComparison.Ordinal) is var path and >= 0 ? path : e.Message.IndexOf(" LineNumber:", StringComparison.Ordinal);
         return (cut < 0 ? e.Message : e.Message[..cut]).TrimEnd(' ', '|', '.');
