@@ -31,8 +31,16 @@ public static class ReplayFile
 
     public const float MaxNotches = 1_000f;
 
-    /// <exception cref="IOException">The path is not one to write to, or the disk refused the file.</exception>
-    public static void Write(string path, Replay replay) => OutputFile.Write(path, file =>
+    /// <exception cref="OutputFileException">The run is longer than a replay holds, the path is not one to write to, or the disk refused the file.</exception>
+    public static void Write(string path, Replay replay)
+    {
+        // A file this game would refuse to play is not written at all.
+        if (replay.Steps > MaxSteps)
+            throw new OutputFileException($"the run lasted {replay.Steps} frames, more than the {MaxSteps} (four hours) a replay holds; {path} was not written.");
+        OutputFile.Write(path, file => WriteJson(file, replay));
+    }
+
+    private static void WriteJson(Stream file, Replay replay)
     {
         using var json = new Utf8JsonWriter(file, new JsonWriterOptions { Indented = true });
         json.WriteStartObject();
@@ -56,7 +64,7 @@ public static class ReplayFile
         foreach (var e in replay.Inputs) WriteEvent(json, e);
         json.WriteEndArray();
         json.WriteEndObject();
-    });
+    }
 
     /// <exception cref="InvalidDataException">
     /// The file is not an ordinary file of a replay's size, is not a replay, is damaged, holds a value outside what
