@@ -39,14 +39,15 @@ public static class HeadlessCommand
             if (options.SoakMinutes is { } minutes)
                 return HeadlessSoakRunner.Run(minutes, options.Seed ?? 0, Console.Out, Console.Error, options.ContentDirectory,
                     options.Ship ?? 0, new LocalCrashReporter(folder));
-            using var store = new FileKeyValueStore(folder);
             var crashes = new LocalCrashReporter(folder);
+            // A replay plays the saved game it carries; the folder's store is not even opened.
             if (options.ReplayPath is { } replayPath)
             {
                 var content = RecordedRun.ContentDirectory(options);
                 if (!TryReadReplay(replayPath, content, out var replay)) return 2;
                 return RecordedRun.ReplayHeadless(replay, content, crashes);
             }
+            using var store = new FileKeyValueStore(folder);
             if (options.RecordPath is { } recordPath) return RecordedRun.RecordHeadless(options, recordPath, store, crashes);
             return options.Campaign
                 ? HeadlessCampaignRunner.Run(options.Seed ?? 0, store, Console.Out, options.ContentDirectory, options.Ship ?? 0, crashes, Console.Error, options.Bot)
