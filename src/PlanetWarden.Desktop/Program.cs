@@ -18,6 +18,11 @@ public static class Program
             Console.WriteLine(CommandLineParser.Usage);
             return 0;
         }
+        if (OutputProblem(options) is { } problem)
+        {
+            Console.Error.WriteLine($"error: {problem}.");
+            return 2;
+        }
         if (options.Headless) return HeadlessCommand.Run(options);
         try
         {
@@ -27,6 +32,15 @@ public static class Program
         {
             return FatalError.Report(e, options.DataDirectory, Console.Error);
         }
+    }
+
+    /// <summary>Files the run is to write are checked before it starts, so a mistyped path does not cost the run.</summary>
+    private static string? OutputProblem(DesktopOptions options)
+    {
+        foreach (var (flag, path) in (ReadOnlySpan<(string, string?)>)[("--record", options.RecordPath), ("--screenshot", options.ScreenshotPath), ("--draw-list", options.DrawListPath),
+                     ("--audio-out", options.AudioOutPath), ("--frame-times", options.FrameTimesPath)])
+            if (path is not null && OutputFile.Problem(path) is { } problem) return $"{flag} cannot write there: {problem}";
+        return null;
     }
 
     /// <summary>

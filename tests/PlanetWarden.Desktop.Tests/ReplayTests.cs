@@ -44,6 +44,79 @@ public sealed class ReplayTests : IDisposable
         }
     }
 
+    public static TheoryData<string, string> HostileFiles => new()
+    {
+        { "ship 8", "ship" },
+        { "level 31", "level" },
+        { "level 0", "level" },
+        { "ten million steps", "steps" },
+        { "2^62 steps", "steps" },
+        { "a pointer id of 2000", "id" },
+        { "a point at 1e39", "x" },
+        { "an input before the one it follows", "step" },
+        { "a saved game that is not a store", "store" },
+        { "endless zeros", "" },
+        { "a pipe", "" },
+        { "a link loop", "" },
+        { "a folder", "" },
+    };
+
+    /// <summary>A replay file is outside input: whatever it holds ends in one line and exit code 2 before the run, the data folder untouched.</summary>
+    [Theory]
+    [MemberData(nameof(HostileFiles))]
+    public void A_hostile_replay_file_is_refused_with_one_line(string what, string field)
+    {
+        var data = Path.Combine(directory, "data");
+        var file = Path.Combine(directory, "run.json");
+        Result(ProgramRun.Run(["--headless", "--level", "1", "--autostart", "--record", file, "--data-dir", data]));
+        var store = File.ReadAllText(Path.Combine(data, "store.json"));
+        var hostile = Hostile(what, file);
+
+        var (exit, stdout, stderr) = ProgramRun.Run(["--headless", "--replay", hostile, "--data-dir", data]);
+
+        Assert.True(exit == 2, $"{what}: exit {exit}: {stdout}{stderr}");
+        var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.StartsWith("error: ", line);
+        if (field.Length > 0) Assert.Contains($".{field}:", line);
+        Assert.DoesNotContain("did not expect", line);
+        Assert.Equal("", stdout);
+        Assert.Equal(store, File.ReadAllText(Path.Combine(data, "store.json")));
+    }
+
+    private string Hostile(string what, string recorded)
+    {
+        var replay = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(recorded))!.AsObject();
+        var inputs = replay["inputs"]!.AsArray();
+        System.Text.Json.Nodes.JsonObject Press(long step, int id, double x) => new() { ["step"] = step, ["kind"] = "Press", ["id"] = id, ["x"] = x, ["y"] = 10 };
+        var path = Path.Combine(directory, "hostile.json");
+        switch (what)
+        {
+            case "ship 8": replay["ship"] = 8; break;
+            case "level 31": replay["level"] = 31; break;
+            case "level 0": replay["level"] = 0; break;
+            case "ten million steps": replay["steps"] = 10_000_000; break;
+            case "2^62 steps": replay["steps"] = 1L << 62; break;
+            case "a pointer id of 2000": inputs.Add(Press(5, 2000, 10)); break;
+            case "a point at 1e39": inputs.Add(Press(5, 0, 1e39)); break;
+            case "an input before the one it follows":
+                inputs.Add(Press(50, 0, 10));
+                inputs.Add(Press(40, 1, 10));
+                break;
+            case "a saved game that is not a store": replay["store"] = "[1, 2]"; break;
+            case "endless zeros": return "/dev/zero";
+            case "a pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path])) mkfifo.WaitForExit();
+                return path;
+            case "a link loop":
+                File.CreateSymbolicLink(path, path + ".other");
+                File.CreateSymbolicLink(path + ".other", path);
+                return path;
+            case "a folder": return Directory.CreateDirectory(path).FullName;
+        }
+        File.WriteAllText(path, replay.ToJsonString());
+        return path;
+    }
+
     [SkippableFact]
     public void A_window_run_with_taps_replays_to_its_result_line_in_the_window_and_headless()
     {
@@ -59,7 +132,10 @@ public sealed class ReplayTests : IDisposable
         var result = ResultIn(recorded.Output);
         Assert.Contains("\"Press\"", File.ReadAllText(file));
 
+        // The replay plays its own saved game in memory: the folder it is given keeps its store as it was.
+        var store = File.ReadAllText(Path.Combine(directory, "store.json"));
         var inWindow = ProgramRun.RunWindow(directory, "replayed", ["--replay", file, "--speed", "16"]);
+        Assert.Equal(store, File.ReadAllText(Path.Combine(directory, "store.json")));
         Assert.Equal(result, ResultIn(inWindow.Output));
         Assert.Equal(result, Result(ProgramRun.Run(["--headless", "--replay", file, "--data-dir", directory])));
     }

@@ -171,12 +171,10 @@ public static class CommandLineParser
 
     private static void CheckCombinations(CommandResult command)
     {
-        if (command.GetResult(Headless) is not null && command.GetResult(Screenshot) is not null)
-            command.AddError("--screenshot needs a window; it cannot be combined with --headless.");
-        if (command.GetResult(Headless) is not null && command.GetResult(DrawList) is not null)
-            command.AddError("--draw-list needs a window; it cannot be combined with --headless.");
-        if (command.GetResult(Headless) is not null && command.GetResult(FrameTimes) is not null)
-            command.AddError("--frame-times times the window's frames; it cannot be combined with --headless.");
+        // A headless run plays until its level ends and draws nothing, so what counts or shows frames is refused, not ignored.
+        if (command.GetResult(Headless) is not null)
+            foreach (var option in (Option[])[Screenshot, DrawList, Frames, LoadingScreen, Taps, FrameTimes])
+                if (command.GetResult(option) is not null) command.AddError($"{option.Name} needs a window; it cannot be combined with --headless.");
         if (command.GetResult(Campaign) is not null && command.GetResult(Headless) is null)
             command.AddError("--campaign runs without a window: add --headless.");
         if (command.GetResult(Campaign) is not null && command.GetResult(Level) is not null)

@@ -99,6 +99,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>A recorded run's inputs, which then stand in for the player's.</summary>
     public InputPlayback? Playback { get; set; }
 
+    /// <summary>The saved game a replayed run began from, played in memory so no folder's saves are touched.</summary>
+    public string? PlaybackStore { get; set; }
+
     /// <summary>Every input the scene received, when the run is recorded.</summary>
     public InputRecording? Recording { get; private set; }
 
@@ -147,7 +150,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         speakers = new SpeakerStream(SoundDeviceProbe.WorthTrying());
         sound = new MixOutput(mixer, AudioFile is null ? [speakers] : [speakers, AudioFile]) { Muted = options.Mute };
         if (options.PlaySound is { } id && table.TryGet(id, out var clip)) mixer.Play(id, clip.Volume, clip.Loop);
-        hosted = factory.Create(new GameHostContext(options, contentDirectory, dataDirectory, index, mixer));
+        hosted = factory.Create(new GameHostContext(options, contentDirectory, dataDirectory, index, mixer, PlaybackStore));
         RestorePlacement();
         var input = hosted.Scene.Input;
         input.ScreenSize = Surface().Size;

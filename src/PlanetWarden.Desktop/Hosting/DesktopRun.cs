@@ -24,11 +24,6 @@ public static class DesktopRun
             Console.Error.WriteLine($"error: there is no sound '{sound}' in the sound table.");
             return 2;
         }
-        if (options.AudioOutPath is { } audioPath && AudioOutputPath.Problem(audioPath) is { } audioProblem)
-        {
-            Console.Error.WriteLine($"error: {audioProblem}.");
-            return 2;
-        }
         var dataDirectory = DataFolder.Resolve(options.DataDirectory);
         DataFolder.Create(dataDirectory);
         Replay? replay = null;
@@ -40,9 +35,6 @@ public static class DesktopRun
                 Console.Error.WriteLine("error: that run was recorded without a window; replay it with --headless.");
                 return 2;
             }
-            // The recorded run started from its own saved game; a scratch folder holds it so the player's stays untouched.
-            dataDirectory = Directory.CreateTempSubdirectory("planet-warden-replay-").FullName;
-            File.WriteAllText(Path.Combine(dataDirectory, FileKeyValueStore.FileName), replay.Store);
             options = options with
             {
                 Level = replay.Level, Seed = replay.Seed, Ship = replay.Ship, Autostart = replay.Autostart,
@@ -61,19 +53,16 @@ public static class DesktopRun
 
         using var audioFile = options.AudioOutPath is { } audioOut ? new WaveFileRecorder(audioOut) : null;
         using var game = new DesktopGame(options, factory, content, dataDirectory, atlas) { AudioFile = audioFile };
-        if (replay is not null) game.Playback = new InputPlayback(replay.Inputs);
+        if (replay is not null)
+        {
+            game.Playback = new InputPlayback(replay.Inputs);
+            game.PlaybackStore = replay.Store;
+        }
         if (options.ScreenshotPath is { } screenshot) game.LastFrameDrawn += g => SaveScreenshot(g, screenshot);
         if (options.DrawListPath is { } drawList) game.LastFrameDrawn += g => SaveDrawList(g, drawList);
         if (options.BenchFrame) game.LastFrameDrawn += ReportFrame;
-        try
-        {
-            game.Run();
-            audioFile?.Finish();
-        }
-        finally
-        {
-            if (replay is not null) Directory.Delete(dataDirectory, recursive: true);
-        }
+        game.Run();
+        audioFile?.Finish();
         if (game.Hosted is not GameHostScene hosted) return 0;
         if (replay is not null) return RecordedRun.Matches(replay, hosted.Results, Console.Error) ? 0 : 1;
         if (options.RecordPath is { } recordPath && game.Recording is { } recording)
@@ -90,11 +79,8 @@ public static class DesktopRun
         var pixels = game.ReadBackBuffer(out var width, out var height);
         using var picture = new Texture2D(game.GraphicsDevice, width, height, false, SurfaceFormat.Color);
         picture.SetData(pixels);
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        using var file = File.Create(full);
-        picture.SaveAsPng(file, width, height);
-        Console.WriteLine($"Screenshot {width}x{height} saved to {full}");
+        OutputFile.Write(path, file => picture.SaveAsPng(file, width, height));
+        Console.WriteLine($"Screenshot {width}x{height} saved to {Path.GetFullPath(path)}");
     }
 
     private static void SaveDrawList(DesktopGame game, string path)

@@ -43,7 +43,7 @@ public static class FatalError
 
     private static bool Foreseen(Exception exception) =>
         exception is StoreUnavailableException or StoreLockedException or ContentException or InvalidDataException
-            or FileNotFoundException or DirectoryNotFoundException;
+            or FileNotFoundException or DirectoryNotFoundException or OutputFileException;
 
     private static string? Folder(string? dataDirectory)
     {

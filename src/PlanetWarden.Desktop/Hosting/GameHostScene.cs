@@ -6,10 +6,10 @@ using PlanetWarden.Game;
 namespace PlanetWarden.Desktop.Hosting;
 
 /// <summary>
-/// The running scene of the game (the loading screen, then the game) and the store it holds locked until the window
-/// closes, with what a recording of the run needs: the saved game it started from and its RESULT lines.
+/// The running scene of the game (the loading screen, then the game) and the store it holds (a folder's stays locked
+/// until the window closes), with what a recording of the run needs: the saved game it started from and its RESULT lines.
 /// </summary>
-public sealed class GameHostScene(SceneDirector director, FileKeyValueStore store, string storeAtStart) : IGameHostScene, IDisposable
+public sealed class GameHostScene(SceneDirector director, IKeyValueStore store, string storeAtStart) : IGameHostScene, IDisposable
 {
     public Scene Scene => director.Active;
 
@@ -24,5 +24,5 @@ public sealed class GameHostScene(SceneDirector director, FileKeyValueStore stor
 
     public int StepsPerFrame => PlaySpeed.ps?.StepsPerFrame ?? 1;
 
-    public void Dispose() => store.Dispose();
+    public void Dispose() => (store as IDisposable)?.Dispose();
 }

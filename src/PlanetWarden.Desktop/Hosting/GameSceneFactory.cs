@@ -8,7 +8,7 @@ using PlanetWarden.Game;
 
 namespace PlanetWarden.Desktop.Hosting;
 
-/// <summary>The real game in the window: the game scene from the content, saved data in the player's folder.</summary>
+/// <summary>The real game in the window: the game scene from the content, saved data in the player's folder (a replay's in memory).</summary>
 public sealed class GameSceneFactory : IGameSceneFactory
 {
     private GameContent? content;
@@ -19,6 +19,11 @@ public sealed class GameSceneFactory : IGameSceneFactory
     public IGameHostScene Create(GameHostContext context)
     {
         var content = this.content ?? GameSceneBuilder.LoadContent(context.ContentDirectory);
+        if (context.PlaybackStore is { } played)
+        {
+            var memory = MemoryKeyValueStore.FromJson(played);
+            return new GameHostScene(new SceneDirector(Build(content, memory, context, joining: null)), memory, played);
+        }
         var store = new FileKeyValueStore(context.DataDirectory);
         try
         {
@@ -33,7 +38,7 @@ public sealed class GameSceneFactory : IGameSceneFactory
     }
 
     /// <summary>The game scene with the window's services and its parts (<see cref="AddDesktopParts"/>).</summary>
-    public static Scene Build(GameContent content, FileKeyValueStore store, GameHostContext context, Action<Scene>? joining)
+    public static Scene Build(GameContent content, IKeyValueStore store, GameHostContext context, Action<Scene>? joining)
     {
         var scene = GameSceneBuilder.Build(content, store, context.Seed, joining: next =>
         {

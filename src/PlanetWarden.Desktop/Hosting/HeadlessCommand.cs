@@ -23,7 +23,7 @@ public static class HeadlessCommand
 {
     public static int Run(DesktopOptions options)
     {
-        if (options.AudioOutPath is { } audioPath && AudioOutProblem(options, audioPath) is { } audioProblem)
+        if (options.AudioOutPath is not null && AudioOutProblem(options) is { } audioProblem)
         {
             Console.Error.WriteLine($"error: {audioProblem}.");
             return 2;
@@ -46,14 +46,15 @@ public static class HeadlessCommand
             if (options.SoakMinutes is { } minutes)
                 return HeadlessSoakRunner.Run(minutes, options.Seed ?? 0, Console.Out, Console.Error, options.ContentDirectory,
                     options.Ship ?? 0, new LocalCrashReporter(folder));
-            using var store = new FileKeyValueStore(folder);
             var crashes = new LocalCrashReporter(folder);
+            // A replay plays the saved game it carries; the folder's store is not even opened.
             if (options.ReplayPath is { } replayPath)
             {
                 var content = RecordedRun.ContentDirectory(options);
                 if (!TryReadReplay(replayPath, content, out var replay)) return 2;
                 return RecordedRun.ReplayHeadless(replay, content, crashes);
             }
+            using var store = new FileKeyValueStore(folder);
             if (options.RecordPath is { } recordPath) return RecordedRun.RecordHeadless(options, recordPath, store, crashes);
             if (options.Campaign)
                 return HeadlessCampaignRunner.Run(options.Seed ?? 0, store, Console.Out, options.ContentDirectory, options.Ship ?? 0, crashes, Console.Error, options.Bot);
@@ -77,12 +78,10 @@ public static class HeadlessCommand
     }
 
     /// <summary>Why <c>--audio-out</c> cannot be written for this run, or null: headless it records one level's play.</summary>
-    private static string? AudioOutProblem(DesktopOptions options, string path)
-    {
-        if (options.Level is null || options.RecordPath is not null)
-            return "--audio-out without a window records one level: use it with --level N (and not with --record)";
-        return AudioOutputPath.Problem(path);
-    }
+    private static string? AudioOutProblem(DesktopOptions options) =>
+        options.Level is null || options.RecordPath is not null
+            ? "--audio-out without a window records one level: use it with --level N (and not with --record)"
+            : null;
 
     /// <summary>The window's keys work in a monkey run too, so its key presses reach what a player's would.</summary>
     private static void AddShortcuts(Scene scene) => scene.CreateEntity("Desktop shortcuts").AddBehaviour<DesktopShortcuts>();
@@ -92,7 +91,8 @@ public static class HeadlessCommand
     {
         try
         {
-            replay = ReplayFile.Read(path, ContentVersion.Of(content));
+            var campaign = ContentRecords.Load<CampaignTable>(Path.Combine(content, GameSceneBuilder.CampaignFile));
+            replay = ReplayFile.Read(path, ContentVersion.Of(content), campaign.levels);
             return true;
         }
         catch (InvalidDataException e)

@@ -8,7 +8,7 @@ namespace PlanetWarden.Desktop.Input;
 /// </summary>
 public readonly record struct ScriptedTap(int Frame, float X, float Y)
 {
-    /// <summary>Reads "120:0.5,0.25"; null when the text is not of that form or the point lies outside the surface.</summary>
+    /// <summary>Reads "120:0.5,0.25"; null when the text is not of that form or the point lies outside the surface (or is not a number at all, as NaN).</summary>
     public static ScriptedTap? Parse(string text)
     {
         var colon = text.IndexOf(':');
@@ -19,7 +19,7 @@ public readonly record struct ScriptedTap(int Frame, float X, float Y)
         if (!int.TryParse(text[..colon], NumberStyles.None, culture, out var frame)
             || !float.TryParse(text[(colon + 1)..comma], style, culture, out var x)
             || !float.TryParse(text[(comma + 1)..], style, culture, out var y)
-            || x is < 0f or > 1f || y is < 0f or > 1f)
+            || x is not (>= 0f and <= 1f) || y is not (>= 0f and <= 1f))
             return null;
         return new ScriptedTap(frame, x, y);
     }

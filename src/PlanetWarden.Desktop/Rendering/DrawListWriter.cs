@@ -17,9 +17,14 @@ public static class DrawListWriter
     public static int Write(string path, FrameRenderer renderer, Scene scene, Letterbox surface, int width, int height, long frame,
         (int Steps, int RealSteps, int FastForward) pace)
     {
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        using var file = File.Create(full);
+        var items = 0;
+        Hosting.OutputFile.Write(path, file => items = Write(file, renderer, scene, surface, width, height, frame, pace));
+        return items;
+    }
+
+    private static int Write(Stream file, FrameRenderer renderer, Scene scene, Letterbox surface, int width, int height, long frame,
+        (int Steps, int RealSteps, int FastForward) pace)
+    {
         using var json = new Utf8JsonWriter(file, new JsonWriterOptions { Indented = true });
         json.WriteStartObject();
         json.WriteNumber("frame", frame);

@@ -1,5 +1,8 @@
 using System.Text.Json;
+using PlanetWarden.Desktop.CommandLine;
+using PlanetWarden.Desktop.Hosting;
 using PlanetWarden.Engine.Input;
+using PlanetWarden.Engine.Storage;
 
 namespace PlanetWarden.Desktop.Replays;
 
@@ -15,89 +18,221 @@ public static class ReplayFile
     /// <summary>Replay files are a few hundred kilobytes after an hour of play; a file far beyond that is not one.</summary>
     public const long MaxBytes = 64L << 20;
 
+    /// <summary>Four hours at 60 frames a second: longer than any level lasts, and a replay of it still ends.</summary>
+    public const long MaxSteps = 4L * 60 * 60 * 60;
+
+    /// <summary>The input hands each finger the lowest free id, so ids stay below the fingers a screen takes at once; the ids bound the pointers held together.</summary>
+    public const int MaxPointerId = 15;
+
+    /// <summary>Pointer points lie on the surface or, for a mouse dragged out of the window, near it.</summary>
+    public const float MaxCoordinate = 100_000f;
+
+    public const float MaxScreenSide = 16_384f;
+
+    public const float MaxNotches = 1_000f;
+
+    /// <exception cref="OutputFileException">The run is longer than a replay holds, the path is not one to write to, or the disk refused the file.</exception>
     public static void Write(string path, Replay replay)
     {
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var temporary = full + ".tmp";
-        using (var file = File.Create(temporary))
-        using (var json = new Utf8JsonWriter(file, new JsonWriterOptions { Indented = true }))
-        {
-            json.WriteStartObject();
-            json.WriteString("format", Format);
-            json.WriteNumber("version", Version);
-            json.WriteString("contentVersion", replay.ContentVersion);
-            json.WriteString("mode", replay.Headless ? "headless" : "window");
-            json.WriteNumber("seed", replay.Seed);
-            if (replay.Level is { } level) json.WriteNumber("level", level);
-            if (replay.Ship is { } ship) json.WriteNumber("ship", ship);
-            json.WriteBoolean("autostart", replay.Autostart);
-            json.WriteBoolean("autobuild", replay.Bot is not null);
-            if (replay.Bot is { } bot) json.WriteString("strategy", bot.Name);
-            json.WriteBoolean("seenTutorials", replay.SeenTutorials);
-            json.WriteNumber("steps", replay.Steps);
-            json.WriteString("store", replay.Store);
-            json.WriteStartArray("results");
-            foreach (var result in replay.Results) json.WriteStringValue(result);
-            json.WriteEndArray();
-            json.WriteStartArray("inputs");
-            foreach (var e in replay.Inputs) WriteEvent(json, e);
-            json.WriteEndArray();
-            json.WriteEndObject();
-        }
-        File.Move(temporary, full, overwrite: true);
+        // A file this game would refuse to play is not written at all.
+        if (replay.Steps > MaxSteps)
+            throw new OutputFileException($"the run lasted {replay.Steps} frames, more than the {MaxSteps} (four hours) a replay holds; {path} was not written.");
+        OutputFile.Write(path, file => WriteJson(file, replay));
     }
 
-    /// <exception cref="InvalidDataException">The file is not a replay, is damaged, or was recorded with other content.</exception>
-    public static Replay Read(string path, string contentVersion)
+    private static void WriteJson(Stream file, Replay replay)
+    {
+        using var json = new Utf8JsonWriter(file, new JsonWriterOptions { Indented = true });
+        json.WriteStartObject();
+        json.WriteString("format", Format);
+        json.WriteNumber("version", Version);
+        json.WriteString("contentVersion", replay.ContentVersion);
+        json.WriteString("mode", replay.Headless ? "headless" : "window");
+        json.WriteNumber("seed", replay.Seed);
+        if (replay.Level is { } level) json.WriteNumber("level", level);
+        if (replay.Ship is { } ship) json.WriteNumber("ship", ship);
+        json.WriteBoolean("autostart", replay.Autostart);
+        json.WriteBoolean("autobuild", replay.Bot is not null);
+        if (replay.Bot is { } bot) json.WriteString("strategy", bot.Name);
+        json.WriteBoolean("seenTutorials", replay.SeenTutorials);
+        json.WriteNumber("steps", replay.Steps);
+        json.WriteString("store", replay.Store);
+        json.WriteStartArray("results");
+        foreach (var result in replay.Results) json.WriteStringValue(result);
+        json.WriteEndArray();
+        json.WriteStartArray("inputs");
+        foreach (var e in replay.Inputs) WriteEvent(json, e);
+        json.WriteEndArray();
+        json.WriteEndObject();
+    }
+
+    /// <exception cref="InvalidDataException">
+    /// The file is not an ordinary file of a replay's size, is not a replay, is damaged, holds a value outside what
+    /// the game can play (a level past <paramref name="campaignLevels"/>, a ship, frame, pointer or point out of
+    /// range), or was recorded with other content.
+    /// </exception>
+    public static Replay Read(string path, string contentVersion, int campaignLevels)
     {
         var full = Path.GetFullPath(path);
-        if (!File.Exists(full)) throw new InvalidDataException($"there is no replay file {full}.");
-        if (new FileInfo(full).Length > MaxBytes) throw new InvalidDataException($"{full} is too large to be a replay.");
+        byte[] bytes;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(full));
+            bytes = BoundedFile.ReadAll(full, MaxBytes);
+        }
+        catch (FileNotFoundException)
+        {
+            throw new InvalidDataException($"there is no replay file {full}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            throw new InvalidDataException($"cannot read the replay {full}: {e.Message.Replace($"'{full}'", "its path", StringComparison.Ordinal).Replace(full, "it", StringComparison.Ordinal).TrimEnd('.')}.", e);
+        }
+        try
+        {
+            // An editor may have put a byte-order mark in front; it is not part of the JSON.
+            using var document = JsonDocument.Parse(bytes.AsMemory(bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? 3 : 0));
             var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("format", out var format) || format.GetString() != Format)
+            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.String
+                || format.GetString() != Format)
                 throw new InvalidDataException($"{full} is not a Planet Warden replay.");
-            if (root.GetProperty("version").GetInt32() != Version)
+            if (Whole(root, "version", int.MinValue, int.MaxValue) != Version)
                 throw new InvalidDataException($"{full} is a replay of another format version ({root.GetProperty("version")}); this game plays version {Version}.");
-            var recorded = root.GetProperty("contentVersion").GetString();
+            var recorded = Text(root, "contentVersion");
             if (recorded != contentVersion)
                 throw new InvalidDataException($"{full} was recorded with content version {recorded}, and this game's content is version {contentVersion}: it cannot be replayed here.");
-            var inputs = root.GetProperty("inputs").EnumerateArray().Select(ReadEvent).ToList();
+            var steps = Whole(root, "steps", 0, MaxSteps);
+            var store = Text(root, "store");
+            CheckStore(store);
             return new Replay(
                 recorded,
-                root.GetProperty("mode").GetString() switch
+                Text(root, "mode") switch
                 {
                     "headless" => true,
                     "window" => false,
-                    var other => throw new InvalidDataException($"{full} has an unknown mode '{other}'."),
+                    var other => throw new FormatException($"$.mode: '{other}' is neither 'headless' nor 'window'"),
                 },
-                root.GetProperty("seed").GetInt32(),
-                root.TryGetProperty("level", out var level) ? level.GetInt32() : null,
-                root.TryGetProperty("ship", out var ship) ? ship.GetInt32() : null,
-                root.GetProperty("autostart").GetBoolean(),
-                ReadBot(root, full),
-                root.TryGetProperty("seenTutorials", out var seen) && seen.GetBoolean(),
-                root.GetProperty("store").GetString() ?? "{}",
-                root.GetProperty("steps").GetInt64(),
-                inputs,
-                root.GetProperty("results").EnumerateArray().Select(r => r.GetString() ?? "").ToList());
+                (int)Whole(root, "seed", int.MinValue, int.MaxValue),
+                root.TryGetProperty("level", out _) ? (int)Whole(root, "level", 1, campaignLevels) : null,
+                root.TryGetProperty("ship", out _) ? (int)Whole(root, "ship", 0, CommandLineParser.ShipCount - 1) : null,
+                Flag(root, "autostart"),
+                ReadBot(root),
+                root.TryGetProperty("seenTutorials", out _) && Flag(root, "seenTutorials"),
+                store,
+                steps,
+                ReadEvents(Field(root, "inputs", JsonValueKind.Array), steps),
+                [.. Field(root, "results", JsonValueKind.Array).EnumerateArray().Select((r, i) => r.ValueKind == JsonValueKind.String
+                    ? r.GetString()!
+                    : throw new FormatException($"$.results[{i}]: {Describe(r)} is not a line of text"))]);
         }
-        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException or ArgumentException)
+        // The reader lets bytes that are not UTF-8 through until a text is read; reading it then fails as an invalid operation.
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
         {
-            throw new InvalidDataException($"{full} is a damaged replay: {e.Message}", e);
+            throw new InvalidDataException($"{full} is a damaged replay: {WithoutLocation(e)}.", e);
         }
     }
 
-    /// <summary>Files from before the strategies were named say only "autobuild": that player is the greedy one.</summary>
-    private static Game.BotStrategy? ReadBot(JsonElement root, string full)
+    /// <summary>
+    /// The events in order, each checked as the window could have sent it: a frame within the run, a pointer id
+    /// the input hands out, a point near the surface, a surface size a display has.
+    /// </summary>
+    private static List<InputEvent> ReadEvents(JsonElement inputs, long steps)
     {
-        if (!root.GetProperty("autobuild").GetBoolean()) return null;
-        if (!root.TryGetProperty("strategy", out var strategy)) return Game.BotStrategy.Greedy;
-        return Game.BotStrategy.Find(strategy.GetString() ?? "")
-            ?? throw new InvalidDataException($"{full} names an automatic player this game does not have: '{strategy.GetString()}'.");
+        var events = new List<InputEvent>(inputs.GetArrayLength());
+        var at = "$.inputs";
+        foreach (var e in inputs.EnumerateArray())
+        {
+            var here = $"{at}[{events.Count}]";
+            if (e.ValueKind != JsonValueKind.Object) throw new FormatException($"{here}: {Describe(e)} is not an input");
+            var step = Whole(e, "step", events.Count > 0 ? events[^1].Step : 0, steps, here);
+            var kindText = Text(e, "kind", here);
+            var kind = Named<InputEventKind>(kindText, $"{here}.kind");
+            events.Add(kind switch
+            {
+                InputEventKind.Key => new InputEvent(step, kind, Key: Named<Key>(Text(e, "key", here), $"{here}.key"), Down: Flag(e, "down", here)),
+                InputEventKind.Scroll => new InputEvent(step, kind, X: Number(e, "notches", MaxNotches, here)),
+                InputEventKind.ScreenSize => new InputEvent(step, kind, X: Number(e, "x", 1, MaxScreenSide, here), Y: Number(e, "y", 1, MaxScreenSide, here)),
+                _ => new InputEvent(step, kind,
+                    kind is InputEventKind.Hover || !e.TryGetProperty("id", out _) ? 0 : (int)Whole(e, "id", 0, MaxPointerId, here),
+                    Number(e, "x", MaxCoordinate, here), Number(e, "y", MaxCoordinate, here)),
+            });
+        }
+        return events;
+    }
+
+    /// <summary>The saved game the run began from is played from memory; one that is not a store is refused here, not in play.</summary>
+    private static void CheckStore(string store)
+    {
+        try
+        {
+            MemoryKeyValueStore.FromJson(store);
+        }
+        catch (InvalidDataException e)
+        {
+            throw new FormatException($"$.store: the saved game is not a store ({e.Message})", e);
+        }
+    }
+
+    private static JsonElement Field(JsonElement parent, string name, JsonValueKind kind, string at = "$")
+    {
+        if (!parent.TryGetProperty(name, out var value)) throw new FormatException($"{at}.{name} is missing");
+        return value.ValueKind == kind ? value : throw new FormatException($"{at}.{name}: {Describe(value)} is not {Article(kind)}");
+    }
+
+    private static long Whole(JsonElement parent, string name, long min, long max, string at = "$")
+    {
+        var value = Field(parent, name, JsonValueKind.Number, at);
+        if (!value.TryGetInt64(out var number)) throw new FormatException($"{at}.{name}: {Describe(value)} is not a whole number");
+        return number >= min && number <= max ? number : throw new FormatException($"{at}.{name}: {number} is outside {min} to {max}");
+    }
+
+    private static float Number(JsonElement parent, string name, float limit, string at) => Number(parent, name, -limit, limit, at);
+
+    private static float Number(JsonElement parent, string name, float min, float max, string at)
+    {
+        var value = Field(parent, name, JsonValueKind.Number, at);
+        return value.TryGetDouble(out var number) && number >= min && number <= max
+            ? (float)number
+            : throw new FormatException($"{at}.{name}: {Describe(value)} is outside {min} to {max}");
+    }
+
+    private static string Text(JsonElement parent, string name, string at = "$") => Field(parent, name, JsonValueKind.String, at).GetString()!;
+
+    private static bool Flag(JsonElement parent, string name, string at = "$") =>
+        parent.TryGetProperty(name, out var value) && value.ValueKind is JsonValueKind.True or JsonValueKind.False
+            ? value.GetBoolean()
+            : throw new FormatException($"{at}.{name}: {(parent.TryGetProperty(name, out value) ? Describe(value) : "nothing")} is not true or false");
+
+    private static string Article(JsonValueKind kind) => kind switch
+    {
+        JsonValueKind.Array => "an array",
+        JsonValueKind.Number => "a number",
+        JsonValueKind.String => "a string",
+        _ => "an object",
+    };
+
+    private static string Describe(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.String => $"\"{Shortened(value.GetString()!)}\"",
+        JsonValueKind.Array => "an array",
+        JsonValueKind.Object => "an object",
+        _ => Shortened(value.GetRawText()),
+    };
+
+    private static string Shortened(string text) => text.Length <= 40 ? text : text[..37] + "...";
+
+    private static string WithoutLocation(Exception e)
+    {
+        var cut = e.Message.IndexOf(" Path:", StringComparison.Ordinal) is var path and >= 0 ? path : e.Message.IndexOf(" LineNumber:", StringComparison.Ordinal);
+        return (cut < 0 ? e.Message : e.Message[..cut]).TrimEnd(' ', '|', '.');
+    }
+
+    /// <summary>Files from before the strategies were named say only "autobuild": that player is the greedy one.</summary>
+    private static Game.BotStrategy? ReadBot(JsonElement root)
+    {
+        if (!Flag(root, "autobuild")) return null;
+        if (!root.TryGetProperty("strategy", out _)) return Game.BotStrategy.Greedy;
+        var name = Text(root, "strategy");
+        return Game.BotStrategy.Find(name) ?? throw new FormatException($"$.strategy: '{Shortened(name)}' is not an automatic player this game has");
     }
 
     private static void WriteEvent(Utf8JsonWriter json, InputEvent e)
@@ -123,20 +258,8 @@ public static class ReplayFile
         json.WriteEndObject();
     }
 
-    private static T Named<T>(JsonElement value) where T : struct, Enum =>
-        Enum.TryParse<T>(value.GetString(), out var named) && Enum.IsDefined(named) && !char.IsAsciiDigit(value.GetString()![0])
+    private static T Named<T>(string text, string at) where T : struct, Enum =>
+        text.Length > 0 && !char.IsAsciiDigit(text[0]) && text[0] != '-' && Enum.TryParse<T>(text, out var named) && Enum.IsDefined(named)
             ? named
-            : throw new FormatException($"'{value.GetString()}' is not a {typeof(T).Name}");
-
-    private static InputEvent ReadEvent(JsonElement e)
-    {
-        var step = e.GetProperty("step").GetInt64();
-        var kind = Named<InputEventKind>(e.GetProperty("kind"));
-        return kind switch
-        {
-            InputEventKind.Key => new InputEvent(step, kind, Key: Named<Key>(e.GetProperty("key")), Down: e.GetProperty("down").GetBoolean()),
-            InputEventKind.Scroll => new InputEvent(step, kind, X: e.GetProperty("notches").GetSingle()),
-            _ => new InputEvent(step, kind, e.TryGetProperty("id", out var id) ? id.GetInt32() : 0, e.GetProperty("x").GetSingle(), e.GetProperty("y").GetSingle()),
-        };
-    }
+            : throw new FormatException($"{at}: '{Shortened(text)}' is not a {typeof(T).Name}");
 }

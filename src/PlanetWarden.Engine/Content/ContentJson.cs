@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using PlanetWarden.Engine.Storage;
 
@@ -24,7 +25,7 @@ internal static class ContentJson
     {
         try
         {
-            return BoundedFile.ReadAll(fullPath, MaxFileBytes);
+            return ReadText(fullPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
@@ -33,6 +34,28 @@ internal static class ContentJson
             return null;
         }
     }
+
+    /// <summary>
+    /// A content file's bytes, which must be UTF-8 text throughout: the JSON reader lets a stray byte through until a
+    /// text is read in play, and then names no file.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The file is not UTF-8 text, or not an ordinary file of a sane size.</exception>
+    /// <exception cref="IOException">The file cannot be read.</exception>
+    public static byte[] ReadText(string fullPath)
+    {
+        var bytes = BoundedFile.ReadAll(fullPath, MaxFileBytes);
+        try
+        {
+            StrictUtf8.GetCharCount(bytes);
+        }
+        catch (DecoderFallbackException e)
+        {
+            throw new InvalidDataException($"{fullPath} is not UTF-8 text: the byte at offset {e.Index} begins no character", e);
+        }
+        return bytes;
+    }
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     public static JsonDocument? Parse(ReadOnlyMemory<byte> text, string shownPath, ProblemLog problems)
     {

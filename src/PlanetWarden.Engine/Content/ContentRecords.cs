@@ -52,6 +52,7 @@ public static class ContentRecords
         {
             var record = JsonSerializer.Deserialize<T>(bytes, options);
             if (record is null) problems.Add(shownPath, JsonPath.Root, $"expected a {typeof(T).Name} record, got null");
+            else NullFieldCheck.Report(record, shownPath, problems);
             return record;
         }
         catch (JsonException e)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using PlanetWarden.Engine.Entities;
+using PlanetWarden.Engine.Physics;
 
 namespace PlanetWarden.Engine.Content;
 
@@ -165,7 +166,13 @@ internal sealed class EntityTreeReader(BehaviourTypes types, Func<string, int?>?
 
     private int? ReadLayer(FieldValueReader values, JsonElement value, string path)
     {
-        if (value.ValueKind == JsonValueKind.Number) return values.Read(typeof(int), value, path) as int?;
+        if (value.ValueKind == JsonValueKind.Number)
+        {
+            if (values.Read(typeof(int), value, path) is not int index) return null;
+            if ((uint)index < PhysicsLayers.MaxLayers) return index;
+            values.Fail(path, $"layer {index} is outside 0 to {PhysicsLayers.MaxLayers - 1}");
+            return null;
+        }
         if (value.ValueKind != JsonValueKind.String)
         {
             values.Fail(path, $"expected a layer name or index, got {ContentJson.Describe(value)}");

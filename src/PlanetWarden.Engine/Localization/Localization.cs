@@ -122,7 +122,7 @@ public sealed class Localization
         List<LocaleEntry>? entries;
         try
         {
-            entries = JsonSerializer.Deserialize<List<LocaleEntry>>(BoundedFile.ReadAll(file, ContentJson.MaxFileBytes), LocaleEntry.Options);
+            entries = JsonSerializer.Deserialize<List<LocaleEntry>>(ContentJson.ReadText(file), LocaleEntry.Options);
         }
         catch (JsonException e)
         {

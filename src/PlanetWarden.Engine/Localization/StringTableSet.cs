@@ -1,5 +1,4 @@
 using PlanetWarden.Engine.Content;
-using PlanetWarden.Engine.Storage;
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 
@@ -38,7 +37,7 @@ internal sealed class StringTableSet
     {
         try
         {
-            using var document = JsonDocument.Parse(BoundedFile.ReadAll(file, ContentJson.MaxFileBytes));
+            using var document = JsonDocument.Parse(ContentJson.ReadText(file));
             if (document.RootElement.ValueKind != JsonValueKind.Object)
                 throw new InvalidDataException($"{file}: $: expected an object of key → text, found {document.RootElement.ValueKind}");
             var entries = new Dictionary<string, string>(StringComparer.Ordinal);

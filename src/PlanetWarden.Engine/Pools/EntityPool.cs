@@ -14,6 +14,7 @@ public sealed class EntityPool
     private readonly Dictionary<Entity, Entity> templateOf = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Entity> spawned = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Entity, int> copiesMade = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Entity, (int Out, int Needed)> demand = new(ReferenceEqualityComparer.Instance);
     private readonly Stack<List<Behaviour>> hookBuffers = new();
     private readonly Dictionary<Behaviour, int> hookedByInnerRun = new(ReferenceEqualityComparer.Instance);
     private int hookDepth;
@@ -41,6 +42,33 @@ public sealed class EntityPool
         }
     }
 
+    /// <summary>
+    /// The copies play has needed: for each template, the most that were out at once or that were made ready for it.
+    /// A copy is made only when none waits, so a pool holds no more than this; what it holds beyond its copies out
+    /// is play's largest crowd so far waiting to come again, not a leak.
+    /// </summary>
+    public int NeededCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var (_, needed) in demand.Values) n += needed;
+            return n;
+        }
+    }
+
+    /// <summary>Entities in the waiting copies, their children included.</summary>
+    public int IdleEntityCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var stack in idleByTemplate.Values)
+                foreach (var copy in stack) n += CountTree(copy.Transform);
+            return n;
+        }
+    }
+
     public bool IsSpawned(Entity entity) => spawned.Contains(entity);
 
     /// <summary>Takes an idle copy of the template (or makes one), places it, activates it and runs every OnSpawned hook.</summary>
@@ -60,6 +88,8 @@ public sealed class EntityPool
             entity.Transform.Rotation = rotation;
         }
         spawned.Add(entity);
+        var (outNow, needed) = demand.GetValueOrDefault(template);
+        demand[template] = (outNow + 1, Math.Max(needed, outNow + 1));
         entity.SetActive(true);
         RunHooks(entity, spawning: true);
         return entity;
@@ -72,11 +102,14 @@ public sealed class EntityPool
     public void Despawn(Entity entity)
     {
         if (!spawned.Remove(entity)) return;
+        var template = templateOf[entity];
+        var (outNow, needed) = demand[template];
+        demand[template] = (outNow - 1, needed);
         RunHooks(entity, spawning: false);
         entity.SetActive(false);
         if (entity.IsDestroyed || entity.DestroyPending) return;
         entity.Transform.SetParent(Root.Transform, worldPositionStays: false);
-        idleByTemplate[templateOf[entity]].Push(entity);
+        idleByTemplate[template].Push(entity);
     }
 
     /// <summary>
@@ -90,6 +123,8 @@ public sealed class EntityPool
         foreach (var entity in spawned)
             if (ReferenceEquals(templateOf[entity], template)) have++;
         var making = Math.Max(0, count - have);
+        var (outNow, needed) = demand.GetValueOrDefault(template);
+        demand[template] = (outNow, Math.Max(needed, count));
         for (; have < count; have++)
         {
             var copy = EntityCloner.Clone(template);
@@ -138,6 +173,14 @@ public sealed class EntityPool
         spawned.EnsureCapacity(templateOf.Count);
         IdleOf(template).EnsureCapacity(ofTemplate);
         Root.Transform.EnsureChildCapacity(templateOf.Count);
+    }
+
+    private static int CountTree(Transform transform)
+    {
+        var count = 1;
+        var children = transform.Children;
+        for (var i = 0; i < children.Count; i++) count += CountTree(children[i]);
+        return count;
     }
 
     private Stack<Entity> IdleOf(Entity template)

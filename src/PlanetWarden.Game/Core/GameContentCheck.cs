@@ -7,7 +7,8 @@ namespace PlanetWarden.Game;
 /// <summary>
 /// Everything the game reads from its content folder, loaded and checked in one pass before the scene is built:
 /// templates and records, the atlas index, the sound table and its files, every language's string tables, the
-/// templates the scene is built from and the names templates give as text. Every problem of every file is listed
+/// templates the scene is built from, the names templates give as text and the health and rewards they set, and the
+/// sprites' places in the atlas picture. Every problem of every file is listed
 /// together, each with its file and JSON path, so one run shows all there is to fix.
 /// </summary>
 public static class GameContentCheck
@@ -33,6 +34,7 @@ public static class GameContentCheck
         if (!Directory.Exists(Path.Combine(root, TemplateLibrary.Folder)))
             problems.Add(new ContentProblem(TemplateLibrary.Folder, "$", "the folder does not exist"));
         var atlas = Read(root, AtlasFile, problems, SpriteAtlasIndex.Load);
+        if (atlas is not null) problems.AddRange(AtlasPageCheck.Problems(root, atlas));
         var sounds = Read(root, TemplateReferenceCheck.SoundTableFile, problems, AudioClipTable.Load);
         Read(root, GameSceneBuilder.StringsFolder, problems, Engine.Localization.Localization.Load);
         if (content is not null)
@@ -48,6 +50,7 @@ public static class GameContentCheck
             problems.AddRange(InLevelTableCheck.Problems(content.Templates, content.Record<UnlockMilestones>(GameSceneBuilder.MilestonesFile),
                 GameSceneBuilder.MilestonesFile));
             problems.AddRange(TemplateReferenceCheck.Problems(content.Templates, atlas, sounds));
+            problems.AddRange(TemplateNumberCheck.Problems(content.Templates));
         }
         if (problems.Count > 0) throw new ContentException([.. problems.OrderBy(p => p.File, StringComparer.Ordinal)]);
         return content!;

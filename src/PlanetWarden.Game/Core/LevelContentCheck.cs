@@ -9,7 +9,8 @@ namespace PlanetWarden.Game;
 /// economy sane (an interval of a microsecond or a duration of a billion seconds would release enemies without end
 /// on an early start); starting resources are 0 or more; the three star thresholds rise within (0, 1]; pictures
 /// exist in the atlas' tables; every entry names an enemy; each permanent upgrade group has one chain per stored
-/// digit, each with at least one step and no more than a digit holds; every satellite belongs to a level that exists.
+/// digit, each with at least one step and no more than a digit holds; every satellite belongs to a level that exists;
+/// the level files are numbered from 1 without a gap.
 /// </summary>
 public static class LevelContentCheck
 {
@@ -35,6 +36,7 @@ public static class LevelContentCheck
     {
         var problems = new List<ContentProblem>();
         if (levels.Count == 0) problems.Add(new ContentProblem(GameSceneBuilder.LevelsFolder, "$", "there is no level"));
+        CheckSequence(levels.Files, problems);
         for (var l = 0; l < levels.Count; l++) CheckLevel(levels[l], levels.Files[l], pictures, problems);
         CheckChains(upgradesFile, "general", upgrades.general, PermaUpgradeTable.GeneralCount, problems);
         CheckChains(upgradesFile, "weapons", upgrades.weapons, PermaUpgradeTable.WeaponsCount, problems);
@@ -46,6 +48,21 @@ public static class LevelContentCheck
                 problems.Add(new ContentProblem(satellitesFile, $"$[{i}].level", $"level {layout.level} does not exist"));
         }
         return problems;
+    }
+
+    public static string FileName(int level) => $"level-{level:00}.json";
+
+    /// <summary>A level's number is its file's place in the folder, so a missing or misnamed file would shift every later level by one.</summary>
+    private static void CheckSequence(IReadOnlyList<string> files, List<ContentProblem> problems)
+    {
+        for (var l = 0; l < files.Count; l++)
+        {
+            var expected = FileName(l + 1);
+            if (Path.GetFileName(files[l]) == expected) continue;
+            problems.Add(new ContentProblem($"{GameSceneBuilder.LevelsFolder}/{expected}", "$",
+                $"level {l + 1} has no file: the levels are {FileName(1)}, {FileName(2)} and on without a gap, and {Path.GetFileName(files[l])} would be played as level {l + 1}"));
+            return;
+        }
     }
 
     private static void CheckLevel(LevelData level, string file, SpriteTables? pictures, List<ContentProblem> problems)

@@ -8,22 +8,31 @@ namespace PlanetWarden.Game;
 /// Plays the campaign's authored levels in a loop, 1 to the last and again (the later ones repeat them), with the
 /// greedy builder, back to the map after each as a player would, until the given game time has passed. After every
 /// loop it counts the scene with level 1 open in its build phase (<see cref="SceneCensus"/>) and prints <c>SOAK loop=k game-minutes=…
-/// entities=… live=… routines=… tweens=… pools=… out=… idle=… heap-kb=… in-play-peak: …</c>, the peak being the
+/// entities=… live=… routines=… tweens=… pools=… out=… idle=… needed=… heap-kb=… in-play-peak: …</c>, the peak being the
 /// largest figures counted once a game second during the loop. The first <see cref="WarmUpLoops"/>
-/// loops are the warm-up, in which pools and lists grow to what play needs (a pool grows to the largest crowd met,
-/// and the second loop may still meet a larger one). The run ends with <c>SOAK-RESULT loops=… game-minutes=…
-/// frames=… flat=yes|no</c> and fails when a later loop holds more than the warm-up's largest figures, beyond small
-/// slacks (<see cref="CountSlack"/>, <see cref="ShareSlack"/>): more entities, live behaviours, pooled copies,
-/// routines or tweens, another pool, or a heap grown by more than <see cref="HeapSlack"/>. It plays <see cref="OpenCampaignSave"/>, never the player's progress.
+/// loops are the warm-up, in which pools and lists grow to what play needs. The run ends with <c>SOAK-RESULT loops=…
+/// game-minutes=… frames=… flat=yes|no</c> and fails when a later loop holds more than the warm-up's largest figures,
+/// beyond small slacks (<see cref="CountSlack"/>, <see cref="ShareSlack"/>): more entities (outside the pools' idle
+/// copies), live behaviours, copies
+/// out of their pools, routines or tweens, another pool, or a heap grown by more than <see cref="HeapSlack"/>; or when
+/// a pool holds more copies than play has needed of it at once. It plays <see cref="OpenCampaignSave"/>, never the
+/// player's progress.
 /// </summary>
+/// <remarks>
+/// A pool keeps every copy it made, and makes one only when none waits, so it holds the largest crowd play has met
+/// so far. Rare crowds keep coming for hours (seed 5 meets a larger one in its eighth loop, some thirty copies more),
+/// so the idle copies (and the entities they are made of) are not held to the warm-up: they are held to that need (<c>needed=</c> on the line). A copy
+/// that is never given back shows as more copies out at a level's start; a pool that makes copies while others
+/// wait shows as copies beyond the need.
+/// </remarks>
 public static class HeadlessSoakRunner
 {
     public const int WarmUpLoops = 2;
 
     /// <summary>
-    /// What a figure may exceed the warm-up's largest by: a few (a skill's recharge still running on the map, a
-    /// rarer crowd's extra pooled copies), or a small share of it (how many behaviours are enabled depends on what the
-    /// last level left; a pool's high-water mark still creeps as rarer crowds come). A leak passes it within hours.
+    /// What a figure may exceed the warm-up's largest by: a few (a skill's recharge still running on the map, a copy
+    /// still on its way back to its pool), or a small share of it (how many behaviours are enabled depends on what the
+    /// last level left; a rarer crowd's idle copies add a few entities). A leak passes it within hours.
     /// </summary>
     public const int CountSlack = 2;
 
@@ -67,8 +76,8 @@ public static class HeadlessSoakRunner
     }
 
     public static bool WithinWarmUp(SceneCensus now, SceneCensus warm) =>
-        Within(now.Entities, warm.Entities) && Within(now.LiveBehaviours, warm.LiveBehaviours)
-        && Within(now.PooledOut + now.PooledIdle, warm.PooledOut + warm.PooledIdle)
+        Within(now.Entities - now.PooledIdleEntities, warm.Entities - warm.PooledIdleEntities) && Within(now.LiveBehaviours, warm.LiveBehaviours)
+        && Within(now.PooledOut, warm.PooledOut) && now.PooledOut + now.PooledIdle <= now.PooledNeeded
         && Within(now.Routines, warm.Routines) && Within(now.Tweens, warm.Tweens) && now.Pools <= warm.Pools
         && now.HeapBytes <= warm.HeapBytes + HeapSlack;
 
@@ -96,5 +105,5 @@ public static class HeadlessSoakRunner
     }
 
     private static string Line(int loop, double time, SceneCensus c, SceneCensus peak) => HeadlessLevelRunner.Invariant(
-        $"SOAK loop={loop} game-minutes={time / 60.0:F1} entities={c.Entities} live={c.LiveBehaviours} routines={c.Routines} tweens={c.Tweens} pools={c.Pools} out={c.PooledOut} idle={c.PooledIdle} heap-kb={c.HeapBytes / 1024} in-play-peak: entities={peak.Entities} live={peak.LiveBehaviours} routines={peak.Routines} tweens={peak.Tweens} out={peak.PooledOut}");
+        $"SOAK loop={loop} game-minutes={time / 60.0:F1} entities={c.Entities} live={c.LiveBehaviours} routines={c.Routines} tweens={c.Tweens} pools={c.Pools} out={c.PooledOut} idle={c.PooledIdle} needed={c.PooledNeeded} heap-kb={c.HeapBytes / 1024} in-play-peak: entities={peak.Entities} live={peak.LiveBehaviours} routines={peak.Routines} tweens={peak.Tweens} out={peak.PooledOut}");
 }

@@ -9,6 +9,7 @@ public sealed class ContentCheckTests
     private const string FirstEntry = "$.enemyWaves[0].enemiesInWave[0]";
     private const string InLevel = "templates/building/in-level-upgrades.json";
     private const string Milestones = "tables/milestones.json";
+    private const string Asteroid = "templates/enemies/asteroid.json";
 
     public static TheoryData<string, Action<BrokenContent>, string, string> Breakages => new()
     {
@@ -37,6 +38,17 @@ public sealed class ContentCheckTests
         { "a milestone at wave 0", c => c.Replace(Milestones, @"""waveUnlock"": 2 }", @"""waveUnlock"": 0 }"), Milestones, "$.turretUpgrade2Unlock" },
         { "a weapon opening at level 0", c => c.Replace(Milestones, @"""levelUnlock"": 12, ""waveUnlock"": 1 },\s*\{ ""levelUnlock"": 15", @"""levelUnlock"": 0, ""waveUnlock"": 1 }, { ""levelUnlock"": 15"), Milestones, "$.weaponUnlocks[5]" },
         { "a ninth weapon", c => c.Replace(Milestones, @"""levelUnlock"": 18, ""waveUnlock"": 1 }", @"""levelUnlock"": 18, ""waveUnlock"": 1 }, { ""levelUnlock"": 20, ""waveUnlock"": 1 }"), Milestones, "$.weaponUnlocks" },
+        { "no wave list", c => c.Replace(Level, @"(?s)""enemyWaves"": \[.*\](?=\s*\}\s*$)", @"""enemyWaves"": null"), Level, "$.enemyWaves is null" },
+        { "a wave written as null", c => c.Replace(Level, @"""enemyWaves"": \[", @"""enemyWaves"": [ null,"), Level, "$.enemyWaves[0] is null" },
+        { "upgrade steps written as null", c => c.Replace("tables/perma-upgrades.json", @"""steps"": \[[^\]]*\]", @"""steps"": null"), "tables/perma-upgrades.json", "$.general[0].steps is null" },
+        { "a string table that is not UTF-8", c => SpoilUtf8(c["strings/en/UI.json"]), "strings", "en/UI.json is not UTF-8" },
+        { "a template on layer 99", c => c.Replace(Asteroid, @"""layer"": 1,", @"""layer"": 99,"), Asteroid, "layer 99 is outside 0 to 31" },
+        { "a gap in the levels", c => File.Delete(c["levels/level-03.json"]), "levels/level-03.json", "level-04.json would be played as level 3" },
+        { "an enemy of no health", c => c.Replace(Asteroid, @"""maxHealth"": 3", @"""maxHealth"": 0"), Asteroid, "Enemy.maxHealth" },
+        { "a hero of negative health", c => c.Replace("templates/heroes/hero-gunner.json", @"""maxHealth"": 20", @"""maxHealth"": -1"), "templates/heroes/hero-gunner.json", "HeroScript.maxHealth" },
+        { "a reward taking resources", c => c.Replace(Asteroid, @"""resourceReward"": 4", @"""resourceReward"": -1000000000"), Asteroid, "Enemy.resourceReward" },
+        { "a sprite outside the atlas picture", c => c.Replace("art/atlas.json", @"""bg_0"": \{\s*""x"": 2,", @"""bg_0"": { ""x"": 4000,"), "art/atlas.json", "$.sprites.bg_0" },
+        { "an empty milestones table", c => File.WriteAllText(c[Milestones], "{}"), Milestones, "blueZoneUnlock" },
     };
 
     [Theory]
@@ -74,6 +86,14 @@ public sealed class ContentCheckTests
     }
 
     private static void Truncate(string path) => File.WriteAllBytes(path, File.ReadAllBytes(path)[..20]);
+
+    /// <summary>A byte no UTF-8 text holds, inside the first text of the file.</summary>
+    private static void SpoilUtf8(string path)
+    {
+        var bytes = File.ReadAllBytes(path).ToList();
+        bytes.Insert(bytes.IndexOf((byte)':') + 3, 0xFF);
+        File.WriteAllBytes(path, [.. bytes]);
+    }
 
     /// <summary>Rewrites the data chunk's size to about 2 GB, as a damaged or hostile file would claim.</summary>
     private static void ClaimHugeData(string path)
