@@ -52,6 +52,11 @@ public static class DesktopRun
         var atlas = AtlasTexture.Begin(Path.Combine(content, "art"), DesktopGame.IconSprite);
         TextDrawer.ThrowIfNoUsableFont(Path.Combine(content, "fonts"));
         factory.Prepare(content);
+        if (options.Level is { } level && factory.RefuseLevel(level) is { } refusal)
+        {
+            Console.Error.WriteLine($"error: {refusal}");
+            return 2;
+        }
 
         using var game = new DesktopGame(options, factory, content, dataDirectory, atlas);
         if (replay is not null) game.Playback = new InputPlayback(replay.Inputs);

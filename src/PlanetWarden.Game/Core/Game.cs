@@ -126,10 +126,17 @@ public sealed class Game : Behaviour
         PlaySpeed.ps.SetPaused(pause);
     }
 
+    /// <summary>
+    /// Clears the field after a level, for whatever comes next (the result screen, the map, the level again): nothing
+    /// the level started may act on in the next one. The power-ups end first, then every layer of the pace; the
+    /// ship stops firing before the projectiles in flight are taken back, so no weapon holds a shot the pool has
+    /// handed out again.
+    /// </summary>
     public void ResetGame()
     {
         try
         {
+            AsteroidEffects.ae.EndAll();
             PlaySpeed.ps.ResetAll();
             var settings = dataInGame.gameSetting;
             TutorialManager.instance.enemyTracking.RemoveNotifs();
@@ -137,15 +144,11 @@ public sealed class Game : Behaviour
             if (ProgressManager.pm.curLevel == 3) TutorialManager.instance.EndHeroTutorial();
             planetShield.Reset();
             HeroManager.instance.RemoveCurrentHero();
+            Rocket.r?.EndLevel();
             EnemySpawner.es.ClearAll();
             AudioManager.am.SetLevelMusic(false);
             EffectManager.instance.DestroyAllEffects();
             gameActive = false;
-            if (Rocket.r is { } ship)
-            {
-                ship.canMove = false;
-                ship.SetControlsManually(false);
-            }
         }
         catch (Exception e)
         {

@@ -194,17 +194,18 @@ public sealed class EnemySpawner : Behaviour
         rocketSpawnTimer = 0f;
     }
 
+    /// <summary>Every projectile in flight goes back to its pool, whoever fired it: the enemies, the ship, the turrets, the hero.</summary>
     public void ClearBullets()
     {
-        var pool = Scene.Pools[ProjectilesPoolName];
-        // From the end: a despawned round takes itself off this list.
-        for (var i = spawnedEnemyBullets.Count - 1; i >= 0; i--) pool.Despawn(spawnedEnemyBullets[i]);
+        Scene.Pools[ProjectilesPoolName].DespawnAll();
         spawnedEnemyBullets.Clear();
         bulletSlots.Clear();
     }
 
+    /// <summary>The field is emptied for a level to come: its enemies, its projectiles and the drops still on their way (a rocket warned of, an asteroid about to be listed).</summary>
     public void ClearAll()
     {
+        StopAllRoutines();
         ClearEnemies();
         ClearBullets();
     }
