@@ -42,6 +42,7 @@ public sealed class EnemySpawner : Behaviour
     // Mirrors of the two lists for the questions asked on every spawn and despawn: is it listed, where is that round.
     private readonly HashSet<Entity> listedEnemies = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Entity, int> bulletSlots = new(ReferenceEqualityComparer.Instance);
+    private RoutineHandle pendingDrop;
 
     public void CalcBoundry()
     {
@@ -202,10 +203,13 @@ public sealed class EnemySpawner : Behaviour
         bulletSlots.Clear();
     }
 
-    /// <summary>The field is emptied for a level to come: its enemies, its projectiles and the drops still on their way (a rocket warned of, an asteroid about to be listed).</summary>
+    /// <summary>
+    /// The field is emptied for a level to come: its enemies, its projectiles and a rocket warned of but not fallen.
+    /// An asteroid that appeared in the last frame is listed in the next one and goes with the next clearing.
+    /// </summary>
     public void ClearAll()
     {
-        StopAllRoutines();
+        pendingDrop.Stop();
         ClearEnemies();
         ClearBullets();
     }
@@ -234,7 +238,7 @@ public sealed class EnemySpawner : Behaviour
         if (rocketSpawnTimer >= 5f * timeBetweenEnemySpawn)
         {
             rocketSpawnTimer = 0f;
-            EnemyRocketDrop.Start(this, GetSpawnPosition(0));
+            pendingDrop = EnemyRocketDrop.Start(this, GetSpawnPosition(0));
         }
     }
 

@@ -68,6 +68,7 @@ public sealed class LevelSwitchTests
         var routinesInBuildPhase = play.World.Scene.Routines.Count;
         play.SendWave();
         play.World.StepUntil(() => Out(play, LaserBeam) > 0);
+        play.World.Step(60);
         UseEverything(play);
 
         play.Leave(exit);
@@ -86,6 +87,10 @@ public sealed class LevelSwitchTests
         Assert.Equal([hero], Live<HeroScript>(scene).Select(_ => HeroManager.instance.curHeroID));
         Assert.False(TutorialManager.instance.background!.ActiveSelf, "a tutorial's cover is up");
         Assert.DoesNotContain(Live<ParticleEffect>(scene), effect => effect.Transform.IsChildOf(EffectManager.instance.Transform));
+        Assert.Empty(EnemySpawner.es.spawnedEnemies);
+        var ship = Rocket.r!;
+        Assert.Equal((false, false), (ship.controlsDisabled, ship.sFlash.IsRunning));
+        if (ship.mainWeapon is WeaponWithHeat heat) Assert.Equal((0f, false), (heat.heatTimer, heat.overheated));
         Assert.Equal(routinesInBuildPhase, scene.Routines.Count);
 
         play.SendWave();
@@ -102,6 +107,11 @@ public sealed class LevelSwitchTests
         play.World.Host.Tap(play.World.Host.WorldToScreen(new System.Numerics.Vector3(2f, 4f, 0f)));
         HeroManager.instance.MoveHeroToPosition(new System.Numerics.Vector3(-4f, 0f, 0f));
         PickupSpawner.instance!.timer = PickupSpawner.instance.pickupMaxSpawnTime;
+        // The rocket rain about to drop one (its warning sounds first), and an enemy's stun on the ship.
+        var spawner = EnemySpawner.es;
+        spawner.rocketSpawnMultiplier = 1;
+        spawner.rocketSpawnTimer = 5f * spawner.timeBetweenEnemySpawn;
+        Rocket.r!.DisableControls(10f);
         play.World.Step(2);
         ShootDown(play, "AsteroidPower", "AsteroidSlow");
         Assert.True(SpecialSkills.ss.speedupActive && SpecialSkills.ss.blastActive, "the skills did not start");
