@@ -68,7 +68,6 @@ public sealed class LevelSwitchTests
         var routinesInBuildPhase = play.World.Scene.Routines.Count;
         play.SendWave();
         play.World.StepUntil(() => Out(play, LaserBeam) > 0);
-        play.World.Step(60);
         UseEverything(play);
 
         play.Leave(exit);
