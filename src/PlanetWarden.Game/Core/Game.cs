@@ -138,9 +138,9 @@ public sealed class Game : Behaviour
         {
             AsteroidEffects.ae.EndAll();
             PlaySpeed.ps.ResetAll();
-            var settings = dataInGame.gameSetting;
             TutorialManager.instance.enemyTracking.RemoveNotifs();
-            if (ProgressManager.pm.curLevel == 1 && !settings.useAuto) TutorialManager.instance.EndControlsTutorial();
+            // Whatever the aiming is now: it may have been switched on the pause screen while the tutorial ran.
+            TutorialManager.instance.EndControlsTutorial();
             if (ProgressManager.pm.curLevel == 3) TutorialManager.instance.EndHeroTutorial();
             planetShield.Reset();
             HeroManager.instance.RemoveCurrentHero();

@@ -1,5 +1,7 @@
 using PlanetWarden.Engine.Entities;
 using PlanetWarden.Engine.Rendering;
+using PlanetWarden.Engine.Storage;
+using PlanetWarden.Game.Tests.Hud;
 
 namespace PlanetWarden.Game.Tests.Core;
 
@@ -96,6 +98,39 @@ public sealed class LevelSwitchTests
         play.World.Step(8 * 60);
         Assert.Equal(1f, scene.Clock.TimeScale);
         Assert.Equal([weapon], Live<Rocket>(scene).Select(ship => ship.rocketID));
+    }
+
+    /// <summary>
+    /// Level 1's controls tutorial (manual aiming) is left for the map after the player switched to automatic aiming
+    /// on the pause screen's settings: its guide, targets and looping hand go with the level all the same.
+    /// </summary>
+    [Fact]
+    public void AControlsTutorialEndsWithItsLevelAlsoAfterTheAimingWasSwitchedToAutomatic()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString(SaveData.GameSettingKey, JsonRecords.ToJson(new GameSetting { useAuto = false, tutorialBuild = false }));
+        var world = new GameWorld(store: store, tutorials: true);
+        var settings = Game.g.GetDataInGame.gameSetting;
+        var play = new MapPlay(world).Start(1, weapon: 0, hero: null);
+        world.Step(2);
+        var tutorial = TutorialManager.instance.controlsTutorial!;
+        Assert.True(tutorial.ActiveSelf, "the controls tutorial did not start");
+
+        play.Tap(HudScreen.Find("HudCanvas/TopBar/PauseButton"));
+        play.Tap(HudScreen.Find("HudCanvas/PausedOverlay/Settings"));
+        world.Step(40);
+        var panel = new SettingsPanelParts(HudScreen.Find("HudCanvas/Settings/Panel").Entity);
+        play.Tap(panel.AutoAim);
+        play.Tap(panel.Close);
+        world.Step(40);
+        Assert.Equal(ControlMode.Automatic, ControlModes.Current);
+        play.Tap(HudScreen.Find("HudCanvas/PausedOverlay/Menu"));
+        world.Step(60);
+
+        Assert.True(UI.ui.levelSelectUI.ActiveInHierarchy);
+        Assert.False(tutorial.ActiveSelf, "the controls tutorial's guide is still up on the map");
+        Assert.All(TutorialManager.instance.enemyTargets, Assert.Null);
+        Assert.False(settings.tutorialControls);
     }
 
     /// <summary>The skills, the hero, a pickup, the power-up and bullet time, all at once.</summary>

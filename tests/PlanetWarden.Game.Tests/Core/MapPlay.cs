@@ -29,14 +29,17 @@ internal sealed class MapPlay(GameWorld world)
     public static MapPlay Open(int latestLevel = 12) =>
         new(new GameWorld(store: GameWorld.StoreWithProgress(progress => progress.latestLevel = latestLevel)));
 
-    /// <summary>Opens the card of <paramref name="level"/>, chooses the weapon and hero on their panels and starts it.</summary>
-    public MapPlay Start(int level, int weapon, int hero)
+    /// <summary>
+    /// Opens the card of <paramref name="level"/>, chooses the weapon and hero on their panels (no hero while the
+    /// campaign has not opened one) and starts it.
+    /// </summary>
+    public MapPlay Start(int level, int weapon, int? hero)
     {
         var card = Card(level);
         Tap(card.lvlButton);
         World.Step(60);
         Choose(card.lvlWeaponSelectButton!, UI.ui.selectWeaponUI!, weapon);
-        Choose(card.lvlHeroSelectButton!, UI.ui.selectHeroUI!, hero);
+        if (hero is { } chosen) Choose(card.lvlHeroSelectButton!, UI.ui.selectHeroUI!, chosen);
         Tap(card.lvlStartButton!);
         World.Step(2);
         Assert.Equal(level, ProgressManager.pm.curLevel);
