@@ -3,9 +3,9 @@ using PlanetWarden.Engine.Entities;
 namespace PlanetWarden.Game;
 
 /// <summary>
-/// The automatic player of headless runs: it sends a level's first wave, and a few times a second it takes the first purchase of its
-/// <see cref="strategy"/>'s plan that the resources allow (see <see cref="BotStep"/>) and makes it through the cards,
-/// as a player would (open the group, tap the card, tap it again). Placements are taken the planet's first, then the
+/// The automatic player of headless runs and the window: it sends a level's first wave, and a few times a second it
+/// takes the first purchase of its <see cref="strategy"/>'s plan that the resources allow (see <see cref="BotStep"/>)
+/// and makes it through the cards, as a player would (open the group, tap the card, tap it again). Placements are taken the planet's first, then the
 /// satellites'. It never sells. Every frame it plays the skills and the hero by the rules of
 /// <see cref="SkillHeroPolicy"/> when the strategy says so, and a strategy that starts waves early presses the wave
 /// button once it is safe: the planet near full health, at most <see cref="SafeEnemies"/> enemies on the field and

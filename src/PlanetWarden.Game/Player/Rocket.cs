@@ -74,13 +74,14 @@ public sealed class Rocket : Behaviour
     public void SetControlsManually(bool disabled) => controlsDisabled = disabledManually = disabled;
 
     /// <summary>
-    /// A level that ends takes the ship's fire with it (its beam, its weapon's heat) and any stun and its blink, so
-    /// the next level finds the ship at rest and its controls free; the ship stays still until a level starts.
+    /// A level that ends takes the ship's fire with it (its beam, its weapon's heat), its target, and any stun and
+    /// its blink, so the next level finds the ship at rest and its controls free; it stays still until a level starts.
     /// </summary>
     public void EndLevel()
     {
         startFiring = false;
         canMove = false;
+        target = oldTarget = null;
         mainWeapon?.Rest();
         StopBlink();
         stunCor.Stop();
