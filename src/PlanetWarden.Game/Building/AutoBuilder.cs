@@ -5,9 +5,9 @@ namespace PlanetWarden.Game;
 /// <summary>
 /// The automatic player of headless runs and the window: it sends a level's first wave, and a few times a second it
 /// takes the first purchase of its <see cref="strategy"/>'s plan that the resources allow (see <see cref="BotStep"/>)
-/// and makes it through the cards, as a player would (open the group, tap the card, tap it again). Placements are taken the planet's first, then the
-/// satellites'. It never sells. Every frame it plays the skills and the hero by the rules of
-/// <see cref="SkillHeroPolicy"/> when the strategy says so, and a strategy that starts waves early presses the wave
+/// and makes it through the cards, as a player would (open the group, tap the card, tap it again). Placements are
+/// taken the planet's first, then the satellites'. It never sells. Every frame it plays the skills and the hero by the
+/// rules of <see cref="SkillHeroPolicy"/> when the strategy says so, and a strategy that starts waves early presses the wave
 /// button once it is safe: the planet near full health, at most <see cref="SafeEnemies"/> enemies on the field and
 /// little of the running wave left to come (the button sends the rest at once). Everything it reads is the level's
 /// own state, so the same seed gives the same game.
