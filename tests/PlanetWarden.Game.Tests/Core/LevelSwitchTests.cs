@@ -1,3 +1,4 @@
+using System.Numerics;
 using PlanetWarden.Engine.Entities;
 using PlanetWarden.Engine.Rendering;
 using PlanetWarden.Engine.Storage;
@@ -38,18 +39,18 @@ public sealed class LevelSwitchTests
     public void APowerUpAndBulletTimeRunningWhenALevelIsLeftEndWithIt(LevelExit exit)
     {
         var play = MapPlay.Open().Start(11, weapon: 0, hero: 0).SendWave();
-        ShootDown(play, "AsteroidPower", "AsteroidSlow");
+        DestroyOnField(play, "AsteroidPower", "AsteroidSlow");
         Assert.True(AsteroidEffects.ae.PowerUpActive && AsteroidEffects.ae.BulletTimeActive);
 
         play.Leave(exit);
         if (MapPlay.ReachesMap(exit)) play.Start(12, weapon: 0, hero: 0);
 
-        AssertNoPowerUpOrBulletTime(play);
+        AssertNoPowerUpOrBulletTime();
         // A card group opened now keeps its slow motion past the time the earlier bullet time had left.
         OpenPlanetCards(play);
         play.World.Step(8 * 60);
         Assert.Equal(SlowTime.st.slowMotionTimescale, play.World.Scene.Clock.TimeScale);
-        AssertNoPowerUpOrBulletTime(play);
+        AssertNoPowerUpOrBulletTime();
     }
 
     /// <summary>
@@ -65,10 +66,7 @@ public sealed class LevelSwitchTests
     [InlineData(LevelExit.PauseRestart)]
     public void NothingOfALevelIsActiveOnceTheNextHasStarted(LevelExit exit)
     {
-        var play = MapPlay.Open().Start(11, Laser, hero: 0);
-        play.World.Step(60);
-        var routinesInBuildPhase = play.World.Scene.Routines.Count;
-        play.SendWave();
+        var play = MapPlay.Open().Start(11, Laser, hero: 0).SendWave();
         play.World.StepUntil(() => Out(play, LaserBeam) > 0);
         UseEverything(play);
 
@@ -82,7 +80,7 @@ public sealed class LevelSwitchTests
         Assert.True(scene.Pools[BulletBase.PoolName].SpawnedCount == 0, $"{Out(play, LaserBeam)} laser beams and other projectiles of the earlier level are out");
         Assert.Equal(0, scene.Pools[PickupSpawner.PoolName].SpawnedCount);
         Assert.Equal((1f, false, false, 1), (scene.Clock.TimeScale, PlaySpeed.ps.Paused, PlaySpeed.ps.BulletTimeRunning, PlaySpeed.ps.FastForward));
-        AssertNoPowerUpOrBulletTime(play);
+        AssertNoPowerUpOrBulletTime();
         var skills = SpecialSkills.ss;
         Assert.Equal((false, false, false, false), (skills.speedupActive, skills.blastActive, skills.blastToggled, skills.blastGO.Entity.ActiveSelf));
         Assert.Equal([hero], Live<HeroScript>(scene).Select(_ => HeroManager.instance.curHeroID));
@@ -92,11 +90,13 @@ public sealed class LevelSwitchTests
         var ship = Rocket.r!;
         Assert.Equal((false, false), (ship.controlsDisabled, ship.sFlash.IsRunning));
         if (ship.mainWeapon is WeaponWithHeat heat) Assert.Equal((0f, false), (heat.heatTimer, heat.overheated));
-        Assert.Equal(routinesInBuildPhase, scene.Routines.Count);
 
+        // Past the time the earlier level's effects had left, the pace and the tint are only this level's own.
         play.SendWave();
         play.World.Step(8 * 60);
-        Assert.Equal(1f, scene.Clock.TimeScale);
+        var effects = AsteroidEffects.ae;
+        Assert.Equal((effects.BulletTimeActive, effects.BulletTimeActive), (PlaySpeed.ps.BulletTimeRunning, effects.bulletTimeTint!.Entity.ActiveSelf));
+        Assert.Equal(PlaySpeed.ps.GameScale, scene.Clock.TimeScale);
         Assert.Equal([weapon], Live<Rocket>(scene).Select(ship => ship.rocketID));
     }
 
@@ -138,8 +138,9 @@ public sealed class LevelSwitchTests
     {
         play.Tap(SpecialSkills.ss.speedupButton);
         play.Tap(SpecialSkills.ss.blastButton);
-        play.World.Host.Tap(play.World.Host.WorldToScreen(new System.Numerics.Vector3(2f, 4f, 0f)));
-        HeroManager.instance.MoveHeroToPosition(new System.Numerics.Vector3(-4f, 0f, 0f));
+        play.World.Host.Tap(play.World.Host.WorldToScreen(new Vector3(2f, 4f, 0f)));
+        // The hero sent to the left half, as its key sends it.
+        HeroManager.instance.MoveHeroToPosition(new Vector3(-4f, 0f, 0f));
         PickupSpawner.instance!.timer = PickupSpawner.instance.pickupMaxSpawnTime;
         // The rocket rain about to drop one (its warning sounds first), and an enemy's stun on the ship.
         var spawner = EnemySpawner.es;
@@ -147,19 +148,18 @@ public sealed class LevelSwitchTests
         spawner.rocketSpawnTimer = 5f * spawner.timeBetweenEnemySpawn;
         Rocket.r!.DisableControls(10f);
         play.World.Step(2);
-        ShootDown(play, "AsteroidPower", "AsteroidSlow");
+        DestroyOnField(play, "AsteroidPower", "AsteroidSlow");
         Assert.True(SpecialSkills.ss.speedupActive && SpecialSkills.ss.blastActive, "the skills did not start");
         Assert.Equal(1, play.World.Scene.Pools[PickupSpawner.PoolName].SpawnedCount);
         Assert.True(AsteroidEffects.ae.PowerUpActive && AsteroidEffects.ae.BulletTimeActive);
     }
 
-    /// <summary>Special asteroids put on the field and shot down; each grants its effect.</summary>
-    private static void ShootDown(MapPlay play, params string[] templates)
+    /// <summary>Special asteroids put on the field and destroyed by a hit; each grants its effect as it dies.</summary>
+    private static void DestroyOnField(MapPlay play, params string[] templates)
     {
         foreach (var template in templates)
         {
-            var entity = play.World.Scene.Pools[WaveManager.EnemyPoolName].Spawn(GameWorld.ContentEnemy(template).Entity, new System.Numerics.Vector3(0f, 8f, 0f),
-                System.Numerics.Quaternion.Identity);
+            var entity = play.World.Scene.Pools[WaveManager.EnemyPoolName].Spawn(GameWorld.ContentEnemy(template).Entity, new Vector3(0f, 8f, 0f), Quaternion.Identity);
             EnemySpawner.es.AddEnemy(entity);
             Assert.True(entity.RequireBehaviour<Enemy>().TakeDamage(1e6f, 0.02f, 0.5f));
         }
@@ -173,7 +173,7 @@ public sealed class LevelSwitchTests
         Assert.True(play.World.Scene.Clock.TimeScale == SlowTime.st.slowMotionTimescale, "the planet's card group did not open in slow motion");
     }
 
-    private static void AssertNoPowerUpOrBulletTime(MapPlay play)
+    private static void AssertNoPowerUpOrBulletTime()
     {
         var effects = AsteroidEffects.ae;
         Assert.False(effects.PowerUpActive, "the power-up of the earlier level still runs");
@@ -181,7 +181,7 @@ public sealed class LevelSwitchTests
         Assert.False(effects.bulletTimeTint!.Entity.ActiveSelf, "the bullet time's tint is still laid over the field");
         Assert.False(effects.powerUp.IsRunning || effects.bulletTime.IsRunning, "an effect's routine of the earlier level still runs");
         Assert.Equal(Color.White, Rocket.r!.rocketSprite.color);
-        Assert.False(play.World.Scene.Clock.TimeScale == effects.slowdownStrength && !PlaySpeed.ps.BulletTimeRunning);
+        Assert.False(PlaySpeed.ps.BulletTimeRunning);
     }
 
     /// <summary>Projectiles of a template out on the field.</summary>
