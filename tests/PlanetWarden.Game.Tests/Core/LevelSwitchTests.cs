@@ -68,7 +68,8 @@ public sealed class LevelSwitchTests
     {
         var play = MapPlay.Open().Start(11, Laser, hero: 0).SendWave();
         play.World.StepUntil(() => Out(play, LaserBeam) > 0);
-        UseEverything(play);
+        // A ship that stays for the next level is also stunned (which holds its fire); another ship is made anew.
+        UseEverything(play, stunShip: !MapPlay.ReachesMap(exit));
 
         play.Leave(exit);
         var (weapon, hero) = MapPlay.ReachesMap(exit) ? (0, 1) : (Laser, 0);
@@ -133,8 +134,8 @@ public sealed class LevelSwitchTests
         Assert.False(settings.tutorialControls);
     }
 
-    /// <summary>The skills, the hero, a pickup, the power-up and bullet time, all at once.</summary>
-    private static void UseEverything(MapPlay play)
+    /// <summary>The skills, the hero, a pickup, the rocket rain, the power-up and bullet time, all at once.</summary>
+    private static void UseEverything(MapPlay play, bool stunShip)
     {
         play.Tap(SpecialSkills.ss.speedupButton);
         play.Tap(SpecialSkills.ss.blastButton);
@@ -146,7 +147,7 @@ public sealed class LevelSwitchTests
         var spawner = EnemySpawner.es;
         spawner.rocketSpawnMultiplier = 1;
         spawner.rocketSpawnTimer = 5f * spawner.timeBetweenEnemySpawn;
-        Rocket.r!.DisableControls(10f);
+        if (stunShip) Rocket.r!.DisableControls(10f);
         play.World.Step(2);
         DestroyOnField(play, "AsteroidPower", "AsteroidSlow");
         Assert.True(SpecialSkills.ss.speedupActive && SpecialSkills.ss.blastActive, "the skills did not start");
