@@ -50,6 +50,11 @@ public static class DesktopRun
         var atlas = AtlasTexture.Begin(Path.Combine(content, "art"), DesktopGame.IconSprite);
         TextDrawer.ThrowIfNoUsableFont(Path.Combine(content, "fonts"));
         factory.Prepare(content);
+        if (options.Level is { } level && factory.RefuseLevel(level) is { } refusal)
+        {
+            Console.Error.WriteLine($"error: {refusal}");
+            return 2;
+        }
 
         using var audioFile = options.AudioOutPath is { } audioOut ? new WaveFileRecorder(audioOut) : null;
         using var game = new DesktopGame(options, factory, content, dataDirectory, atlas) { AudioFile = audioFile };

@@ -16,6 +16,9 @@ public sealed class GameSceneFactory : IGameSceneFactory
     /// <exception cref="ContentException">Something in the content is wrong; every problem is listed.</exception>
     public void Prepare(string contentDirectory) => content = GameSceneBuilder.LoadContent(contentDirectory);
 
+    /// <summary>The headless run's own check, on the content read in <see cref="Prepare"/>.</summary>
+    public string? RefuseLevel(int level) => content is { } prepared ? LevelChoice.Refusal(level, LevelChoice.Count(prepared)) : null;
+
     public IGameHostScene Create(GameHostContext context)
     {
         var content = this.content ?? GameSceneBuilder.LoadContent(context.ContentDirectory);

@@ -11,5 +11,8 @@ public interface IGameSceneFactory
     {
     }
 
+    /// <summary>Why the scene cannot open level <paramref name="level"/>, once prepared; null when it can (or opens no level).</summary>
+    string? RefuseLevel(int level) => null;
+
     IGameHostScene Create(GameHostContext context);
 }

@@ -3,11 +3,11 @@ using PlanetWarden.Engine.Entities;
 namespace PlanetWarden.Game;
 
 /// <summary>
-/// The automatic player of headless runs: a few times a second it takes the first purchase of its
-/// <see cref="strategy"/>'s plan that the resources allow (see <see cref="BotStep"/>) and makes it through the cards,
-/// as a player would (open the group, tap the card, tap it again). Placements are taken the planet's first, then the
-/// satellites'. It never sells. Every frame it plays the skills and the hero by the rules of
-/// <see cref="SkillHeroPolicy"/> when the strategy says so, and a strategy that starts waves early presses the wave
+/// The automatic player of headless runs and the window: it sends a level's first wave, and a few times a second it
+/// takes the first purchase of its <see cref="strategy"/>'s plan that the resources allow (see <see cref="BotStep"/>)
+/// and makes it through the cards, as a player would (open the group, tap the card, tap it again). Placements are
+/// taken the planet's first, then the satellites'. It never sells. Every frame it plays the skills and the hero by the
+/// rules of <see cref="SkillHeroPolicy"/> when the strategy says so, and a strategy that starts waves early presses the wave
 /// button once it is safe: the planet near full health, at most <see cref="SafeEnemies"/> enemies on the field and
 /// little of the running wave left to come (the button sends the rest at once). Everything it reads is the level's
 /// own state, so the same seed gives the same game.
@@ -32,7 +32,11 @@ public sealed class AutoBuilder : Behaviour
 
     protected override void Update()
     {
-        if (!Game.g.gameActive) return;
+        if (!Game.g.gameActive)
+        {
+            SendFirstWave();
+            return;
+        }
         if (strategy.PlaysSkills) skillsAndHero.Step();
         sinceDecision += Clock.UnscaledDeltaTime;
         if (sinceDecision < DecisionInterval) return;
@@ -51,6 +55,16 @@ public sealed class AutoBuilder : Behaviour
         BotStep.UpgradeField => UpgradeField(),
         _ => false,
     };
+
+    /// <summary>
+    /// A level waiting in its build phase gets its first wave from this player, as from a player: also a level
+    /// started again from the result or the pause screen. Not while paused, nor on the map or a result screen.
+    /// </summary>
+    private void SendFirstWave()
+    {
+        if (PlaySpeed.ps.Paused || !UI.ui.gameUI.ActiveInHierarchy || UI.ui.gameOverUI.ActiveSelf) return;
+        if (WaveManager.wm.waveUIs is [{ wavesStarted: false, waveButton.interactable: true } first, ..]) first.Press();
+    }
 
     private void StartNextWaveWhenSafe()
     {

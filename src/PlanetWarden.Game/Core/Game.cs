@@ -126,28 +126,31 @@ public sealed class Game : Behaviour
         PlaySpeed.ps.SetPaused(pause);
     }
 
+    /// <summary>
+    /// Clears the field after a level, for whatever comes next (the result screen, the map, the level again): nothing
+    /// the level started may act on in the next one. The power-ups end first, then every layer of the pace; the
+    /// ship stops firing before the projectiles in flight are taken back, so no weapon holds a shot the pool has
+    /// handed out again.
+    /// </summary>
     public void ResetGame()
     {
         try
         {
+            AsteroidEffects.ae.EndAll();
             PlaySpeed.ps.ResetAll();
             // An open card group would keep the HUD, and with it the game-over buttons, from taking touches.
             CardsManager.cm.CloseAllExcept(null, true);
-            var settings = dataInGame.gameSetting;
             TutorialManager.instance.enemyTracking.RemoveNotifs();
-            if (ProgressManager.pm.curLevel == 1 && !settings.useAuto) TutorialManager.instance.EndControlsTutorial();
+            // Whatever the aiming is now: it may have been switched on the pause screen while the tutorial ran.
+            TutorialManager.instance.EndControlsTutorial();
             if (ProgressManager.pm.curLevel == 3) TutorialManager.instance.EndHeroTutorial();
             planetShield.Reset();
             HeroManager.instance.RemoveCurrentHero();
+            Rocket.r?.EndLevel();
             EnemySpawner.es.ClearAll();
             AudioManager.am.SetLevelMusic(false);
             EffectManager.instance.DestroyAllEffects();
             gameActive = false;
-            if (Rocket.r is { } ship)
-            {
-                ship.canMove = false;
-                ship.SetControlsManually(false);
-            }
         }
         catch (Exception e)
         {

@@ -69,6 +69,18 @@ public sealed class AsteroidEffects : Behaviour
         bulletTime = StartRoutine(bulletTimeEnd.Restart(slowdownDuration));
     }
 
+    /// <summary>
+    /// Ends both effects now, as their time running out would (the tints go, bullet time gives the pace back): a
+    /// level left while they run must not hand them to the next one, nor let their ends fall into it.
+    /// </summary>
+    public void EndAll()
+    {
+        powerUp.Stop();
+        bulletTime.Stop();
+        if (powerUpActive) EndPowerUp();
+        if (bulletTimeActive) EndBulletTime();
+    }
+
     protected override void Awake() => ae = this;
 
     private void EndPowerUp()

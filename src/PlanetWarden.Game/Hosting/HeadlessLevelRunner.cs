@@ -35,10 +35,9 @@ public static class HeadlessLevelRunner
     {
         errors ??= Console.Error;
         var host = OpenScene(seed, store, contentRoot, crashReporter, bot, prepare);
-        var levels = Game.g.LevelDM.levelDatas.Length;
-        if (level < 1 || level > levels)
+        if (LevelChoice.Refusal(level, Game.g.LevelDM.levelDatas.Length) is { } refusal)
         {
-            errors.WriteLine($"error: there is no level {level}; the content has levels 1 to {levels}.");
+            errors.WriteLine($"error: {refusal}");
             return UnknownLevel;
         }
 

@@ -65,17 +65,28 @@ public sealed class Rocket : Behaviour
     public void DisableControls(float time)
     {
         AudioManager.am.PlayOneShotCustom("game_stun", 0);
-        if (sFlash.IsRunning)
-        {
-            sFlash.Stop();
-            if (stunFlash is not null) stunFlash.material = SpriteManager.instance.defaultSpriteShader;
-        }
+        StopBlink();
         if (Entity.ActiveInHierarchy && stunFlash is not null) sFlash = StartRoutine(Game.g.SpriteFlash(stunFlash, time));
         stunCor.Stop();
         if (Entity.ActiveInHierarchy) stunCor = ShipControlsBlock.Start(this, time);
     }
 
     public void SetControlsManually(bool disabled) => controlsDisabled = disabledManually = disabled;
+
+    /// <summary>
+    /// A level that ends takes the ship's fire with it (its beam, its weapon's heat), its target, and any stun and
+    /// its blink, so the next level finds the ship at rest and its controls free; it stays still until a level starts.
+    /// </summary>
+    public void EndLevel()
+    {
+        startFiring = false;
+        canMove = false;
+        target = oldTarget = null;
+        mainWeapon?.Rest();
+        StopBlink();
+        stunCor.Stop();
+        SetControlsManually(false);
+    }
 
     /// <summary>Pushes the ship's sprite back at once; it returns over <see cref="RecoilReturnTime"/>.</summary>
     public void WeaponRecoil()
@@ -85,6 +96,13 @@ public sealed class Rocket : Behaviour
     }
 
     protected override void Awake() => r = this;
+
+    private void StopBlink()
+    {
+        if (!sFlash.IsRunning) return;
+        sFlash.Stop();
+        if (stunFlash is not null) stunFlash.material = SpriteManager.instance.defaultSpriteShader;
+    }
 
     protected override void Start()
     {

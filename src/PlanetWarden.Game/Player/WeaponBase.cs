@@ -134,9 +134,24 @@ public abstract class WeaponBase : Behaviour
         if (Rocket.r is { } ship) muzzleFlashes = new Entity?[ship.firePositions.Count];
     }
 
-    /// <summary>A warm-up cut short by the ship going away must not block the next press for good.</summary>
+    /// <summary>
+    /// The weapon at rest, as a level leaves it: no shot held out (a beam), and the next press starts from the
+    /// first cannon. Kinds that heat also cool at once.
+    /// </summary>
+    public virtual void Rest()
+    {
+        StoppedFiring();
+        weaponTimer = 0f;
+        currentCannon = 0;
+    }
+
+    /// <summary>
+    /// A weapon going away (its ship replaced by another) takes its held shot with it: a beam left out would trail
+    /// whichever ship comes next and strike on. A warm-up cut short must not block the next press for good.
+    /// </summary>
     protected override void OnDisable()
     {
+        StoppedFiring();
         warmupInProcess = false;
         warmupFinished = false;
     }

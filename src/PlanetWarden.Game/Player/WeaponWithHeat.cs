@@ -116,6 +116,15 @@ public sealed class WeaponWithHeat : WeaponBase
         warmupFinished = false;
     }
 
+    public override void Rest()
+    {
+        base.Rest();
+        heatTimer = 0f;
+        overheated = false;
+        DisplayWeaponHeat(false);
+        OverheatImageColor(HeatColor);
+    }
+
     protected override void PrepareProjectile(BulletBase spawned)
     {
         if (!FiresChains) return;

@@ -47,18 +47,13 @@ public sealed partial class UI
         if (mainHeroImage.Transform.ChildCount > 0) mainHeroImage.Transform.GetChild(0).Entity.SetActive(clear);
     }
 
-    /// <summary>The shown weapon goes on the ship; the map's cards show it too.</summary>
+    /// <summary>The shown weapon goes on the ship, which the hangar replaces whole; the map's cards show it too.</summary>
     public void SetMainWeapon()
     {
         if (selectedWeapon is null) return;
         var id = selectedWeapon.ItemID;
         LevelManager.instance.UpdateSelectedWeapon(id);
-        if (id < mainWeapons.Count && mainWeaponParent is not null)
-        {
-            if (Rocket.r is { } ship) Destroy(ship.Entity);
-            Scene.Instantiate(mainWeapons[id].Entity, mainWeaponParent);
-        }
-        else ShipHangar.instance?.SetShip(id);
+        ShipHangar.instance?.SetShip(id);
     }
 
     public void SetMainHero()

@@ -56,10 +56,6 @@ public sealed partial class UI : Behaviour
     public LocalizedText? upgradeNameLocalizeEvent;
     public LocalizedText? upgradeDescriptionLocalizeEvent;
     public Text? currentUpgradePrice;
-    public Transform? mainWeaponParent;
-
-    /// <summary>The ships by weapon id; empty while the hangar holds them (<see cref="ShipHangar.ships"/>).</summary>
-    public List<Rocket> mainWeapons = new();
     public Entity? weaponStatsParent;
     public LocalizedText? mainWeaponNameLocalizeEvent;
     public LocalizedText? mainWeaponDescLocalizeEvent;

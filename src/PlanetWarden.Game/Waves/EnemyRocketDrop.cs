@@ -9,12 +9,12 @@ public sealed class EnemyRocketDrop : ReusableRoutine
     private EnemySpawner spawner = null!;
     private Vector3 position;
 
-    public static void Start(EnemySpawner spawner, Vector3 position)
+    public static RoutineHandle Start(EnemySpawner spawner, Vector3 position)
     {
         var drop = spawner.Scene.Routines.Rent<EnemyRocketDrop>();
         drop.spawner = spawner;
         drop.position = position;
-        spawner.StartRoutine(drop);
+        return spawner.StartRoutine(drop);
     }
 
     protected override bool Advance(int step)

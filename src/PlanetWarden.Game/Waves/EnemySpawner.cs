@@ -42,6 +42,7 @@ public sealed class EnemySpawner : Behaviour
     // Mirrors of the two lists for the questions asked on every spawn and despawn: is it listed, where is that round.
     private readonly HashSet<Entity> listedEnemies = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Entity, int> bulletSlots = new(ReferenceEqualityComparer.Instance);
+    private RoutineHandle pendingDrop;
 
     public void CalcBoundry()
     {
@@ -194,17 +195,21 @@ public sealed class EnemySpawner : Behaviour
         rocketSpawnTimer = 0f;
     }
 
+    /// <summary>Every projectile in flight goes back to its pool, whoever fired it: the enemies, the ship, the turrets, the hero.</summary>
     public void ClearBullets()
     {
-        var pool = Scene.Pools[ProjectilesPoolName];
-        // From the end: a despawned round takes itself off this list.
-        for (var i = spawnedEnemyBullets.Count - 1; i >= 0; i--) pool.Despawn(spawnedEnemyBullets[i]);
+        Scene.Pools[ProjectilesPoolName].DespawnAll();
         spawnedEnemyBullets.Clear();
         bulletSlots.Clear();
     }
 
+    /// <summary>
+    /// The field is emptied for a level to come: its enemies, its projectiles and a rocket warned of but not fallen.
+    /// An asteroid that appeared in the last frame is listed in the next one and goes with the next clearing.
+    /// </summary>
     public void ClearAll()
     {
+        pendingDrop.Stop();
         ClearEnemies();
         ClearBullets();
     }
@@ -233,7 +238,7 @@ public sealed class EnemySpawner : Behaviour
         if (rocketSpawnTimer >= 5f * timeBetweenEnemySpawn)
         {
             rocketSpawnTimer = 0f;
-            EnemyRocketDrop.Start(this, GetSpawnPosition(0));
+            pendingDrop = EnemyRocketDrop.Start(this, GetSpawnPosition(0));
         }
     }
 
