@@ -18,6 +18,11 @@ public static class Program
             Console.WriteLine(CommandLineParser.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.WriteLine(DesktopGame.Title);
+            return 0;
+        }
         if (options.Headless) return HeadlessCommand.Run(options);
         try
         {

@@ -70,6 +70,7 @@ public static class HeadlessCommand
         try
         {
             replay = ReplayFile.Read(path, ContentVersion.Of(content));
+            if (ReplayFile.OtherVersionWarning(replay, path) is { } warning) Console.Error.WriteLine(warning);
             return true;
         }
         catch (InvalidDataException e)

@@ -1,11 +1,13 @@
 using System.Text.Json;
 using PlanetWarden.Engine.Input;
+using PlanetWarden.Engine.Services;
 
 namespace PlanetWarden.Desktop.Replays;
 
 /// <summary>
 /// The JSON file of a <see cref="Replay"/>. Reading checks everything before a run starts, and a run recorded with
-/// other content is refused: its inputs would land in another game.
+/// other content is refused: its inputs would land in another game. A file written by another version of the game is
+/// played, with a warning (see <see cref="OtherVersionWarning"/>).
 /// </summary>
 public static class ReplayFile
 {
@@ -26,6 +28,7 @@ public static class ReplayFile
             json.WriteStartObject();
             json.WriteString("format", Format);
             json.WriteNumber("version", Version);
+            json.WriteString("gameVersion", ProgramVersion.Number);
             json.WriteString("contentVersion", replay.ContentVersion);
             json.WriteString("mode", replay.Headless ? "headless" : "window");
             json.WriteNumber("seed", replay.Seed);
@@ -83,7 +86,8 @@ public static class ReplayFile
                 root.GetProperty("store").GetString() ?? "{}",
                 root.GetProperty("steps").GetInt64(),
                 inputs,
-                root.GetProperty("results").EnumerateArray().Select(r => r.GetString() ?? "").ToList());
+                root.GetProperty("results").EnumerateArray().Select(r => r.GetString() ?? "").ToList(),
+                root.TryGetProperty("gameVersion", out var gameVersion) ? gameVersion.GetString() : null);
         }
         catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException or ArgumentException)
         {
@@ -99,6 +103,16 @@ public static class ReplayFile
         return Game.BotStrategy.Find(strategy.GetString() ?? "")
             ?? throw new InvalidDataException($"{full} names an automatic player this game does not have: '{strategy.GetString()}'.");
     }
+
+    /// <summary>
+    /// The line that names a replay written by another version of the game, or null for one of this version. Such a run
+    /// is still played: the content check already refuses one made with other levels or tables, and where the other
+    /// build plays the same content differently, the replay says where it parted.
+    /// </summary>
+    public static string? OtherVersionWarning(Replay replay, string path) =>
+        replay.RecordedBy == ProgramVersion.Number ? null
+        : $"warning: {Path.GetFullPath(path)} was recorded by {(replay.RecordedBy is { } other ? $"Planet Warden {other}" : "an earlier version of Planet Warden")}, " +
+          $"and this is {Hosting.DesktopGame.Title}; it may play differently.";
 
     private static void WriteEvent(Utf8JsonWriter json, InputEvent e)
     {
