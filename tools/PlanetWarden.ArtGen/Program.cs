@@ -18,7 +18,7 @@ public static class Program
         if (args.Length == 2 && args[0] == "--icons")
         {
             IconSetWriter.Write(SpriteRenderer.RenderAll(SpriteCatalog.Build()), args[1]);
-            Console.WriteLine($"Icons of {string.Join(", ", IconSetWriter.Sizes)} px and {IconSetWriter.IcoFile} written to {args[1]}");
+            Console.WriteLine($"Icons of {string.Join(", ", IconSetWriter.Sizes)} px, {IconSetWriter.IcoFile} and {IconSetWriter.IcnsFile} written to {args[1]}");
             return 0;
         }
 

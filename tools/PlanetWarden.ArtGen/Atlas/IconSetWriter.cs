@@ -6,12 +6,13 @@ namespace PlanetWarden.ArtGen.Atlas;
 
 /// <summary>
 /// The program's icon in the sizes desktops ask for, cut from the game's own planet sprite (the one the window shows):
-/// one PNG per size and a Windows .ico holding them all.
+/// one PNG per size, a Windows .ico and a macOS .icns holding them.
 /// </summary>
 public static class IconSetWriter
 {
     public const string Sprite = "planet_0";
     public const string IcoFile = "PlanetWarden.ico";
+    public const string IcnsFile = "PlanetWarden.icns";
     public static readonly int[] Sizes = [16, 24, 32, 48, 64, 128, 256];
 
     /// <summary>The planet's disk and a rim of its glow, as a share of the sprite's width; the rest of the glow would only shrink the planet.</summary>
@@ -39,6 +40,27 @@ public static class IconSetWriter
             pngs.Add((size, png));
         }
         File.WriteAllBytes(Path.Combine(directory, IcoFile), Ico(pngs));
+        File.WriteAllBytes(Path.Combine(directory, IcnsFile), Icns(pngs));
+    }
+
+    /// <summary>The macOS icon file: its PNG entries by their four-letter size codes, lengths big-endian.</summary>
+    private static byte[] Icns(IReadOnlyList<(int Size, byte[] Png)> images)
+    {
+        var codes = new Dictionary<int, string> { [16] = "icp4", [32] = "icp5", [64] = "icp6", [128] = "ic07", [256] = "ic08" };
+        using var icns = new MemoryStream();
+        Span<byte> length = stackalloc byte[4];
+        var entries = images.Where(i => codes.ContainsKey(i.Size)).ToList();
+        icns.Write("icns"u8);
+        BinaryPrimitives.WriteUInt32BigEndian(length, (uint)(8 + entries.Sum(e => 8 + e.Png.Length)));
+        icns.Write(length);
+        foreach (var (size, png) in entries)
+        {
+            icns.Write(System.Text.Encoding.ASCII.GetBytes(codes[size]));
+            BinaryPrimitives.WriteUInt32BigEndian(length, (uint)(8 + png.Length));
+            icns.Write(length);
+            icns.Write(png);
+        }
+        return icns.ToArray();
     }
 
     /// <summary>An icon file whose images are PNGs, as Windows has read them since Vista.</summary>
