@@ -22,9 +22,10 @@ printed=$(bare ./PlanetWarden --version)
 echo "release: --version: $printed"
 [[ $printed == "Planet Warden $version" ]] || fail "--version printed '$printed', not 'Planet Warden $version'"
 
-# A save made by the SDK's `dotnet run` in the default data folder, then read by the packaged build: after level 1
-# is won, the campaign plays on from level 2.
-(cd "$OLDPWD" && env -i HOME="$home" PATH="$PATH" DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 \
+# A save made by the SDK's `dotnet run` in the data folder of that home (named through XDG_DATA_HOME, so the SDK keeps
+# its own home and package cache), then read by the packaged build: after level 1 is won, the campaign plays on from
+# level 2.
+(cd "$OLDPWD" && XDG_DATA_HOME="$home/.local/share" \
   dotnet run --project src/PlanetWarden.Desktop -- --headless --level 1 --autobuild --seed 1 >/dev/null)
 campaign=$(bare ./PlanetWarden --headless --campaign --seed 1 | grep -m1 '^RESULT ' || true)
 echo "release: reads the save of dotnet run: $campaign"
