@@ -18,6 +18,11 @@ public static class Program
             Console.WriteLine(CommandLineParser.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.WriteLine(DesktopGame.Title);
+            return 0;
+        }
         if (OutputProblem(options) is { } problem)
         {
             Console.Error.WriteLine($"error: {problem}.");

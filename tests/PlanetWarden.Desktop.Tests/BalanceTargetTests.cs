@@ -42,7 +42,10 @@ public sealed class BalanceTargetTests
     {
         Assert.Equal(Enumerable.Range(1, GameSceneBuilder.LoadContent(ProgramRun.BundledContent).Record<CampaignTable>(GameSceneBuilder.CampaignFile).levels), Levels);
         Assert.All(Levels, level => Assert.Equal(BotStrategy.All.Select(s => s.Name), Rows.Where(r => r.Level == level).Select(r => r.Strategy)));
-        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, File.ReadAllBytes(Path.Combine(Balance.Value.Directory, BalanceCommand.ChartFile))[..4]);
+        var chart = System.Xml.Linq.XDocument.Load(Path.Combine(Balance.Value.Directory, BalanceCommand.ChartFile)).Root!;
+        Assert.Equal("{http://www.w3.org/2000/svg}svg", chart.Name.ToString());
+        // Two lines per strategy: stars and win rate.
+        Assert.Equal(2 * BotStrategy.All.Count, chart.Elements(chart.Name.Namespace + "polyline").Count());
         Assert.Matches(@"BALANCE runs=\d+ game=\d+ s", Balance.Value.Output);
     }
 

@@ -117,6 +117,24 @@ public sealed class ReplayTests : IDisposable
         return path;
     }
 
+    /// <summary>The content check refuses other levels; a file from another build of the same content is played, and named as such.</summary>
+    [Theory]
+    [InlineData("\"gameVersion\": \"0.1.0\",", "was recorded by Planet Warden 0.1.0")]
+    [InlineData("", "was recorded by an earlier version of Planet Warden")]
+    public void A_replay_recorded_by_another_version_is_named_as_such_and_still_plays(string versionLine, string named)
+    {
+        var file = Path.Combine(directory, "run.json");
+        var recorded = Result(ProgramRun.Run(["--headless", "--level", "1", "--autostart", "--seed", "5", "--record", file, "--data-dir", directory]));
+        var ours = ProgramRun.Run(["--headless", "--replay", file, "--data-dir", directory]);
+        Assert.DoesNotContain("recorded by", ours.Error);
+
+        File.WriteAllText(file, System.Text.RegularExpressions.Regex.Replace(File.ReadAllText(file), "\"gameVersion\": \"[^\"]*\",", versionLine));
+        var other = ProgramRun.Run(["--headless", "--replay", file, "--data-dir", directory]);
+
+        Assert.Contains(named, other.Error);
+        Assert.Equal(recorded, Result(other));
+    }
+
     [SkippableFact]
     public void A_window_run_with_taps_replays_to_its_result_line_in_the_window_and_headless()
     {

@@ -15,10 +15,18 @@ public static class Program
             return 0;
         }
 
+        if (args.Length == 2 && args[0] == "--icons")
+        {
+            IconSetWriter.Write(SpriteRenderer.RenderAll(SpriteCatalog.Build()), args[1]);
+            Console.WriteLine($"Icons of {string.Join(", ", IconSetWriter.Sizes)} px, {IconSetWriter.IcoFile} and {IconSetWriter.IcnsFile} written to {args[1]}");
+            return 0;
+        }
+
         if (args.Length != 1 || args[0].StartsWith("--", StringComparison.Ordinal))
         {
             Console.Error.WriteLine("usage: ArtGen <content/art directory>");
             Console.Error.WriteLine("       ArtGen --contact-sheet <file.png>");
+            Console.Error.WriteLine("       ArtGen --icons <packaging/icons directory>");
             return 2;
         }
 

@@ -27,6 +27,9 @@ public static class CommandLineParser
     // Filled by the declarations below as they are initialised, so it must come first.
     private static readonly List<(Option Option, Func<DesktopOptions, ParseResult, DesktopOptions> Apply)> Bindings = [];
 
+    public static readonly Option<bool> Version = Flag("--version",
+        "print the game's name and version, then exit", (o, v) => o with { Version = v });
+
     public static readonly Option<string?> DataDirectory = Text("--data-dir", "DIR", "a directory",
         "keep saved games and settings in DIR", (o, v) => o with { DataDirectory = v });
 
@@ -100,7 +103,7 @@ public static class CommandLineParser
         $"with --balance: seeds played per level and strategy (default {DesktopOptions.DefaultSeeds})", (o, v) => o with { Seeds = v });
 
     public static readonly Option<string?> Out = Text("--out", "DIR", "a directory",
-        "with --balance: write balance.csv and balance.png into DIR", (o, v) => o with { OutDirectory = v });
+        "with --balance: write balance.csv and the chart balance.svg into DIR", (o, v) => o with { OutDirectory = v });
 
     public static readonly Option<int?> Jobs = Whole("--jobs", "N", 1, 256,
         "with --balance: worker processes at once (default: one per core)", (o, v) => o with { Jobs = v });

@@ -4,6 +4,9 @@ namespace PlanetWarden.Desktop.CommandLine;
 public sealed record DesktopOptions
 {
     public bool Help { get; init; }
+
+    /// <summary>Print the name and version and exit.</summary>
+    public bool Version { get; init; }
     public string? DataDirectory { get; init; }
 
     /// <summary>Where art, sounds and fonts are read from; the copy beside the program when unset.</summary>

@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
-using System.Reflection;
 using PlanetWarden.Desktop.CommandLine;
 using PlanetWarden.Engine.Content;
 using PlanetWarden.Game;
@@ -15,12 +14,12 @@ namespace PlanetWarden.Desktop.Hosting;
 /// a time: with more than one job the command starts worker processes of this program, one per level and strategy,
 /// <c>--jobs</c> at once, and reads their RUN lines. Progress goes to standard error; the table, then a
 /// <c>BALANCE</c> line with the game time covered against the time taken, to standard output; with <c>--out</c> it
-/// writes balance.csv and balance.png there too.
+/// writes balance.csv and the chart balance.svg there too.
 /// </summary>
 public static class BalanceCommand
 {
     public const string CsvFile = "balance.csv";
-    public const string ChartFile = "balance.png";
+    public const string ChartFile = "balance.svg";
 
     public static int Run(DesktopOptions options)
     {
@@ -96,8 +95,9 @@ public static class BalanceCommand
     private static (List<BalanceRun> Runs, string? Problem) RunWorker(int level, BotStrategy strategy, int seeds, string contentRoot)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        // Started as "dotnet PlanetWarden.dll", the workers are too.
-        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet") start.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
+        // Started as "dotnet PlanetWarden.dll", the workers are too; a release is one executable, which is the process itself.
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
+            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, DesktopRun.ProgramName + ".dll"));
         foreach (var arg in (string[])["--headless", "--balance", "--levels", $"{level}-{level}", "--strategy", strategy.Name,
                      "--seeds", seeds.ToString(CultureInfo.InvariantCulture), "--jobs", "1", "--content-dir", contentRoot])
             start.ArgumentList.Add(arg);

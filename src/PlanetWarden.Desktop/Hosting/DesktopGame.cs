@@ -20,10 +20,11 @@ namespace PlanetWarden.Desktop.Hosting;
 /// </summary>
 public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
-    public const string Title = "Planet Warden";
+    /// <summary>The window's title, also what <c>--version</c> prints: the game's name and version.</summary>
+    public static readonly string Title = $"Planet Warden {ProgramVersion.Number}";
     public const int PreferredWidth = 540;
     public const int PreferredHeight = 960;
-    public const string IconSprite = "planet_0_terran";
+    public const string IconSprite = "planet_0";
     private const int WarmUpFrames = 10;
 
     private readonly GraphicsDeviceManager graphics;

@@ -93,6 +93,7 @@ public static class HeadlessCommand
         {
             var campaign = ContentRecords.Load<CampaignTable>(Path.Combine(content, GameSceneBuilder.CampaignFile));
             replay = ReplayFile.Read(path, ContentVersion.Of(content), campaign.levels);
+            if (ReplayFile.OtherVersionWarning(replay, path) is { } warning) Console.Error.WriteLine(warning);
             return true;
         }
         catch (InvalidDataException e)

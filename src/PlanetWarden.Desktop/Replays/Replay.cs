@@ -6,6 +6,7 @@ namespace PlanetWarden.Desktop.Replays;
 /// A recorded run: what it was started with (seed, level, ship, the automatic player and its strategy, the saved game it began from, the content
 /// version), every input the scene received with its frame, how many frames it ran and the RESULT lines it ended in.
 /// A window run replays through the window's own scene; a headless run through the headless level run.
+/// <see cref="RecordedBy"/> is the game version that wrote the file (null in files from before versions were written).
 /// </summary>
 public sealed record Replay(
     string ContentVersion,
@@ -19,4 +20,5 @@ public sealed record Replay(
     string Store,
     long Steps,
     IReadOnlyList<InputEvent> Inputs,
-    IReadOnlyList<string> Results);
+    IReadOnlyList<string> Results,
+    string? RecordedBy = null);

@@ -3,12 +3,14 @@ using PlanetWarden.Desktop.CommandLine;
 using PlanetWarden.Desktop.Hosting;
 using PlanetWarden.Engine.Input;
 using PlanetWarden.Engine.Storage;
+using PlanetWarden.Engine.Services;
 
 namespace PlanetWarden.Desktop.Replays;
 
 /// <summary>
 /// The JSON file of a <see cref="Replay"/>. Reading checks everything before a run starts, and a run recorded with
-/// other content is refused: its inputs would land in another game.
+/// other content is refused: its inputs would land in another game. A file written by another version of the game is
+/// played, with a warning (see <see cref="OtherVersionWarning"/>).
 /// </summary>
 public static class ReplayFile
 {
@@ -46,6 +48,7 @@ public static class ReplayFile
         json.WriteStartObject();
         json.WriteString("format", Format);
         json.WriteNumber("version", Version);
+        json.WriteString("gameVersion", ProgramVersion.Number);
         json.WriteString("contentVersion", replay.ContentVersion);
         json.WriteString("mode", replay.Headless ? "headless" : "window");
         json.WriteNumber("seed", replay.Seed);
@@ -122,7 +125,8 @@ public static class ReplayFile
                 ReadEvents(Field(root, "inputs", JsonValueKind.Array), steps),
                 [.. Field(root, "results", JsonValueKind.Array).EnumerateArray().Select((r, i) => r.ValueKind == JsonValueKind.String
                     ? r.GetString()!
-                    : throw new FormatException($"$.results[{i}]: {Describe(r)} is not a line of text"))]);
+                    : throw new FormatException($"$.results[{i}]: {Describe(r)} is not a line of text"))],
+                root.TryGetProperty("gameVersion", out _) ? Text(root, "gameVersion") : null);
         }
         // The reader lets bytes that are not UTF-8 through until a text is read; reading it then fails as an invalid operation.
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
@@ -234,6 +238,16 @@ public static class ReplayFile
         var name = Text(root, "strategy");
         return Game.BotStrategy.Find(name) ?? throw new FormatException($"$.strategy: '{Shortened(name)}' is not an automatic player this game has");
     }
+
+    /// <summary>
+    /// The line that names a replay written by another version of the game, or null for one of this version. Such a run
+    /// is still played: the content check already refuses one made with other levels or tables, and where the other
+    /// build plays the same content differently, the replay says where it parted.
+    /// </summary>
+    public static string? OtherVersionWarning(Replay replay, string path) =>
+        replay.RecordedBy == ProgramVersion.Number ? null
+        : $"warning: {Path.GetFullPath(path)} was recorded by {(replay.RecordedBy is { } other ? $"Planet Warden {other}" : "an earlier version of Planet Warden")}, " +
+          $"and this is {Hosting.DesktopGame.Title}; it may play differently.";
 
     private static void WriteEvent(Utf8JsonWriter json, InputEvent e)
     {

@@ -24,6 +24,7 @@ public sealed class LocalCrashReporter : ICrashReporter
     public void Record(Exception exception) =>
         file.Append(new JsonObject
         {
+            ["version"] = ProgramVersion.Number,
             ["type"] = exception.GetType().FullName,
             ["message"] = exception.Message,
             ["detail"] = exception.ToString(),

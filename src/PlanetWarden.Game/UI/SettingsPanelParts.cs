@@ -18,6 +18,7 @@ public sealed class SettingsPanelParts(Entity panel)
     public Toggle SafeColours => Require<Toggle>("Readability/Colours/SafeColours");
     public Text Language => Require<Text>("Language/Name");
     public MenuButton Close => Require<MenuButton>("Close");
+    public Text Version => Require<Text>("Version");
 
     private Transform Find(string path) => MenuScreens.FindIn(panel, MenuScreens.SettingsPanelTemplate, path);
 

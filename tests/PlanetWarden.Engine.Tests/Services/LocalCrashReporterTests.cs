@@ -39,7 +39,8 @@ public sealed class LocalCrashReporterTests : IDisposable
         Assert.Equal(2, lines.Length);
         using var first = JsonDocument.Parse(lines[0]);
         var root = first.RootElement;
-        Assert.Equal(["time", "type", "message", "detail"], root.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(["time", "version", "type", "message", "detail"], root.EnumerateObject().Select(p => p.Name));
+        Assert.Matches(@"^\d+\.\d+\.\d+", root.GetProperty("version").GetString());
         Assert.Equal("System.InvalidOperationException", root.GetProperty("type").GetString());
         Assert.Equal("wave update failed " + marker, root.GetProperty("message").GetString());
         Assert.Contains(nameof(Thrown), root.GetProperty("detail").GetString());

@@ -28,6 +28,8 @@ public sealed class SettingsTests
         var inLevel = new SettingsPanelParts(HudScreen.Find("HudCanvas/Settings/Panel").Entity);
         Assert.True(inLevel.AutoAim.Entity.ActiveInHierarchy);
         Assert.False(inLevel.Manual.ActiveSelf);
+        Assert.Matches(@"^v\d+\.\d+\.\d+", inLevel.Version.text);
+        Assert.True(inLevel.Version.Entity.ActiveInHierarchy);
 
         world.Host.Tap(HudScreen.CentreOf(inLevel.AutoAim));
         world.Host.Tap(HudScreen.CentreOf(inLevel.JoystickSwitch));
