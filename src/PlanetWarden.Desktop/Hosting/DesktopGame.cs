@@ -233,7 +233,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         SavePlacement();
         var seconds = Stopwatch.GetElapsedTime(startedAt).TotalSeconds;
-        Log.Info($"Drew {pacer.FramesDrawn} frames in {seconds:F1} s ({pacer.FramesDrawn / Math.Max(seconds, 1e-3):F0} a second).");
+        Log.Info($"Drew {pacer.FramesDrawn} frames in {seconds:F1} s ({pacer.FramesDrawn / Math.Max(seconds, 1e-3):F0} a second); " +
+                 $"{System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled.");
         base.OnExiting(sender, args);
     }
 
