@@ -10,9 +10,10 @@ namespace PlanetWarden.Game.Tests.Building;
 /// </summary>
 internal sealed class BuildField
 {
-    public BuildField(int resources = 10_000)
+    /// <param name="permanent">The general permanent steps bought, one digit a chain, as the saved game holds them.</param>
+    public BuildField(int resources = 10_000, string? permanent = null)
     {
-        Field = new EnemyField();
+        Field = new EnemyField(store: permanent is null ? null : GameWorld.StoreWithProgress(d => d.permaUpgradesGeneral = permanent));
         ProgressManager.pm.curLevel = 20;
         Game.g.playerResources.SetResources(resources);
         CardsManager.cm.UpdatePrices();
@@ -35,6 +36,20 @@ internal sealed class BuildField
         for (var i = 0; i <= level; i++) placement.SetTurret(type);
         CardsManager.cm.UpdatePrices();
         return placement.InstalledTurret!;
+    }
+
+    /// <summary>
+    /// Buys field card <paramref name="card"/> (1 slow, 2 shield, 3 splash) as a player does: key 1 opens the
+    /// planet's cards, the card's key selects it and a second press buys it.
+    /// </summary>
+    public ForceField BuyField(int card)
+    {
+        foreach (var key in new[] { 1, card, card })
+        {
+            CardKeys.Press(key);
+            Field.Step();
+        }
+        return Game.g.planetShield;
     }
 
     /// <summary>A listed enemy that never moves and cannot be hit (it has no body), so it stays a target.</summary>
