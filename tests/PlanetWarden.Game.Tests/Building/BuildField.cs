@@ -42,12 +42,15 @@ internal sealed class BuildField
     /// Buys field card <paramref name="card"/> (1 slow, 2 shield, 3 splash) as a player does: key 1 opens the
     /// planet's cards, the card's key selects it and a second press buys it.
     /// </summary>
-    public ForceField BuyField(int card)
+    public ForceField BuyField(int card) => BuyField(Field.World, card);
+
+    /// <inheritdoc cref="BuyField(int)"/>
+    public static ForceField BuyField(GameWorld world, int card)
     {
         foreach (var key in new[] { 1, card, card })
         {
             CardKeys.Press(key);
-            Field.Step();
+            world.Step();
         }
         return Game.g.planetShield;
     }
