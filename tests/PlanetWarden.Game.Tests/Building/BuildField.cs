@@ -55,6 +55,16 @@ internal sealed class BuildField
         return Game.g.planetShield;
     }
 
+    /// <summary>Buys <paramref name="card"/> as a player's taps do: its group opened, the card tapped twice (select, buy) and its build waited for.</summary>
+    public static void Buy(GameWorld world, CardsHolder group, CardDragDrop card)
+    {
+        if (group.cardsDisplayed) group.Tap();
+        card.Tap();
+        card.Tap();
+        world.StepUntil(() => !group.IsBuilding, 60 * 10);
+        world.Step();
+    }
+
     /// <summary>A listed enemy that never moves and cannot be hit (it has no body), so it stays a target.</summary>
     public Enemy StillTarget(Vector3 position)
     {

@@ -100,11 +100,7 @@ public sealed class MilestoneCardTests
         var price = UpgradesSystem.us.autoCannonUpgrades.upgradePrice[from + 1];
         var before = Resources;
 
-        group.Tap();
-        card.Tap();
-        card.Tap();
-        world.StepUntil(() => !group.IsBuilding, 60 * 10);
-        world.Step();
+        BuildField.Buy(world, group, card);
 
         Assert.Equal(open ? from + 1 : from, BuildField.Slot(0).CurrentUpgrade);
         Assert.Equal(open ? before - price : before, Resources);
@@ -125,10 +121,7 @@ public sealed class MilestoneCardTests
         var card = BuildField.Card(group, type);
         var before = Resources;
 
-        group.Tap();
-        card.Tap();
-        card.Tap();
-        world.Step((int)((card.buildTime + 0.5f) * 60f));
+        BuildField.Buy(world, group, card);
 
         Assert.Equal(open ? type : -1, BuildField.Slot(0).InstalledType);
         Assert.Equal(open ? before - 100 : before, Resources);

@@ -21,13 +21,13 @@ public sealed class TurretPriceTests
         var world = new BuildField(resources: 1000, permanent: permanent);
         var group = BuildField.Group(0);
 
-        Tap(world, group, BuildField.Card(group, type));
+        BuildField.Buy(world.Field.World, group, BuildField.Card(group, type));
         Assert.Equal(type, BuildField.Slot(0).InstalledType);
         Assert.Equal(1000 - build, world.Resources);
 
         var card = BuildField.Card(group, CardDragDrop.UpgradeCard);
         Assert.Equal("<sprite=0>" + upgrade, card.priceText.text);
-        Tap(world, group, card);
+        BuildField.Buy(world.Field.World, group, card);
         Assert.Equal(1, BuildField.Slot(0).CurrentUpgrade);
         Assert.Equal(1000 - build - upgrade, world.Resources);
     }
@@ -40,7 +40,7 @@ public sealed class TurretPriceTests
         var world = new BuildField(resources: resources);
         var group = BuildField.Group(0);
 
-        Tap(world, group, BuildField.Card(group, Turret.Rockets));
+        BuildField.Buy(world.Field.World, group, BuildField.Card(group, Turret.Rockets));
 
         Assert.Equal(built ? Turret.Rockets : -1, BuildField.Slot(0).InstalledType);
         Assert.Equal(built ? 0 : resources, world.Resources);
@@ -60,19 +60,9 @@ public sealed class TurretPriceTests
         BuildField.Build(0, Turret.MachineGun, level);
         var group = BuildField.Group(0);
 
-        Tap(world, group, BuildField.Card(group, Turret.Rockets));
+        BuildField.Buy(world.Field.World, group, BuildField.Card(group, Turret.Rockets));
 
         Assert.Equal((Turret.Rockets, 0), (BuildField.Slot(0).InstalledType, BuildField.Slot(0).CurrentUpgrade));
         Assert.Equal(1000 - 100 + refund, world.Resources);
-    }
-
-    /// <summary>Opens the group, taps the card twice (select, buy) and waits for its build.</summary>
-    private static void Tap(BuildField world, CardsHolder group, CardDragDrop card)
-    {
-        if (group.cardsDisplayed) group.Tap();
-        card.Tap();
-        card.Tap();
-        world.Field.StepUntil(() => !group.IsBuilding, 60 * 10);
-        world.Field.Step();
     }
 }
