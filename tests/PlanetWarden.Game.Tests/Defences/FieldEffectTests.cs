@@ -95,6 +95,21 @@ public sealed class FieldEffectTests
         Assert.Equal(10f * perSecond, shield.health, 0.05f);
     }
 
+    /// <summary>A hit of the shield's whole health breaks it; a hair less leaves it up, with the rest of its health.</summary>
+    [Theory]
+    [InlineData(8f, false)]
+    [InlineData(7.99f, true)]
+    public void AHitOfTheShieldsWholeHealthBreaksIt(float hit, bool up)
+    {
+        var world = new BuildField();
+        var shield = Bought(world, 2, 0);
+
+        shield.TakeDamage(hit);
+
+        Assert.Equal((up, up), (shield.isActive, shield.area!.Enabled));
+        Assert.Equal(8f - hit, shield.health, 1e-4f);
+    }
+
     /// <summary>The field's circle has a radius of 3.5 at its first level, 10 % more a level for the slow and splash fields.</summary>
     [Theory]
     [InlineData(1, 0, 3.3f, true)]
