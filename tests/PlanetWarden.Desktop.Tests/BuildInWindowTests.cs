@@ -11,9 +11,6 @@ public sealed class BuildInWindowTests : IDisposable
     /// <summary>The machine-gun card's middle from its placement, in world units: the cards stand 2.1 out, this one up left.</summary>
     private static readonly Vector2 CardFromSlot = new(-2.1f - 0.702f, 0.864f);
 
-    /// <summary>Real time the group's opening animation needs (0.8 s of unscaled time) with room for a slow machine.</summary>
-    private static readonly TimeSpan OpeningTime = TimeSpan.FromSeconds(2.5);
-
     private readonly string directory = Directory.CreateTempSubdirectory("pw-build-").FullName;
 
     [SkippableFact]
@@ -50,18 +47,21 @@ public sealed class BuildInWindowTests : IDisposable
         return (slot.At, slot.At + new Vector2(CardFromSlot.X, -CardFromSlot.Y) * pixelsPerUnit);
     }
 
-    /// <summary>Runs level 1 for <paramref name="frames"/> frames, clicking the slot and then each point given, and returns its last frame.</summary>
+    /// <summary>
+    /// Runs level 1 for <paramref name="frames"/> frames, clicking the slot and then each card given once the game
+    /// says the cards stand open and the last card was selected, and returns its last frame.
+    /// </summary>
     private WindowFrame Clicks(string name, int frames, Vector2 slot, params Vector2[] then)
     {
         using var program = ProgramRun.StartWindow(directory, name, ["--level", "1", "--seed", "1", "--seen-tutorials", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
         program.WaitForLine("Level 1 open.");
         var window = Xdotool.WaitForWindow(DesktopGame.Title);
         Xdotool.InstantClick(window, (int)slot.X, (int)slot.Y);
-        Thread.Sleep(OpeningTime);
-        foreach (var point in then)
+        program.WaitForLine("Cards open.");
+        for (var i = 0; i < then.Length; i++)
         {
-            Xdotool.InstantClick(window, (int)point.X, (int)point.Y);
-            Thread.Sleep(TimeSpan.FromSeconds(0.3));
+            Xdotool.InstantClick(window, (int)then[i].X, (int)then[i].Y);
+            if (i == 0) program.WaitForLine("Card selected:");
         }
         program.WaitForCleanExit();
         return ProgramRun.Frame(directory, name, program.Output);

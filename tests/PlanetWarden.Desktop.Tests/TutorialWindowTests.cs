@@ -39,15 +39,14 @@ public sealed class TutorialWindowTests : IDisposable
         using (var first = ProgramRun.StartWindow(directory, "build", ["--frames", "900"]))
         {
             var window = Xdotool.WaitForWindow(DesktopGame.Title);
-            Thread.Sleep(1000);
+            first.WaitForLine("SCREEN SWITCH: Map");
             Click(window, SettingsButton);
-            first.WaitForLine("SCREEN SWITCH: Settings");
-            Thread.Sleep(800);
+            first.WaitForLine("Settings shown.");
             Click(window, AutoAimToggle);
             Click(window, CloseSettings);
-            Thread.Sleep(800);
+            first.WaitForLine("Settings closed.");
             Click(window, FirstCard);
-            Thread.Sleep(600);
+            first.WaitForLine("Level 1 card open.");
             Click(window, StartButton);
             first.WaitForLine("TUTORIAL: build");
             first.WaitForLine("TUTORIAL: controls");
@@ -67,19 +66,18 @@ public sealed class TutorialWindowTests : IDisposable
         using (var second = ProgramRun.StartWindow(directory, "controls", ["--frames", "1500", "--speed", "3"]))
         {
             var window = Xdotool.WaitForWindow(DesktopGame.Title);
-            Thread.Sleep(1000);
+            second.WaitForLine("SCREEN SWITCH: Map");
             Click(window, FirstCard);
-            Thread.Sleep(600);
+            second.WaitForLine("Level 1 card open.");
             Click(window, StartButton);
             second.WaitForLine("TUTORIAL: build");
-            Thread.Sleep(300);
             Click(window, FirstSlot);
             second.WaitForLine("TUTORIAL: build done");
-            foreach (var target in Targets)
+            for (var i = 0; i < Targets.Length; i++)
             {
-                var touch = Planet - (target - Planet) * 0.7f;
+                var touch = Planet - (Targets[i] - Planet) * 0.7f;
                 Xdotool.Press(window, (int)touch.X, (int)touch.Y);
-                Thread.Sleep(2500);
+                second.WaitForLine("TUTORIAL: target down", i + 1);
                 Xdotool.Release();
             }
             second.WaitForLine("TUTORIAL: controls done");

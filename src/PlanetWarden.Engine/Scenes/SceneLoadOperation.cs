@@ -34,6 +34,9 @@ public sealed class SceneLoadOperation
     /// <summary>Raised on the main thread by the poll that built the scene.</summary>
     public event Action<Scene>? Completed;
 
+    /// <summary>Completes once the files are read and decoded, whatever came of it: a wait on it needs no clock.</summary>
+    public Task Decoded => Decoding;
+
     internal Task<DecodeResult> Decoding { get; }
 
     /// <summary>Call once a frame on the main thread; returns <see cref="IsDone"/>.</summary>

@@ -4,6 +4,7 @@ using System.Numerics;
 using PlanetWarden.Engine.Entities;
 using PlanetWarden.Engine.Localization;
 using PlanetWarden.Engine.Rendering;
+using PlanetWarden.Engine.Services;
 using PlanetWarden.Engine.Time;
 using PlanetWarden.Engine.Tweens;
 using PlanetWarden.Engine.UI;
@@ -178,6 +179,7 @@ public sealed class CardDragDrop : Selectable, IPointerClickHandler
         buildSelected = cardType == CardType.Field ? cardValue != 0 : turretIndex != -1;
         selectImage.SetActive(true);
         if (IsSellCard) priceText.Entity.SetActive(false);
+        Log.Info($"Card selected: {Entity.Name}.");
     }
 
     public void DeselectBuild()

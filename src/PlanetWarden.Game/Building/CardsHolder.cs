@@ -1,6 +1,7 @@
 using System.Numerics;
 using PlanetWarden.Engine.Entities;
 using PlanetWarden.Engine.Physics;
+using PlanetWarden.Engine.Services;
 using PlanetWarden.Engine.Tweens;
 using PlanetWarden.Engine.UI;
 
@@ -156,12 +157,16 @@ public sealed class CardsHolder : Behaviour, IPointerClickHandler
                 seq.Insert(0.3f, card.ScaleTo(1.2f, 0.3f).SetUpdate(true)).Insert(0.6f, card.ScaleTo(1f, 0.5f).SetUpdate(true));
             }
             RaiseCanvas(true);
+            seq.OnComplete(LogOpened);
         }
         else
         {
             seq.Append(set.ScaleTo(0f, 0.5f)).OnComplete(CloseDone);
         }
     }
+
+    /// <summary>Logged once the opening stands still, so a click on a card lands where it is drawn.</summary>
+    private static void LogOpened() => Log.Info("Cards open.");
 
     private void CloseDone()
     {

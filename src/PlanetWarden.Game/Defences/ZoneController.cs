@@ -1,6 +1,4 @@
-using System.Collections;
 using PlanetWarden.Engine.Entities;
-using PlanetWarden.Engine.Time;
 using PlanetWarden.Engine.UI;
 
 namespace PlanetWarden.Game;
@@ -28,7 +26,6 @@ public sealed class ZoneController : Behaviour
     public Image? effectImage;
     public int[] enemyEffectCounters = new int[4];
     public int shipsToApplyEffect = 4;
-    public float frostTimer = 10f;
     public int currentEnemyEffect = -1;
 
     public void AddEnemyEffect(ZoneType zone)
@@ -59,12 +56,6 @@ public sealed class ZoneController : Behaviour
     {
         currentZone = ZoneType.Normal;
         Apply();
-    }
-
-    public IEnumerator FrostTimer()
-    {
-        yield return new WaitForSeconds(frostTimer);
-        if (currentZone == ZoneType.Frost) ChangeZone();
     }
 
     protected override void Awake() => zc = this;

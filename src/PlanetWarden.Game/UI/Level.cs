@@ -3,6 +3,7 @@ using System.Numerics;
 using PlanetWarden.Engine.Entities;
 using PlanetWarden.Engine.Localization;
 using PlanetWarden.Engine.Rendering;
+using PlanetWarden.Engine.Services;
 using PlanetWarden.Engine.Tweens;
 using PlanetWarden.Engine.UI;
 
@@ -128,6 +129,8 @@ public sealed class Level : Behaviour
             if (PanelGroup() is { } group) seq.Insert(t0, group.FadeTo(1f, 0.5f));
         }
         if (infoContent?.GetBehaviour<CanvasGroup>() is { } info) seq.Insert(t0 + 0.3f, info.FadeTo(1f, 0.3f));
+        // The log says when the panel stands still, so a click on its buttons lands where they are drawn.
+        seq.OnComplete(() => Log.Info($"Level {lvlNum} card open."));
     }
 
     /// <summary>The card closes: the panel slides out and fades, the card goes back to its place and size.</summary>

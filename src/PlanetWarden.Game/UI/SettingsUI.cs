@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using PlanetWarden.Engine.Entities;
 using PlanetWarden.Engine.Localization;
+using PlanetWarden.Engine.Services;
 using PlanetWarden.Engine.Storage;
 using PlanetWarden.Engine.Tweens;
 using PlanetWarden.Engine.UI;
@@ -73,7 +74,8 @@ public sealed class SettingsUI : Behaviour
             .Insert(0f, group.FadeTo(1f, 0.5f))
             .Insert(0.3f, panel.ScaleTo(1f, 0.3f))
             .SetUpdate(true)
-            .SetLink(screenToOpen);
+            .SetLink(screenToOpen)
+            .OnComplete(static () => Log.Info("Settings shown."));
         Game.g.analyticsManager.OnScreenChange(SettingsScreen);
     }
 
@@ -84,7 +86,11 @@ public sealed class SettingsUI : Behaviour
         seq = Scene.Tweens.Sequence()
             .Insert(0f, dimmer.FadeTo(0f, 0.5f))
             .Insert(0f, group.FadeTo(0f, 0.5f))
-            .AppendCallback(() => screenToClose.SetActive(false))
+            .AppendCallback(() =>
+            {
+                screenToClose.SetActive(false);
+                Log.Info("Settings closed.");
+            })
             .SetUpdate(true)
             .SetLink(screenToClose);
         Game.g.analyticsManager.OnScreenChangeToPrevious();

@@ -381,6 +381,7 @@ public sealed class TutorialManager : Behaviour
     private void EnemyDestroyed(Enemy en)
     {
         enemiesLeft--;
+        Log.Info($"TUTORIAL: target down, {enemiesLeft} left");
         en.OnDeath -= enemyDestroyed;
         var index = Array.IndexOf(tutEnemies, en);
         if (index >= 0 && enemyTargets[index] is { IsDestroyed: false } marker)

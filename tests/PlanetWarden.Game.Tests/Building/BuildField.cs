@@ -10,9 +10,10 @@ namespace PlanetWarden.Game.Tests.Building;
 /// </summary>
 internal sealed class BuildField
 {
-    public BuildField(int resources = 10_000)
+    /// <param name="permanent">The general permanent steps bought, one digit a chain, as the saved game holds them.</param>
+    public BuildField(int resources = 10_000, string? permanent = null)
     {
-        Field = new EnemyField();
+        Field = new EnemyField(store: permanent is null ? null : GameWorld.StoreWithProgress(d => d.permaUpgradesGeneral = permanent));
         ProgressManager.pm.curLevel = 20;
         Game.g.playerResources.SetResources(resources);
         CardsManager.cm.UpdatePrices();
@@ -57,6 +58,33 @@ internal sealed class BuildField
 
     /// <summary>A buy of a slot's card by taps (<see cref="BuyByTaps"/>).</summary>
     public void BuyOnSlot(int slot, int cardValue) => BuyByTaps(Group(slot), Slot(slot).Transform.Position, cardValue);
+
+    /// <summary>
+    /// Buys field card <paramref name="card"/> (1 slow, 2 shield, 3 splash) as a player does: key 1 opens the
+    /// planet's cards, the card's key selects it and a second press buys it.
+    /// </summary>
+    public ForceField BuyField(int card) => BuyField(Field.World, card);
+
+    /// <inheritdoc cref="BuyField(int)"/>
+    public static ForceField BuyField(GameWorld world, int card)
+    {
+        foreach (var key in new[] { 1, card, card })
+        {
+            CardKeys.Press(key);
+            world.Step();
+        }
+        return Game.g.planetShield;
+    }
+
+    /// <summary>Buys <paramref name="card"/> as a player's taps do: its group opened, the card tapped twice (select, buy) and its build waited for.</summary>
+    public static void Buy(GameWorld world, CardsHolder group, CardDragDrop card)
+    {
+        if (group.cardsDisplayed) group.Tap();
+        card.Tap();
+        card.Tap();
+        world.StepUntil(() => !group.IsBuilding, 60 * 10);
+        world.Step();
+    }
 
     /// <summary>A listed enemy that never moves and cannot be hit (it has no body), so it stays a target.</summary>
     public Enemy StillTarget(Vector3 position)

@@ -6,19 +6,11 @@ namespace PlanetWarden.Game.Tests.Defences;
 
 public sealed class ForceFieldTests
 {
-    private static ForceField Field(int cardValue)
-    {
-        UpgradesSystem.us.fieldUpgrades.UpgradeCurrentField(cardValue - 1);
-        var field = Game.g.planetShield;
-        field.SetField(cardValue);
-        return field;
-    }
-
     [Fact]
     public void ABrokenShieldRechargesTenTimesFasterAndComesBackOnlyWhenFull()
     {
         var world = new BuildField();
-        var shield = Field((int)ForceField.FieldType.Shield);
+        var shield = world.BuyField((int)ForceField.FieldType.Shield);
         var full = shield.maxHPWithMods;
         var rate = shield.regenModifier * UpgradesSystem.us.fieldUpgrades.GetFieldEffectModifier;
 
@@ -44,7 +36,7 @@ public sealed class ForceFieldTests
     public void ASplashFieldSpreadsAHitInsideItNearestFirstAndIgnoresHitsOutside()
     {
         var world = new BuildField();
-        var splash = Field((int)ForceField.FieldType.Splash);
+        var splash = world.BuyField((int)ForceField.FieldType.Splash);
         var enemies = new[] { world.StillTarget(new(-1f, 2f, 0f)), world.StillTarget(new(-1.5f, 2f, 0f)), world.StillTarget(new(-2.5f, 2f, 0f)) };
         var outside = world.StillTarget(new(6f, 8f, 0f));
         foreach (var e in enemies.Append(outside)) e.health = e.maxHealth = 100f;
@@ -104,8 +96,8 @@ public sealed class ForceFieldTests
     [Fact]
     public void AResetLeavesNoFieldAndNothingToRefund()
     {
-        var world = new BuildField(resources: 0);
-        Field((int)ForceField.FieldType.Shield);
+        var world = new BuildField(resources: 150);
+        world.BuyField((int)ForceField.FieldType.Shield);
         UpgradesSystem.us.fieldUpgrades.cashback = 80;
 
         Game.g.planetShield.Reset();
@@ -123,8 +115,8 @@ public sealed class ForceFieldTests
     [Fact]
     public void TheColourBlindPaletteRecoloursTheFieldInForceAndTheNextOne()
     {
-        _ = new BuildField();
-        var shield = Field((int)ForceField.FieldType.Shield);
+        var world = new BuildField();
+        var shield = world.BuyField((int)ForceField.FieldType.Shield);
         shield.TakeDamage(shield.maxHPWithMods / 2f);
         var look = shield.sr!;
         var faded = look.color.A;
@@ -132,7 +124,7 @@ public sealed class ForceFieldTests
 
         Accessibility.a.SetColorBlindSafe(true);
         Assert.Equal((SpriteMaterial.Silhouette, shield.safeColors[2].WithAlpha(faded)), (look.material, look.color));
-        shield.SetField((int)ForceField.FieldType.Splash);
+        world.BuyField((int)ForceField.FieldType.Splash);
         Assert.Equal(shield.safeColors[3].WithAlpha(1f), look.color);
         Assert.Equal(3, shield.safeColors.Skip(1).Distinct().Count());
 

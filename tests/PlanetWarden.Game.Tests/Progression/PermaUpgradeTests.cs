@@ -7,7 +7,7 @@ namespace PlanetWarden.Game.Tests.Progression;
 
 public sealed class PermaUpgradeTests
 {
-    private static GameWorld OpenGeneralTab(int stars, string general = "0000000")
+    internal static GameWorld OpenGeneralTab(int stars, string general = "0000000")
     {
         var world = new GameWorld(store: GameWorld.StoreWithProgress(d =>
         {
@@ -19,13 +19,13 @@ public sealed class PermaUpgradeTests
         return world;
     }
 
-    private static Button Buy => UpgradesSystem.us.healthPermaUpgrades.buyButton!;
+    internal static Button Buy => UpgradesSystem.us.healthPermaUpgrades.buyButton!;
 
     private static string BuyText => Buy.GetBehaviourInChildren<Text>()!.text;
 
     private static string Shown(string key) => UI.ui.Scene.Services.Get<Localization>().Get("UI", key).ToUpperInvariant();
 
-    private static void Tap(GameWorld world, Behaviour element)
+    internal static void Tap(GameWorld world, Behaviour element)
     {
         world.Host.Tap(HudScreen.CentreOf(element));
         world.Step(2);

@@ -95,8 +95,8 @@ public sealed class LoadingScreenTests
     }
 
     /// <summary>
-    /// One frame of the running scene. The content is read on a worker, on real time: once the load has begun this
-    /// waits (a bounded while) for the worker, so what the screen shows depends on frames alone.
+    /// One frame of the running scene. The content is read on a worker: once the load has begun this waits for the
+    /// worker to finish, so what the screen shows depends on frames alone.
     /// </summary>
     private void Step()
     {
@@ -104,7 +104,9 @@ public sealed class LoadingScreenTests
         director.Active.Step();
         frames++;
         if (loading is null && manager.scene is { } started)
-            Assert.True(SpinWait.SpinUntil(() => started.Progress >= SceneLoadOperation.ReadyProgress, TimeSpan.FromSeconds(30)),
-                "the game scene's content was not read within 30 s");
+        {
+            started.Decoded.Wait();
+            Assert.True(started.Progress >= SceneLoadOperation.ReadyProgress, $"the game scene's content was read to {started.Progress:P0} only");
+        }
     }
 }

@@ -1,0 +1,49 @@
+using PlanetWarden.Engine.UI;
+using static PlanetWarden.Game.Tests.Progression.PermaUpgradeTests;
+
+namespace PlanetWarden.Game.Tests.Progression;
+
+/// <summary>Stars spent and given back on the upgrade screen, pressed as a player presses, and what the next run finds.</summary>
+public sealed class StarSpendingTests
+{
+    /// <summary>The field line's first step costs 2 stars: exactly 2 buy it.</summary>
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    [InlineData(3, true)]
+    public void TheBuyButtonBuysWithExactlyEnoughStars(int stars, bool bought)
+    {
+        var world = OpenGeneralTab(stars);
+        var field = UpgradesSystem.us.fieldPermaUpgrades;
+
+        Tap(world, field.upgrades[0]);
+        Assert.Equal(bought, Buy.interactable);
+        Tap(world, Buy);
+
+        Assert.Equal(bought ? 1 : 0, field.currentLevel);
+        Assert.Equal(bought ? stars - 2 : stars, CurrencyManager.cm.starsCount);
+    }
+
+    [Fact]
+    public void TheNextRunFindsTheStarsLeftAfterABuyAndAllOfThemAfterAReset()
+    {
+        var world = OpenGeneralTab(stars: 7);
+        var field = UpgradesSystem.us.fieldPermaUpgrades;
+        Tap(world, field.upgrades[0]);
+        Tap(world, Buy);
+        Tap(world, field.upgrades[1]);
+        Tap(world, Buy);
+
+        var next = new GameWorld(store: world.Store);
+        Assert.Equal(1, CurrencyManager.cm.starsCount);
+        Assert.Equal(2, UpgradesSystem.us.fieldPermaUpgrades.currentLevel);
+
+        UI.ui.OnUpgradeButton(true);
+        next.Step(2);
+        Tap(next, UI.ui.upgradeUI!.Transform.Find("Reset")!.Entity.RequireBehaviour<Button>());
+
+        _ = new GameWorld(store: next.Store);
+        Assert.Equal(7, CurrencyManager.cm.starsCount);
+        Assert.Equal(0, UpgradesSystem.us.fieldPermaUpgrades.currentLevel);
+    }
+}
