@@ -10,7 +10,7 @@ namespace PlanetWarden.Game.Tests;
 /// <summary>
 /// Stored records that cannot hurt: every field of the progress and settings records replaced by hostile values, and
 /// random records through a real save and load. The game must start and play, log one clear line for what it could
-/// not read, keep that text aside, and never replace a readable record with defaults.
+/// not use, keep that text aside, and keep every other field as it was stored.
 /// </summary>
 public sealed class StoredRecordsFuzzTests
 {
@@ -58,7 +58,7 @@ public sealed class StoredRecordsFuzzTests
             var text = damaged.ToJsonString();
             if (replacement is not null) text = text.Insert(text.Length - 1, $"{(damaged.Count > 0 ? "," : "")}\"{field}\":{replacement}");
             if (record == Progress) text = $"{{\"private_ad\":{text}}}";
-            StartsAndKeeps(record, field, record == Progress ? text : JsonArray.ToJson(MarkedProgress()), record == Settings ? text : settings.ToJsonString());
+            StartsAndKeeps(record, field, record == Progress ? text : JsonArray.ToJson(MarkedProgress()), record == Settings ? text : settings.ToJsonString(), othersKept: true);
         }
     }
 
@@ -79,7 +79,7 @@ public sealed class StoredRecordsFuzzTests
         };
         foreach (var text in damaged)
             StartsAndKeeps(record, "(whole)", record == Progress ? text : JsonArray.ToJson(MarkedProgress()),
-                record == Settings ? text : JsonRecords.ToJson(MarkedSettings()));
+                record == Settings ? text : JsonRecords.ToJson(MarkedSettings()), othersKept: false);
     }
 
     [Fact]
@@ -117,12 +117,14 @@ public sealed class StoredRecordsFuzzTests
 
     private static readonly Gen<string> TextGen = Gen.String[Gen.Char["aZ09 -:.\"\\/é€\u0001\u2028"], 0, 40];
 
+    /// <summary>Progress a game can store: levels within the campaign, stars only on levels below the latest, a wallet of 0 or more.</summary>
     private static readonly Gen<DataMode> ProgressGen = Gen.Select(
-        Gen.Int, Gen.Int, Gen.Int, Gen.Bool, Gen.Int.Array[0, 40], Gen.Bool.Array[0, 40], TextGen, TextGen,
+        Gen.Int[1, ProgressManager.CampaignLevels], Gen.Int[0, int.MaxValue], Gen.Int, Gen.Bool, Gen.Int[0, 3].Array[0, 40], Gen.Bool.Array[0, 40], TextGen, TextGen,
         Gen.Select(TextGen, Gen.Float[-1e6f, 1e6f], Gen.Int, Gen.Bool),
         (latest, stars, coins, noAds, levelStars, encounters, general, weapons, rest) => new DataMode
         {
-            latestLevel = latest, starsCount = stars, coinsCount = coins, noAds = noAds, levelStars = levelStars,
+            latestLevel = latest, starsCount = stars, coinsCount = coins, noAds = noAds,
+            levelStars = [.. levelStars.Select((s, i) => i < latest - 1 ? s : 0)],
             enemyEncounters = encounters, permaUpgradesGeneral = general, permaUpgradesWeapons = weapons,
             lastDailyReceivedTime = rest.Item1, remainingHeartsTimer = rest.Item2, dailyCount = rest.Item3, gameExitedOnPlay = rest.Item4,
         });
@@ -138,8 +140,11 @@ public sealed class StoredRecordsFuzzTests
 
     private static GameSetting MarkedSettings() => new() { useAuto = false, muteMusic = true, tutorialHero = false };
 
-    /// <summary>Starts the game on the stored texts, plays a moment of level 1 and checks what became of the damaged record.</summary>
-    private static void StartsAndKeeps(string record, string field, string wrappedProgress, string settingsText)
+    /// <summary>
+    /// Starts the game on the stored texts, plays a moment of level 1 and checks what became of the damaged record;
+    /// with <paramref name="othersKept"/>, that the fields around the damaged one kept their values.
+    /// </summary>
+    private static void StartsAndKeeps(string record, string field, string wrappedProgress, string settingsText, bool othersKept)
     {
         var container = JsonRecords.ToJson(new SaveData { jsonGameMode = wrappedProgress });
         var store = new MemoryKeyValueStore();
@@ -171,17 +176,21 @@ public sealed class StoredRecordsFuzzTests
         }
 
         var backup = key + SaveData.CorruptSuffix;
-        if (readable)
+        if (!readable || store.HasKey(backup))
         {
-            Assert.False(store.HasKey(backup), $"{record}.{field}: a readable record was set aside");
-            if (record == Progress && field != nameof(DataMode.coinsCount)) Assert.Equal(4321, Game.g.GetCurrentDataMode.coinsCount);
-            if (record == Settings && field != nameof(GameSetting.muteMusic)) Assert.True(Game.g.GetDataInGame.gameSetting.muteMusic, $"{record}.{field}: settings reset");
-        }
-        else
-        {
-            Assert.True(store.GetString(backup) == (record == Progress ? container : settingsText), $"{record}.{field}: the unreadable text was not kept");
+            Assert.True(store.GetString(backup) == (record == Progress ? container : settingsText), $"{record}.{field}: the unusable text was not kept");
             Assert.True(lines.Count == 1, $"{record}.{field}: {lines.Count} log lines about it");
         }
+        if (!othersKept) return;
+        // The marked progress implies latest level 4 by its stars, so even a damaged latest level reads as 4 (or as
+        // the campaign's last level, when that is what it names).
+        var progress = Game.g.GetCurrentDataMode;
+        if (record == Progress && field != nameof(DataMode.coinsCount)) Assert.True(4321 == progress.coinsCount, $"{record}.{field}: coins reset");
+        if (record == Progress && field != nameof(DataMode.starsCount)) Assert.True(17 == progress.starsCount, $"{record}.{field}: wallet reset");
+        if (record == Progress && field != nameof(DataMode.levelStars)) Assert.True(progress.levelStars![..3] is [3, 2, 1], $"{record}.{field}: stars reset");
+        if (record == Progress && field != nameof(DataMode.levelStars))
+            Assert.True(progress.latestLevel == 4 || field == nameof(DataMode.latestLevel) && progress.latestLevel == 30, $"{record}.{field}: latest level {progress.latestLevel}");
+        if (record == Settings && field != nameof(GameSetting.muteMusic)) Assert.True(Game.g.GetDataInGame.gameSetting.muteMusic, $"{record}.{field}: settings reset");
     }
 
     private static bool Readable<T>(string text, Func<string, T> read)

@@ -18,12 +18,14 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
     public const string LockFileName = "store.lock";
     private const string TempSuffix = ".tmp";
 
-    /// <summary>Far beyond any real store (a few kilobytes); anything larger is not one.</summary>
-    public const long MaxFileBytes = 8L << 20;
+    /// <summary>Far beyond any real store (a few kilobytes); anything larger is not one, and no save writes one.</summary>
+    public const long MaxFileBytes = StoreFileFormat.MaxBytes;
 
     private readonly MemoryKeyValueStore values;
     private readonly FileStream folderLock;
     private readonly TimeProvider clock;
+    private byte[] bytesAtOpen = [];
+    private string? originalCopy;
     private bool disposed;
 
     /// <exception cref="StoreLockedException">Another store (in this or another process) holds the folder.</exception>
@@ -49,7 +51,6 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
 
     public string Folder { get; }
     public string FilePath => Path.Combine(Folder, FileName);
-    private string TempPath => FilePath + TempSuffix;
     private string LockPath => Path.Combine(Folder, LockFileName);
 
     /// <summary>Runs between writing the temporary file and renaming it over the store; tests throw here to act out a crash.</summary>
@@ -65,23 +66,72 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
     public void SetString(string key, string value) => values.SetString(key, value);
     public void DeleteKey(string key) => values.DeleteKey(key);
 
-    /// <exception cref="StoreUnavailableException">The disk refused the save; the store on disk is the previous one.</exception>
+    /// <summary>
+    /// Writes every value through a temporary file renamed over the store. A store that is a link to a file is saved
+    /// into that file, so the link stays (see <see cref="SavedPath"/>).
+    /// </summary>
+    /// <exception cref="StoreUnavailableException">The disk refused the save, or the store grew past what a store may be;
+    /// the store on disk is the previous one.</exception>
     public void Save()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        Attempt(() =>
+        var target = SavedPath();
+        var temp = target + TempSuffix;
+        byte[] bytes;
+        try
         {
-            using var temp = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None);
-            temp.Write(StoreFileFormat.Write(values));
-            temp.Flush(flushToDisk: true);
+            bytes = StoreFileFormat.Write(values);
+        }
+        catch (InvalidDataException e)
+        {
+            throw new StoreUnavailableException($"The game could not save to {FilePath}: {e.Message}", e);
+        }
+        Attempt(temp, () =>
+        {
+            using var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None);
+            file.Write(bytes);
+            file.Flush(flushToDisk: true);
         });
         AfterTempWritten?.Invoke();
-        Attempt(() =>
+        Attempt(temp, () =>
         {
-            if (Directory.Exists(FilePath)) MoveAside(FilePath, $"{FilePath} is a folder");
-            File.Move(TempPath, FilePath, overwrite: true);
+            if (Directory.Exists(target)) MoveAside(target, $"{target} is a folder");
+            File.Move(temp, target, overwrite: true);
         });
         values.Save();
+    }
+
+    /// <summary>The file a save writes: the store itself, or the file it links to.</summary>
+    /// <remarks>
+    /// Links are honoured when they lead to a file, read and written through (a player may keep the store elsewhere,
+    /// in a synchronised folder say). A link that leads nowhere, round in a loop or to something that is no file was
+    /// moved aside when the store was opened; should one appear while the game runs, the save replaces the link.
+    /// </remarks>
+    private string SavedPath()
+    {
+        try
+        {
+            return new FileInfo(FilePath).LinkTarget is null ? FilePath : BoundedFile.Target(FilePath).FullName;
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException)
+        {
+            return FilePath;
+        }
+    }
+
+    public string? KeepOriginalAside()
+    {
+        if (originalCopy is not null || bytesAtOpen.Length == 0) return originalCopy;
+        var copy = FreeBackupPath(FilePath);
+        try
+        {
+            File.WriteAllBytes(copy, bytesAtOpen);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StoreUnavailableException($"The game could not keep a copy of {FilePath} at {copy}: {e.Message}", e);
+        }
+        return originalCopy = copy;
     }
 
     public void Dispose()
@@ -91,7 +141,7 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
         folderLock.Dispose();
     }
 
-    private void Attempt(Action step)
+    private void Attempt(string temp, Action step)
     {
         try
         {
@@ -101,7 +151,7 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
         {
             try
             {
-                File.Delete(TempPath);
+                File.Delete(temp);
             }
             catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
             {
@@ -141,8 +191,9 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
         try
         {
             // Left by a save that never reached its rename; the store file itself is still whole.
-            if (Directory.Exists(TempPath)) MoveAside(TempPath, $"{TempPath} is a folder");
-            else File.Delete(TempPath);
+            var temp = FilePath + TempSuffix;
+            if (Directory.Exists(temp)) MoveAside(temp, $"{temp} is a folder");
+            else File.Delete(temp);
             if (!BoundedFile.Occupied(FilePath)) return new MemoryKeyValueStore();
             return Read();
         }
@@ -168,10 +219,10 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
         try
         {
             var read = StoreFileFormat.Read(bytes, setAside);
+            bytesAtOpen = bytes;
             if (setAside.Count > 0)
             {
-                var copy = FreeBackupPath(FilePath);
-                File.Copy(FilePath, copy);
+                var copy = KeepOriginalAside();
                 Log.Warning($"The store {FilePath} holds entries that are neither text nor a whole number: {string.Join(", ", setAside)}. " +
                             $"They are kept under \"<name>{StoreBackups.Suffix}\" and the file as it was is copied to {copy}; the rest is read.");
             }

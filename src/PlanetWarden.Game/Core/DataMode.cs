@@ -38,4 +38,34 @@ public sealed class DataMode
         currentScore = 0;
         currentStars = 0;
     }
+
+    /// <summary>
+    /// Brings stored values the game reads into the ranges it can use, naming each change: a level number into the
+    /// campaign, a negative wallet or star record to 0. The latest open level is never below what the star list
+    /// proves was open (each level with a star opened the next), so a lost or damaged level number cannot lock the
+    /// player out of levels already won.
+    /// </summary>
+    public void KeepInRange(int campaignLevels, ICollection<string> changes)
+    {
+        campaignLevels = Math.Max(1, campaignLevels);
+        if (levelStars is not null)
+            for (var i = 0; i < levelStars.Length; i++)
+                if (levelStars[i] < 0)
+                {
+                    changes.Add($"levelStars[{i}] ({levelStars[i]} read as 0)");
+                    levelStars[i] = 0;
+                }
+        var implied = 1;
+        for (var i = Math.Min(levelStars?.Length ?? 0, campaignLevels) - 1; i >= 0 && implied == 1; i--)
+            if (levelStars![i] > 0) implied = Math.Min(campaignLevels, i + 2);
+        var latest = Math.Clamp(latestLevel, 1, campaignLevels);
+        if (latest < implied) latest = implied;
+        if (latest != latestLevel) changes.Add($"latestLevel ({latestLevel} read as {latest}{(latest == implied ? ", from the star list" : "")})");
+        latestLevel = latest;
+        var current = Math.Clamp(currentLevel, 1, campaignLevels);
+        if (current != currentLevel) changes.Add($"currentLevel ({currentLevel} read as {current})");
+        currentLevel = current;
+        if (starsCount < 0) changes.Add($"starsCount ({starsCount} read as 0)");
+        starsCount = Math.Max(0, starsCount);
+    }
 }
