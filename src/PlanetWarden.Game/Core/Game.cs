@@ -202,6 +202,9 @@ public sealed class Game : Behaviour
 
     public void SaveSettings() => Save(dataInGame.SaveSetting);
 
+    /// <summary>Saves what else was set in the store (the language, the interface size) under the same watch as progress.</summary>
+    public void SaveStore() => Save(Scene.Services.Get<IKeyValueStore>().Save);
+
     /// <summary>Tries a failed save again (the window does when it closes); true when nothing is left unsaved.</summary>
     public bool RetryFailedSave()
     {
