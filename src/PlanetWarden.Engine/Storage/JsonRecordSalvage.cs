@@ -42,7 +42,7 @@ public static class JsonRecordSalvage
     {
         if (type == typeof(int)) return value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number) ? number : null;
         if (type == typeof(bool)) return value.ValueKind is JsonValueKind.True or JsonValueKind.False ? value.GetBoolean() : null;
-        if (type == typeof(float)) return value.ValueKind == JsonValueKind.Number && Finite(value.GetDouble()) is { } fraction ? fraction : null;
+        if (type == typeof(float)) return value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out var wide) && Finite(wide) is { } fraction ? fraction : null;
         if (type == typeof(string)) return Text(value) is { Length: <= MaxTextLength } text ? text : null;
         if (type == typeof(int[])) return List<int>(value, name, problems, e => e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var n) ? n : null);
         if (type == typeof(bool[])) return List<bool>(value, name, problems, e => e.ValueKind is JsonValueKind.True or JsonValueKind.False ? e.GetBoolean() : null);
