@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -114,6 +115,63 @@ public sealed class StoredRecordsFuzzTests
             }
         }, iter: 200, threads: 1);
     }
+
+    [Fact]
+    public void Any_one_progress_field_given_any_json_value_keeps_the_progress_of_every_other_field()
+    {
+        var fields = typeof(DataMode).GetFields(BindingFlags.Public | BindingFlags.Instance).Select(f => f.Name).ToArray();
+        var marked = JsonNode.Parse(JsonRecords.ToJson(WonCampaign()))!.AsObject();
+        Gen.Select(Gen.OneOf(fields), JsonValueGen(3).Null()).Sample((field, value) =>
+        {
+            var record = marked.DeepClone().AsObject();
+            record.Remove(field);
+            if (value is not null) record[field] = JsonNode.Parse(value);
+            var store = new MemoryKeyValueStore();
+            store.SetString(SaveData.SaveDataKey, JsonRecords.ToJson(new SaveData { jsonGameMode = $"{{\"private_ad\":{record.ToJsonString()}}}" }));
+
+            _ = new GameWorld(store: store);
+            Game.g.SaveDataMode();
+            _ = new GameWorld(store: store);
+
+            var loaded = JsonNode.Parse(JsonRecords.ToJson(Game.g.GetCurrentDataMode))!.AsObject();
+            foreach (var other in fields.Where(f => f != field))
+            {
+                var (was, now) = (marked[other], loaded[other]);
+                // The game lengthens its lists to the campaign and the kinds of enemy; what was stored stays in front.
+                if (was is System.Text.Json.Nodes.JsonArray list) Assert.True(list.ToJsonString().TrimEnd(']') == now!.ToJsonString()[..(list.ToJsonString().Length - 1)], $"{field} = {value}: {other} is {now}");
+                // Stars stored on more levels prove those levels open.
+                else if (other == nameof(DataMode.latestLevel) && field == nameof(DataMode.levelStars)) Assert.True(now!.GetValue<int>() >= was!.GetValue<int>(), $"{field} = {value}: {other} is {now}");
+                else Assert.True(JsonNode.DeepEquals(was, now), $"{field} = {value}: {other} was {was?.ToJsonString()}, is {now?.ToJsonString()}");
+            }
+        }, iter: 300, threads: 1);
+    }
+
+    /// <summary>Any JSON value: null, flags, whole numbers of every size, fractions, text with escapes, lists and objects nested.</summary>
+    private static Gen<string> JsonValueGen(int depth)
+    {
+        var scalar = Gen.OneOf(
+            Gen.Const("null"), Gen.Bool.Select(b => b ? "true" : "false"), Gen.Int.Select(i => i.ToString(CultureInfo.InvariantCulture)),
+            Gen.Long.Select(l => l.ToString(CultureInfo.InvariantCulture)), Gen.Double.Where(double.IsFinite).Select(d => d.ToString("R", CultureInfo.InvariantCulture)),
+            Gen.OneOf("1e308", "-1e400", "99999999999999999999999", "0.0", "-0", "2147483648"),
+            Gen.String[Gen.Char["a0\"\\/\u0001é\u2028"], 0, 12].Select(text => JsonSerializer.Serialize(text)));
+        if (depth == 0) return scalar;
+        var inner = JsonValueGen(depth - 1);
+        return Gen.Frequency(
+            (4, scalar),
+            (1, inner.Array[0, 5].Select(items => $"[{string.Join(',', items)}]")),
+            (1, Gen.Select(Gen.String[Gen.Char["ab"], 1, 3], inner).Array[0, 4].Select(pairs =>
+                $"{{{string.Join(',', pairs.Select(p => $"{JsonSerializer.Serialize(p.Item1)}:{p.Item2}").Distinct())}}}")));
+    }
+
+    /// <summary>Sixteen levels won (46 stars, level 17 open), a wallet, upgrades, met enemies: a player's progress in every field.</summary>
+    private static DataMode WonCampaign() => new()
+    {
+        currentScore = 5, bestScore = 6, currentStars = 7, gameExitedOnPlay = true, noAds = true, latestLevel = 17, currentLevel = 16,
+        starsCount = 12, heartsCount = 9, coinsCount = 4321, levelStars = [.. Enumerable.Repeat(3, 15), 1], enemyEncounters = [true, false, true],
+        permaUpgradesGeneral = "2100000", permaUpgradesWeapons = "30000000", lastChestReceivedTime = "2030-01-01T00:00:00",
+        lastDailyReceivedTime = "2030-01-02T00:00:00", lastHeartTimerSync = "2030-01-03T00:00:00", dailyCount = 4, remainingHeartsTimer = 2.5f,
+        jsonPlacePieces = "pieces",
+    };
 
     private static readonly Gen<string> TextGen = Gen.String[Gen.Char["aZ09 -:.\"\\/é€\u0001\u2028"], 0, 40];
 
