@@ -224,7 +224,8 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
             {
                 var copy = KeepOriginalAside();
                 Log.Warning($"The store {FilePath} holds entries that are neither text nor a whole number: {string.Join(", ", setAside)}. " +
-                            $"They are kept under \"<name>{StoreBackups.Suffix}\" and the file as it was is copied to {copy}; the rest is read.");
+                            $"They are kept under \"<name>{StoreBackups.Suffix}\" (those longer than {StoreBackups.MaxKeptLength} characters only in the copy) " +
+                            $"and the file as it was is copied to {copy}; the rest is read.");
             }
             return read;
         }

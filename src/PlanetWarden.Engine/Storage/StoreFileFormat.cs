@@ -44,8 +44,9 @@ internal static class StoreFileFormat
 
     /// <summary>
     /// The store in the bytes. An entry that is neither a string nor a 32-bit integer (a fraction, a flag, null, a
-    /// nested value, a larger number) does not cost the others: its JSON text is kept under a backup key and it is
-    /// named in <paramref name="setAside"/>.
+    /// nested value, a larger number) does not cost the others: its JSON text is kept under a backup key (unless it
+    /// is longer than <see cref="StoreBackups.MaxKeptLength"/>; the caller keeps the file) and it is named in
+    /// <paramref name="setAside"/>.
     /// </summary>
     /// <exception cref="InvalidDataException">The bytes are not a store at all: not JSON, not an object, or larger than <see cref="MaxBytes"/>.</exception>
     public static MemoryKeyValueStore Read(ReadOnlySpan<byte> bytes, List<string> setAside)
@@ -70,7 +71,7 @@ internal static class StoreFileFormat
             foreach (var (key, text) in unusable)
             {
                 setAside.Add(key);
-                if (text is not null) StoreBackups.KeepAside(values, key, text);
+                if (text is { Length: <= StoreBackups.MaxKeptLength }) StoreBackups.KeepAside(values, key, text);
             }
             return values;
         }

@@ -184,12 +184,20 @@ public sealed class SaveData
         Log.Error($"Stored \"{key}\" could not be read ({reason}); it is kept {kept} and fresh records are used.");
     }
 
-    /// <summary>Keeps the text under a backup key and the store file as it was beside it; says where.</summary>
+    /// <summary>
+    /// Keeps the store file as it was beside it, and the text under a backup key too unless it is too long to keep
+    /// twice (<see cref="StoreBackups.MaxKeptLength"/>); says where.
+    /// </summary>
     private static string KeepAside(IKeyValueStore store, string key, string text)
     {
-        var backup = StoreBackups.KeepAside(store, key, text);
         var file = store.KeepOriginalAside();
+        var backup = file is null || text.Length <= StoreBackups.MaxKeptLength ? StoreBackups.KeepAside(store, key, text) : null;
         store.Save();
-        return file is null ? $"under \"{backup}\"" : $"under \"{backup}\" and in {file}";
+        return (backup, file) switch
+        {
+            (null, _) => $"in {file}",
+            (_, null) => $"under \"{backup}\"",
+            _ => $"under \"{backup}\" and in {file}",
+        };
     }
 }

@@ -272,6 +272,25 @@ public sealed class FileKeyValueStoreTests : IDisposable
         Assert.False(BoundedFile.Occupied(folder[BackupName]), "the store the game wrote was refused when read");
     }
 
+    [Fact]
+    public void ALargeEntrySetAsideLivesInTheCopyOfTheFileAndTheStoreTheGameWritesIsReadAgain()
+    {
+        var original = $"{{\"SaveData\": \"progress\", \"Unknown\": {{\"blob\": \"{string.Concat(Enumerable.Repeat("\\\"", 1_400_000))}\"}}}}";
+        File.WriteAllText(folder["store.json"], original);
+
+        using (var store = Open())
+        {
+            Assert.False(store.HasKey("Unknown" + StoreBackups.Suffix));
+            store.SetString("SaveData", "saved");
+            store.Save();
+        }
+
+        Assert.Equal(original, File.ReadAllText(folder[BackupName]));
+        using var next = Open();
+        Assert.Equal("saved", next.GetString("SaveData"));
+        Assert.False(BoundedFile.Occupied(folder[BackupName + "-2"]), "the store the game wrote was moved aside");
+    }
+
     [Theory]
     [InlineData("store.lock", true)]
     [InlineData("store.lock", false)]
