@@ -7,8 +7,9 @@ namespace PlanetWarden.Engine.Storage;
 /// file is moved aside rather than overwritten, and the folder is locked for as long as the store is open.
 /// </summary>
 /// <remarks>
-/// Whatever else sits where the store's files belong (a folder, a pipe, a device, a link leading nowhere, a file too
-/// large to be a store) is moved aside under a <c>.corrupt-</c> name, never deleted, and the game starts without it.
+/// Whatever else sits where the store's files belong (a folder, a pipe, a device, a link leading nowhere or round in
+/// a loop, a file too large to be a store) is moved aside under a <c>.corrupt-</c> name, never deleted, and the game
+/// starts without it. A store that is a link to a file is read and saved through the link, which stays.
 /// A folder that cannot hold the store, and a save the disk refuses, end in a <see cref="StoreUnavailableException"/>
 /// with the reason; a failed save leaves the previous store whole and no temporary file behind.
 /// </remarks>
@@ -194,6 +195,9 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
             var temp = FilePath + TempSuffix;
             if (Directory.Exists(temp)) MoveAside(temp, $"{temp} is a folder");
             else File.Delete(temp);
+            // A save through a link leaves its temporary file beside the file linked to.
+            var linkedTemp = SavedPath() + TempSuffix;
+            if (linkedTemp != temp && File.Exists(linkedTemp)) File.Delete(linkedTemp);
             if (!BoundedFile.Occupied(FilePath)) return new MemoryKeyValueStore();
             return Read();
         }
