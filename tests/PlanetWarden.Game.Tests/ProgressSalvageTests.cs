@@ -23,7 +23,6 @@ public sealed class ProgressSalvageTests
     [InlineData("latestLevel", "-1", "17")]
     [InlineData("latestLevel", null, "17")]
     [InlineData("latestLevel", "-2147483648", "17")]
-    [InlineData("latestLevel", "1", "17")]
     [InlineData("latestLevel", "\"17\"", "17")]
     [InlineData("latestLevel", "2147483647", "30")]
     [InlineData("latestLevel", "2147483648", "17")]
@@ -84,7 +83,7 @@ public sealed class ProgressSalvageTests
     [Fact]
     public void A_star_list_of_thousands_of_entries_opens_the_whole_campaign_and_is_saved_at_its_length()
     {
-        var store = StoreHolding(Stored(nameof(DataMode.levelStars), $"[{string.Join(',', Enumerable.Repeat(3, 5000))}]", (nameof(DataMode.latestLevel), "1")));
+        var store = StoreHolding(Stored(nameof(DataMode.levelStars), $"[{string.Join(',', Enumerable.Repeat(3, 5000))}]", (nameof(DataMode.latestLevel), null)));
 
         var warnings = Warnings(() => _ = new GameWorld(store: store));
         Game.g.SaveDataMode();

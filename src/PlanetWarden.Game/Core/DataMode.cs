@@ -41,9 +41,9 @@ public sealed class DataMode
 
     /// <summary>
     /// Brings stored values the game reads into the ranges it can use, naming each change: a level number into the
-    /// campaign, a negative wallet or star record to 0. The latest open level is never below what the star list
-    /// proves was open (each level with a star opened the next), so a lost or damaged level number cannot lock the
-    /// player out of levels already won.
+    /// campaign, a negative wallet or star record to 0. A latest level below 1 (none was stored, or none that could be
+    /// used) becomes what the star list proves was open, each level with a star having opened the next, so a lost or
+    /// damaged level number cannot lock the player out of levels already won; one stored in range stands.
     /// </summary>
     public void KeepInRange(int campaignLevels, ICollection<string> changes)
     {
@@ -58,9 +58,10 @@ public sealed class DataMode
         var implied = 1;
         for (var i = Math.Min(levelStars?.Length ?? 0, campaignLevels) - 1; i >= 0 && implied == 1; i--)
             if (levelStars![i] > 0) implied = Math.Min(campaignLevels, i + 2);
-        var latest = Math.Clamp(latestLevel, 1, campaignLevels);
-        if (latest < implied) latest = implied;
-        if (latest != latestLevel) changes.Add($"latestLevel ({latestLevel} read as {latest}{(latest == implied ? ", from the star list" : "")})");
+        var latest = latestLevel < 1 ? implied : Math.Min(latestLevel, campaignLevels);
+        // No level stored and none won is a new game, not a fault.
+        if (latestLevel < 1 && latest > 1) changes.Add($"latestLevel ({(latestLevel == 0 ? "" : $"{latestLevel} ")}read as {latest}, from the star list)");
+        else if (latest != latestLevel && latestLevel != 0) changes.Add($"latestLevel ({latestLevel} read as {latest})");
         latestLevel = latest;
         var current = Math.Clamp(currentLevel, 1, campaignLevels);
         if (current != currentLevel) changes.Add($"currentLevel ({currentLevel} read as {current})");

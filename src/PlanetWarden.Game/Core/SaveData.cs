@@ -60,7 +60,8 @@ public sealed class SaveData
     public void Load(int campaignLevels = ProgressManager.CampaignLevels)
     {
         var problems = new List<string>();
-        dataGameMode = new DataMode();
+        // No level 0 exists: still 0 after the read, the latest level was not stored in a usable form.
+        dataGameMode = new DataMode { latestLevel = 0 };
         if (WrappedProgress(problems) is { } record) JsonRecordSalvage.ReadInto(dataGameMode, record, problems);
         else if (storedProgressCopy is { } copy)
         {
