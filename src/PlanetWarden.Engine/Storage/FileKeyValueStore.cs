@@ -26,6 +26,7 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
     private readonly FileStream folderLock;
     private readonly TimeProvider clock;
     private byte[] bytesAtOpen = [];
+    private string? linkedFile;
     private string? originalCopy;
     private bool disposed;
 
@@ -106,13 +107,16 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
     /// <remarks>
     /// Links are honoured when they lead to a file, read and written through (a player may keep the store elsewhere,
     /// in a synchronised folder say). A link that leads nowhere, round in a loop or to something that is no file was
-    /// moved aside when the store was opened; should one appear while the game runs, the save replaces the link.
+    /// moved aside when the store was opened; a link that appears or changes while the game runs is replaced by the
+    /// save, never followed.
     /// </remarks>
     private string SavedPath()
     {
+        if (linkedFile is null) return FilePath;
         try
         {
-            return new FileInfo(FilePath).LinkTarget is null ? FilePath : BoundedFile.Target(FilePath).FullName;
+            // Only the file read at the start: a link that appeared or changed since could lead to a device.
+            return new FileInfo(FilePath).LinkTarget is not null && BoundedFile.Target(FilePath).FullName == linkedFile ? linkedFile : FilePath;
         }
         catch (Exception e) when (e is IOException or InvalidDataException)
         {
@@ -195,9 +199,6 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
             var temp = FilePath + TempSuffix;
             if (Directory.Exists(temp)) MoveAside(temp, $"{temp} is a folder");
             else File.Delete(temp);
-            // A save through a link leaves its temporary file beside the file linked to.
-            var linkedTemp = SavedPath() + TempSuffix;
-            if (linkedTemp != temp && File.Exists(linkedTemp)) File.Delete(linkedTemp);
             if (!BoundedFile.Occupied(FilePath)) return new MemoryKeyValueStore();
             return Read();
         }
@@ -224,6 +225,12 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
         {
             var read = StoreFileFormat.Read(bytes, setAside);
             bytesAtOpen = bytes;
+            if (new FileInfo(FilePath).LinkTarget is not null)
+            {
+                linkedFile = BoundedFile.Target(FilePath).FullName;
+                // A save through the link that never reached its rename left its temporary file there.
+                if (File.Exists(linkedFile + TempSuffix)) File.Delete(linkedFile + TempSuffix);
+            }
             if (setAside.Count > 0)
             {
                 var copy = KeepOriginalAside();

@@ -239,6 +239,15 @@ public sealed class FileKeyValueStoreTests : IDisposable
         Assert.Equal(["synced.json"], Directory.GetFiles(elsewhere.Path).Select(Path.GetFileName));
         using var next = Open();
         Assert.Equal("new", next.GetString("SaveData"));
+
+        // A link that changed while the game ran is not followed: the save replaces it with the store itself.
+        File.Delete(folder["store.json"]);
+        File.CreateSymbolicLink(folder["store.json"], elsewhere["other.json"]);
+        next.SetString("SaveData", "later");
+        next.Save();
+        Assert.Null(new FileInfo(folder["store.json"]).LinkTarget);
+        Assert.Contains("later", File.ReadAllText(folder["store.json"]));
+        Assert.False(File.Exists(elsewhere["other.json"]));
     }
 
     /// <summary>Quotes are the characters a store's text most often escapes: each takes two bytes in the file.</summary>
