@@ -75,24 +75,30 @@ public sealed class SavedGameTests
         Assert.False(Game.g.GetDataInGame.gameSetting.useAuto);
     }
 
-    [Fact]
-    public void AnEmptyWrappedCopyLoadsFreshProgressWhateverTheOtherCopyHolds()
+    [Theory]
+    [InlineData("\"\"")]
+    [InlineData("null")]
+    [InlineData(null)]
+    [InlineData("\"not json\"")]
+    [InlineData("\"{\\\"private_ad\\\":null}\"")]
+    [InlineData("5")]
+    public void AnUnusableWrappedCopyGivesWayToTheOtherCopyWhichIsKept(string? wrapped)
     {
         var store = new MemoryKeyValueStore();
-        store.SetString(SaveData.SaveDataKey, """{"dataGameMode":{"starsCount":9,"latestLevel":7},"jsonGameMode":""}""");
+        var text = $$"""{"dataGameMode":{"starsCount":9,"latestLevel":7}{{(wrapped is null ? "" : $",\"jsonGameMode\":{wrapped}")}}}""";
+        store.SetString(SaveData.SaveDataKey, text);
 
         _ = new GameWorld(store: store, tutorials: true);
 
-        Assert.Equal(0, Game.g.GetCurrentDataMode.starsCount);
-        Assert.Equal(1, Game.g.GetCurrentDataMode.latestLevel);
-        Assert.False(store.HasKey(SaveData.SaveDataKey + SaveData.CorruptSuffix));
+        Assert.Equal((9, 7), (Game.g.GetCurrentDataMode.starsCount, ProgressManager.pm.latestLevel));
+        Assert.Equal(text, store.GetString(SaveData.SaveDataKey + SaveData.CorruptSuffix));
     }
 
     [Theory]
     [InlineData("SaveData", "not json at all")]
-    [InlineData("SaveData", """{"jsonGameMode":"{\"private_ad\":{\"starsCount\":\"many\"}}"}""")]
-    [InlineData("SaveData", """{"jsonGameMode":"{\"private_ad\":null}"}""")]
+    [InlineData("SaveData", "[1, 2]")]
     [InlineData("GameSetting", "{\"useAuto\":")]
+    [InlineData("GameSetting", "true")]
     public void UnreadableStoredTextIsKeptAsideAndFreshRecordsAreUsed(string key, string text)
     {
         var store = new MemoryKeyValueStore();

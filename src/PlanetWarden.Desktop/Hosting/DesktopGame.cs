@@ -10,6 +10,7 @@ using PlanetWarden.Desktop.Replays;
 using SpriteAtlasIndex = PlanetWarden.Engine.Rendering.SpriteAtlasIndex;
 using PlanetWarden.Engine.Audio;
 using PlanetWarden.Engine.Services;
+using PlanetWarden.Engine.Storage;
 
 namespace PlanetWarden.Desktop.Hosting;
 
@@ -262,7 +263,15 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var size = graphics.IsFullScreen ? windowedSize : new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
         var placement = new WindowPlacement(Window.Position.X, Window.Position.Y, size.X, size.Y, graphics.IsFullScreen);
         store.SetString(WindowPlacement.StoreKey, placement.Format());
-        store.Save();
+        try
+        {
+            store.Save();
+        }
+        catch (StoreUnavailableException e)
+        {
+            // Only where the window stood; unsaved progress is reported as the window closes.
+            Log.Warning($"The window's place was not saved: {e.Message}");
+        }
     }
 
     private void LoadAtlas()

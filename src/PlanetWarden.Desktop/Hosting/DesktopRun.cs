@@ -69,6 +69,7 @@ public static class DesktopRun
         game.Run();
         audioFile?.Finish();
         if (game.Hosted is not GameHostScene hosted) return 0;
+        if (hosted.Unsaved is { } unsaved) return FatalError.Report(unsaved, options.DataDirectory, Console.Error);
         if (replay is not null) return RecordedRun.Matches(replay, hosted.Results, Console.Error) ? 0 : 1;
         if (options.RecordPath is { } recordPath && game.Recording is { } recording)
         {

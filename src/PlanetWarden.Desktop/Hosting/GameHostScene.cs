@@ -24,5 +24,13 @@ public sealed class GameHostScene(SceneDirector director, IKeyValueStore store, 
 
     public int StepsPerFrame => PlaySpeed.ps?.StepsPerFrame ?? 1;
 
-    public void Dispose() => (store as IDisposable)?.Dispose();
+    /// <summary>Why the progress could not be saved even when the window closed; null when everything was saved.</summary>
+    public StoreUnavailableException? Unsaved { get; private set; }
+
+    /// <summary>A save that failed during play is tried once more as the window closes, before the store is let go.</summary>
+    public void Dispose()
+    {
+        if (Game.Game.g is { } game && !game.RetryFailedSave()) Unsaved = game.SaveFailure;
+        (store as IDisposable)?.Dispose();
+    }
 }

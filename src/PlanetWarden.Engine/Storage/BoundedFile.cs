@@ -27,13 +27,23 @@ public static class BoundedFile
     }
 
     /// <summary>The file a path leads to, following links.</summary>
-    /// <exception cref="FileNotFoundException">Nothing is there, or a link leads nowhere.</exception>
+    /// <exception cref="FileNotFoundException">Nothing is there, or a link leads nowhere or round in a loop.</exception>
     /// <exception cref="InvalidDataException">It is a folder.</exception>
     public static FileInfo Target(string path)
     {
         FileSystemInfo info = new FileInfo(path);
         if (info.LinkTarget is not null)
-            info = File.ResolveLinkTarget(path, returnFinalTarget: true) ?? info;
+        {
+            try
+            {
+                info = File.ResolveLinkTarget(path, returnFinalTarget: true) ?? info;
+            }
+            catch (IOException e)
+            {
+                // Links that lead round in a loop end here: nothing is there to read.
+                throw new FileNotFoundException($"{path} is a link that cannot be followed ({e.Message})", path, e);
+            }
+        }
         if (Directory.Exists(info.FullName)) throw new InvalidDataException($"{path} is a folder, not a file");
         if (!info.Exists) throw new FileNotFoundException(info.FullName == Path.GetFullPath(path) ? $"{path} does not exist" : $"{path} is a link to {info.FullName}, which does not exist", path);
         return (FileInfo)info;

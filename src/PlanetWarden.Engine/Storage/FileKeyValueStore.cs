@@ -7,8 +7,9 @@ namespace PlanetWarden.Engine.Storage;
 /// file is moved aside rather than overwritten, and the folder is locked for as long as the store is open.
 /// </summary>
 /// <remarks>
-/// Whatever else sits where the store's files belong (a folder, a pipe, a device, a link leading nowhere, a file too
-/// large to be a store) is moved aside under a <c>.corrupt-</c> name, never deleted, and the game starts without it.
+/// Whatever else sits where the store's files belong (a folder, a pipe, a device, a link leading nowhere or round in
+/// a loop, a file too large to be a store) is moved aside under a <c>.corrupt-</c> name, never deleted, and the game
+/// starts without it. A store that is a link to a file is read and saved through the link, which stays.
 /// A folder that cannot hold the store, and a save the disk refuses, end in a <see cref="StoreUnavailableException"/>
 /// with the reason; a failed save leaves the previous store whole and no temporary file behind.
 /// </remarks>
@@ -18,12 +19,15 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
     public const string LockFileName = "store.lock";
     private const string TempSuffix = ".tmp";
 
-    /// <summary>Far beyond any real store (a few kilobytes); anything larger is not one.</summary>
-    public const long MaxFileBytes = 8L << 20;
+    /// <summary>Far beyond any real store (a few kilobytes); anything larger is not one, and no save writes one.</summary>
+    public const long MaxFileBytes = StoreFileFormat.MaxBytes;
 
     private readonly MemoryKeyValueStore values;
     private readonly FileStream folderLock;
     private readonly TimeProvider clock;
+    private byte[] bytesAtOpen = [];
+    private string? linkedFile;
+    private string? originalCopy;
     private bool disposed;
 
     /// <exception cref="StoreLockedException">Another store (in this or another process) holds the folder.</exception>
@@ -49,7 +53,6 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
 
     public string Folder { get; }
     public string FilePath => Path.Combine(Folder, FileName);
-    private string TempPath => FilePath + TempSuffix;
     private string LockPath => Path.Combine(Folder, LockFileName);
 
     /// <summary>Runs between writing the temporary file and renaming it over the store; tests throw here to act out a crash.</summary>
@@ -65,23 +68,75 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
     public void SetString(string key, string value) => values.SetString(key, value);
     public void DeleteKey(string key) => values.DeleteKey(key);
 
-    /// <exception cref="StoreUnavailableException">The disk refused the save; the store on disk is the previous one.</exception>
+    /// <summary>
+    /// Writes every value through a temporary file renamed over the store. A store that is a link to a file is saved
+    /// into that file, so the link stays (see <see cref="SavedPath"/>).
+    /// </summary>
+    /// <exception cref="StoreUnavailableException">The disk refused the save, or the store grew past what a store may be;
+    /// the store on disk is the previous one.</exception>
     public void Save()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        Attempt(() =>
+        var target = SavedPath();
+        var temp = target + TempSuffix;
+        byte[] bytes;
+        try
         {
-            using var temp = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None);
-            temp.Write(StoreFileFormat.Write(values));
-            temp.Flush(flushToDisk: true);
+            bytes = StoreFileFormat.Write(values);
+        }
+        catch (InvalidDataException e)
+        {
+            throw new StoreUnavailableException($"The game could not save to {FilePath}: {e.Message}", e);
+        }
+        Attempt(temp, () =>
+        {
+            using var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None);
+            file.Write(bytes);
+            file.Flush(flushToDisk: true);
         });
         AfterTempWritten?.Invoke();
-        Attempt(() =>
+        Attempt(temp, () =>
         {
-            if (Directory.Exists(FilePath)) MoveAside(FilePath, $"{FilePath} is a folder");
-            File.Move(TempPath, FilePath, overwrite: true);
+            if (Directory.Exists(target)) MoveAside(target, $"{target} is a folder");
+            File.Move(temp, target, overwrite: true);
         });
         values.Save();
+    }
+
+    /// <summary>The file a save writes: the store itself, or the file it links to.</summary>
+    /// <remarks>
+    /// Links are honoured when they lead to a file, read and written through (a player may keep the store elsewhere,
+    /// in a synchronised folder say). A link that leads nowhere, round in a loop or to something that is no file was
+    /// moved aside when the store was opened; a link that appears or changes while the game runs is replaced by the
+    /// save, never followed.
+    /// </remarks>
+    private string SavedPath()
+    {
+        if (linkedFile is null) return FilePath;
+        try
+        {
+            // Only the file read at the start: a link that appeared or changed since could lead to a device.
+            return new FileInfo(FilePath).LinkTarget is not null && BoundedFile.Target(FilePath).FullName == linkedFile ? linkedFile : FilePath;
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException)
+        {
+            return FilePath;
+        }
+    }
+
+    public string? KeepOriginalAside()
+    {
+        if (originalCopy is not null || bytesAtOpen.Length == 0) return originalCopy;
+        var copy = FreeBackupPath(FilePath);
+        try
+        {
+            File.WriteAllBytes(copy, bytesAtOpen);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StoreUnavailableException($"The game could not keep a copy of {FilePath} at {copy}: {e.Message}", e);
+        }
+        return originalCopy = copy;
     }
 
     public void Dispose()
@@ -91,7 +146,7 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
         folderLock.Dispose();
     }
 
-    private void Attempt(Action step)
+    private void Attempt(string temp, Action step)
     {
         try
         {
@@ -101,7 +156,7 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
         {
             try
             {
-                File.Delete(TempPath);
+                File.Delete(temp);
             }
             catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
             {
@@ -141,8 +196,9 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
         try
         {
             // Left by a save that never reached its rename; the store file itself is still whole.
-            if (Directory.Exists(TempPath)) MoveAside(TempPath, $"{TempPath} is a folder");
-            else File.Delete(TempPath);
+            var temp = FilePath + TempSuffix;
+            if (Directory.Exists(temp)) MoveAside(temp, $"{temp} is a folder");
+            else File.Delete(temp);
             if (!BoundedFile.Occupied(FilePath)) return new MemoryKeyValueStore();
             return Read();
         }
@@ -168,12 +224,19 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
         try
         {
             var read = StoreFileFormat.Read(bytes, setAside);
+            bytesAtOpen = bytes;
+            if (new FileInfo(FilePath).LinkTarget is not null)
+            {
+                linkedFile = BoundedFile.Target(FilePath).FullName;
+                // A save through the link that never reached its rename left its temporary file there.
+                if (File.Exists(linkedFile + TempSuffix)) File.Delete(linkedFile + TempSuffix);
+            }
             if (setAside.Count > 0)
             {
-                var copy = FreeBackupPath(FilePath);
-                File.Copy(FilePath, copy);
+                var copy = KeepOriginalAside();
                 Log.Warning($"The store {FilePath} holds entries that are neither text nor a whole number: {string.Join(", ", setAside)}. " +
-                            $"They are kept under \"<name>{StoreBackups.Suffix}\" and the file as it was is copied to {copy}; the rest is read.");
+                            $"They are kept under \"<name>{StoreBackups.Suffix}\" (those longer than {StoreBackups.MaxKeptLength} characters only in the copy) " +
+                            $"and the file as it was is copied to {copy}; the rest is read.");
             }
             return read;
         }

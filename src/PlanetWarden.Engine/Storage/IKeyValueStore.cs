@@ -12,4 +12,10 @@ public interface IKeyValueStore
 
     /// <summary>Writes every change atomically.</summary>
     void Save();
+
+    /// <summary>
+    /// Keeps the store as it was when opened in a copy beside it, before anything read from it is changed, and names
+    /// the copy; null for a store that lives only in memory. One copy per opening however often it is asked for.
+    /// </summary>
+    string? KeepOriginalAside();
 }

@@ -40,6 +40,9 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
 
     public void Save() => SaveCount++;
 
+    /// <summary>Nothing to copy: the keys kept aside (<see cref="StoreBackups"/>) are all a memory store has.</summary>
+    public string? KeepOriginalAside() => null;
+
     /// <summary>Every value as the text of a store file, so a run can carry the saved state it started from.</summary>
     public string ToJson() => System.Text.Encoding.UTF8.GetString(StoreFileFormat.Write(this));
 

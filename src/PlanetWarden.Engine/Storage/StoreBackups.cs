@@ -8,6 +8,12 @@ public static class StoreBackups
 {
     public const string Suffix = ".corrupt";
 
+    /// <summary>
+    /// Longer text is kept only in the copy of the store file beside it: a store holding it twice could grow past
+    /// the size a store may be, and then no save would go through.
+    /// </summary>
+    public const int MaxKeptLength = 1 << 16;
+
     /// <summary>Stores <paramref name="text"/> under the first free backup key of <paramref name="key"/> and returns that key.</summary>
     public static string KeepAside(IKeyValueStore store, string key, string text)
     {

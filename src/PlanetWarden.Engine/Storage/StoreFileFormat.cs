@@ -1,12 +1,23 @@
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace PlanetWarden.Engine.Storage;
 
-/// <summary>The text of <c>store.json</c>: one JSON object, integers as numbers and strings as strings, keys sorted.</summary>
+/// <summary>
+/// The text of <c>store.json</c>: one JSON object, integers as numbers and strings as strings, keys sorted. One rule
+/// holds for reading and writing: a store is at most <see cref="MaxBytes"/> bytes, so the game never writes a store it
+/// would refuse to read. Text is escaped only where JSON requires it (quotes, backslashes, control characters), so a
+/// value takes about as many bytes in the file as it has characters; escaping every quote as six characters once grew
+/// a store past the bound.
+/// </summary>
 internal static class StoreFileFormat
 {
-    private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
+    /// <summary>Far beyond any real store (a few kilobytes).</summary>
+    public const long MaxBytes = 8L << 20;
 
+    private static readonly JsonWriterOptions WriterOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    /// <exception cref="InvalidDataException">The store would be larger than <see cref="MaxBytes"/>.</exception>
     public static byte[] Write(MemoryKeyValueStore values)
     {
         var keys = new List<string>(values.Ints.Count + values.Strings.Count);
@@ -26,17 +37,21 @@ internal static class StoreFileFormat
             }
             writer.WriteEndObject();
         }
+        if (buffer.Length > MaxBytes)
+            throw new InvalidDataException($"the store would be {buffer.Length / (1 << 20)} MB, more than the {MaxBytes / (1 << 20)} MB a store may be");
         return buffer.ToArray();
     }
 
     /// <summary>
     /// The store in the bytes. An entry that is neither a string nor a 32-bit integer (a fraction, a flag, null, a
-    /// nested value, a larger number) does not cost the others: its JSON text is kept under a backup key and it is
-    /// named in <paramref name="setAside"/>.
+    /// nested value, a larger number) does not cost the others: its JSON text is kept under a backup key (unless it
+    /// is longer than <see cref="StoreBackups.MaxKeptLength"/>; the caller keeps the file) and it is named in
+    /// <paramref name="setAside"/>.
     /// </summary>
-    /// <exception cref="InvalidDataException">The bytes are not a store at all: not JSON, or not an object.</exception>
+    /// <exception cref="InvalidDataException">The bytes are not a store at all: not JSON, not an object, or larger than <see cref="MaxBytes"/>.</exception>
     public static MemoryKeyValueStore Read(ReadOnlySpan<byte> bytes, List<string> setAside)
     {
+        if (bytes.Length > MaxBytes) throw new InvalidDataException($"it is {bytes.Length / (1 << 20)} MB, more than the {MaxBytes / (1 << 20)} MB a store may be");
         // Editors on some systems start a file with a byte-order mark; it is not part of the JSON.
         if (bytes.StartsWith(Utf8Bom)) bytes = bytes[Utf8Bom.Length..];
         try
@@ -56,7 +71,7 @@ internal static class StoreFileFormat
             foreach (var (key, text) in unusable)
             {
                 setAside.Add(key);
-                if (text is not null) StoreBackups.KeepAside(values, key, text);
+                if (text is { Length: <= StoreBackups.MaxKeptLength }) StoreBackups.KeepAside(values, key, text);
             }
             return values;
         }

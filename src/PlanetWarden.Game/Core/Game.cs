@@ -33,6 +33,15 @@ public sealed class Game : Behaviour
     /// <summary>Raised at the end of <see cref="EndGame"/> with whether the level was won.</summary>
     public event Action<bool>? LevelEnded;
 
+    /// <summary>
+    /// Why the last save failed, until a save succeeds again. The progress stays in memory meanwhile, and every save
+    /// writes the whole store, so the next save point (and the window's closing) tries again.
+    /// </summary>
+    public StoreUnavailableException? SaveFailure { get; private set; }
+
+    /// <summary>Raised when a save fails (with the reason) and when one succeeds after a failure (with null).</summary>
+    public event Action<StoreUnavailableException?>? SaveFailureChanged;
+
     public SaveData GetDataInGame => dataInGame;
     public DataMode GetCurrentDataMode => currentDataMode;
     public LevelDataManager LevelDM => levelDM;
@@ -194,15 +203,42 @@ public sealed class Game : Behaviour
         Destroy(copy, 0.3f);
     }
 
-    public void SaveDataMode() => dataInGame.SaveDataMode(currentDataMode);
+    public void SaveDataMode() => Save(() => dataInGame.SaveDataMode(currentDataMode));
 
-    public void SaveSettings() => dataInGame.SaveSetting();
+    public void SaveSettings() => Save(dataInGame.SaveSetting);
+
+    /// <summary>Saves what else was set in the store (the language, the interface size) under the same watch as progress.</summary>
+    public void SaveStore() => Save(Scene.Services.Get<IKeyValueStore>().Save);
+
+    /// <summary>Tries a failed save again (the window does when it closes); true when nothing is left unsaved.</summary>
+    public bool RetryFailedSave()
+    {
+        if (SaveFailure is not null) SaveDataMode();
+        return SaveFailure is null;
+    }
+
+    private void Save(Action save)
+    {
+        try
+        {
+            save();
+        }
+        catch (StoreUnavailableException e)
+        {
+            SaveFailure = e;
+            SaveFailureChanged?.Invoke(e);
+            return;
+        }
+        if (SaveFailure is null) return;
+        SaveFailure = null;
+        SaveFailureChanged?.Invoke(null);
+    }
 
     protected override void Awake()
     {
         g = this;
         dataInGame = SaveData.Read(Scene.Services.Get<IKeyValueStore>());
-        dataInGame.Load();
+        dataInGame.Load(ProgressManager.pm.maxLevel);
         dataInGame.LoadSetting();
         currentDataMode = dataInGame.dataGameMode;
     }

@@ -12,8 +12,8 @@ namespace PlanetWarden.Game;
 /// Builds the game scene from content: the managers as entities with their references set, the starfield, the HUD with the spawn
 /// boundary rectangle, the planet at the centre of the field, the camera, the satellites of every level (inactive),
 /// the object pools "EnemyPool" and "ProjectilesPool", the UI's pointer dispatch and the texts in the stored language,
-/// and the screens around the levels (map, upgrades, weapon and hero choice). The scene shows the level map on its
-/// first frame.
+/// and the screens around the levels (map, upgrades, weapon and hero choice), and the notice of a failed save above
+/// them all. The scene shows the level map on its first frame.
 /// </summary>
 public static class GameSceneBuilder
 {
@@ -126,6 +126,7 @@ public static class GameSceneBuilder
         spawner.enemyBarsParent = scene.CreateEntity("EnemyBars").Transform;
 
         scene.Instantiate(templates.Get("PickupSpawner"));
+        SaveFailureNotice.AddTo(scene);
 
         _ = scene.Pools[WaveManager.EnemyPoolName];
         _ = scene.Pools[EnemySpawner.ProjectilesPoolName];

@@ -7,10 +7,12 @@ namespace PlanetWarden.Game;
 
 /// <summary>
 /// The saved-game container: the progress record, the settings, and the progress again as wrapped JSON text, which
-/// is the copy read back at start. Stored text that cannot be read is never lost: it is copied to a backup key
-/// ("SaveData.corrupt", "GameSetting.corrupt", then "….corrupt-2" and on, so every damaged generation is kept) and
-/// logged before fresh records take its place. A number stored where a record belongs is kept the same way, and a
-/// record stored as null reads as a fresh one.
+/// is the copy read back at start. Records are read field by field: a field that cannot be used takes its default
+/// (the latest level: what the star list proves was open), values the game reads are brought into range, and the
+/// copy in "dataGameMode" serves when the wrapped one is missing or unreadable. Whenever stored text is not taken
+/// exactly as it stands, it is never lost: it is kept under a backup key ("SaveData.corrupt", then "….corrupt-2" and
+/// on, so every damaged generation is kept), the store file as it was is copied beside it, and one warning names
+/// each field. Text that is no record at all is kept the same way before fresh records take its place.
 /// </summary>
 [Serializable]
 public sealed class SaveData
@@ -25,56 +27,57 @@ public sealed class SaveData
 
     private IKeyValueStore store = null!;
     private string storedText = "";
+    private JsonElement? storedProgressCopy;
+    private string? unusableWrappedCopy;
 
     /// <summary>The container as stored under "SaveData", or a new one when nothing (or nothing readable) is stored.</summary>
     public static SaveData Read(IKeyValueStore store)
     {
         var text = StoredText(store, SaveDataKey);
-        var data = new SaveData();
-        if (text.Length > 0)
+        var data = new SaveData { store = store, storedText = text };
+        if (text.Length == 0) return data;
+        if (!TryParse(text, out var container, out var reason) || container.ValueKind != JsonValueKind.Object)
         {
-            try
-            {
-                data = JsonRecords.FromJson<SaveData>(text);
-            }
-            catch (JsonException e)
-            {
-                KeepUnreadable(store, SaveDataKey, text, e.Message);
-            }
+            KeepUnreadable(store, SaveDataKey, text, reason ?? $"it is {JsonRecordSalvage.Describe(container)}, not a record");
+            return data;
         }
-        data.dataGameMode ??= new DataMode();
-        data.gameSetting ??= new GameSetting();
-        data.store = store;
-        data.storedText = text;
+        if (container.TryGetProperty(nameof(jsonGameMode), out var wrapped))
+        {
+            if (wrapped.ValueKind == JsonValueKind.String) data.jsonGameMode = wrapped.GetString();
+            else if (wrapped.ValueKind != JsonValueKind.Null) data.unusableWrappedCopy = JsonRecordSalvage.Describe(wrapped);
+        }
+        if (container.TryGetProperty(nameof(dataGameMode), out var copy) && copy.ValueKind == JsonValueKind.Object)
+            data.storedProgressCopy = copy;
         return data;
     }
 
     public DataMode GetDataMode() => dataGameMode;
 
-    /// <summary>Unpacks the progress record from its wrapped copy; "dataGameMode" as stored is ignored.</summary>
-    public void Load()
+    /// <summary>
+    /// Unpacks the progress record from its wrapped copy, or from "dataGameMode" when that copy is unusable, with the
+    /// level numbers kept within the campaign's <paramref name="campaignLevels"/>.
+    /// </summary>
+    public void Load(int campaignLevels = ProgressManager.CampaignLevels)
     {
-        dataGameMode = new DataMode();
-        if (string.IsNullOrEmpty(jsonGameMode))
+        var problems = new List<string>();
+        // No level 0 exists: still 0 after the read, the latest level was not stored in a usable form.
+        dataGameMode = new DataMode { latestLevel = 0 };
+        if (WrappedProgress(problems) is { } record) JsonRecordSalvage.ReadInto(dataGameMode, record, problems);
+        else if (storedProgressCopy is { } copy)
         {
-            dataGameMode = new DataMode { bestScore = 0 };
-            Save();
-            return;
+            problems.Add("the progress was read from \"dataGameMode\"");
+            JsonRecordSalvage.ReadInto(dataGameMode, copy, problems);
         }
-        try
-        {
-            dataGameMode = JsonArray.FromJson<DataMode>(jsonGameMode);
-        }
-        catch (JsonException e)
-        {
-            KeepUnreadable(store, SaveDataKey, storedText, e.Message);
-            Save();
-        }
+        else dataGameMode.bestScore = 0;
+        dataGameMode.KeepInRange(campaignLevels, problems);
+        Save();
+        if (problems.Count > 0) KeepSalvaged(SaveDataKey, storedText, "progress", problems);
     }
 
     public void Save() => jsonGameMode = JsonArray.ToJson(dataGameMode);
 
     /// <summary>Writes the whole container under "SaveData". The record handed in is always the container's own.</summary>
+    /// <exception cref="StoreUnavailableException">The store could not be written; the values stay in memory for the next save.</exception>
     public void SaveDataMode(DataMode dataMode)
     {
         jsonGameMode = JsonArray.ToJson(dataGameMode);
@@ -82,30 +85,80 @@ public sealed class SaveData
         store.Save();
     }
 
+    /// <exception cref="StoreUnavailableException">The store could not be written; the values stay in memory for the next save.</exception>
     public void SaveSetting()
     {
         store.SetString(GameSettingKey, JsonRecords.ToJson(gameSetting));
         store.Save();
     }
 
-    /// <summary>Takes the settings stored under "GameSetting"; with none stored, writes the defaults at once.</summary>
+    /// <summary>Takes the settings stored under "GameSetting" field by field; with none stored, writes the defaults at once.</summary>
     public void LoadSetting()
     {
         var text = StoredText(store, GameSettingKey);
         if (text.Length > 0)
         {
-            try
+            if (TryParse(text, out var record, out var reason) && record.ValueKind == JsonValueKind.Object)
             {
-                gameSetting = JsonRecords.FromJson<GameSetting>(text);
+                var problems = new List<string>();
+                gameSetting = new GameSetting();
+                JsonRecordSalvage.ReadInto(gameSetting, record, problems);
+                if (problems.Count == 0) return;
+                KeepSalvaged(GameSettingKey, text, "settings", problems);
+                // Read again by every scene of the run; stored as read, the fault is reported once.
+                SaveSetting();
                 return;
             }
-            catch (JsonException e)
-            {
-                KeepUnreadable(store, GameSettingKey, text, e.Message);
-            }
+            KeepUnreadable(store, GameSettingKey, text, reason ?? $"it is {JsonRecordSalvage.Describe(record)}, not a record");
         }
         gameSetting.ApplyDefaults();
         SaveSetting();
+    }
+
+    /// <summary>The record inside the wrapped copy; null, naming why, when that copy is missing or unusable.</summary>
+    private JsonElement? WrappedProgress(List<string> problems)
+    {
+        if (unusableWrappedCopy is not null)
+        {
+            problems.Add($"jsonGameMode ({unusableWrappedCopy})");
+            return null;
+        }
+        if (string.IsNullOrEmpty(jsonGameMode))
+        {
+            if (storedProgressCopy is not null) problems.Add("jsonGameMode (empty)");
+            return null;
+        }
+        if (!TryParse(jsonGameMode, out var wrapper, out var reason))
+        {
+            problems.Add($"jsonGameMode ({reason})");
+            return null;
+        }
+        if (wrapper.ValueKind != JsonValueKind.Object || !wrapper.TryGetProperty("private_ad", out var record) || record.ValueKind != JsonValueKind.Object)
+        {
+            problems.Add($"jsonGameMode (holds no progress record: {JsonRecordSalvage.Describe(wrapper)})");
+            return null;
+        }
+        return record;
+    }
+
+    // Deep enough that one deeply nested field costs only itself, not the record around it.
+    private static readonly JsonDocumentOptions ParseOptions = new() { MaxDepth = 4096 };
+
+    private static bool TryParse(string text, out JsonElement value, out string? reason)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(text, ParseOptions);
+            value = document.RootElement.Clone();
+            reason = null;
+            return true;
+        }
+        catch (JsonException e)
+        {
+            value = default;
+            reason = e.Message;
+            return false;
+        }
     }
 
     /// <summary>The text stored under the key; a number stored there instead is kept aside and reads as nothing.</summary>
@@ -120,10 +173,32 @@ public sealed class SaveData
         return "";
     }
 
+    private void KeepSalvaged(string key, string text, string what, List<string> problems)
+    {
+        var kept = KeepAside(store, key, text);
+        Log.Warning($"Stored \"{key}\": {string.Join("; ", problems)}. The rest of the {what} is used as stored; the stored text is kept {kept}.");
+    }
+
     private static void KeepUnreadable(IKeyValueStore store, string key, string text, string reason)
     {
-        var backup = StoreBackups.KeepAside(store, key, text);
+        var kept = KeepAside(store, key, text);
+        Log.Error($"Stored \"{key}\" could not be read ({reason}); it is kept {kept} and fresh records are used.");
+    }
+
+    /// <summary>
+    /// Keeps the store file as it was beside it, and the text under a backup key too unless it is too long to keep
+    /// twice (<see cref="StoreBackups.MaxKeptLength"/>); says where.
+    /// </summary>
+    private static string KeepAside(IKeyValueStore store, string key, string text)
+    {
+        var file = store.KeepOriginalAside();
+        var backup = file is null || text.Length <= StoreBackups.MaxKeptLength ? StoreBackups.KeepAside(store, key, text) : null;
         store.Save();
-        Log.Error($"Stored \"{key}\" could not be read ({reason}); it is kept under \"{backup}\" and fresh records are used.");
+        return (backup, file) switch
+        {
+            (null, _) => $"in {file}",
+            (_, null) => $"under \"{backup}\"",
+            _ => $"under \"{backup}\" and in {file}",
+        };
     }
 }

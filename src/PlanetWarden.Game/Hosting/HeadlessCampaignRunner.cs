@@ -35,6 +35,7 @@ public static class HeadlessCampaignRunner
             HeadlessLevelRunner.BackToMap(host);
             earned += CurrencyManager.cm.starsCount - wallet;
             if (bot is { Plays: true }) AssumedProgress.SpendStars(ship);
+            HeadlessLevelRunner.ThrowIfUnsaved();
             wallet = CurrencyManager.cm.starsCount;
             if (progress.latestLevel == latestBefore) break;
         }

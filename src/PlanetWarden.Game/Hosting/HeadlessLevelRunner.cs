@@ -12,7 +12,8 @@ namespace PlanetWarden.Game;
 /// started from the map's play button, the wave button pressed at once. Prints a line as each wave starts
 /// (<c>WAVE n/total t=seconds</c>) and one when the level ends (<c>RESULT level=N outcome=won|lost waves=done/total
 /// time=seconds resources=amount health=ratio stars=earned</c>); times are game seconds since the level started.
-/// Problems go to the error writer as <c>error:</c> lines, so the output holds only the run's lines.
+/// Problems go to the error writer as <c>error:</c> lines, so the output holds only the run's lines; a save that
+/// fails ends the run at once (<see cref="ThrowIfUnsaved"/>).
 /// </summary>
 public static class HeadlessLevelRunner
 {
@@ -93,6 +94,7 @@ public static class HeadlessLevelRunner
             var printed = 0;
             while (true)
             {
+                ThrowIfUnsaved();
                 var elapsed = clock.Time - start;
                 for (; printed < waves.enemyWaves.Count && waves.enemyWaves[printed].WaveStarted; printed++)
                     output.WriteLine(Invariant($"WAVE {printed + 1}/{waves.enemyWaves.Count} t={elapsed:F2}"));
@@ -113,6 +115,16 @@ public static class HeadlessLevelRunner
         {
             Game.g.LevelEnded -= Ended;
         }
+    }
+
+    /// <summary>
+    /// A run without a window has nobody to show a failed save to and nothing to keep it for: it ends at once, before
+    /// the result it could not keep is printed.
+    /// </summary>
+    /// <exception cref="StoreUnavailableException">The last save failed.</exception>
+    public static void ThrowIfUnsaved()
+    {
+        if (Game.g.SaveFailure is { } failure) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(failure);
     }
 
     /// <summary>Seconds of the result screen and the map's star flight, as a player waits them out.</summary>

@@ -6,7 +6,8 @@ namespace PlanetWarden.Game;
 
 /// <summary>
 /// The star wallet: stars won in levels, spent on permanent upgrades and refunded in full by a reset. Every change is
-/// shown on the star counters and saved at once.
+/// shown on the star counters and saved at once. The wallet saturates at the largest count it can hold rather than
+/// wrap round to a debt.
 /// </summary>
 public sealed class CurrencyManager : Behaviour
 {
@@ -19,7 +20,7 @@ public sealed class CurrencyManager : Behaviour
 
     public void AddStars(int amount)
     {
-        starsCount += amount;
+        starsCount = Saturated((long)starsCount + amount);
         UpdateStarCounters();
         Save();
     }
@@ -81,10 +82,10 @@ public sealed class CurrencyManager : Behaviour
 
     private void Refund(params PermaUpgradeMain[] chains)
     {
-        var total = 0;
+        var total = 0L;
         foreach (var chain in chains) total += GetSpentStarsAndReset(chain);
         UpgradesSystem.us.SavePermaUpgrades();
-        starsCount += total;
+        starsCount = Saturated(starsCount + total);
         UpdateStarCounters();
         Save();
         // Each chain's reset selected its first step while the refund was still out of the wallet: the step left
@@ -92,6 +93,8 @@ public sealed class CurrencyManager : Behaviour
         foreach (var chain in chains)
             if (chain.upgradeLevel > 0) chain.SetupBuyButton(chain.upgradeLevel);
     }
+
+    private static int Saturated(long count) => (int)Math.Clamp(count, 0, int.MaxValue);
 
     private void Save()
     {

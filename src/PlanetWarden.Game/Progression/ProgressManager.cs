@@ -24,13 +24,13 @@ public sealed partial class ProgressManager : Behaviour
     /// <summary>
     /// Copies the progress out of the saved game. A missing or short star list in the record is lengthened to
     /// <see cref="maxLevel"/> with zeros, so the next save writes the full list; a longer one is cut here only.
-    /// A level number below 1, or a played level beyond the campaign, would index no level and is brought in range;
-    /// a negative star record counts as none.
+    /// A level number outside the campaign would index no level and is brought in range; a negative star record
+    /// counts as none (the saved game names what it changed, <see cref="DataMode.KeepInRange"/>).
     /// </summary>
     public void LoadProgress()
     {
         var data = Game.g.GetCurrentDataMode;
-        latestLevel = Math.Max(1, data.latestLevel);
+        latestLevel = Math.Clamp(data.latestLevel, 1, Math.Max(1, maxLevel));
         curLevel = Math.Clamp(data.currentLevel, 1, Math.Max(1, maxLevel));
         levelStars = new int[maxLevel];
         if (data.levelStars is null) data.levelStars = new int[maxLevel];

@@ -71,9 +71,8 @@ public sealed class Accessibility : Behaviour
 
     private void SaveAndTell()
     {
-        var store = Scene.Services.Get<IKeyValueStore>();
-        store.SetString(StoreKey, string.Create(CultureInfo.InvariantCulture, $"scale={uiScale:0.0};safe={(colorBlindSafe ? 1 : 0)}"));
-        store.Save();
+        Scene.Services.Get<IKeyValueStore>().SetString(StoreKey, string.Create(CultureInfo.InvariantCulture, $"scale={uiScale:0.0};safe={(colorBlindSafe ? 1 : 0)}"));
+        Game.g.SaveStore();
         Log.Info($"UI scale {uiScale:0.0}, colour-blind palette {(colorBlindSafe ? "on" : "off")}.");
         Changed?.Invoke();
     }

@@ -206,9 +206,8 @@ public sealed class SettingsUI : Behaviour
         if (localeID >= 0 && localeID < localization.Locales.Count)
         {
             localization.SelectLocale(localeID);
-            var store = Scene.Services.Get<IKeyValueStore>();
-            store.SetInt(Localization.LocaleKey, localeID);
-            store.Save();
+            Scene.Services.Get<IKeyValueStore>().SetInt(Localization.LocaleKey, localeID);
+            Game.g.SaveStore();
         }
         ShowLanguage();
         languageSwitchActive = false;

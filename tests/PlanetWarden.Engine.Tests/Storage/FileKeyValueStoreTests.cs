@@ -182,6 +182,14 @@ public sealed class FileKeyValueStoreTests : IDisposable
     {
         { "folder", path => Directory.CreateDirectory(Path.Combine(path, "inside")) },
         { "link to nothing", path => File.CreateSymbolicLink(path, "/nonexistent/store.json") },
+        { "link in a loop", path => File.CreateSymbolicLink(path, path) },
+        { "link to a link in a loop", path =>
+            {
+                File.CreateSymbolicLink(path + ".a", path + ".b");
+                File.CreateSymbolicLink(path + ".b", path + ".a");
+                File.CreateSymbolicLink(path, path + ".a");
+            }
+        },
         { "endless device", path => File.CreateSymbolicLink(path, "/dev/zero") },
         { "pipe", MakePipe },
         { "huge file", path =>
@@ -210,6 +218,86 @@ public sealed class FileKeyValueStoreTests : IDisposable
         Assert.Contains(log.Lines, line => line.Level == LogLevel.Warning && line.Message.Contains(folder[BackupName]));
         using var next = Open();
         Assert.Equal("kept", next.GetString("SaveData"));
+    }
+
+    [Fact]
+    public void AStoreThatIsALinkToAFileIsReadAndSavedThroughTheLinkWhichStays()
+    {
+        using var elsewhere = new TempFolder();
+        File.WriteAllText(elsewhere["synced.json"], "{\"SaveData\": \"old\"}");
+        File.CreateSymbolicLink(folder["store.json"], elsewhere["synced.json"]);
+
+        using (var store = Open())
+        {
+            Assert.Equal("old", store.GetString("SaveData"));
+            store.SetString("SaveData", "new");
+            store.Save();
+        }
+
+        Assert.Equal(elsewhere["synced.json"], new FileInfo(folder["store.json"]).LinkTarget);
+        Assert.Contains("new", File.ReadAllText(elsewhere["synced.json"]));
+        Assert.Equal(["synced.json"], Directory.GetFiles(elsewhere.Path).Select(Path.GetFileName));
+        using var next = Open();
+        Assert.Equal("new", next.GetString("SaveData"));
+
+        // A link that changed while the game ran is not followed: the save replaces it with the store itself.
+        File.Delete(folder["store.json"]);
+        File.CreateSymbolicLink(folder["store.json"], elsewhere["other.json"]);
+        next.SetString("SaveData", "later");
+        next.Save();
+        Assert.Null(new FileInfo(folder["store.json"]).LinkTarget);
+        Assert.Contains("later", File.ReadAllText(folder["store.json"]));
+        Assert.False(File.Exists(elsewhere["other.json"]));
+    }
+
+    /// <summary>Quotes are the characters a store's text most often escapes: each takes two bytes in the file.</summary>
+    [Theory]
+    [InlineData('"')]
+    [InlineData('\\')]
+    public void AStoreUpToTheReadLimitIsSavedAndReadBackAndOneBeyondIsRefusedBeforeItIsWritten(char escaped)
+    {
+        using (var empty = Open())
+        {
+            empty.SetString("Big", "");
+            empty.Save();
+        }
+        var overhead = new FileInfo(folder["store.json"]).Length;
+        var atLimit = new string(escaped, (int)((FileKeyValueStore.MaxFileBytes - overhead) / 2));
+
+        using (var store = Open())
+        {
+            store.SetString("Big", atLimit);
+            store.Save();
+            Assert.True(new FileInfo(folder["store.json"]).Length <= FileKeyValueStore.MaxFileBytes);
+
+            store.SetString("Big", atLimit + escaped);
+            var refused = Assert.Throws<StoreUnavailableException>(store.Save);
+            Assert.Contains("more than the 8 MB a store may be", refused.Message);
+            Assert.False(BoundedFile.Occupied(folder["store.json.tmp"]));
+        }
+
+        using var next = Open();
+        Assert.Equal(atLimit, next.GetString("Big"));
+        Assert.False(BoundedFile.Occupied(folder[BackupName]), "the store the game wrote was refused when read");
+    }
+
+    [Fact]
+    public void ALargeEntrySetAsideLivesInTheCopyOfTheFileAndTheStoreTheGameWritesIsReadAgain()
+    {
+        var original = $"{{\"SaveData\": \"progress\", \"Unknown\": {{\"blob\": \"{string.Concat(Enumerable.Repeat("\\\"", 1_400_000))}\"}}}}";
+        File.WriteAllText(folder["store.json"], original);
+
+        using (var store = Open())
+        {
+            Assert.False(store.HasKey("Unknown" + StoreBackups.Suffix));
+            store.SetString("SaveData", "saved");
+            store.Save();
+        }
+
+        Assert.Equal(original, File.ReadAllText(folder[BackupName]));
+        using var next = Open();
+        Assert.Equal("saved", next.GetString("SaveData"));
+        Assert.False(BoundedFile.Occupied(folder[BackupName + "-2"]), "the store the game wrote was moved aside");
     }
 
     [Theory]
