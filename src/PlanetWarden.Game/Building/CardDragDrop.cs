@@ -208,7 +208,7 @@ public sealed class CardDragDrop : Selectable, IPointerClickHandler
                 tip.Entity.SetActive(true);
                 if (cardType == CardType.Field) UpgradesSystem.us.fieldUpgrades.UpdateDescription(tip, cardValue);
                 else if (IsUpgradeCard && Placement is { } placement) UpgradesSystem.us.autoCannonUpgrades.UpdateDescription(tip, placement);
-                else UpgradesSystem.us.autoCannonUpgrades.UpdateDescription(tip, cardValue);
+                else if (Placement is { } slot) UpgradesSystem.us.autoCannonUpgrades.UpdateDescription(tip, slot, cardValue);
             }
         }
         AudioManager.am.PlayOneShotCustom(selectCardSound, 0);
