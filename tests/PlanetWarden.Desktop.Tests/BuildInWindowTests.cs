@@ -41,7 +41,7 @@ public sealed class BuildInWindowTests : IDisposable
     public void Dispose() => Directory.Delete(directory, recursive: true);
 
     /// <summary>The leftmost placement of level 1's first screen and where its machine-gun card opens, in window pixels.</summary>
-    private static (Vector2 Slot, Vector2 Card) LeftSlotAndItsFirstCard()
+    internal static (Vector2 Slot, Vector2 Card) LeftSlotAndItsFirstCard()
     {
         var drawn = FirstScreen.Frame.Drawn;
         var slot = drawn.Sprites("turret_slot").MinBy(s => s.At.X)!;
