@@ -33,25 +33,35 @@ internal sealed class RunningProgram : IDisposable
         }
     }
 
-    /// <summary>Waits until the program prints a line containing <paramref name="text"/>; fails if it ends or the limit passes first.</summary>
-    public void WaitForLine(string text)
+    /// <summary>
+    /// Waits until the program has printed <paramref name="text"/> <paramref name="times"/> times; fails if it ends or
+    /// the limit passes first.
+    /// </summary>
+    public void WaitForLine(string text, int times = 1)
     {
         var deadline = DateTime.UtcNow + limit;
         while (true)
         {
             lock (gate)
             {
-                if (output.ToString().Contains(text, StringComparison.Ordinal)) return;
+                if (Count(output.ToString(), text) >= times) return;
                 Monitor.Wait(gate, 100);
             }
             if (process.HasExited)
             {
                 process.WaitForExit();
-                Assert.True(Output.Contains(text, StringComparison.Ordinal), $"the program ended without printing '{text}': {Output}");
+                Assert.True(Count(Output, text) >= times, $"the program ended without printing '{text}' {times} times: {Output}");
                 return;
             }
             Assert.True(DateTime.UtcNow < deadline, $"the program did not print '{text}' within {limit.TotalSeconds} s: {Output}");
         }
+    }
+
+    private static int Count(string output, string text)
+    {
+        var count = 0;
+        for (var at = output.IndexOf(text, StringComparison.Ordinal); at >= 0; at = output.IndexOf(text, at + text.Length, StringComparison.Ordinal)) count++;
+        return count;
     }
 
     /// <summary>Waits for the program to end; fails unless it ends cleanly within the limit.</summary>
