@@ -2,6 +2,7 @@ using System.Globalization;
 using PlanetWarden.Engine.Entities;
 using PlanetWarden.Engine.Localization;
 using PlanetWarden.Engine.Rendering;
+using PlanetWarden.Engine.Time;
 using PlanetWarden.Engine.UI;
 
 namespace PlanetWarden.Game;
@@ -11,8 +12,8 @@ namespace PlanetWarden.Game;
 /// how many come, in the order the wave lists them (entries of one kind added up). Kinds past the slots are left out.
 /// </summary>
 /// <remarks>
-/// A count follows the spawn rule: an entry sends one enemy as it starts and one more each interval while it lasts,
-/// so ⌊duration / interval⌋ + 1 (one for an entry without an interval).
+/// A count is what the entry sends if the wave runs its course at the fixed step (a wave called early still sends
+/// the rest at once): <see cref="EnemyWaveLogic.SpawnsOf"/>.
 /// </remarks>
 public sealed class WavePreview : Behaviour
 {
@@ -55,20 +56,19 @@ public sealed class WavePreview : Behaviour
         ShownWave = -1;
     }
 
-    /// <summary>Enemies an entry sends, by the spawn rule.</summary>
-    public static int CountOf(EnemyWave.EnemyInWave entry) =>
-        entry.spawnInterval > 0f ? (int)MathF.Floor(entry.spawnDuration / entry.spawnInterval) + 1 : 1;
-
     private void Collect(EnemyWave wave)
     {
         kinds.Clear();
         foreach (var entry in wave.enemiesInWave)
         {
             var at = kinds.FindIndex(k => k.Kind == entry.enemyPrefab);
-            if (at >= 0) kinds[at] = (entry.enemyPrefab, kinds[at].Count + CountOf(entry));
-            else kinds.Add((entry.enemyPrefab, CountOf(entry)));
+            if (at >= 0) kinds[at] = (entry.enemyPrefab, kinds[at].Count + CountOf(entry, wave));
+            else kinds.Add((entry.enemyPrefab, CountOf(entry, wave)));
         }
     }
+
+    /// <summary>Enemies an entry of <paramref name="wave"/> sends.</summary>
+    public static int CountOf(EnemyWave.EnemyInWave entry, EnemyWave wave) => EnemyWaveLogic.SpawnsOf(entry, wave.waveDuration, GameClock.FixedStep);
 
     private static string PictureOf(Enemy kind) => kind.GetBehaviourInChildren<SpriteRenderer>(includeInactive: true)?.sprite ?? "";
 }
