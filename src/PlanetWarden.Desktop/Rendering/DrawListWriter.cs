@@ -8,8 +8,9 @@ namespace PlanetWarden.Desktop.Rendering;
 
 /// <summary>
 /// Writes what the renderer drew in its last frame as JSON, in drawing order: the world's sprites, lines and particle
-/// effects, then the UI's images and texts. A sprite's or a line's size is its larger side in pixels. Positions are pixels of the window's picture (origin top-left, y down),
-/// so a test can look at the screenshot where an item is. Each item names its entity by its path from the root.
+/// effects, then the UI's images and texts. Positions are pixels of the window's picture (origin top-left, y down),
+/// so a test can look at the screenshot where an item is; a sprite's or a line's size is its larger side there. Each
+/// item names its entity by its path from the root.
 /// </summary>
 public static class DrawListWriter
 {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using PlanetWarden.Engine.Localization;
+using Milestone = PlanetWarden.Game.ProgressManager.UnlockLevelWave;
 
 namespace PlanetWarden.Game;
 
@@ -18,7 +19,7 @@ public static class CardLockHint
             : string.Format(CultureInfo.InvariantCulture, strings.Get("UI", "opens_wave"), milestone.waveUnlock);
     }
 
-    private static ProgressManager.UnlockLevelWave? ClosedMilestone(CardDragDrop card)
+    private static Milestone? ClosedMilestone(CardDragDrop card)
     {
         var pm = ProgressManager.pm;
         if (card.cardType == CardDragDrop.CardType.Field)
@@ -48,10 +49,10 @@ public static class CardLockHint
     }
 
     /// <summary>The milestone of the step to <paramref name="level"/> (1 to 3); none past the last.</summary>
-    private static ProgressManager.UnlockLevelWave? Step(int level, ProgressManager.UnlockLevelWave to1, ProgressManager.UnlockLevelWave to2,
-        ProgressManager.UnlockLevelWave to3) => level switch { 1 => to1, 2 => to2, 3 => to3, _ => null };
+    private static Milestone? Step(int level, Milestone to1, Milestone to2, Milestone to3) =>
+        level switch { 1 => to1, 2 => to2, 3 => to3, _ => null };
 
-    private static ProgressManager.UnlockLevelWave? FirstClosed(ProgressManager pm, ProgressManager.UnlockLevelWave? own, ProgressManager.UnlockLevelWave? step)
+    private static Milestone? FirstClosed(ProgressManager pm, Milestone? own, Milestone? step)
     {
         if (own is not null && !pm.IsOpenInLevel(own)) return own;
         return step is not null && !pm.IsOpenInLevel(step) ? step : null;

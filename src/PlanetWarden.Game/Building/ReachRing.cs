@@ -77,7 +77,8 @@ public sealed class ReachRing : Behaviour
         }
         if (placement.InstalledType >= 0) return Reach(placement, placement.InstalledType, placement.CurrentUpgrade);
         for (var i = 0; i < group.cards.Count; i++)
-            if (group.cards[i] is { cardType: CardDragDrop.CardType.Turret, cardValue: >= 0 } first) return Reach(placement, first.cardValue, 0);
+            if (group.cards[i] is { cardType: CardDragDrop.CardType.Turret, cardValue: >= 0 } first)
+                return Reach(placement, first.cardValue, 0);
         return 0f;
     }
 

@@ -13,7 +13,8 @@ namespace PlanetWarden.Game;
 /// planet. A passive turret (on a satellite) fires at its template's own rate. Muzzle volleys and the top arc turret's
 /// paired shot are left out, as in the damage read-out.
 /// </remarks>
-public readonly record struct TurretFigures(int Type, float DamagePerSecond, float FireRate, float Reach, float Special, float SpecialSeconds)
+public readonly record struct TurretFigures(
+    int Type, float DamagePerSecond, float FireRate, float Reach, float Special, float SpecialSeconds)
 {
     private const string Table = "UI";
 
@@ -57,9 +58,11 @@ public readonly record struct TurretFigures(int Type, float DamagePerSecond, flo
     }
 
     /// <summary>Figures with one decimal at most, the way the tip and the range ring both show reach.</summary>
-    public static string Number(float value) => MathF.Round(value, 1, MidpointRounding.AwayFromZero).ToString("0.#", CultureInfo.InvariantCulture);
+    public static string Number(float value) =>
+        MathF.Round(value, 1, MidpointRounding.AwayFromZero).ToString("0.#", CultureInfo.InvariantCulture);
 
-    public static string Percent(float share) => MathF.Round(share * 100f, MidpointRounding.AwayFromZero).ToString("0", CultureInfo.InvariantCulture) + "%";
+    public static string Percent(float share) =>
+        MathF.Round(share * 100f, MidpointRounding.AwayFromZero).ToString("0", CultureInfo.InvariantCulture) + "%";
 
     private static string? Show(float? value) => value is { } v ? Number(v) : null;
 

@@ -6,8 +6,8 @@ namespace PlanetWarden.Game;
 /// <summary>
 /// The turret tables of a level: the values of each turret type by level, one price list shared by all types (the
 /// build at index 0, each further level at its index), the homing of rockets, and the rules that price, unlock and
-/// refund turret cards and fill their tips with the turret's figures in play. Prices are whole numbers cut toward zero from price × multiplier; −1 is
-/// locked and −2 the last level reached.
+/// refund turret cards and fill their tips with the turret's figures in play. Prices are whole numbers cut toward zero
+/// from price × multiplier; −1 is locked and −2 the last level reached.
 /// </summary>
 public sealed class UpgradeAutoCannons : Behaviour
 {

@@ -61,7 +61,8 @@ public sealed class CardFiguresTests
         Assert.Equal(rows, Rows(tip));
     }
 
-    private static GameWorld OpenLevel()
+    /// <summary>Level 2 with every build open (as level 20 would have them) and money for anything.</summary>
+    internal static GameWorld OpenLevel()
     {
         var world = new GameWorld();
         world.StartLevel(2);

@@ -20,7 +20,7 @@ public sealed class ReachRingTests
     [InlineData(-1, "tap stun", 6.5f)]
     public void OpeningASlotDrawsTheReachOfWhatItsCardsOffer(int built, string pointed, float radius)
     {
-        var world = OpenLevel();
+        var world = CardFiguresTests.OpenLevel();
         var placement = Planet.p.GetTurretPlacements[0];
         var group = placement.RequireBehaviour<CardsHolder>();
         for (var level = 0; level <= built; level++) Buy(world, group, level == 0 ? Turret.MachineGun : CardDragDrop.UpgradeCard);
@@ -46,7 +46,7 @@ public sealed class ReachRingTests
     [Fact]
     public void TheRingGoesWhenTheCardsCloseAndAnArmedBlastShowsItsAreaUnderThePointer()
     {
-        var world = OpenLevel();
+        var world = CardFiguresTests.OpenLevel();
         var placement = Planet.p.GetTurretPlacements[0];
         TapWorld(world, placement.Transform.Position);
         world.Step(60);
@@ -67,16 +67,6 @@ public sealed class ReachRingTests
         Assert.Equal(SpecialSkills.ss.blastGO.Radius, Ring(world).Radius, 3);
         Assert.Equal(3f, Ring(world).Radius, 3);
         Assert.True(Vector2.Distance(spot.XY(), Ring(world).Transform.Position.XY()) < 0.05f, $"the ring is at {Ring(world).Transform.Position}, not under the pointer");
-    }
-
-    private static GameWorld OpenLevel()
-    {
-        var world = new GameWorld();
-        world.StartLevel(2);
-        ProgressManager.pm.curLevel = 20;
-        Game.g.playerResources.SetResources(10_000);
-        CardsManager.cm.UpdatePrices();
-        return world;
     }
 
     private static ReachRing Ring(GameWorld world) => world.Scene.Find(nameof(ReachRing))!.RequireBehaviour<ReachRing>();
