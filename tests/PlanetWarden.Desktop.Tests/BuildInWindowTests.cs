@@ -22,7 +22,7 @@ public sealed class BuildInWindowTests : IDisposable
 
         var open = Clicks("open", 300, slot, card);
         Assert.True(open.Drawn.ShowsText("Machine-gun turret"), "the tip does not name the selected card");
-        Assert.True(open.Drawn.ShowsText("SPD:") && open.Drawn.ShowsText("DMG:"), "the tip lacks its stat rows");
+        Assert.True(open.Drawn.ShowsText("Damage/s") && open.Drawn.ShowsText("Reach") && open.Drawn.ShowsText("6.5"), "the tip lacks its figures");
         var icon = open.Drawn.Image("turret_mg_0");
         Assert.True(Vector2.Distance(icon.Centre, card) < 30f, $"the machine-gun card is at {icon.Centre}, not near {card}");
         Assert.True(open.Picture.Around(icon.Centre, icon.Width / 2f).MeanLuminance > 0.15f, "the card is not lit");
@@ -38,7 +38,7 @@ public sealed class BuildInWindowTests : IDisposable
     public void Dispose() => Directory.Delete(directory, recursive: true);
 
     /// <summary>The leftmost placement of level 1's first screen and where its machine-gun card opens, in window pixels.</summary>
-    private static (Vector2 Slot, Vector2 Card) LeftSlotAndItsFirstCard()
+    internal static (Vector2 Slot, Vector2 Card) LeftSlotAndItsFirstCard()
     {
         var drawn = FirstScreen.Frame.Drawn;
         var slot = drawn.Sprites("turret_slot").MinBy(s => s.At.X)!;

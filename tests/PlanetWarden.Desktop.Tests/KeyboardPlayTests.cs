@@ -50,8 +50,15 @@ public sealed class KeyboardPlayTests : IDisposable
             first.WaitForLine("EVENT: wave_1");
             Xdotool.InstantKey("p");
             TabTo(first, "Quit ");
+            // Quit asks first: Esc takes the question back and keeps the pause screen; Enter twice quits.
             Xdotool.InstantKey("Return");
-            first.WaitForLine("Pressed Quit.");
+            first.WaitForLine("Asking Quit.");
+            Xdotool.InstantKey("Escape");
+            first.WaitForLine("Took back Quit.");
+            Xdotool.InstantKey("Return");
+            first.WaitForLine("Asking Quit.", times: 2);
+            Xdotool.InstantKey("Return");
+            first.WaitForLine("Pressed Quit.", times: 3);
             first.WaitForCleanExit();
         }
         Assert.Contains("\"WindowPlacement\": \"", File.ReadAllText(Path.Combine(data, "store.json")));

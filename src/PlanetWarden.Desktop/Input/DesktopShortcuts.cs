@@ -9,9 +9,9 @@ namespace PlanetWarden.Desktop.Input;
 
 /// <summary>
 /// The desktop's keys, dispatched from the game's one key table (<see cref="KeyBindings"/>): the wave button, pause
-/// (which first closes the key map or an open card group), fast-forward in a level, the card groups and cards by
-/// number, G for the next card group in turn, Q to arm the blast (a click on the field then places it), E for the
-/// speed-up, H to send the hero on to the next place (left half, right half, the planet), the key map.
+/// (which first takes back a Reset or Quit question, closes the key map or an open card group), fast-forward in a
+/// level, the card groups and cards by number, G for the next card group in turn, Q to arm the blast (a click on the
+/// field then places it), E for the speed-up, H to send the hero on to the next place (left half, right half, the planet), the key map.
 /// Also opens the level (and ship) asked for on the command line once the game has shown its first frame; without
 /// one the game stays on the level map. Asked to, it takes the tutorials as seen for the run.
 /// </summary>
@@ -50,6 +50,7 @@ public sealed class DesktopShortcuts : Behaviour
             case KeyAction.CardSlot: CardKeys.Press(slot); break;
             case KeyAction.NextCardGroup: CardKeys.OpenNext(); break;
             case KeyAction.WaveButton: PressWaveButton(); break;
+            case KeyAction.Pause when MenuButton.Asking is { } asking: asking.Cancel(); break;
             case KeyAction.Pause when KeyMapPanel.instance is { Shown: true } keyMap: keyMap.Show(false); break;
             case KeyAction.Pause when CardKeys.OpenGroup() is { } group: group.Tap(); break;
             case KeyAction.Pause: pauseButton?.TogglePause(); break;

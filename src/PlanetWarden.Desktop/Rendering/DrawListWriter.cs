@@ -9,7 +9,8 @@ namespace PlanetWarden.Desktop.Rendering;
 /// <summary>
 /// Writes what the renderer drew in its last frame as JSON, in drawing order: the world's sprites, lines and particle
 /// effects, then the UI's images and texts. Positions are pixels of the window's picture (origin top-left, y down),
-/// so a test can look at the screenshot where an item is. Each item names its entity by its path from the root.
+/// so a test can look at the screenshot where an item is; a sprite's or a line's size is its larger side there. Each
+/// item names its entity by its path from the root.
 /// </summary>
 public static class DrawListWriter
 {
@@ -73,6 +74,7 @@ public static class DrawListWriter
                 json.WriteString("sprite", line.sprite);
                 WriteSortedAt(json, line.sortingLayer, line.sortingOrder, entity, view);
                 json.WriteNumber("points", line.PositionCount);
+                json.WriteNumber("size", view.Pixels(Span(line)));
                 json.WriteNumber("alpha", line.color.A);
                 break;
             case ParticleEffect effect:
@@ -130,6 +132,21 @@ public static class DrawListWriter
         var scale = sprite.Transform.LossyScale;
         var unit = sprite.worldSize > 0f ? sprite.worldSize / Math.Max(region.Width, region.Height) : 1f / layout.Index.PixelsPerUnit;
         return MathF.Max(region.Width * MathF.Abs(scale.X), region.Height * MathF.Abs(scale.Y)) * unit;
+    }
+
+    /// <summary>The larger side of the box round the line's points in world units (a ring's diameter).</summary>
+    private static float Span(LineRenderer line)
+    {
+        if (line.PositionCount == 0) return 0f;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var i = 0; i < line.PositionCount; i++)
+        {
+            var p = line.WorldPoint(i);
+            min = Vector2.Min(min, new Vector2(p.X, p.Y));
+            max = Vector2.Max(max, new Vector2(p.X, p.Y));
+        }
+        return MathF.Max(max.X - min.X, max.Y - min.Y);
     }
 
     private static string PathOf(Entity entity)

@@ -19,6 +19,9 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     private bool pressed;
     private bool hovered;
 
+    /// <summary>The pointer is over the control.</summary>
+    public bool IsHovered => hovered;
+
     public bool IsInteractable => interactable && IsActiveAndEnabled && CanvasGroup.IsInteractable(Entity);
 
     public void OnPointerDown(PointerEventData pointer)

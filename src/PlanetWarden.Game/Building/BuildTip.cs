@@ -1,23 +1,31 @@
-using System.Globalization;
 using PlanetWarden.Engine.Entities;
 using PlanetWarden.Engine.UI;
 
 namespace PlanetWarden.Game;
 
 /// <summary>
-/// A card group's tip: the build's name and description and two stat rows, each with an old value, an arrow and the
-/// new value. The arrow stands beside the old value as the second child of its parent and comes and goes with it.
+/// A card group's tip: the build's name and description and up to four figure rows, each a label, an old value, an
+/// arrow and the new value. The arrow stands beside the old value as the second child of its parent and comes and
+/// goes with it; a row with nothing to say is hidden whole.
 /// </summary>
 public sealed class BuildTip : Behaviour
 {
+    public const int RowCount = 4;
+
     public Text buildName = null!;
     public Text buildDescription = null!;
     public Text stat1 = null!;
     public Text stat2 = null!;
+    public Text stat3 = null!;
+    public Text stat4 = null!;
     public Text stat1OldVal = null!;
     public Text stat1Val = null!;
     public Text stat2OldVal = null!;
     public Text stat2Val = null!;
+    public Text stat3OldVal = null!;
+    public Text stat3Val = null!;
+    public Text stat4OldVal = null!;
+    public Text stat4Val = null!;
 
     public void SetupTip(string name, string desc)
     {
@@ -25,32 +33,36 @@ public sealed class BuildTip : Behaviour
         buildDescription.text = desc;
     }
 
-    public void SetupStats(float oldval1, float val1, float oldval2, float val2)
+    /// <summary>Fills the rows from the top; a figure without a before shows no arrow, and rows left over are hidden.</summary>
+    public void ShowFigures(ReadOnlySpan<TipFigure> figures)
     {
-        stat1OldVal.text = Format(oldval1);
-        stat1Val.text = Format(val1);
-        stat2OldVal.text = Format(oldval2);
-        stat2Val.text = Format(val2);
+        for (var row = 0; row < RowCount; row++)
+        {
+            var (label, old, value) = Row(row);
+            var shown = row < figures.Length;
+            label.Transform.Parent!.Entity.SetActive(shown);
+            if (!shown) continue;
+            var figure = figures[row];
+            label.text = figure.Label;
+            value.text = figure.After;
+            old.text = figure.Before ?? "";
+            ShowOld(old, figure.Before is not null);
+        }
     }
 
-    public void DisplayOld(bool display)
+    /// <summary>The texts of row <paramref name="row"/> (0 at the top): label, old value, new value.</summary>
+    public (Text Label, Text Old, Text Value) Row(int row) => row switch
     {
-        Show(stat1OldVal, display);
-        Show(stat2OldVal, display);
-    }
+        0 => (stat1, stat1OldVal, stat1Val),
+        1 => (stat2, stat2OldVal, stat2Val),
+        2 => (stat3, stat3OldVal, stat3Val),
+        _ => (stat4, stat4OldVal, stat4Val),
+    };
 
-    public void ChangeStatNames(string stat1Name, string stat2Name)
-    {
-        stat1.text = stat1Name;
-        stat2.text = stat2Name;
-    }
-
-    private static void Show(Text oldValue, bool display)
+    private static void ShowOld(Text oldValue, bool display)
     {
         oldValue.Entity.SetActive(display);
         var row = oldValue.Transform.Parent;
         if (row is { ChildCount: > 1 }) row.GetChild(1).Entity.SetActive(display);
     }
-
-    private static string Format(float value) => value.ToString(CultureInfo.InvariantCulture);
 }

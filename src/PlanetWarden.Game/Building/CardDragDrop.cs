@@ -38,6 +38,9 @@ public sealed class CardDragDrop : Selectable, IPointerClickHandler
     public Entity selectImage = null!;
     public Image iconImage = null!;
     public Text priceText = null!;
+
+    /// <summary>On the lock: the level (or wave) at which a locked card opens.</summary>
+    public Text? lockHint;
     public CardType cardType;
     public int cardValue;
     public float buildTime = 2f;
@@ -54,6 +57,7 @@ public sealed class CardDragDrop : Selectable, IPointerClickHandler
     // upgrade marker's tween are made again only when what they show changes.
     private int shownPrice = int.MinValue;
     private string? shownSellText;
+    private int shownLevel;
     private float shownMarkerScale = -1f;
 
     public bool IsSellCard => cardType == CardType.Turret && cardValue == SellCard;
@@ -111,9 +115,12 @@ public sealed class CardDragDrop : Selectable, IPointerClickHandler
         if (Affordable && cardPrice >= 0 && !IsSellCard && Game.g.GetDataInGame.gameSetting.tutorialBuild)
             TutorialManager.instance.StartBuildTutorial();
         var sellText = IsSellCard ? SellText() : null;
-        if (cardPrice == shownPrice && ReferenceEquals(sellText, shownSellText)) return;
+        var level = ProgressManager.pm.curLevel;
+        if (cardPrice == shownPrice && ReferenceEquals(sellText, shownSellText) && level == shownLevel) return;
         shownPrice = cardPrice;
+        shownLevel = level;
         shownSellText = sellText;
+        if (lockHint is not null) lockHint.text = cardPrice == -1 ? CardLockHint.For(this, Scene.Services.Get<Localization>()) : "";
         priceText.text = cardPrice < 0 ? ""
             : sellText is not null ? sellText + "\n<sprite=0>+" + cardPrice.ToString(CultureInfo.InvariantCulture)
             : "<sprite=0>" + cardPrice.ToString(CultureInfo.InvariantCulture);
@@ -210,7 +217,7 @@ public sealed class CardDragDrop : Selectable, IPointerClickHandler
                 tip.Entity.SetActive(true);
                 if (cardType == CardType.Field) UpgradesSystem.us.fieldUpgrades.UpdateDescription(tip, cardValue);
                 else if (IsUpgradeCard && Placement is { } placement) UpgradesSystem.us.autoCannonUpgrades.UpdateDescription(tip, placement);
-                else UpgradesSystem.us.autoCannonUpgrades.UpdateDescription(tip, cardValue);
+                else if (Placement is { } slot) UpgradesSystem.us.autoCannonUpgrades.UpdateDescription(tip, slot, cardValue);
             }
         }
         AudioManager.am.PlayOneShotCustom(selectCardSound, 0);

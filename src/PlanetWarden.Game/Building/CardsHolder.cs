@@ -21,8 +21,8 @@ public sealed class CardsHolder : Behaviour, IPointerClickHandler
     /// <summary>How far a placement's cards stand out from it, away from its planet or satellite.</summary>
     private const float CardSetDistance = 2.1f;
 
-    /// <summary>How far the tip's middle stands above or below the cards' middle.</summary>
-    private const float TipDistance = 3.1f;
+    /// <summary>How far the tip's middle stands above or below the cards' middle: clear of the two card rows.</summary>
+    private const float TipDistance = 3.6f;
 
     public bool isTurretType = true;
     public List<CardDragDrop> cards = new();
@@ -214,5 +214,5 @@ public sealed class CardsHolder : Behaviour, IPointerClickHandler
     }
 
     /// <summary>Keeps the tip's middle far enough inside the field (and under the HUD's top bar) for the whole panel to show.</summary>
-    private static Vector3 Clamp(Vector3 p) => new(Math.Clamp(p.X, -4.1f, 4.1f), Math.Clamp(p.Y, -10.6f, 7.8f), p.Z);
+    private static Vector3 Clamp(Vector3 p) => new(Math.Clamp(p.X, -4.1f, 4.1f), Math.Clamp(p.Y, -10.1f, 7.3f), p.Z);
 }

@@ -6,15 +6,11 @@ namespace PlanetWarden.Game;
 /// <summary>
 /// The turret tables of a level: the values of each turret type by level, one price list shared by all types (the
 /// build at index 0, each further level at its index), the homing of rockets, and the rules that price, unlock and
-/// refund turret cards and fill their tips. Prices are whole numbers cut toward zero from price × multiplier; −1 is
-/// locked and −2 the last level reached.
+/// refund turret cards and fill their tips with the turret's figures in play. Prices are whole numbers cut toward zero
+/// from price × multiplier; −1 is locked and −2 the last level reached.
 /// </summary>
 public sealed class UpgradeAutoCannons : Behaviour
 {
-    public const string SpeedLabel = "SPD:";
-    public const string DamageLabel = "DMG:";
-    public const string SizeLabel = "SIZE:";
-
     public string localizedDescriptions = "turret";
     public BuildDescription? cannonDescriptions;
     public int[] upgradePrice = [];
@@ -103,29 +99,28 @@ public sealed class UpgradeAutoCannons : Behaviour
         _ => false,
     };
 
-    /// <summary>The upgrade card's tip: the next level's texts and the step of both stats, old values shown.</summary>
+    /// <summary>The upgrade card's tip: the next level's texts and figures, each from the figure now.</summary>
     public void UpdateDescription(BuildTip tip, TurretMenu turret)
     {
         var type = turret.InstalledType;
-        var level = turret.CurrentUpgrade;
-        tip.DisplayOld(true);
         if (type is < 0 or > 3)
         {
             tip.SetupTip("", "");
-            tip.SetupStats(0f, 0f, 0f, 0f);
+            tip.ShowFigures([]);
             return;
         }
-        var next = Math.Min(level + 1, LevelCount - 1);
-        ShowTexts(tip, type, next);
-        tip.SetupStats(Percent(type, 1, level), Percent(type, 1, next), Percent(type, 2, level), Percent(type, 2, next));
+        var level = turret.CurrentUpgrade;
+        ShowBuild(tip, turret, type, Math.Min(level + 1, LevelCount - 1), level);
     }
 
-    /// <summary>A new-turret card's tip: the build's texts and its stats from 0 to 100, old values hidden.</summary>
-    public void UpdateDescription(BuildTip tip, int turretType)
+    /// <summary>
+    /// A new-turret card's tip: the build's texts and figures. On a slot that holds the same type the card builds its
+    /// next level, so it shows that step as the upgrade card does.
+    /// </summary>
+    public void UpdateDescription(BuildTip tip, TurretMenu turret, int turretType)
     {
-        ShowTexts(tip, turretType, 0);
-        tip.DisplayOld(false);
-        tip.SetupStats(0f, 100f, 0f, 100f);
+        if (turretType == turret.InstalledType) UpdateDescription(tip, turret);
+        else ShowBuild(tip, turret, turretType, 0, null);
     }
 
     /// <summary>A tap on a built slot's group: the turret as it stands.</summary>
@@ -133,37 +128,19 @@ public sealed class UpgradeAutoCannons : Behaviour
     {
         var type = turret.InstalledType;
         if (type is < 0 or > 3) return;
-        var level = turret.CurrentUpgrade;
-        ShowTexts(tip, type, level);
-        tip.DisplayOld(false);
-        tip.SetupStats(0f, Percent(type, 1, level), 0f, Percent(type, 2, level));
+        ShowBuild(tip, turret, type, turret.CurrentUpgrade, null);
     }
 
     private int LevelCount => upgradePrice.Length;
 
-    private void ShowTexts(BuildTip tip, int type, int level)
+    private void ShowBuild(BuildTip tip, TurretMenu turret, int type, int level, int? fromLevel)
     {
-        cannonDescriptions = BuildDescription.Load(Scene.Services.Get<Localization>(), localizedDescriptions, 4, LevelCount);
+        var strings = Scene.Services.Get<Localization>();
+        cannonDescriptions = BuildDescription.Load(strings, localizedDescriptions, 4, LevelCount);
         var desc = cannonDescriptions.GetDescription(type).descs[level];
         tip.SetupTip(desc.name, desc.description);
-        tip.ChangeStatNames(type is Turret.Arc or Turret.Stun ? SizeLabel : SpeedLabel, type == Turret.Stun ? SpeedLabel : DamageLabel);
-    }
-
-    /// <summary>A stat at a level as a whole percentage of its level-0 value.</summary>
-    private float Percent(int type, int stat, int level)
-    {
-        var (value, first) = (type, stat) switch
-        {
-            (Turret.MachineGun, 1) => (mgUpgrades[level].firerate, mgUpgrades[0].firerate),
-            (Turret.MachineGun, _) => (mgUpgrades[level].damage, mgUpgrades[0].damage),
-            (Turret.Rockets, 1) => (rocketUpgrades[level].firerate, rocketUpgrades[0].firerate),
-            (Turret.Rockets, _) => (rocketUpgrades[level].damage, rocketUpgrades[0].damage),
-            (Turret.Arc, 1) => (arcUpgrades[level].size, arcUpgrades[0].size),
-            (Turret.Arc, _) => (arcUpgrades[level].damage, arcUpgrades[0].damage),
-            (_, 1) => (stunUpgrades[level].size, stunUpgrades[0].size),
-            _ => (stunUpgrades[level].firerate, stunUpgrades[0].firerate),
-        };
-        return UpgradeField.Percent(value, first);
+        var before = fromLevel is { } from ? TurretFigures.Of(turret, type, from) : (TurretFigures?)null;
+        tip.ShowFigures(TurretFigures.Of(turret, type, level).Rows(strings, before));
     }
 
     private static float StepValue(PermaUpgradeMain line, int k) => line.currentLevel >= k ? line.GetUpgradeValue(k) : 1f;

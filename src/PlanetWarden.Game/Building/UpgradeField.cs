@@ -10,9 +10,6 @@ namespace PlanetWarden.Game;
 /// </summary>
 public sealed class UpgradeField : Behaviour
 {
-    public const string SizeLabel = "SIZE:";
-    public const string EffectLabel = "EFF:";
-
     public string localizedDescriptions = "field";
     public BuildDescription? fieldDescritions;
     public int[] upgradePrice = [];
@@ -26,9 +23,6 @@ public sealed class UpgradeField : Behaviour
     public float GetFieldSizeModifier => fieldUpgrades[currentField].sizeModifiers[currentFieldUpgrade];
     public float GetFieldEffectModifier => fieldUpgrades[currentField].effectModifiers[currentFieldUpgrade];
     public float GetDmgReturnRatio => shieldEnemyDmgReturnRatio;
-
-    /// <summary>A stat as a whole percentage of its first value (0 when the first is 0).</summary>
-    public static float Percent(float value, float first) => first == 0f ? 0f : (int)(value / first * 100f);
 
     public int GetUpgradePrice(int fieldType)
     {
@@ -94,20 +88,15 @@ public sealed class UpgradeField : Behaviour
         CardsManager.cm.UpdatePrices();
     }
 
-    /// <summary>A field card's tip: the next level of the field in force, or the first level of another field.</summary>
+    /// <summary>A field card's tip: the next level of the field in force, from its figures now, or another field's first.</summary>
     public void UpdateDescription(BuildTip tip, int fieldType)
     {
         if (fieldType == currentField + 1 && currentField >= 0)
         {
-            var next = Math.Min(currentFieldUpgrade + 1, upgradePrice.Length - 1);
-            ShowTexts(tip, fieldType, next);
-            tip.DisplayOld(true);
-            tip.SetupStats(SizePercent(currentFieldUpgrade), SizePercent(next), EffectPercent(currentFieldUpgrade), EffectPercent(next));
+            ShowField(tip, fieldType, Math.Min(currentFieldUpgrade + 1, upgradePrice.Length - 1), currentFieldUpgrade);
             return;
         }
-        ShowTexts(tip, fieldType, 0);
-        tip.DisplayOld(false);
-        tip.SetupStats(0f, 100f, 0f, 100f);
+        ShowField(tip, fieldType, 0, null);
     }
 
     /// <summary>A tap on the field group: the field in force, if any.</summary>
@@ -115,20 +104,43 @@ public sealed class UpgradeField : Behaviour
     {
         if (currentField < 0) return;
         tip.Entity.SetActive(true);
-        ShowTexts(tip, currentField + 1, currentFieldUpgrade);
-        tip.DisplayOld(false);
-        tip.SetupStats(0f, SizePercent(currentFieldUpgrade), 0f, EffectPercent(currentFieldUpgrade));
+        ShowField(tip, currentField + 1, currentFieldUpgrade, null);
     }
 
-    private void ShowTexts(BuildTip tip, int cardValue, int level)
+    /// <summary>
+    /// Names, describes and measures field card <paramref name="cardValue"/> at <paramref name="level"/>: its radius
+    /// and its main figure (slow, shield health or splash share), as the planet's field applies them.
+    /// </summary>
+    private void ShowField(BuildTip tip, int cardValue, int level, int? fromLevel)
     {
-        fieldDescritions = BuildDescription.Load(Scene.Services.Get<Localization>(), localizedDescriptions, fieldUpgrades.Length + 1, upgradePrice.Length);
+        var strings = Scene.Services.Get<Localization>();
+        fieldDescritions = BuildDescription.Load(strings, localizedDescriptions, fieldUpgrades.Length + 1, upgradePrice.Length);
         var desc = fieldDescritions.GetDescription(cardValue).descs[level];
         tip.SetupTip(desc.name, desc.description);
-        tip.ChangeStatNames(SizeLabel, EffectLabel);
+        if (cardValue is < 1 or > 3)
+        {
+            tip.ShowFigures([]);
+            return;
+        }
+        var field = Game.g.planetShield;
+        var type = (ForceField.FieldType)cardValue;
+        var table = fieldUpgrades[cardValue - 1];
+        string Reach(int at) => TurretFigures.Number(field.RadiusAt(table.sizeModifiers[at]));
+        string Effect(int at)
+        {
+            var value = field.EffectAt(type, table.effectModifiers[at]);
+            return type == ForceField.FieldType.Shield ? TurretFigures.Number(value) : TurretFigures.Percent(value);
+        }
+        var effectKey = type switch
+        {
+            ForceField.FieldType.Slow => "figure_slow",
+            ForceField.FieldType.Shield => "figure_shield",
+            _ => "figure_splash_share",
+        };
+        tip.ShowFigures(
+        [
+            new TipFigure(strings.Get("UI", "figure_reach"), fromLevel is { } a ? Reach(a) : null, Reach(level)),
+            new TipFigure(strings.Get("UI", effectKey), fromLevel is { } b ? Effect(b) : null, Effect(level)),
+        ]);
     }
-
-    private float SizePercent(int level) => Percent(fieldUpgrades[currentField].sizeModifiers[level], fieldUpgrades[currentField].sizeModifiers[0]);
-
-    private float EffectPercent(int level) => Percent(fieldUpgrades[currentField].effectModifiers[level], fieldUpgrades[currentField].effectModifiers[0]);
 }

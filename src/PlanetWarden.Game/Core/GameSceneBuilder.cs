@@ -108,6 +108,7 @@ public static class GameSceneBuilder
         cards.AddCardHolder(scene.Instantiate(templates.Get("FieldCards"), planet.Transform.Position, Quaternion.Identity).RequireBehaviour<CardsHolder>());
 
         ShipHangar.AddTo(scene, content);
+        ReachRing.AddTo(scene);
 
         var game = scene.Instantiate(templates.Get("Game")).RequireBehaviour<Game>();
         game.levelDM = levelDM;

@@ -74,6 +74,21 @@ public sealed class ForceField : Behaviour
         }
     }
 
+    /// <summary>The field's radius in world units at <paramref name="sizeModifier"/>: its area scaled as <see cref="SetField"/> scales it.</summary>
+    public float RadiusAt(float sizeModifier) => (area?.radius ?? 0f) * fieldSize * sizeModifier;
+
+    /// <summary>
+    /// The field's main figure at <paramref name="effectModifier"/>, with the permanent factor: the share of speed the
+    /// slowing field takes, the shield's health, or the share of a hit the splash field hands on.
+    /// </summary>
+    public float EffectAt(FieldType type, float effectModifier) => type switch
+    {
+        FieldType.Slow => enemySpeedModifier * effectModifier * PermanentFactor,
+        FieldType.Shield => maxHealth * effectModifier * PermanentFactor,
+        FieldType.Splash => effectModifier * PermanentFactor,
+        _ => 0f,
+    };
+
     public void SetField(int fieldType)
     {
         if (currentField == FieldType.Slow) ChangeEnemiesSpeed(1);
@@ -82,7 +97,7 @@ public sealed class ForceField : Behaviour
         ShowLook(1f);
         SetFieldActive(true);
         AudioManager.am.PlayOneShotCustom(shieldActiveSound, 0);
-        maxHPWithMods = maxHealth * Upgrades.GetFieldEffectModifier * PermanentFactor;
+        maxHPWithMods = EffectAt(FieldType.Shield, Upgrades.GetFieldEffectModifier);
         health = maxHPWithMods;
         if (currentField == FieldType.Slow) ChangeEnemiesSpeed(-1);
     }
@@ -136,7 +151,7 @@ public sealed class ForceField : Behaviour
             for (var i = 0; i < enemiesInField.Count; i++) LiftSlow(enemiesInField[i]);
             return;
         }
-        var slow = enemySpeedModifier * Upgrades.GetFieldEffectModifier * PermanentFactor;
+        var slow = EffectAt(FieldType.Slow, Upgrades.GetFieldEffectModifier);
         for (var i = 0; i < enemiesInField.Count; i++) LaySlow(enemiesInField[i], slow);
     }
 

@@ -136,6 +136,31 @@ public sealed class Turret : Behaviour
         };
     }
 
+    /// <summary>The slow a stun round of <paramref name="level"/> lays (a share of speed taken), with the permanent upgrades.</summary>
+    public static float SlowStrengthAt(int level) =>
+        UpgradesSystem.us.autoCannonUpgrades.GetStunStrength(level) * Step(UpgradesSystem.us.slowTurretPermaUpgrades, 2);
+
+    /// <summary>How long a stun round of <paramref name="level"/> slows, in seconds, with the permanent upgrades.</summary>
+    public static float SlowSecondsAt(int level) =>
+        UpgradesSystem.us.autoCannonUpgrades.GetStunDuration(level) * Step(UpgradesSystem.us.slowTurretPermaUpgrades, 4);
+
+    /// <summary>Projectiles one firing sends: the table's per shot, twice over for the machine gun from level 2.</summary>
+    public static int ProjectilesPerFire(int type, int level)
+    {
+        var tables = UpgradesSystem.us.autoCannonUpgrades;
+        var perShot = type switch
+        {
+            MachineGun => tables.GetMGPPS(level),
+            Rockets => tables.GetRocketPPS(level),
+            Arc => tables.GetArcPPS(level),
+            _ => tables.GetStunPPS(level),
+        };
+        return FiresTwice(type, level) ? 2 * perShot : perShot;
+    }
+
+    /// <summary>The machine gun from level 2 fires two shots at each firing.</summary>
+    private static bool FiresTwice(int type, int level) => type == MachineGun && level >= 2;
+
     /// <summary>
     /// Turns the entity so its up axis leads from the parent's centre through the turret. Measured from the parent
     /// itself, not from the world's origin: the two agree for the planet at the origin, but a satellite's turret
@@ -190,7 +215,7 @@ public sealed class Turret : Behaviour
     private void Fire()
     {
         attackTimer = 0f;
-        if (turretType == MachineGun && turretLevel >= 2)
+        if (FiresTwice(turretType, turretLevel))
         {
             Shoot();
             Shoot();
@@ -315,8 +340,8 @@ public sealed class Turret : Behaviour
             case Stun:
                 pps = tables.GetStunPPS(level);
                 newSize = tables.GetStunSize(level);
-                newStunDuration = tables.GetStunDuration(level) * Step(us.slowTurretPermaUpgrades, 4);
-                newStunStrength = tables.GetStunStrength(level) * Step(us.slowTurretPermaUpgrades, 2);
+                newStunDuration = SlowSecondsAt(level);
+                newStunStrength = SlowStrengthAt(level);
                 for (var i = 0; i < pps; i++)
                 {
                     var shot = Spawn();

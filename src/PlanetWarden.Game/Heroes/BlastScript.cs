@@ -32,6 +32,9 @@ public sealed class BlastScript : Behaviour
     private float[] lookAlphas = [];
     private Tween?[] fades = [];
 
+    /// <summary>How far the blast reaches from where it is placed, in world units: its trigger's radius as scaled.</summary>
+    public float Radius => (GetBehaviour<CircleCollider>()?.radius ?? 0f) * Transform.LossyScale.X;
+
     public void Setup()
     {
         Entity.SetActive(true);

@@ -65,7 +65,8 @@ public sealed class PermaUpgradeMain : Behaviour
         {
             var step = upgrades[upgradeLevel - 1];
             step.DisplaySelect(false);
-            if (upgradeLevel - 1 == currentLevel && !step.locked) step.DisplaySetup(false);
+            // The next step keeps its buyable look (bright, with its star price) when another is selected.
+            if (upgradeLevel - 1 == currentLevel && !step.locked) step.DisplaySetup(true);
         }
         upgradeLevel = 0;
         if (buyButton is null) return;
@@ -151,7 +152,7 @@ public sealed class PermaUpgradeMain : Behaviour
             else if (i == currentLevel)
             {
                 ShowArrowInto(i);
-                step.DisplaySetup(false);
+                step.DisplaySetup(true);
             }
         }
         if (upgrades.Count > 0) upgrades[^1].DisplayProgressLine(false);
@@ -170,7 +171,6 @@ public sealed class PermaUpgradeMain : Behaviour
         if (bought >= upgrades.Count) return;
         ShowArrowInto(bought);
         upgrades[bought].EnableButton(true);
-        upgrades[bought].DisplaySetup(false);
     }
 
     private void ShowArrowInto(int index)

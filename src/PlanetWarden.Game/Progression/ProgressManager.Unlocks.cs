@@ -57,6 +57,9 @@ public sealed partial class ProgressManager
     /// <summary>Whether the main weapon <paramref name="id"/> can be chosen: weapons open with the campaign, like the hero.</summary>
     public bool UnlockWeapon(int id) => id < 0 || id >= weaponUnlocks.Length || ProgressRule(weaponUnlocks[id]);
 
+    /// <summary>Whether a turret or field milestone is open in the level now played (the level rule).</summary>
+    public bool IsOpenInLevel(UnlockLevelWave milestone) => LevelRule(milestone);
+
     /// <summary>Puts the milestones of the content table in their fields.</summary>
     public void SetMilestones(UnlockMilestones table)
     {

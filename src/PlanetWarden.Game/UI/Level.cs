@@ -10,8 +10,8 @@ using PlanetWarden.Engine.UI;
 namespace PlanetWarden.Game;
 
 /// <summary>
-/// One level card of the map: number, planet, stars and lock; tapped, it opens a description panel with the start,
-/// weapon and hero buttons. A card is locked (greyed, deaf, no stars), unlocked (stars as earned) or hidden (a
+/// One level card of the map: number, planet, stars, lock and, for a boss level, the boss mark; tapped, it opens a
+/// description panel with the start, weapon and hero buttons. A card is locked (greyed, deaf, no stars), unlocked (stars as earned) or hidden (a
 /// number beyond the campaign).
 /// </summary>
 public sealed class Level : Behaviour
@@ -35,6 +35,9 @@ public sealed class Level : Behaviour
     public LocalizedText? lvlDescriptionLocalizeEvent;
     public Image? weaponImage;
     public Image? heroImage;
+
+    /// <summary>The mark by the planet of a level that ends in a boss fight.</summary>
+    public Entity? bossMark;
 
     public event Action? OnCloseClick;
     public event Action<LevelSet, Level>? OnLvlClick;
@@ -66,6 +69,7 @@ public sealed class Level : Behaviour
             lvlTitleLocalizeEvent?.SetKey(LevelManager.StringTable, data.localizedName);
             lvlDescriptionLocalizeEvent?.SetKey(LevelManager.StringTable, data.localizedDescription);
         }
+        bossMark?.SetActive(number >= 1 && number <= levels.levelDatas.Length && HasBoss(levels.GetLevelData(number - 1)));
         var unlocked = IsUnlocked;
         UnlockLevel(unlocked);
         if (unlocked) CheckStars();
@@ -87,6 +91,15 @@ public sealed class Level : Behaviour
     }
 
     public void HideLevel() => Entity.SetActive(false);
+
+    /// <summary>Whether any wave of the level sends a boss (either kind, each of which tracks the boss health bar).</summary>
+    public static bool HasBoss(LevelData level)
+    {
+        foreach (var wave in level.enemyWaves)
+            foreach (var entry in wave.enemiesInWave)
+                if (entry.enemyPrefab.GetBehaviour<BossScript>() is not null || entry.enemyPrefab.GetBehaviour<FinalBoss>() is not null) return true;
+        return false;
+    }
 
     /// <summary>Star i shows while i is below the level's best result.</summary>
     public void CheckStars()

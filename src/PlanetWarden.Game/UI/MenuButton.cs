@@ -1,12 +1,26 @@
 using PlanetWarden.Engine.Entities;
+using PlanetWarden.Engine.Localization;
+using PlanetWarden.Engine.Services;
 using PlanetWarden.Engine.UI;
 
 namespace PlanetWarden.Game;
 
-/// <summary>Binds a button of the map's screens to its screen change, so the layout says what each button does.</summary>
+/// <summary>
+/// Binds a button of the map's screens to its screen change, so the layout says what each button does. Reset and
+/// Quit ask first: the first press turns the button's label into the question and the second does it; Esc (B on a
+/// pad), another button or leaving the screen takes the question back.
+/// </summary>
 public sealed class MenuButton : Behaviour
 {
+    private const string AskTable = "UI";
+    private const string AskKey = "confirm_again";
+
     public MenuAction action;
+
+    /// <summary>The button asking now, if any: the next press on it confirms.</summary>
+    public static MenuButton? Asking { get; private set; }
+
+    private (string Table, string Key)? ownLabel;
 
     /// <summary>The settings screen a settings button opens or closes.</summary>
     public Entity? screen;
@@ -16,6 +30,13 @@ public sealed class MenuButton : Behaviour
     /// <summary>Does what the button is for, as a press would.</summary>
     public void Press()
     {
+        var confirmed = Asking == this;
+        Asking?.Cancel();
+        if (AsksFirst && !confirmed)
+        {
+            Ask();
+            return;
+        }
         var ui = UI.ui;
         switch (action)
         {
@@ -56,6 +77,33 @@ public sealed class MenuButton : Behaviour
         }
         GetBehaviour<PlaySound>()?.PlayOneShot();
     }
+
+    /// <summary>Takes the question back: the label says what the button does again.</summary>
+    public void Cancel()
+    {
+        if (Asking == this)
+        {
+            Asking = null;
+            Log.Info($"Took back {Entity.Name}.");
+        }
+        if (ownLabel is { } own && Label is { } label) label.SetKey(own.Table, own.Key);
+        ownLabel = null;
+    }
+
+    private bool AsksFirst => action is MenuAction.ResetGeneralUpgrades or MenuAction.ResetWeaponUpgrades or MenuAction.QuitGame;
+
+    private LocalizedText? Label => GetBehaviourInChildren<LocalizedText>(includeInactive: true);
+
+    private void Ask()
+    {
+        Asking = this;
+        Log.Info($"Asking {Entity.Name}.");
+        if (Label is not { } label) return;
+        ownLabel = (label.table, label.key);
+        label.SetKey(AskTable, AskKey);
+    }
+
+    protected override void OnDisable() => Cancel();
 
     private static void Unpause(UI ui)
     {

@@ -11,7 +11,8 @@ namespace PlanetWarden.Game;
 /// <summary>
 /// The wave widget of the HUD: a round button that first starts the level's waves and afterwards starts the next
 /// wave early, the running wave's progress bar, and a ring group with a tip that draw the eye to the button before
-/// the first press. The wave manager makes one per level and drives it.
+/// the first press. Pointed at or lit, it shows what the next wave brings. The wave manager makes one per level and
+/// drives it.
 /// </summary>
 public sealed class WaveUI : Behaviour
 {
@@ -33,6 +34,9 @@ public sealed class WaveUI : Behaviour
     public Text buttonText = null!;
     public LocalizedText? buttonCaption;
     public string clickSound = "ui_button_click";
+
+    /// <summary>The next wave's make-up, shown while the button is pointed at or lit.</summary>
+    public WavePreview? preview;
 
     /// <summary>Whether the next wave is on offer; the first press is told apart by <see cref="wavesStarted"/>.</summary>
     public bool buttonEnabled;
@@ -121,7 +125,22 @@ public sealed class WaveUI : Behaviour
     }
 
     /// <summary>Runs on the tweens' clock: after Update and the routines, so an offer made this frame shows its start.</summary>
-    protected override void LateUpdate() => animation?.Step(Clock.DeltaTime);
+    protected override void LateUpdate()
+    {
+        animation?.Step(Clock.DeltaTime);
+        ShowPreview();
+    }
+
+    /// <summary>The wave the button sends next: the first before the waves start, then the one after the running wave.</summary>
+    public int NextWave => wavesStarted ? WaveManager.wm.currentWave + 1 : 0;
+
+    private void ShowPreview()
+    {
+        if (preview is null) return;
+        var looked = waveButton.IsHovered || FocusNavigator.fn?.Focused == waveButton;
+        if (looked) preview.Show(NextWave);
+        else if (preview.Entity.ActiveSelf) preview.Hide();
+    }
 
     /// <summary>One listener made once (click, then the early start), so a new wave adds no delegates.</summary>
     private void ListenForNextWave() =>

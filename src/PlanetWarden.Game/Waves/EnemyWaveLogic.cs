@@ -45,20 +45,43 @@ public sealed class EnemyWaveLogic
 
         var entries = enemyWave.enemiesInWave;
         for (var i = 0; i < entries.Count; i++)
-        {
-            var entry = entries[i];
-            var start = entry.spawnStartTime;
-            if (start <= waveTimer && waveTimer <= start + entry.spawnDuration && enemyTimers[i] >= entry.spawnInterval)
-            {
-                enemyTimers[i] = 0f;
-                manager.SpawnEnemyInWave(entry);
-            }
-            else if (waveTimer < start) enemyTimers[i] = entry.spawnInterval;
-        }
+            if (SpawnDue(entries[i], waveTimer, ref enemyTimers[i])) manager.SpawnEnemyInWave(entries[i]);
 
         waveTimer += deltaTime;
         for (var i = 0; i < enemyTimers.Length; i++) enemyTimers[i] += deltaTime;
         manager.SetWaveUIProgress(waveID, waveTimer / enemyWave.waveDuration);
+    }
+
+    /// <summary>
+    /// How many enemies <paramref name="entry"/> sends in a wave of <paramref name="waveDuration"/> seconds left to run
+    /// its course in frames of <paramref name="step"/> seconds: the frames above, counted without playing them.
+    /// </summary>
+    public static int SpawnsOf(EnemyWave.EnemyInWave entry, float waveDuration, float step)
+    {
+        var (clock, timer, spawns) = (0f, 0f, 0);
+        bool over;
+        do
+        {
+            over = clock > waveDuration;
+            if (SpawnDue(entry, clock, ref timer)) spawns++;
+            clock += step;
+            timer += step;
+        }
+        while (!over);
+        return spawns;
+    }
+
+    /// <summary>Whether the entry spawns on this frame, restarting its timer if so, or arming it before its window.</summary>
+    private static bool SpawnDue(EnemyWave.EnemyInWave entry, float clock, ref float timer)
+    {
+        var start = entry.spawnStartTime;
+        if (start <= clock && clock <= start + entry.spawnDuration && timer >= entry.spawnInterval)
+        {
+            timer = 0f;
+            return true;
+        }
+        if (clock < start) timer = entry.spawnInterval;
+        return false;
     }
 
     /// <summary>

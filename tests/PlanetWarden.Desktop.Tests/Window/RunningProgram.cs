@@ -57,6 +57,13 @@ internal sealed class RunningProgram : IDisposable
         }
     }
 
+    private static int Count(string output, string text)
+    {
+        var count = 0;
+        for (var at = output.IndexOf(text, StringComparison.Ordinal); at >= 0; at = output.IndexOf(text, at + text.Length, StringComparison.Ordinal)) count++;
+        return count;
+    }
+
     /// <summary>Waits for the program to end; fails unless it ends cleanly within the limit.</summary>
     public void WaitForCleanExit()
     {
@@ -73,13 +80,6 @@ internal sealed class RunningProgram : IDisposable
     {
         if (!process.HasExited) process.Kill(entireProcessTree: true);
         process.Dispose();
-    }
-
-    private static int Count(string output, string text)
-    {
-        var count = 0;
-        for (var at = output.IndexOf(text, StringComparison.Ordinal); at >= 0; at = output.IndexOf(text, at + text.Length, StringComparison.Ordinal)) count++;
-        return count;
     }
 
     private void Append(string? line)

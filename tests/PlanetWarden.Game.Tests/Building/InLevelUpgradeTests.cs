@@ -53,7 +53,7 @@ public sealed class InLevelUpgradeTests
     }
 
     [Fact]
-    public void TheUpgradeTipShowsTheStepInPercentWithOldValuesAndTheGroupTipTheTurretAsItStands()
+    public void TheUpgradeTipShowsTheStepWithOldValuesAndTheGroupTipTheTurretAsItStands()
     {
         _ = new BuildField();
         var tables = UpgradesSystem.us.autoCannonUpgrades;
@@ -63,11 +63,11 @@ public sealed class InLevelUpgradeTests
         var tip = BuildField.Group(0).TipGO!;
 
         tables.UpdateDescription(tip, BuildField.Slot(0));
-        Assert.Equal(["SPD:", "DMG:", "100", "125", "100", "120"], Texts(tip));
+        Assert.Equal(["2", "3", "2", "2.5"], Texts(tip));
         Assert.True(tip.stat1OldVal.Entity.ActiveSelf);
 
         tables.ShowCurrentDescription(tip, BuildField.Slot(0));
-        Assert.Equal(["SPD:", "DMG:", "0", "100", "0", "100"], Texts(tip));
+        Assert.Equal(["", "2", "", "2"], Texts(tip));
         Assert.False(tip.stat1OldVal.Entity.ActiveSelf);
         Assert.False(tip.stat1OldVal.Transform.Parent!.GetChild(1).Entity.ActiveSelf);
         Assert.Equal("Machine-gun turret", tip.buildName.text);
@@ -96,6 +96,7 @@ public sealed class InLevelUpgradeTests
         Assert.Empty(missing);
     }
 
+    /// <summary>Damage per second and shots per second, each old and new (rate "/s" dropped).</summary>
     private static string[] Texts(BuildTip tip) =>
-        [tip.stat1.text, tip.stat2.text, tip.stat1OldVal.text, tip.stat1Val.text, tip.stat2OldVal.text, tip.stat2Val.text];
+        [tip.stat1OldVal.text, tip.stat1Val.text, tip.stat2OldVal.text.Replace("/s", ""), tip.stat2Val.text.Replace("/s", "")];
 }

@@ -45,6 +45,25 @@ public sealed class PermaUpgradeTests
         Assert.False(UI.ui.levelSelectUI.Transform.GetChild(1).Entity.ActiveSelf);
     }
 
+    /// <summary>The next step of every chain shows its star price, bright; only the steps after it carry the not-yet mark.</summary>
+    [Theory]
+    [InlineData("0000000")]
+    [InlineData("2010000")]
+    public void TheNextStepOfEveryChainIsMarkedBuyableNotLocked(string general)
+    {
+        var world = OpenGeneralTab(stars: 20, general);
+        var field = UpgradesSystem.us.fieldPermaUpgrades;
+        Tap(world, field.upgrades[field.currentLevel]);
+
+        foreach (var chain in UpgradesSystem.us.GeneralChains)
+        {
+            var next = chain.upgrades[chain.currentLevel];
+            Assert.StartsWith("<sprite=0>", next.label!.text);
+            Assert.Equal(next.activeColor, next.background!.color);
+            Assert.StartsWith("<sprite=1>", chain.upgrades[chain.currentLevel + 1].label!.text);
+        }
+    }
+
     [Fact]
     public void BuyingAStepTakesItsPriceSavesItsDigitAndOpensTheNextStep()
     {
@@ -82,7 +101,12 @@ public sealed class PermaUpgradeTests
         UI.ui.OnUpgradeButton(true);
         world.Step(2);
 
-        Tap(world, UI.ui.upgradeUI!.Transform.Find("Reset")!.Entity.RequireBehaviour<Button>());
+        var reset = UI.ui.upgradeUI!.Transform.Find("Reset")!.Entity.RequireBehaviour<Button>();
+        Tap(world, reset);
+        // The first press only asks.
+        Assert.Equal((1, "2010000"), (CurrencyManager.cm.starsCount, Game.g.GetCurrentDataMode.permaUpgradesGeneral));
+        Assert.Equal(Shown("confirm_again"), reset.GetBehaviourInChildren<Text>()!.text);
+        Tap(world, reset);
 
         Assert.Equal(9, CurrencyManager.cm.starsCount);
         Assert.Equal("0000000", Game.g.GetCurrentDataMode.permaUpgradesGeneral);
@@ -108,7 +132,9 @@ public sealed class PermaUpgradeTests
         else UI.ui.OnUpgradeButton(true);
         world.Step(2);
 
-        Tap(world, (weapons ? UI.ui.weaponUI : UI.ui.upgradeUI)!.Transform.Find("Reset")!.Entity.RequireBehaviour<Button>());
+        var reset = (weapons ? UI.ui.weaponUI : UI.ui.upgradeUI)!.Transform.Find("Reset")!.Entity.RequireBehaviour<Button>();
+        Tap(world, reset);
+        Tap(world, reset);
 
         var selected = (weapons ? UpgradesSystem.us.WeaponChains : UpgradesSystem.us.GeneralChains).Single(chain => chain.upgradeLevel == 1);
         Assert.True(CurrencyManager.cm.starsCount >= selected.GetUpgradePrice(0));

@@ -94,6 +94,22 @@ public sealed class LevelMapTests
         Assert.Equal(fill, page.path!.fillAmount, 3);
     }
 
+    /// <summary>Levels 10, 20 and 30 end in boss fights: their cards, and only theirs, carry the boss mark.</summary>
+    [Theory]
+    [InlineData(10)]
+    [InlineData(20)]
+    [InlineData(30)]
+    public void BossLevelsAreMarkedOnTheMap(int latest)
+    {
+        var world = WorldAt(latest, campaignLevels: null);
+        world.Step();
+
+        var shown = Map.m_LevelSets.SelectMany(set => set.m_Levels).Where(c => c.Entity.ActiveSelf).ToList();
+        Assert.Contains(shown, c => c.lvlNum == latest);
+        foreach (var card in shown)
+            Assert.True(card.bossMark!.ActiveSelf == card.lvlNum is 10 or 20 or 30, $"level {card.lvlNum}'s boss mark is {(card.bossMark.ActiveSelf ? "on" : "off")}");
+    }
+
     [Fact]
     public void EveryCardShowsItsLevelsPlanetAndNameAlsoPastTheAuthoredLevels()
     {

@@ -15,6 +15,8 @@ public sealed class PauseMenuTests
         return world;
     }
 
+    private static Text QuitLabel() => HudScreen.Find("HudCanvas/PausedOverlay/Quit").Entity.GetBehaviourInChildren<Text>()!;
+
     private static void Press(GameWorld world, string button) =>
         world.Host.Tap(HudScreen.CentreOf(HudScreen.Find($"HudCanvas/PausedOverlay/{button}")));
 
@@ -34,7 +36,7 @@ public sealed class PauseMenuTests
     }
 
     [Fact]
-    public void KeysShowsTheKeyTableInThePlayersLanguageAndQuitAsksTheHostToEnd()
+    public void KeysShowsTheKeyTableInThePlayersLanguageAndAnotherButtonTakesBackQuitsQuestion()
     {
         var world = PausedInPlay();
         var keyMap = KeyMapPanel.instance!;
@@ -49,6 +51,24 @@ public sealed class PauseMenuTests
         Assert.StartsWith("Nächste Welle senden\n", keyMap.actions.text);
         world.Host.Tap(new System.Numerics.Vector2(270f, 900f));
         Assert.False(keyMap.Shown);
+
+        Press(world, "Quit");
+        Assert.False(Game.g.quitRequested);
+        Assert.Equal("SICHER?", QuitLabel().text);
+        Press(world, "Restart");
+        Assert.Equal("BEENDEN", QuitLabel().text.ToUpperInvariant());
+        Assert.False(Game.g.quitRequested);
+    }
+
+    [Fact]
+    public void QuitAsksFirstAndASecondPressQuits()
+    {
+        var world = PausedInPlay();
+
+        Press(world, "Quit");
+        Assert.False(Game.g.quitRequested);
+        Assert.Equal("SURE?", QuitLabel().text);
+        Assert.True(HudScreen.Find("HudCanvas/PausedOverlay").Entity.ActiveSelf);
 
         Press(world, "Quit");
         Assert.True(Game.g.quitRequested);
