@@ -40,7 +40,10 @@ public sealed class StarSpendingTests
 
         UI.ui.OnUpgradeButton(true);
         next.Step(2);
-        Tap(next, UI.ui.upgradeUI!.Transform.Find("Reset")!.Entity.RequireBehaviour<Button>());
+        // Reset asks first: the second press gives the stars back.
+        var reset = UI.ui.upgradeUI!.Transform.Find("Reset")!.Entity.RequireBehaviour<Button>();
+        Tap(next, reset);
+        Tap(next, reset);
 
         _ = new GameWorld(store: next.Store);
         Assert.Equal(7, CurrencyManager.cm.starsCount);
