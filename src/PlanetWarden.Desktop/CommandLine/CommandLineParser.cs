@@ -34,7 +34,7 @@ public static class CommandLineParser
         "keep saved games and settings in DIR", (o, v) => o with { DataDirectory = v });
 
     public static readonly Option<string?> ContentDirectory = Text("--content-dir", "DIR", "a directory",
-        "read the game's art, sounds and fonts from DIR", (o, v) => o with { ContentDirectory = v });
+        "read the game's content (templates, levels, tables, strings, art, sounds, fonts) from DIR", (o, v) => o with { ContentDirectory = v });
 
     public static readonly Option<int?> Seed = Whole("--seed", "N", int.MinValue, int.MaxValue,
         "seed of the game's random numbers", (o, v) => o with { Seed = v });
