@@ -15,6 +15,11 @@ namespace PlanetWarden.Game;
 /// life after life; a reused death effect is restarted where the enemy died; a stealing ship's raised reward is kept
 /// for its own life only, so every life starts from the authored reward.
 /// </para>
+/// <para>
+/// A boss (and each of the last boss's minions) does not die by touching the ship or a turret, as other enemies do:
+/// a boss that rams the ship would skip its whole fight. Its touch stuns what it meets instead, once that is no
+/// longer stunned, and it ends only by damage (or the last boss's split).
+/// </para>
 /// </summary>
 public sealed class Enemy : Behaviour
 {
@@ -56,6 +61,9 @@ public sealed class Enemy : Behaviour
     public float MaxHealth => maxHealth;
     public bool FullHP => maxHealth <= health;
     public SpriteRenderer? SpriteRen => sr;
+
+    /// <summary>The entity carries a boss's fight (<see cref="BossScript"/> or <see cref="FinalBoss"/>).</summary>
+    public bool IsBoss { get; private set; }
 
     public EnemyType GetEnemyType() => type;
 
@@ -125,6 +133,7 @@ public sealed class Enemy : Behaviour
         Game.g.playerResources.AddResources(resourceReward);
         if (type != EnemyType.Projectile) UI.ui.SpawnEnemyReward(position, resourceReward, false);
         if (killed) GrantKillBonus(position);
+        if (killed && IsBoss) BossHPBar.instance?.ShowPhase(this, BossPhase.Down);
         CameraController.c.Shake(0.1f, 0.1f, 10f);
         OnDeath?.Invoke(this);
         EnemySpawner.es.RemoveEnemy(Entity);
@@ -157,15 +166,15 @@ public sealed class Enemy : Behaviour
         var entity = other.Entity;
         if (type != EnemyType.Projectile)
         {
-            if (entity.GetBehaviour<Rocket>() is not null)
+            if (entity.GetBehaviour<Rocket>() is { } ship)
             {
-                Rocket.r?.DisableControls(ContactDisableTime);
-                Die(false);
+                if (!IsBoss || !ship.stunCor.IsRunning) ship.DisableControls(ContactDisableTime);
+                if (!IsBoss) Die(false);
             }
             else if (entity.GetBehaviour<Turret>() is { } turret && enemyMovement is not EnemyMoveSteal)
             {
-                turret.DisableTurret(ContactDisableTime);
-                Die(false);
+                if (!IsBoss || !turret.stunCor.IsRunning) turret.DisableTurret(ContactDisableTime);
+                if (!IsBoss) Die(false);
             }
         }
         var shield = Game.g.planetShield;
@@ -196,6 +205,7 @@ public sealed class Enemy : Behaviour
     protected override void Awake()
     {
         authoredReward = resourceReward;
+        IsBoss = GetBehaviour<BossScript>() is not null || GetBehaviour<FinalBoss>() is not null;
         // Made when the copy wakes, before play, rather than on its first spawn; and its death effect with it, so a
         // copy the pool makes mid-play allocates then and never on its first death.
         if (cannonTimers.Length != enemyCannons.Length) cannonTimers = new float[enemyCannons.Length];

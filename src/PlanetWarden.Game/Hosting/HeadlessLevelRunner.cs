@@ -11,7 +11,9 @@ namespace PlanetWarden.Game;
 /// Plays one level without a window, as fast as the machine allows: the real scene from the real content, the level
 /// started from the map's play button, the wave button pressed at once. Prints a line as each wave starts
 /// (<c>WAVE n/total t=seconds</c>) and one when the level ends (<c>RESULT level=N outcome=won|lost waves=done/total
-/// time=seconds resources=amount health=ratio stars=earned</c>); times are game seconds since the level started.
+/// time=seconds resources=amount health=ratio stars=earned</c>); a boss fight adds a line per phase (<c>BOSS
+/// retreat|heal|split|down name=Template t=seconds health=ratio</c>, the boss's own health). Times are game seconds
+/// since the level started.
 /// Problems go to the error writer as <c>error:</c> lines, so the output holds only the run's lines.
 /// </summary>
 public static class HeadlessLevelRunner
@@ -82,11 +84,15 @@ public static class HeadlessLevelRunner
     {
         bool? won = null;
         void Ended(bool win) => won = win;
+        var clock = host.Scene.Clock;
+        var start = clock.Time;
+        void Phase(Enemy boss, BossPhase phase) =>
+            output.WriteLine(Invariant($"BOSS {phase.ToString().ToLowerInvariant()} name={boss.Entity.Name} t={clock.Time - start:F2} health={boss.CurrentHealth / boss.MaxHealth:F2}"));
+        var bossBar = BossHPBar.instance;
         Game.g.LevelEnded += Ended;
+        if (bossBar is not null) bossBar.PhaseShown += Phase;
         try
         {
-            var clock = host.Scene.Clock;
-            var start = clock.Time;
             UI.ui.OnPlayButton(level);
             var waves = WaveManager.wm;
             waves.waveUIs[0].Press();
@@ -113,6 +119,7 @@ public static class HeadlessLevelRunner
         finally
         {
             Game.g.LevelEnded -= Ended;
+            if (bossBar is not null) bossBar.PhaseShown -= Phase;
         }
     }
 
