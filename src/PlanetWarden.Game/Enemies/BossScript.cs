@@ -40,7 +40,7 @@ public sealed class BossScript : Behaviour
         isHealing = false;
         healTimer = 0f;
         enemyTimer = 0f;
-        maxHealth = authoredMaxHealth;
+        maxHealth = authoredMaxHealth * DifficultyScale.Health(DifficultyScale.Current);
         bossMove.moveToHealing = false;
         BossHPBar.instance?.Track(enemyScript);
     }

@@ -13,7 +13,8 @@ namespace PlanetWarden.Game;
 /// <para>
 /// Choices the rules leave open: an asteroid's random size is set, not multiplied, so a pooled rock does not grow
 /// life after life; a reused death effect is restarted where the enemy died; a stealing ship's raised reward is kept
-/// for its own life only, so every life starts from the authored reward.
+/// for its own life only, so every life starts from the authored reward. Every life takes its health and reward
+/// from the authored ones scaled by the chosen difficulty (<see cref="DifficultyScale"/>).
 /// </para>
 /// <para>
 /// A boss (and each of the last boss's minions) does not die by touching the ship or a turret, as other enemies do:
@@ -53,6 +54,7 @@ public sealed class Enemy : Behaviour
     public RoutineHandle sFlash;
 
     private int authoredReward;
+    private float authoredMaxHealth;
 
     public event Action? OnShoot;
     public event Action<Enemy>? OnDeath;
@@ -70,10 +72,12 @@ public sealed class Enemy : Behaviour
     public override void OnSpawned()
     {
         es = GetBehaviour<EnemySounds>();
+        var difficulty = DifficultyScale.Current;
+        maxHealth = authoredMaxHealth * DifficultyScale.Health(difficulty);
         health = maxHealth;
         calcRate = attackRate / 10f;
         isHit = false;
-        resourceReward = authoredReward;
+        resourceReward = (int)MathF.Round(authoredReward * DifficultyScale.Reward(difficulty));
         if (sr is not null) sr.material = SpriteManager.instance.defaultSpriteShader;
         if (type == EnemyType.BaseEffect && GetBehaviour<EnemyZoneEffect>() is { } zone) ZoneController.zc.AddEnemyEffect(zone.zoneEffect);
         if (type == EnemyType.Asteroid) TakeAsteroidLook();
@@ -205,6 +209,7 @@ public sealed class Enemy : Behaviour
     protected override void Awake()
     {
         authoredReward = resourceReward;
+        authoredMaxHealth = maxHealth;
         IsBoss = GetBehaviour<BossScript>() is not null || GetBehaviour<FinalBoss>() is not null;
         // Made when the copy wakes, before play, rather than on its first spawn; and its death effect with it, so a
         // copy the pool makes mid-play allocates then and never on its first death.

@@ -20,22 +20,23 @@ public static class BalanceRunner
     /// <summary>Plays every combination and writes each run's RUN line as it ends.</summary>
     /// <exception cref="ContentException">The content is wrong; every problem is listed.</exception>
     public static void Run(string contentRoot, int firstLevel, int lastLevel, IReadOnlyList<BotStrategy> strategies, int seeds,
-        TextWriter output, TextWriter errors)
+        TextWriter output, TextWriter errors, Difficulty difficulty = Difficulty.Normal)
     {
         var content = GameSceneBuilder.LoadContent(contentRoot);
         for (var level = firstLevel; level <= lastLevel; level++)
             foreach (var strategy in strategies)
                 foreach (var seed in Seeds(seeds))
                 {
-                    output.WriteLine(Play(content, level, strategy, seed, errors).ToLine());
+                    output.WriteLine(Play(content, level, strategy, seed, errors, difficulty).ToLine());
                     output.Flush();
                 }
     }
 
     /// <summary>One run; a level that never ends counts as lost.</summary>
-    public static BalanceRun Play(GameContent content, int level, BotStrategy strategy, int seed, TextWriter errors)
+    public static BalanceRun Play(GameContent content, int level, BotStrategy strategy, int seed, TextWriter errors,
+        Difficulty difficulty = Difficulty.Normal)
     {
-        var host = HeadlessLevelRunner.OpenScene(content, seed, new MemoryKeyValueStore(), null, null);
+        var host = HeadlessLevelRunner.OpenScene(content, seed, new MemoryKeyValueStore(), null, null, difficulty: difficulty);
         var bot = strategy.Plays ? host.Scene.CreateEntity(nameof(AutoBuilder)).AddBehaviour<AutoBuilder>() : null;
         if (bot is not null) bot.strategy = strategy;
         ShipHangar.instance!.SetShip(Ship);

@@ -33,10 +33,11 @@ public static class HeadlessLevelRunner
     /// <param name="errors">Where problems are written; standard error when not given.</param>
     /// <exception cref="ContentException">The content is wrong; every problem is listed.</exception>
     public static int Run(int level, int seed, IKeyValueStore store, TextWriter output, string? contentRoot = null, int ship = 0,
-        ICrashReporter? crashReporter = null, TextWriter? errors = null, BotStrategy? bot = null, Action<Scene>? prepare = null)
+        ICrashReporter? crashReporter = null, TextWriter? errors = null, BotStrategy? bot = null, Action<Scene>? prepare = null,
+        Difficulty? difficulty = null)
     {
         errors ??= Console.Error;
-        var host = OpenScene(seed, store, contentRoot, crashReporter, bot, prepare);
+        var host = OpenScene(seed, store, contentRoot, crashReporter, bot, prepare, difficulty);
         var levels = Game.g.LevelDM.levelDatas.Length;
         if (level < 1 || level > levels)
         {
@@ -52,15 +53,16 @@ public static class HeadlessLevelRunner
     /// The real game scene on its map, past its first frame; with <paramref name="bot"/> the automatic player plays
     /// along. Nobody is there to follow the tutorials, so they are taken as seen for this run (the stored settings
     /// keep them). <paramref name="prepare"/> sees the scene before its first frame (to record or replay its input).
+    /// A <paramref name="difficulty"/> replaces the saved one for this run only (it is not saved).
     /// </summary>
     /// <exception cref="ContentException">The content is wrong; every problem is listed.</exception>
     public static HeadlessHost OpenScene(int seed, IKeyValueStore store, string? contentRoot, ICrashReporter? crashReporter, BotStrategy? bot = null,
-        Action<Scene>? prepare = null) =>
-        OpenScene(GameSceneBuilder.LoadContent(contentRoot ?? ContentRoot.Find()), seed, store, crashReporter, bot, prepare);
+        Action<Scene>? prepare = null, Difficulty? difficulty = null) =>
+        OpenScene(GameSceneBuilder.LoadContent(contentRoot ?? ContentRoot.Find()), seed, store, crashReporter, bot, prepare, difficulty);
 
     /// <summary>The same from content already loaded, for runs that shape the saved game from it first.</summary>
     public static HeadlessHost OpenScene(GameContent content, int seed, IKeyValueStore store, ICrashReporter? crashReporter,
-        BotStrategy? bot = null, Action<Scene>? prepare = null)
+        BotStrategy? bot = null, Action<Scene>? prepare = null, Difficulty? difficulty = null)
     {
         var scene = GameSceneBuilder.Build(content, store, seed);
         if (crashReporter is not null) scene.Services.Set(crashReporter);
@@ -68,7 +70,9 @@ public static class HeadlessLevelRunner
         prepare?.Invoke(scene);
         var host = new HeadlessHost(scene);
         host.Step();
-        Game.g.GetDataInGame.gameSetting.SkipTutorials();
+        var settings = Game.g.GetDataInGame.gameSetting;
+        settings.SkipTutorials();
+        if (difficulty is { } chosen) settings.difficulty = chosen;
         return host;
     }
 
