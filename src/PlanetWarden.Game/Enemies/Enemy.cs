@@ -184,7 +184,7 @@ public sealed class Enemy : Behaviour
         var shield = Game.g.planetShield;
         if (entity.CompareTag("Planet") && !shield.isActive)
         {
-            Planet.p.TakeDamage(collisionDamage);
+            Planet.p.TakeDamage(collisionDamage, this);
             Die(false);
         }
         if (shield.isActive && !isHit && entity.CompareTag("PlanetShield"))

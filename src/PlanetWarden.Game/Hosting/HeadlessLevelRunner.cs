@@ -12,7 +12,8 @@ namespace PlanetWarden.Game;
 /// started from the map's play button, the wave button pressed at once. Prints a line as each wave starts
 /// (<c>WAVE n/total t=seconds</c>) and one when the level ends (<c>RESULT level=N outcome=won|lost waves=done/total
 /// time=seconds resources=amount health=ratio stars=earned</c>); a boss fight adds a line per phase (<c>BOSS
-/// retreat|heal|split|down name=Template t=seconds health=ratio</c>, the boss's own health). Times are game seconds
+/// retreat|heal|split|down name=Template t=seconds health=ratio</c>, the boss's own health), and a lost level a
+/// <c>DEFEAT</c> line before its RESULT line (see <see cref="DefeatLesson.ToLine"/>). Times are game seconds
 /// since the level started.
 /// Problems go to the error writer as <c>error:</c> lines, so the output holds only the run's lines.
 /// </summary>
@@ -109,6 +110,7 @@ public static class HeadlessLevelRunner
                     output.WriteLine(Invariant($"WAVE {printed + 1}/{waves.enemyWaves.Count} t={elapsed:F2}"));
                 if (won is { } outcome)
                 {
+                    if (!outcome && UI.ui.lastDefeat is { } lesson) output.WriteLine(lesson.ToLine());
                     output.WriteLine(ResultLine(level, outcome, elapsed));
                     return new LevelResult(outcome, outcome ? UI.ui.starHP.curStars : 0, Planet.p.GetHealthRatio(), elapsed, waves.enemyWaves.Count);
                 }
