@@ -20,7 +20,7 @@ public sealed class BotStrategyTests
     [Fact]
     public void TheRunLineReadsBackAsTheSameRun()
     {
-        var run = new BalanceRun(12, "rush", 3, true, 2, 0.75f, 181.5f, 4, 6);
+        var run = new BalanceRun(12, "rush", 3, true, 2, 0.75f, 181.5f, 4, 6, 42.25f);
         Assert.Equal(run, BalanceRun.Parse(run.ToLine()));
         Assert.Null(BalanceRun.Parse("RESULT level=1 outcome=won"));
     }

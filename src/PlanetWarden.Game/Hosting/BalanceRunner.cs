@@ -42,8 +42,8 @@ public static class BalanceRunner
         ShipHangar.instance!.SetShip(Ship);
         AssumedProgress.Apply(level, Ship);
         var result = HeadlessLevelRunner.PlayLevel(host, level, TextWriter.Null, errors)
-            ?? new LevelResult(false, 0, 0f, HeadlessLevelRunner.MaxGameSeconds, WaveManager.wm.enemyWaves.Count);
+            ?? new LevelResult(false, 0, 0f, HeadlessLevelRunner.MaxGameSeconds, WaveManager.wm.enemyWaves.Count, HeadlessLevelRunner.MaxGameSeconds);
         return new BalanceRun(level, strategy.Name, seed, result.Won, result.Stars, result.Health, result.Seconds,
-            bot?.earlyStarts ?? 0, Math.Max(0, result.Waves - 1));
+            bot?.earlyStarts ?? 0, Math.Max(0, result.Waves - 1), result.SinceFullHealth);
     }
 }

@@ -103,16 +103,18 @@ public static class HeadlessLevelRunner
             waves.waveUIs[0].Press();
 
             var printed = 0;
+            var lastFull = 0f;
             while (true)
             {
                 var elapsed = clock.Time - start;
+                if (Planet.p.health >= Planet.p.maxHealth) lastFull = elapsed;
                 for (; printed < waves.enemyWaves.Count && waves.enemyWaves[printed].WaveStarted; printed++)
                     output.WriteLine(Invariant($"WAVE {printed + 1}/{waves.enemyWaves.Count} t={elapsed:F2}"));
                 if (won is { } outcome)
                 {
                     if (!outcome && UI.ui.lastDefeat is { } lesson) output.WriteLine(lesson.ToLine());
                     output.WriteLine(ResultLine(level, outcome, elapsed));
-                    return new LevelResult(outcome, outcome ? UI.ui.starHP.curStars : 0, Planet.p.GetHealthRatio(), elapsed, waves.enemyWaves.Count);
+                    return new LevelResult(outcome, outcome ? UI.ui.starHP.curStars : 0, Planet.p.GetHealthRatio(), elapsed, waves.enemyWaves.Count, elapsed - lastFull);
                 }
                 if (elapsed > MaxGameSeconds)
                 {
