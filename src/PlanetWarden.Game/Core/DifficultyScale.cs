@@ -17,14 +17,14 @@ public static class DifficultyScale
     public static float Health(Difficulty difficulty) => Sanitize(difficulty) switch
     {
         Difficulty.Casual => 0.75f,
-        Difficulty.Veteran => 1.25f,
+        Difficulty.Veteran => 1.12f,
         _ => 1f,
     };
 
     public static float Reward(Difficulty difficulty) => Sanitize(difficulty) switch
     {
         Difficulty.Casual => 1.2f,
-        Difficulty.Veteran => 0.9f,
+        Difficulty.Veteran => 0.95f,
         _ => 1f,
     };
 
