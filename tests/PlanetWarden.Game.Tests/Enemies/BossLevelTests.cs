@@ -10,9 +10,9 @@ public sealed class BossLevelTests
     /// ends only once its boss and every wave are beaten. Records the fight's phases as the HUD announces them and
     /// every boss copy that came onto the field.
     /// </summary>
-    private static Fight Play(int level, bool planetHolds, bool bot = true)
+    private static Fight Play(int level, bool planetHolds, bool bot = true, int seed = 2)
     {
-        var world = new GameWorld(seed: 2, services: bot ? scene => scene.CreateEntity(nameof(AutoBuilder)).AddBehaviour<AutoBuilder>() : null);
+        var world = new GameWorld(seed, services: bot ? scene => scene.CreateEntity(nameof(AutoBuilder)).AddBehaviour<AutoBuilder>() : null);
         AssumedProgress.Apply(level, ship: 0);
         world.StartLevel(level);
         bool? won = null;
@@ -59,10 +59,12 @@ public sealed class BossLevelTests
         Assert.Equal(0f, BossHPBar.instance!.HealthRatio);
     }
 
-    [Fact]
-    public void TheOverlordSplitsIntoThreeMinionsAndEachOfThemIsShotDown()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void TheOverlordSplitsIntoThreeMinionsAndEachOfThemIsShotDown(int seed)
     {
-        var fight = Play(30, planetHolds: true);
+        var fight = Play(30, planetHolds: true, seed: seed);
 
         Assert.True(fight.Won);
         Assert.Equal(("Overlord", BossPhase.Split), fight.Phases[0]);
@@ -78,5 +80,24 @@ public sealed class BossLevelTests
     public void ABossLevelIsLostWhenThePlanetBreaks(int level)
     {
         Assert.False(Play(level, planetHolds: false, bot: false).Won);
+    }
+
+    /// <summary>
+    /// The headless run of level 30 as the balance run plays it (greedy, the campaign's upgrades): its BOSS lines show
+    /// the split and then each of the three minions shot down, none lost from the field another way.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void TheHeadlessRunPrintsTheSplitAndEveryMinionDown(int seed)
+    {
+        var host = HeadlessLevelRunner.OpenScene(GameWorld.Content, seed, new Engine.Storage.MemoryKeyValueStore(), new FailingCrashReporter(), BotStrategy.Greedy);
+        AssumedProgress.Apply(30, ship: 0);
+        var output = new StringWriter();
+
+        Assert.True(HeadlessLevelRunner.Play(host, 30, output, TextWriter.Null));
+
+        var phases = output.ToString().Split('\n').Where(l => l.StartsWith("BOSS ", StringComparison.Ordinal)).Select(l => string.Join(' ', l.Split(' ')[..3])).ToList();
+        Assert.Equal(["BOSS split name=Overlord", .. Enumerable.Repeat("BOSS down name=OverlordMinion", FinalBoss.MinionCount)], phases);
     }
 }
