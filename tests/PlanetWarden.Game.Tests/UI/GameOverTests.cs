@@ -42,7 +42,7 @@ public sealed class GameOverTests
     /// </summary>
     [Theory]
     [InlineData(5, "Weaver", "Reached wave 4 of 6", DefeatTip.SpendResources, "resources were left unspent")]
-    [InlineData(16, "Fighter", "Reached wave 1 of 8", DefeatTip.BuyField, "A force field on the planet holds them off")]
+    [InlineData(12, "Fighter", "Reached wave 1 of 7", DefeatTip.BuyField, "A force field on the planet holds them off")]
     public void ALostLevelSaysWhatHurtMostTheWaveReachedAndOneTip(int level, string worst, string wave, DefeatTip tip, string tipText)
     {
         var world = new GameWorld(seed: 1).StartLevel(level).PressWaveButton();

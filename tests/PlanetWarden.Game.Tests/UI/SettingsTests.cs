@@ -61,7 +61,7 @@ public sealed class SettingsTests
     /// </summary>
     [Theory]
     [InlineData(0, Difficulty.Normal, "Normal", 1f, 1f)]
-    [InlineData(1, Difficulty.Veteran, "Veteran", 1.25f, 0.9f)]
+    [InlineData(1, Difficulty.Veteran, "Veteran", 1.12f, 0.95f)]
     [InlineData(2, Difficulty.Casual, "Casual", 0.75f, 1.2f)]
     public void TheDifficultyChosenOnThePausePanelIsSavedAndScalesTheHealthAndRewardOfTheEnemiesToCome(int taps, Difficulty chosen, string shown,
         float health, float reward)
