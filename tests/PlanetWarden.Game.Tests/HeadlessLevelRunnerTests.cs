@@ -57,7 +57,9 @@ public sealed partial class HeadlessLevelRunnerTests
 
         Assert.Equal(HeadlessLevelRunner.Success, code);
         var waves = Game.g.LevelDM.GetLevelData(level - 1).enemyWaves.Count;
-        Assert.All(lines[..^1], line => Assert.Matches(WaveLine(), line));
+        // A lost level says what hurt it first (DEFEAT); a boss's phases come between the waves (BOSS).
+        Assert.All(lines[..^1].Where(l => !l.StartsWith("BOSS ", StringComparison.Ordinal) && !l.StartsWith("DEFEAT ", StringComparison.Ordinal)),
+            line => Assert.Matches(WaveLine(), line));
         Assert.Matches($@"^RESULT level={level} outcome=(won waves={waves}|lost waves=\d+)/{waves} ", lines[^1]);
     }
 

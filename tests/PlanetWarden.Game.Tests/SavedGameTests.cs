@@ -46,7 +46,7 @@ public sealed class SavedGameTests
         var saved = JsonDocument.Parse(world.Store.GetString(SaveData.SaveDataKey)).RootElement;
         Assert.Equal(["dataGameMode", "gameSetting", "jsonGameMode"], Keys(saved));
         Assert.Equal(DataModeKeys, Keys(saved.GetProperty("dataGameMode")));
-        Assert.Equal(SettingKeys, Keys(saved.GetProperty("gameSetting")));
+        Assert.Equal([.. SettingKeys, "difficulty", "difficultyChosen"], Keys(saved.GetProperty("gameSetting")));
         var wrapped = JsonDocument.Parse(saved.GetProperty("jsonGameMode").GetString()!).RootElement;
         Assert.Equal(["private_ad"], Keys(wrapped));
         var progress = wrapped.GetProperty("private_ad");
@@ -54,7 +54,7 @@ public sealed class SavedGameTests
         Assert.Equal(6, progress.GetProperty("starsCount").GetInt32());
         // The star list is lengthened to every level of the campaign when the progress is read.
         Assert.Equal(new int[ProgressManager.pm.maxLevel], progress.GetProperty("levelStars").EnumerateArray().Select(e => e.GetInt32()));
-        Assert.Equal(SettingKeys, Keys(JsonDocument.Parse(world.Store.GetString(SaveData.GameSettingKey)).RootElement));
+        Assert.Equal([.. SettingKeys, "difficulty", "difficultyChosen"], Keys(JsonDocument.Parse(world.Store.GetString(SaveData.GameSettingKey)).RootElement));
     }
 
     [Fact]

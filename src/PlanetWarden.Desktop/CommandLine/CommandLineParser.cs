@@ -88,6 +88,14 @@ public static class CommandLineParser
         CustomParser = ReadStrategy,
     }, (o, v) => o with { Strategy = v });
 
+    public static readonly Option<Difficulty?> DifficultyOption = Declare(new Option<Difficulty?>("--difficulty")
+    {
+        Description = $"with --headless: play at this difficulty instead of the saved one ({string.Join(", ", DifficultyScale.All.Select(d => d.ToString().ToLowerInvariant()))}), not saved",
+        HelpName = "NAME",
+        Arity = ArgumentArity.ZeroOrOne,
+        CustomParser = ReadDifficulty,
+    }, (o, v) => o with { Difficulty = v });
+
     public static readonly Option<bool> Balance = Flag("--balance",
         "with --headless: play every level by every strategy over several seeds and report win rates and stars", (o, v) => o with { Balance = v });
 
@@ -188,6 +196,8 @@ public static class CommandLineParser
             command.AddError("--balance picks its levels with --levels A-B; it takes no --level or --campaign.");
         if (command.GetResult(Strategy) is not null && command.GetResult(Autoplay) is null && command.GetResult(Balance) is null)
             command.AddError("--strategy needs --autoplay (or --balance, to play only that strategy).");
+        if (command.GetResult(DifficultyOption) is not null && command.GetResult(Headless) is null)
+            command.AddError("--difficulty goes with --headless (in the window it is chosen in the settings).");
         foreach (var option in (Option[])[Levels, Seeds, Out, Jobs])
             if (command.GetResult(option) is not null && command.GetResult(Balance) is null)
                 command.AddError($"{option.Name} goes with --balance.");
@@ -262,6 +272,13 @@ public static class CommandLineParser
     {
         if (value.Tokens is [{ Value: var name }] && BotStrategy.Find(name) is { } strategy) return strategy;
         value.AddError($"--strategy needs one of {string.Join(", ", BotStrategy.All.Select(s => s.Name))}.");
+        return null;
+    }
+
+    private static Difficulty? ReadDifficulty(ArgumentResult value)
+    {
+        if (value.Tokens is [{ Value: var name }] && DifficultyScale.Find(name) is { } difficulty) return difficulty;
+        value.AddError($"--difficulty needs one of {string.Join(", ", DifficultyScale.All.Select(d => d.ToString().ToLowerInvariant()))}.");
         return null;
     }
 

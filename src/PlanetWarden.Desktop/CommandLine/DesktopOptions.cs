@@ -49,6 +49,9 @@ public sealed record DesktopOptions
     /// <summary>The automatic player's way of playing; with <c>--balance</c>, the only strategy played.</summary>
     public Game.BotStrategy? Strategy { get; init; }
 
+    /// <summary>The difficulty a headless run plays at instead of the saved one; null keeps the saved one.</summary>
+    public Game.Difficulty? Difficulty { get; init; }
+
     /// <summary>Play levels by every strategy and report how they go (headless only).</summary>
     public bool Balance { get; init; }
     public LevelRange? Levels { get; init; }

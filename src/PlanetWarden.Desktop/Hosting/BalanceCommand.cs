@@ -34,13 +34,14 @@ public static class BalanceCommand
         IReadOnlyList<BotStrategy> strategies = options.Strategy is { } only ? [only] : BotStrategy.All;
         var seeds = options.Seeds ?? DesktopOptions.DefaultSeeds;
         var jobs = options.Jobs ?? Environment.ProcessorCount;
+        var difficulty = options.Difficulty ?? Difficulty.Normal;
         var clock = Stopwatch.StartNew();
 
         List<BalanceRun> runs;
         if (jobs == 1)
         {
             var lines = new StringWriter(CultureInfo.InvariantCulture);
-            BalanceRunner.Run(contentRoot, range.First, range.Last, strategies, seeds, lines, Console.Error);
+            BalanceRunner.Run(contentRoot, range.First, range.Last, strategies, seeds, lines, Console.Error, difficulty);
             runs = Parse(lines.ToString());
             foreach (var run in runs) Console.Out.WriteLine(run.ToLine());
         }
@@ -55,7 +56,7 @@ public static class BalanceCommand
             var finished = 0;
             Parallel.ForEach(work, new ParallelOptions { MaxDegreeOfParallelism = jobs }, item =>
             {
-                var (runsOfItem, problem) = RunWorker(item.Level, item.Strategy, seeds, contentRoot);
+                var (runsOfItem, problem) = RunWorker(item.Level, item.Strategy, seeds, contentRoot, difficulty);
                 foreach (var run in runsOfItem) done.Add(run);
                 if (problem is not null) failed.Add(problem);
                 var count = Interlocked.Increment(ref finished);
@@ -76,7 +77,7 @@ public static class BalanceCommand
         var gameSeconds = runs.Sum(r => (double)r.Seconds);
         var wall = clock.Elapsed.TotalSeconds;
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, 
-            $"BALANCE runs={runs.Count} game={gameSeconds:F0} s wall={wall:F1} s speed={gameSeconds / Math.Max(wall, 1e-3):F0}x jobs={jobs}"));
+            $"BALANCE runs={runs.Count} game={gameSeconds:F0} s wall={wall:F1} s speed={gameSeconds / Math.Max(wall, 1e-3):F0}x jobs={jobs} difficulty={difficulty.ToString().ToLowerInvariant()}"));
         if (options.OutDirectory is { } folder)
         {
             Directory.CreateDirectory(folder);
@@ -92,14 +93,15 @@ public static class BalanceCommand
         [.. text.Split('\n').Select(line => BalanceRun.Parse(line.TrimEnd('\r'))).OfType<BalanceRun>()];
 
     /// <summary>One worker process for a level and a strategy: its runs, and what went wrong if it failed.</summary>
-    private static (List<BalanceRun> Runs, string? Problem) RunWorker(int level, BotStrategy strategy, int seeds, string contentRoot)
+    private static (List<BalanceRun> Runs, string? Problem) RunWorker(int level, BotStrategy strategy, int seeds, string contentRoot, Difficulty difficulty)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         // Started as "dotnet PlanetWarden.dll", the workers are too; a release is one executable, which is the process itself.
         if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
             start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, DesktopRun.ProgramName + ".dll"));
         foreach (var arg in (string[])["--headless", "--balance", "--levels", $"{level}-{level}", "--strategy", strategy.Name,
-                     "--seeds", seeds.ToString(CultureInfo.InvariantCulture), "--jobs", "1", "--content-dir", contentRoot])
+                     "--seeds", seeds.ToString(CultureInfo.InvariantCulture), "--jobs", "1", "--content-dir", contentRoot,
+                     "--difficulty", difficulty.ToString()])
             start.ArgumentList.Add(arg);
         using var process = Process.Start(start)!;
         var error = process.StandardError.ReadToEndAsync();

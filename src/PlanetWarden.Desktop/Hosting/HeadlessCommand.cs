@@ -57,13 +57,14 @@ public static class HeadlessCommand
             using var store = new FileKeyValueStore(folder);
             if (options.RecordPath is { } recordPath) return RecordedRun.RecordHeadless(options, recordPath, store, crashes);
             if (options.Campaign)
-                return HeadlessCampaignRunner.Run(options.Seed ?? 0, store, Console.Out, options.ContentDirectory, options.Ship ?? 0, crashes, Console.Error, options.Bot);
+                return HeadlessCampaignRunner.Run(options.Seed ?? 0, store, Console.Out, options.ContentDirectory, options.Ship ?? 0, crashes, Console.Error, options.Bot,
+                    options.Difficulty);
             var contentRoot = options.ContentDirectory ?? ContentRoot.Find();
             using var audioFile = options.AudioOutPath is { } audioOut ? new WaveFileRecorder(audioOut) : null;
             Action<Scene>? prepare = audioFile is null ? null
                 : scene => MixOutputStep.Attach(scene, new MixOutput(new SoftwareMixer(SoundTable.Load(contentRoot)), audioFile) { Muted = options.Mute });
             var exit = HeadlessLevelRunner.Run(options.Level!.Value, options.Seed ?? 0, store, Console.Out, contentRoot, options.Ship ?? 0, crashes,
-                Console.Error, options.Bot, prepare);
+                Console.Error, options.Bot, prepare, options.Difficulty);
             audioFile?.Finish();
             return exit;
         }

@@ -1,4 +1,5 @@
 using PlanetWarden.Engine.Entities;
+using PlanetWarden.Engine.Randomness;
 
 namespace PlanetWarden.Game;
 
@@ -11,10 +12,18 @@ namespace PlanetWarden.Game;
 /// button once it is safe: the planet near full health, at most <see cref="SafeEnemies"/> enemies on the field and
 /// little of the running wave left to come (the button sends the rest at once). Everything it reads is the level's
 /// own state, so the same seed gives the same game.
+/// <para>
+/// A strategy with a <see cref="HumanPace"/> plays at a person's speed: it looks at its wallet every few seconds and,
+/// when something there is affordable, buys one thing after another, each after a reaction time and a pause, until the
+/// next is out of reach; it looks at the skills and the hero once per reaction, with the pace's thresholds. Its waits
+/// are drawn from a random stream of its own seeded from the scene's, so the game's stream is the same as any other
+/// strategy's and the same seed plays the same game.
+/// </para>
 /// </summary>
 public sealed class AutoBuilder : Behaviour
 {
     private const float DecisionInterval = 0.25f;
+    private const int PaceSeedMask = 0x5A17;
     private const int SafeEnemies = 2;
     private const float SafeHealth = 0.9f;
     private const double SafeShareLeft = 40.0;
@@ -24,6 +33,9 @@ public sealed class AutoBuilder : Behaviour
     private readonly List<int> unlockedTypes = new();
     private readonly SkillHeroPolicy skillsAndHero = new();
     private float sinceDecision;
+    private SceneRandom? paceRandom;
+    private float untilPurchase, untilSkills;
+    private bool spending;
 
     public BotStrategy strategy = BotStrategy.Greedy;
 
@@ -37,6 +49,11 @@ public sealed class AutoBuilder : Behaviour
             SendFirstWave();
             return;
         }
+        if (strategy.Pace is { } pace)
+        {
+            PlayAtPace(pace);
+            return;
+        }
         if (strategy.PlaysSkills) skillsAndHero.Step();
         sinceDecision += Clock.UnscaledDeltaTime;
         if (sinceDecision < DecisionInterval) return;
@@ -44,6 +61,35 @@ public sealed class AutoBuilder : Behaviour
         if (strategy.StartsEarly) StartNextWaveWhenSafe();
         foreach (var step in strategy.Plan)
             if (Try(step)) return;
+    }
+
+    private void PlayAtPace(HumanPace pace)
+    {
+        var random = paceRandom ??= new SceneRandom(Scene.Random.Seed ^ PaceSeedMask);
+        var dt = Clock.UnscaledDeltaTime;
+        skillsAndHero.blastMinEnemies = pace.BlastMinEnemies;
+        skillsAndHero.speedupMinEnemies = pace.SpeedupMinEnemies;
+        skillsAndHero.heroStaysPut = pace.HeroStaysPut;
+        if (strategy.PlaysSkills && (untilSkills -= dt) <= 0f)
+        {
+            skillsAndHero.Step();
+            untilSkills = random.Range(pace.ReactionMin, pace.ReactionMax);
+        }
+        if ((untilPurchase -= dt) > 0f) return;
+        if (!spending)
+        {
+            // A glance at the wallet: the first purchase comes after the time to react.
+            spending = true;
+            untilPurchase = random.Range(pace.ReactionMin, pace.ReactionMax);
+            return;
+        }
+        var bought = false;
+        foreach (var step in strategy.Plan)
+            if (bought = Try(step)) break;
+        spending = bought;
+        untilPurchase = bought
+            ? pace.PauseAfterPurchase + random.Range(pace.ReactionMin, pace.ReactionMax)
+            : random.Range(pace.GlanceMin, pace.GlanceMax);
     }
 
     private bool Try(BotStep step) => step switch

@@ -100,6 +100,7 @@ public sealed class Game : Behaviour
         try
         {
             SlowTime.st.StopSlowMotion();
+            if (!win) UI.ui.lastDefeat = DefeatLesson.Read();
             ResetGame();
             StartRoutine(UI.ui.SetGameOverUI(win));
             if (win)

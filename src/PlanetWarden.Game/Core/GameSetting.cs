@@ -17,6 +17,9 @@ public sealed class GameSetting
     public bool tutorialBuild = true;
     public bool tutorialWaves = true;
     public bool tutorialHero = true;
+    public Difficulty difficulty = Difficulty.Normal;
+    /// <summary>The player has picked a difficulty (the campaign's start asks until then).</summary>
+    public bool difficultyChosen;
 
     /// <summary>Takes the tutorials as seen: for runs without a player to show them to.</summary>
     public void SkipTutorials() => tutorialControls = tutorialBuild = tutorialWaves = tutorialHero = false;
@@ -33,5 +36,7 @@ public sealed class GameSetting
         tutorialBuild = true;
         tutorialWaves = true;
         tutorialHero = true;
+        difficulty = Difficulty.Normal;
+        difficultyChosen = false;
     }
 }

@@ -9,6 +9,7 @@ namespace PlanetWarden.Game;
 /// <item>pause freezes the clock and, on resume, gives back whatever the other layers say;</item>
 /// <item>the building slow motion (open cards, a dragged hero) and bullet time both slow the clock; the one started
 /// last is in force and, when it ends, the other takes over again if it still runs;</item>
+/// <item>a moment (a boss's defeat) slows the clock below the others for a few real seconds and ends by itself;</item>
 /// <item>fast-forward (×1, ×2, ×3) never touches the clock's scale: the host runs that many fixed steps per drawn
 /// frame, so the simulation stays on its step. A paused game runs one step a frame.</item>
 /// </list>
@@ -26,6 +27,8 @@ public sealed class PlaySpeed : Behaviour
     private float? slowMotion;
     private float? bulletTime;
     private bool slowMotionNewer;
+    private float? moment;
+    private float momentLeft;
 
     /// <summary>Raised when fast-forward changes, with its new factor.</summary>
     public event Action<int>? FastForwardChanged;
@@ -42,6 +45,7 @@ public sealed class PlaySpeed : Behaviour
         get
         {
             if (paused) return 0f;
+            if (moment is { } slowest) return slowest;
             if (slowMotion is { } slow && (bulletTime is null || slowMotionNewer)) return slow;
             return bulletTime ?? normalTimescale;
         }
@@ -67,6 +71,19 @@ public sealed class PlaySpeed : Behaviour
         Apply();
     }
 
+    /// <summary>
+    /// Slows the clock to <paramref name="timeScale"/> for <paramref name="realSeconds"/> of real time, over every layer
+    /// but pause; it ends by itself (its time runs also while paused), and a level's start or end clears it at once.
+    /// </summary>
+    public void StartMoment(float timeScale, float realSeconds)
+    {
+        moment = timeScale;
+        momentLeft = realSeconds;
+        Apply();
+    }
+
+    public bool MomentRunning => moment is not null;
+
     public void SetPaused(bool pause)
     {
         paused = pause;
@@ -90,6 +107,7 @@ public sealed class PlaySpeed : Behaviour
         paused = false;
         slowMotion = null;
         bulletTime = null;
+        moment = null;
         SetFastForward(1);
         Apply();
     }
@@ -97,6 +115,15 @@ public sealed class PlaySpeed : Behaviour
     protected override void Awake() => ps = this;
 
     protected override void Start() => normalTimescale = Clock.TimeScale;
+
+    protected override void Update()
+    {
+        if (moment is null) return;
+        momentLeft -= Clock.UnscaledDeltaTime;
+        if (momentLeft > 0f) return;
+        moment = null;
+        Apply();
+    }
 
     private void Apply() => Clock.TimeScale = GameScale;
 }

@@ -34,6 +34,9 @@ public sealed class Planet : Behaviour
 
     private PlanetHitFeedback? hitFeedback;
 
+    /// <summary>What hurt the planet in this level, for the defeat panel's lesson.</summary>
+    public PlanetDamageTally DamageTally { get; } = new();
+
     public IReadOnlyList<TurretMenu> GetTurretPlacements => turretPlacements;
 
     public float GetHealthRatio() => health / maxHealth;
@@ -43,14 +46,19 @@ public sealed class Planet : Behaviour
         var upgrade = UpgradesSystem.us.healthPermaUpgrades;
         maxHealth = upgrade.currentLevel == 0 ? upgrade.defaultUpgradeValue : upgrade.GetCurrentUpgradeValue;
         health = maxHealth;
+        DamageTally.Clear();
     }
 
     /// <summary>
     /// Damage equal to the remaining health is lethal: the health bar runs out, the level ends as lost and the
     /// feedback still plays. A hit reads as a warm tint, a rim of light and sparks rather than a white blink.
     /// </summary>
-    public void TakeDamage(float dmg)
+    public void TakeDamage(float dmg) => TakeDamage(dmg, null);
+
+    /// <summary>The same, counted for <paramref name="source"/> (the enemy that struck or fired) in <see cref="DamageTally"/>.</summary>
+    public void TakeDamage(float dmg, Enemy? source)
     {
+        DamageTally.Add(MathF.Min(dmg, health), source);
         if (health - dmg <= 0f)
         {
             health = 0f;

@@ -40,7 +40,7 @@ public sealed class BossScript : Behaviour
         isHealing = false;
         healTimer = 0f;
         enemyTimer = 0f;
-        maxHealth = authoredMaxHealth;
+        maxHealth = authoredMaxHealth * DifficultyScale.Health(DifficultyScale.Current);
         bossMove.moveToHealing = false;
         BossHPBar.instance?.Track(enemyScript);
     }
@@ -64,7 +64,11 @@ public sealed class BossScript : Behaviour
     {
         if (!Game.g.gameActive) return;
         var health = enemyScript.health;
-        if (health < maxHealth / 2f) bossMove.moveToHealing = true;
+        if (health < maxHealth / 2f && !bossMove.moveToHealing)
+        {
+            bossMove.moveToHealing = true;
+            BossHPBar.instance?.ShowPhase(enemyScript, BossPhase.Retreat);
+        }
         else if (health >= maxHealth)
         {
             isHealing = false;
@@ -105,6 +109,7 @@ public sealed class BossScript : Behaviour
             enemyTimer = enemyHealingSpawnRate;
             maxHealth = MathF.Max(0f, maxHealth - maxHealthDecrease);
             isHealing = true;
+            BossHPBar.instance?.ShowPhase(enemyScript, BossPhase.Heal);
         }
         else if (healTimer >= healingRate)
         {

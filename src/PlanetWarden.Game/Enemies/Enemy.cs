@@ -13,7 +13,13 @@ namespace PlanetWarden.Game;
 /// <para>
 /// Choices the rules leave open: an asteroid's random size is set, not multiplied, so a pooled rock does not grow
 /// life after life; a reused death effect is restarted where the enemy died; a stealing ship's raised reward is kept
-/// for its own life only, so every life starts from the authored reward.
+/// for its own life only, so every life starts from the authored reward. Every life takes its health and reward
+/// from the authored ones scaled by the chosen difficulty (<see cref="DifficultyScale"/>).
+/// </para>
+/// <para>
+/// A boss (and each of the last boss's minions) does not die by touching the ship or a turret, as other enemies do:
+/// a boss that rams the ship would skip its whole fight. Its touch stuns what it meets instead, once that is no
+/// longer stunned, and it ends only by damage (or the last boss's split).
 /// </para>
 /// </summary>
 public sealed class Enemy : Behaviour
@@ -48,6 +54,7 @@ public sealed class Enemy : Behaviour
     public RoutineHandle sFlash;
 
     private int authoredReward;
+    private float authoredMaxHealth;
 
     public event Action? OnShoot;
     public event Action<Enemy>? OnDeath;
@@ -57,15 +64,20 @@ public sealed class Enemy : Behaviour
     public bool FullHP => maxHealth <= health;
     public SpriteRenderer? SpriteRen => sr;
 
+    /// <summary>The entity carries a boss's fight (<see cref="BossScript"/> or <see cref="FinalBoss"/>).</summary>
+    public bool IsBoss { get; private set; }
+
     public EnemyType GetEnemyType() => type;
 
     public override void OnSpawned()
     {
         es = GetBehaviour<EnemySounds>();
+        var difficulty = DifficultyScale.Current;
+        maxHealth = authoredMaxHealth * DifficultyScale.Health(difficulty);
         health = maxHealth;
         calcRate = attackRate / 10f;
         isHit = false;
-        resourceReward = authoredReward;
+        resourceReward = (int)MathF.Round(authoredReward * DifficultyScale.Reward(difficulty));
         if (sr is not null) sr.material = SpriteManager.instance.defaultSpriteShader;
         if (type == EnemyType.BaseEffect && GetBehaviour<EnemyZoneEffect>() is { } zone) ZoneController.zc.AddEnemyEffect(zone.zoneEffect);
         if (type == EnemyType.Asteroid) TakeAsteroidLook();
@@ -125,6 +137,7 @@ public sealed class Enemy : Behaviour
         Game.g.playerResources.AddResources(resourceReward);
         if (type != EnemyType.Projectile) UI.ui.SpawnEnemyReward(position, resourceReward, false);
         if (killed) GrantKillBonus(position);
+        if (killed && IsBoss) BossHPBar.instance?.ShowPhase(this, BossPhase.Down);
         CameraController.c.Shake(0.1f, 0.1f, 10f);
         OnDeath?.Invoke(this);
         EnemySpawner.es.RemoveEnemy(Entity);
@@ -157,21 +170,21 @@ public sealed class Enemy : Behaviour
         var entity = other.Entity;
         if (type != EnemyType.Projectile)
         {
-            if (entity.GetBehaviour<Rocket>() is not null)
+            if (entity.GetBehaviour<Rocket>() is { } ship)
             {
-                Rocket.r?.DisableControls(ContactDisableTime);
-                Die(false);
+                if (!IsBoss || !ship.stunCor.IsRunning) ship.DisableControls(ContactDisableTime);
+                if (!IsBoss) Die(false);
             }
             else if (entity.GetBehaviour<Turret>() is { } turret && enemyMovement is not EnemyMoveSteal)
             {
-                turret.DisableTurret(ContactDisableTime);
-                Die(false);
+                if (!IsBoss || !turret.stunCor.IsRunning) turret.DisableTurret(ContactDisableTime);
+                if (!IsBoss) Die(false);
             }
         }
         var shield = Game.g.planetShield;
         if (entity.CompareTag("Planet") && !shield.isActive)
         {
-            Planet.p.TakeDamage(collisionDamage);
+            Planet.p.TakeDamage(collisionDamage, this);
             Die(false);
         }
         if (shield.isActive && !isHit && entity.CompareTag("PlanetShield"))
@@ -196,6 +209,8 @@ public sealed class Enemy : Behaviour
     protected override void Awake()
     {
         authoredReward = resourceReward;
+        authoredMaxHealth = maxHealth;
+        IsBoss = GetBehaviour<BossScript>() is not null || GetBehaviour<FinalBoss>() is not null;
         // Made when the copy wakes, before play, rather than on its first spawn; and its death effect with it, so a
         // copy the pool makes mid-play allocates then and never on its first death.
         if (cannonTimers.Length != enemyCannons.Length) cannonTimers = new float[enemyCannons.Length];

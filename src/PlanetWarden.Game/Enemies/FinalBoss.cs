@@ -23,11 +23,14 @@ public sealed class FinalBoss : Behaviour
     public const string SplitSound = "game_boss_split";
     public const string MissileSound = "game_missile_launch";
     /// <summary>
-    /// Minions line up 1.5 apart and take orbits of 3.6–4.6 by 5–6.5: inside the boss's own orbit, so that they
-    /// fly in from where it split, and within the field.
+    /// Minions line up 1.5 apart across the boss's own place (not behind it, to one side: from a boss near the field's
+    /// edge that line left the field, and a minion that leaves the field is gone, so the split lost its minions) and
+    /// take orbits of 4.9–5.5 by 6–7.5: about the boss's own orbit, so that they fly in from where it split and stay
+    /// within the field, and clear of the ship's ring (3.6 out, its body 0.4) with their own body (0.65), as every boss
+    /// keeps its distance from the ship.
     /// </summary>
     private const float MinionSpacing = 1.5f;
-    private const float MinionOrbitAMin = 3.6f, MinionOrbitAMax = 4.6f, MinionOrbitBMin = 5f, MinionOrbitBMax = 6.5f;
+    private const float MinionOrbitAMin = 4.9f, MinionOrbitAMax = 5.5f, MinionOrbitBMin = 6f, MinionOrbitBMax = 7.5f;
     private const float TurretSearchDistance = 1000f;
 
     public Enemy enemyScript = null!;
@@ -148,17 +151,19 @@ public sealed class FinalBoss : Behaviour
         if (minionPrefab is not null)
         {
             var pool = Scene.Pools[WaveManager.EnemyPoolName];
-            var behind = Transform.Position - BossScript.ReinforcementDistance * Transform.Up;
+            var centre = Transform.Position;
             var right = Transform.Right;
             var random = Scene.Random;
             for (var i = 0; i < MinionCount; i++)
             {
-                var minion = pool.Spawn(minionPrefab.Entity, behind - MinionSpacing * i * right, Quaternion.Identity, EnemySpawner.es.enemyParent);
+                var across = (i - (MinionCount - 1) / 2f) * MinionSpacing;
+                var minion = pool.Spawn(minionPrefab.Entity, centre + across * right, Quaternion.Identity, EnemySpawner.es.enemyParent);
                 ((EnemyMoveOrbit)minion.RequireBehaviour<Enemy>().enemyMovement).ChangeOrbit(random.Range(MinionOrbitAMin, MinionOrbitAMax), random.Range(MinionOrbitBMin, MinionOrbitBMax));
                 EnemySpawner.es.AddEnemy(minion);
             }
         }
         AudioManager.am.PlayOneShotCustom(SplitSound, 2);
+        BossHPBar.instance?.ShowPhase(enemyScript, BossPhase.Split);
         enemyScript.Die(false);
     }
 

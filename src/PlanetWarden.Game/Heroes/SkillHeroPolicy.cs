@@ -9,7 +9,8 @@ namespace PlanetWarden.Game;
 /// once a frame. Only what the campaign has unlocked is used. The hero goes out to the half with more enemies (the right one on a tie) once it is healthy, and
 /// back to the planet when it is down to a quarter of its health. The blast goes down on the enemy nearest the
 /// planet once <see cref="blastMinEnemies"/> are on the field; the speed-up starts once <see cref="speedupMinEnemies"/>
-/// are. Pickups are collected as they drop. It allocates nothing.
+/// are. Pickups are collected as they drop. With <see cref="heroStaysPut"/> the hero goes out once a level and is
+/// left there (a fresh hero each level). It allocates nothing.
 /// </summary>
 public sealed class SkillHeroPolicy
 {
@@ -19,6 +20,10 @@ public sealed class SkillHeroPolicy
 
     public int blastMinEnemies = 3;
     public int speedupMinEnemies = 6;
+    public bool heroStaysPut;
+
+    /// <summary>The hero copy last sent out; each level makes a fresh one, which may go out once again.</summary>
+    private HeroScript? sentHero;
 
     public void Step()
     {
@@ -31,9 +36,10 @@ public sealed class SkillHeroPolicy
         if (enemies.Count >= speedupMinEnemies && skills.speedupReady && !skills.GetSpeedupActive) skills.SpeedUpTurrets();
     }
 
-    private static void PlaceHero(List<Entity> enemies)
+    private void PlaceHero(List<Entity> enemies)
     {
         if (!ProgressManager.pm.UnlockHero || HeroManager.instance.curHero is not { } hero) return;
+        if (heroStaysPut && hero == sentHero) return;
         var onPlanet = hero.heroMove.curPatrolZone == HeroMovement.PatrolZone.None;
         if (!onPlanet && hero.health <= hero.maxHealth * RetreatShare)
         {
@@ -46,6 +52,7 @@ public sealed class SkillHeroPolicy
             if (enemies[i].Transform.Position.X < 0f) left++;
         var side = left > enemies.Count - left ? -1f : 1f;
         HeroManager.instance.MoveHeroToPosition(new Vector3(side * HeroPatrolX, HeroPatrolY, 0f));
+        sentHero = hero;
     }
 
     private static void CollectPickups()

@@ -5,13 +5,14 @@ namespace PlanetWarden.Game;
 
 /// <summary>
 /// One level played by one strategy from one seed, and its line in the balance command's output:
-/// <c>RUN level=N strategy=NAME seed=S outcome=won|lost stars=K health=H time=T early=E/W</c>, where E waves of the
-/// W that could start early did.
+/// <c>RUN level=N strategy=NAME seed=S outcome=won|lost stars=K health=H time=T early=E/W fall=F</c>, where E waves of
+/// the W that could start early did and F is the game seconds from the planet's last full health to the end.
 /// </summary>
-public sealed partial record BalanceRun(int Level, string Strategy, int Seed, bool Won, int Stars, float Health, float Seconds, int EarlyStarts, int EarlyChances)
+public sealed partial record BalanceRun(int Level, string Strategy, int Seed, bool Won, int Stars, float Health, float Seconds, int EarlyStarts, int EarlyChances,
+    float SinceFullHealth)
 {
     public string ToLine() => HeadlessLevelRunner.Invariant(
-        $"RUN level={Level} strategy={Strategy} seed={Seed} outcome={(Won ? "won" : "lost")} stars={Stars} health={Health:F3} time={Seconds:F2} early={EarlyStarts}/{EarlyChances}");
+        $"RUN level={Level} strategy={Strategy} seed={Seed} outcome={(Won ? "won" : "lost")} stars={Stars} health={Health:F3} time={Seconds:F2} early={EarlyStarts}/{EarlyChances} fall={SinceFullHealth:F2}");
 
     /// <summary>The run a RUN line describes, or null for any other line.</summary>
     public static BalanceRun? Parse(string line)
@@ -21,9 +22,9 @@ public sealed partial record BalanceRun(int Level, string Strategy, int Seed, bo
         int Whole(string name) => int.Parse(match.Groups[name].Value, CultureInfo.InvariantCulture);
         float Number(string name) => float.Parse(match.Groups[name].Value, CultureInfo.InvariantCulture);
         return new BalanceRun(Whole("level"), match.Groups["strategy"].Value, Whole("seed"), match.Groups["outcome"].Value == "won",
-            Whole("stars"), Number("health"), Number("time"), Whole("early"), Whole("chances"));
+            Whole("stars"), Number("health"), Number("time"), Whole("early"), Whole("chances"), Number("fall"));
     }
 
-    [GeneratedRegex(@"^RUN level=(?<level>\d+) strategy=(?<strategy>\w+) seed=(?<seed>-?\d+) outcome=(?<outcome>won|lost) stars=(?<stars>\d+) health=(?<health>[\d.]+) time=(?<time>[\d.]+) early=(?<early>\d+)/(?<chances>\d+)$")]
+    [GeneratedRegex(@"^RUN level=(?<level>\d+) strategy=(?<strategy>\w+) seed=(?<seed>-?\d+) outcome=(?<outcome>won|lost) stars=(?<stars>\d+) health=(?<health>[\d.]+) time=(?<time>[\d.]+) early=(?<early>\d+)/(?<chances>\d+) fall=(?<fall>[\d.]+)$")]
     private static partial Regex LinePattern();
 }

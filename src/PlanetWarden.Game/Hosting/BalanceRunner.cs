@@ -20,29 +20,30 @@ public static class BalanceRunner
     /// <summary>Plays every combination and writes each run's RUN line as it ends.</summary>
     /// <exception cref="ContentException">The content is wrong; every problem is listed.</exception>
     public static void Run(string contentRoot, int firstLevel, int lastLevel, IReadOnlyList<BotStrategy> strategies, int seeds,
-        TextWriter output, TextWriter errors)
+        TextWriter output, TextWriter errors, Difficulty difficulty = Difficulty.Normal)
     {
         var content = GameSceneBuilder.LoadContent(contentRoot);
         for (var level = firstLevel; level <= lastLevel; level++)
             foreach (var strategy in strategies)
                 foreach (var seed in Seeds(seeds))
                 {
-                    output.WriteLine(Play(content, level, strategy, seed, errors).ToLine());
+                    output.WriteLine(Play(content, level, strategy, seed, errors, difficulty).ToLine());
                     output.Flush();
                 }
     }
 
     /// <summary>One run; a level that never ends counts as lost.</summary>
-    public static BalanceRun Play(GameContent content, int level, BotStrategy strategy, int seed, TextWriter errors)
+    public static BalanceRun Play(GameContent content, int level, BotStrategy strategy, int seed, TextWriter errors,
+        Difficulty difficulty = Difficulty.Normal)
     {
-        var host = HeadlessLevelRunner.OpenScene(content, seed, new MemoryKeyValueStore(), null, null);
+        var host = HeadlessLevelRunner.OpenScene(content, seed, new MemoryKeyValueStore(), null, null, difficulty: difficulty);
         var bot = strategy.Plays ? host.Scene.CreateEntity(nameof(AutoBuilder)).AddBehaviour<AutoBuilder>() : null;
         if (bot is not null) bot.strategy = strategy;
         ShipHangar.instance!.SetShip(Ship);
         AssumedProgress.Apply(level, Ship);
         var result = HeadlessLevelRunner.PlayLevel(host, level, TextWriter.Null, errors)
-            ?? new LevelResult(false, 0, 0f, HeadlessLevelRunner.MaxGameSeconds, WaveManager.wm.enemyWaves.Count);
+            ?? new LevelResult(false, 0, 0f, HeadlessLevelRunner.MaxGameSeconds, WaveManager.wm.enemyWaves.Count, HeadlessLevelRunner.MaxGameSeconds);
         return new BalanceRun(level, strategy.Name, seed, result.Won, result.Stars, result.Health, result.Seconds,
-            bot?.earlyStarts ?? 0, Math.Max(0, result.Waves - 1));
+            bot?.earlyStarts ?? 0, Math.Max(0, result.Waves - 1), result.SinceFullHealth);
     }
 }

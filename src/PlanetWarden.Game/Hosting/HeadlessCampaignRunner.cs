@@ -16,10 +16,10 @@ public static class HeadlessCampaignRunner
 {
     /// <exception cref="PlanetWarden.Engine.Content.ContentException">The content is wrong; every problem is listed.</exception>
     public static int Run(int seed, IKeyValueStore store, TextWriter output, string? contentRoot = null, int ship = 0,
-        ICrashReporter? crashReporter = null, TextWriter? errors = null, BotStrategy? bot = null)
+        ICrashReporter? crashReporter = null, TextWriter? errors = null, BotStrategy? bot = null, Difficulty? difficulty = null)
     {
         errors ??= Console.Error;
-        var host = HeadlessLevelRunner.OpenScene(seed, store, contentRoot, crashReporter, bot);
+        var host = HeadlessLevelRunner.OpenScene(seed, store, contentRoot, crashReporter, bot, difficulty: difficulty);
         ShipHangar.instance!.SetShip(ship);
         var progress = ProgressManager.pm;
         var wallet = CurrencyManager.cm.starsCount;

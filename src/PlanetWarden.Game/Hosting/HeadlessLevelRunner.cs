@@ -11,7 +11,10 @@ namespace PlanetWarden.Game;
 /// Plays one level without a window, as fast as the machine allows: the real scene from the real content, the level
 /// started from the map's play button, the wave button pressed at once. Prints a line as each wave starts
 /// (<c>WAVE n/total t=seconds</c>) and one when the level ends (<c>RESULT level=N outcome=won|lost waves=done/total
-/// time=seconds resources=amount health=ratio stars=earned</c>); times are game seconds since the level started.
+/// time=seconds resources=amount health=ratio stars=earned</c>); a boss fight adds a line per phase (<c>BOSS
+/// retreat|heal|split|down name=Template t=seconds health=ratio</c>, the boss's own health), and a lost level a
+/// <c>DEFEAT</c> line before its RESULT line (see <see cref="DefeatLesson.ToLine"/>). Times are game seconds
+/// since the level started.
 /// Problems go to the error writer as <c>error:</c> lines, so the output holds only the run's lines; a save that
 /// fails ends the run at once (<see cref="ThrowIfUnsaved"/>).
 /// </summary>
@@ -32,10 +35,11 @@ public static class HeadlessLevelRunner
     /// <param name="errors">Where problems are written; standard error when not given.</param>
     /// <exception cref="ContentException">The content is wrong; every problem is listed.</exception>
     public static int Run(int level, int seed, IKeyValueStore store, TextWriter output, string? contentRoot = null, int ship = 0,
-        ICrashReporter? crashReporter = null, TextWriter? errors = null, BotStrategy? bot = null, Action<Scene>? prepare = null)
+        ICrashReporter? crashReporter = null, TextWriter? errors = null, BotStrategy? bot = null, Action<Scene>? prepare = null,
+        Difficulty? difficulty = null)
     {
         errors ??= Console.Error;
-        var host = OpenScene(seed, store, contentRoot, crashReporter, bot, prepare);
+        var host = OpenScene(seed, store, contentRoot, crashReporter, bot, prepare, difficulty);
         if (LevelChoice.Refusal(level, Game.g.LevelDM.levelDatas.Length) is { } refusal)
         {
             errors.WriteLine($"error: {refusal}");
@@ -50,15 +54,16 @@ public static class HeadlessLevelRunner
     /// The real game scene on its map, past its first frame; with <paramref name="bot"/> the automatic player plays
     /// along. Nobody is there to follow the tutorials, so they are taken as seen for this run (the stored settings
     /// keep them). <paramref name="prepare"/> sees the scene before its first frame (to record or replay its input).
+    /// A <paramref name="difficulty"/> replaces the saved one for this run only (it is not saved).
     /// </summary>
     /// <exception cref="ContentException">The content is wrong; every problem is listed.</exception>
     public static HeadlessHost OpenScene(int seed, IKeyValueStore store, string? contentRoot, ICrashReporter? crashReporter, BotStrategy? bot = null,
-        Action<Scene>? prepare = null) =>
-        OpenScene(GameSceneBuilder.LoadContent(contentRoot ?? ContentRoot.Find()), seed, store, crashReporter, bot, prepare);
+        Action<Scene>? prepare = null, Difficulty? difficulty = null) =>
+        OpenScene(GameSceneBuilder.LoadContent(contentRoot ?? ContentRoot.Find()), seed, store, crashReporter, bot, prepare, difficulty);
 
     /// <summary>The same from content already loaded, for runs that shape the saved game from it first.</summary>
     public static HeadlessHost OpenScene(GameContent content, int seed, IKeyValueStore store, ICrashReporter? crashReporter,
-        BotStrategy? bot = null, Action<Scene>? prepare = null)
+        BotStrategy? bot = null, Action<Scene>? prepare = null, Difficulty? difficulty = null)
     {
         var scene = GameSceneBuilder.Build(content, store, seed);
         if (crashReporter is not null) scene.Services.Set(crashReporter);
@@ -66,7 +71,9 @@ public static class HeadlessLevelRunner
         prepare?.Invoke(scene);
         var host = new HeadlessHost(scene);
         host.Step();
-        Game.g.GetDataInGame.gameSetting.SkipTutorials();
+        var settings = Game.g.GetDataInGame.gameSetting;
+        settings.SkipTutorials();
+        if (difficulty is { } chosen) settings.difficulty = chosen;
         return host;
     }
 
@@ -82,26 +89,33 @@ public static class HeadlessLevelRunner
     {
         bool? won = null;
         void Ended(bool win) => won = win;
+        var clock = host.Scene.Clock;
+        var start = clock.Time;
+        void Phase(Enemy boss, BossPhase phase) =>
+            output.WriteLine(Invariant($"BOSS {phase.ToString().ToLowerInvariant()} name={boss.Entity.Name} t={clock.Time - start:F2} health={boss.CurrentHealth / boss.MaxHealth:F2}"));
+        var bossBar = BossHPBar.instance;
         Game.g.LevelEnded += Ended;
+        if (bossBar is not null) bossBar.PhaseShown += Phase;
         try
         {
-            var clock = host.Scene.Clock;
-            var start = clock.Time;
             UI.ui.OnPlayButton(level);
             var waves = WaveManager.wm;
             waves.waveUIs[0].Press();
 
             var printed = 0;
+            var lastFull = 0f;
             while (true)
             {
                 ThrowIfUnsaved();
                 var elapsed = clock.Time - start;
+                if (Planet.p.health >= Planet.p.maxHealth) lastFull = elapsed;
                 for (; printed < waves.enemyWaves.Count && waves.enemyWaves[printed].WaveStarted; printed++)
                     output.WriteLine(Invariant($"WAVE {printed + 1}/{waves.enemyWaves.Count} t={elapsed:F2}"));
                 if (won is { } outcome)
                 {
+                    if (!outcome && UI.ui.lastDefeat is { } lesson) output.WriteLine(lesson.ToLine());
                     output.WriteLine(ResultLine(level, outcome, elapsed));
-                    return new LevelResult(outcome, outcome ? UI.ui.starHP.curStars : 0, Planet.p.GetHealthRatio(), elapsed, waves.enemyWaves.Count);
+                    return new LevelResult(outcome, outcome ? UI.ui.starHP.curStars : 0, Planet.p.GetHealthRatio(), elapsed, waves.enemyWaves.Count, elapsed - lastFull);
                 }
                 if (elapsed > MaxGameSeconds)
                 {
@@ -114,6 +128,7 @@ public static class HeadlessLevelRunner
         finally
         {
             Game.g.LevelEnded -= Ended;
+            if (bossBar is not null) bossBar.PhaseShown -= Phase;
         }
     }
 

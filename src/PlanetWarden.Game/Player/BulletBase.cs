@@ -202,7 +202,7 @@ public abstract class BulletBase : Behaviour
         var hitDamage = multiplier * dmg;
         if (target.CompareTag("Planet") && !shield.isActive)
         {
-            Planet.p.TakeDamage(hitDamage);
+            Planet.p.TakeDamage(hitDamage, ShooterOf());
             SpawnParticleEffect();
             var slots = UpgradesSystem.us.turretsPermaUpgrades;
             if (slots.currentLevel > 3) ShooterOf()?.TakeDamage(hitDamage * slots.GetCurrentUpgradeValue, 0.02f, 0.5f);

@@ -23,6 +23,9 @@ public enum MenuAction
     /// <summary>The next interface size, back to the smallest after the largest.</summary>
     NextUiScale,
 
+    /// <summary>The next difficulty, back to Casual after Veteran.</summary>
+    NextDifficulty,
+
     /// <summary>From the pause overlay: the level is given up and the map comes back.</summary>
     LeaveLevel,
 

@@ -63,6 +63,7 @@ public sealed class MenuButton : Behaviour
             case MenuAction.ToggleVibrations: ui.settingsUI?.SetDisableVibrationButton(); break;
             case MenuAction.NextLanguage: ui.settingsUI?.ToggleLocale(); break;
             case MenuAction.NextUiScale: Accessibility.a.NextUiScale(); break;
+            case MenuAction.NextDifficulty: ui.settingsUI?.NextDifficulty(); break;
             case MenuAction.LeaveLevel:
                 Unpause(ui);
                 ui.OnMenuButton();

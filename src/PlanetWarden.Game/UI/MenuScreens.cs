@@ -101,6 +101,7 @@ public sealed class MenuScreens
         settings.soundGO = Array.ConvertAll(copies, c => c.Sound);
         settings.vibrationGO = Array.ConvertAll(copies, c => c.Vibration);
         settings.languageText = Array.ConvertAll(copies, c => c.Language);
+        settings.difficultyText = Array.ConvertAll(copies, c => c.DifficultyValue);
         settings.uiScaleText = Array.ConvertAll(copies, c => c.InterfaceSizeValue);
         settings.safeColorsGO = Array.ConvertAll(copies, c => c.SafeColours);
     }

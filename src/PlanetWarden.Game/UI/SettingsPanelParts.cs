@@ -17,6 +17,7 @@ public sealed class SettingsPanelParts(Entity panel)
     public Text InterfaceSizeValue => Require<Text>("Readability/Size/InterfaceSize/Value");
     public Toggle SafeColours => Require<Toggle>("Readability/Colours/SafeColours");
     public Text Language => Require<Text>("Language/Name");
+    public Text DifficultyValue => Require<Text>("Difficulty/Value");
     public MenuButton Close => Require<MenuButton>("Close");
     public Text Version => Require<Text>("Version");
 

@@ -11,7 +11,7 @@ namespace PlanetWarden.Game;
 
 /// <summary>
 /// The settings panels: aiming (automatic, or by hand with touch aiming or the joystick, and which way touch aiming
-/// points), music, sound, vibrations, the interface size and colour-blind-safe colours, and the language. The same panel exists once on the map and once behind the
+/// points), music, sound, vibrations, the interface size and colour-blind-safe colours, the difficulty and the language. The same panel exists once on the map and once behind the
 /// in-level pause; every array holds one entry per copy, in the same order, and every change is shown on all copies
 /// and saved at once. The language is stored apart, as the index "LocaleKey"; the interface size and the colours are
 /// <see cref="Accessibility"/>'s, which the keys change too, so the panels show its state whenever it changes.
@@ -43,6 +43,9 @@ public sealed class SettingsUI : Behaviour
 
     /// <summary>The language button's caption: the chosen language in its own name.</summary>
     public Text[] languageText = [];
+
+    /// <summary>The difficulty button's caption, in the chosen language.</summary>
+    public Text[] difficultyText = [];
 
     /// <summary>The interface size button's caption: the UI scale in per cent.</summary>
     public Text[] uiScaleText = [];
@@ -148,6 +151,25 @@ public sealed class SettingsUI : Behaviour
     }
 
     /// <summary>
+    /// Casual → Normal → Veteran → Casual, saved at once and taken as the player's choice. Enemies that spawn from then
+    /// on take its health and rewards; those on the field keep theirs.
+    /// </summary>
+    public void NextDifficulty()
+    {
+        var all = DifficultyScale.All;
+        var next = all[(Array.IndexOf(all, DifficultyScale.Sanitize(Settings.difficulty)) + 1) % all.Length];
+        ChooseDifficulty(next);
+    }
+
+    public void ChooseDifficulty(Difficulty difficulty)
+    {
+        Settings.difficulty = difficulty;
+        Settings.difficultyChosen = true;
+        ShowDifficulty();
+        Game.g.SaveSettings();
+    }
+
+    /// <summary>
     /// The next language of the list, back to the first after the last. A press while a change is under way is
     /// ignored whole: the index stays on the language being selected, so the next press goes on from there.
     /// </summary>
@@ -186,6 +208,7 @@ public sealed class SettingsUI : Behaviour
         ShowManualChoice();
         curLocale = Scene.Services.Get<IKeyValueStore>().GetInt(Localization.LocaleKey);
         ShowLanguage();
+        ShowDifficulty();
         readability = Accessibility.a;
         foreach (var toggle in safeColorsGO) toggle.OnValueChanged.AddListener(readability.SetColorBlindSafe);
         readability.Changed += ShowReadability;
@@ -210,6 +233,7 @@ public sealed class SettingsUI : Behaviour
             Game.g.SaveStore();
         }
         ShowLanguage();
+        ShowDifficulty();
         languageSwitchActive = false;
     }
 
@@ -226,6 +250,12 @@ public sealed class SettingsUI : Behaviour
         var size = string.Create(CultureInfo.InvariantCulture, $"{accessibility.uiScale * 100f:0} %");
         foreach (var text in uiScaleText) text.text = size;
         foreach (var toggle in safeColorsGO) toggle.SetIsOnWithoutNotify(accessibility.colorBlindSafe);
+    }
+
+    private void ShowDifficulty()
+    {
+        var name = Localization.Get(DifficultyScale.Table, DifficultyScale.NameKey(Settings.difficulty));
+        foreach (var text in difficultyText) text.text = name;
     }
 
     private void ShowLanguage()

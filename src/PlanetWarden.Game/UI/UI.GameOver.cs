@@ -24,7 +24,8 @@ public sealed partial class UI
 
     /// <summary>
     /// The result screen, 2 s after the level ended: the dimmer and the panel come up, then the title, the buttons'
-    /// actions and, on a win, the stars popping in and the coins and stars counting up. After a win the green button
+    /// actions and, on a win, the stars popping in and the coins and stars counting up; on a loss, in the stars' place,
+    /// what the level teaches (<see cref="DefeatLesson"/>). After a win the green button
     /// goes back to the map, where the stars fly into the wallet; after a loss the red one does.
     /// </summary>
     public IEnumerator SetGameOverUI(bool win)
@@ -56,6 +57,9 @@ public sealed partial class UI
         var lossDecoration = panel.GetChild(1).Entity;
         coinsCount.KillIfActive();
         starsCount.KillIfActive();
+        var starSlots = panel.Find("StarSlots")?.Entity;
+        starSlots?.SetActive(win);
+        defeatLesson?.Entity.SetActive(!win);
         if (win)
         {
             AudioManager.am.PlayCustom(WinSound, 0);
@@ -88,6 +92,7 @@ public sealed partial class UI
             Wire(greenButton, OnReplayButton, PlayPlayClick);
             var shown = stars.Transform;
             for (var i = 0; i < shown.ChildCount; i++) shown.GetChild(i).Entity.SetActive(false);
+            if (defeatLesson is not null && lastDefeat is { } lesson) defeatLesson.text = lesson.Describe(Scene.Services.TryGet<Localization>());
         }
     }
 

@@ -47,6 +47,10 @@ public sealed partial class UI : Behaviour
     public Button greenButton = null!;
     public Entity stars = null!;
     public Text goCoins = null!;
+    /// <summary>The defeat panel's lesson (what hurt most, the wave reached, a tip), in place of the stars.</summary>
+    public Text? defeatLesson;
+    /// <summary>What the last lost level teaches, read as it ended.</summary>
+    public DefeatLesson? lastDefeat;
     public Text goStars = null!;
 
     /// <summary>Looked up on first use when unset: the title's own label and the first one inside each button.</summary>

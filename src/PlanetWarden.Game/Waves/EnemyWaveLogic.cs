@@ -41,7 +41,8 @@ public sealed class EnemyWaveLogic
             manager.SetWaveUI(waveID + 1, true);
             nextReady = true;
         }
-        if (waveTimer > enemyWave.waveDuration) waveFinished = true;
+        if (waveTimer > enemyWave.waveDuration || (waveID == manager.enemyWaves.Count - 1 && SpawningDone && EnemySpawner.es.spawnedEnemies.Count == 0))
+            waveFinished = true;
 
         var entries = enemyWave.enemiesInWave;
         for (var i = 0; i < entries.Count; i++)
@@ -103,6 +104,22 @@ public sealed class EnemyWaveLogic
             }
         }
         waveTimer = enemyWave.waveDuration;
+    }
+
+    /// <summary>
+    /// The wave had entries and every one is past its spawning window. The last wave then ends as soon as the field is
+    /// clear, so a level does not keep an empty field up until its clock runs out (a boss beaten early would leave a
+    /// long wait); a wave without entries keeps its clock.
+    /// </summary>
+    public bool SpawningDone
+    {
+        get
+        {
+            if (enemyWave.enemiesInWave.Count == 0) return false;
+            foreach (var entry in enemyWave.enemiesInWave)
+                if (waveTimer <= entry.spawnStartTime + entry.spawnDuration) return false;
+            return true;
+        }
     }
 
     /// <summary>The share of the wave still to run, in percent: 100 at its start, 0 at its end.</summary>

@@ -167,4 +167,27 @@ public sealed class BossTests
         Assert.NotNull(missile);
         return missile.RequireBehaviour<Enemy>();
     }
+
+    /// <summary>
+    /// An enemy set down on the ship: an ordinary one dies by the touch and stuns the ship; a boss, and each of the
+    /// last boss's minions, stuns it and stays in the fight.
+    /// </summary>
+    [Theory]
+    [InlineData("Fighter", true)]
+    [InlineData("Warlord", false)]
+    [InlineData("Overlord", false)]
+    [InlineData("OverlordMinion", false)]
+    public void TouchingTheShipStunsItAndEndsOnlyAnOrdinaryEnemy(string template, bool dies)
+    {
+        var field = new EnemyField().WithUnbreakablePlanet();
+        var ship = Rocket.r!;
+        ship.Entity.SetActive(true);
+        var enemy = field.SpawnStill(template, ship.rocketSprite.Transform.Position);
+
+        field.Step(10);
+
+        Assert.True(ship.controlsDisabled, "the touch stunned the ship");
+        Assert.Equal(!dies, enemy.Entity.ActiveInHierarchy);
+        if (!dies) Assert.Equal(enemy.maxHealth, enemy.health);
+    }
 }

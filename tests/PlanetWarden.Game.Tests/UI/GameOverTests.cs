@@ -35,6 +35,34 @@ public sealed class GameOverTests
         Assert.Equal(Vector3.One, panel.LocalScale);
     }
 
+    /// <summary>
+    /// A level lost with the ship alone (nothing bought, the planet left to break): the panel says, in the stars'
+    /// place, which kind hurt the planet most and its share of the damage from the level's tally, the wave reached,
+    /// and the tip that fits what happened; a level won shows its stars instead.
+    /// </summary>
+    [Theory]
+    [InlineData(5, "Weaver", "Reached wave 4 of 6", DefeatTip.SpendResources, "resources were left unspent")]
+    [InlineData(12, "Fighter", "Reached wave 1 of 7", DefeatTip.BuyField, "A force field on the planet holds them off")]
+    public void ALostLevelSaysWhatHurtMostTheWaveReachedAndOneTip(int level, string worst, string wave, DefeatTip tip, string tipText)
+    {
+        var world = new GameWorld(seed: 1).StartLevel(level).PressWaveButton();
+        bool? won = null;
+        Game.g.LevelEnded += w => won = w;
+        world.StepUntil(() => won is not null, maxFrames: 60 * 600);
+        world.Step(ShowFrames + PanelUpFrames);
+
+        var lesson = UI.ui.lastDefeat!;
+        var tally = Planet.p.DamageTally.Worst()!.Value;
+        Assert.False(won);
+        Assert.Equal((worst, tip), (lesson.WorstKind, lesson.Tip));
+        Assert.Equal(tally.Share, lesson.WorstShare);
+        var shown = UI.ui.defeatLesson!;
+        Assert.True(shown.Entity.ActiveInHierarchy);
+        Assert.False(UI.ui.gameOverUI.Transform.Find("Panel/StarSlots")!.Entity.ActiveSelf);
+        Assert.StartsWith($"{worst} did most of the damage: {MathF.Round(tally.Share * 100f)} %\n{wave}\nTip: ", shown.text);
+        Assert.Contains(tipText, shown.text);
+    }
+
     [Theory]
     [InlineData(true, true, false)]
     [InlineData(true, false, true)]

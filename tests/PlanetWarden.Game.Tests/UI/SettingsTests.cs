@@ -57,6 +57,44 @@ public sealed class SettingsTests
         Assert.False(HudScreen.Find("HudCanvas/Settings").Entity.ActiveSelf);
     }
 
+    /// <summary>
+    /// The difficulty button of the pause panel steps Normal → Veteran → Casual; the choice is saved at once and the
+    /// level started again spawns its enemies with the difficulty's health and reward.
+    /// </summary>
+    [Theory]
+    [InlineData(0, Difficulty.Normal, "Normal", 1f, 1f)]
+    [InlineData(1, Difficulty.Veteran, "Veteran", 1.12f, 0.95f)]
+    [InlineData(2, Difficulty.Casual, "Casual", 0.75f, 1.2f)]
+    public void TheDifficultyChosenOnThePausePanelIsSavedAndScalesTheHealthAndRewardOfTheEnemiesToCome(int taps, Difficulty chosen, string shown,
+        float health, float reward)
+    {
+        var store = new MemoryKeyValueStore();
+        var world = new GameWorld(store: store).StartLevel(2).PressWaveButton();
+        world.Step();
+        world.Host.Tap(HudScreen.CentreOf(HudScreen.Find("HudCanvas/TopBar/PauseButton")));
+        world.Host.Tap(HudScreen.CentreOf(HudScreen.Find("HudCanvas/PausedOverlay/Settings")));
+        world.Step(40);
+        var inLevel = new SettingsPanelParts(HudScreen.Find("HudCanvas/Settings/Panel").Entity);
+        var choice = inLevel.DifficultyValue.Transform.Parent!.Entity.RequireBehaviour<RectTransform>();
+        for (var i = 0; i < taps; i++) world.Host.Tap(HudScreen.CentreOf(choice));
+        world.Step(5);
+
+        Assert.Equal(shown, inLevel.DifficultyValue.text);
+        if (taps > 0) Assert.Equal(chosen, JsonRecords.FromJson<GameSetting>(store.GetString(SaveData.GameSettingKey)).difficulty);
+        world.Host.Tap(HudScreen.CentreOf(inLevel.Close));
+        world.Step(40);
+        world.Host.Tap(HudScreen.CentreOf(HudScreen.Find("HudCanvas/PausedOverlay/Restart")));
+        world.Step(10);
+        world.PressWaveButton();
+        world.StepUntil(() => world.Listed.Count > 0);
+
+        var enemy = world.Listed[0].RequireBehaviour<Enemy>();
+        var template = GameWorld.ContentEnemy(world.Listed[0].Name);
+        Assert.Equal(template.maxHealth * health, enemy.maxHealth, 3);
+        Assert.Equal(enemy.maxHealth, enemy.health);
+        Assert.Equal((int)MathF.Round(template.resourceReward * reward), enemy.resourceReward);
+    }
+
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]
