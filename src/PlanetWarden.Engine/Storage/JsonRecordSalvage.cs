@@ -10,7 +10,8 @@ namespace PlanetWarden.Engine.Storage;
 /// bounds below) keeps the value the record already holds, and an entry of a list that does not fit reads as zero or
 /// false; each is named in the problems. Keys the record does not have are ignored, as <see cref="JsonRecords"/> does.
 /// </summary>
-/// <remarks>Knows the field types stored records use: whole numbers, flags, fractions, text and lists of numbers or flags.</remarks>
+/// <remarks>Knows the field types stored records use: whole numbers, flags, fractions, text, choices (an enumeration
+/// stored as its number; one it does not name is unusable) and lists of numbers or flags.</remarks>
 public static class JsonRecordSalvage
 {
     /// <summary>Far beyond any text a record holds (a date, a digit string); longer text is not the record's.</summary>
@@ -44,6 +45,8 @@ public static class JsonRecordSalvage
         if (type == typeof(bool)) return value.ValueKind is JsonValueKind.True or JsonValueKind.False ? value.GetBoolean() : null;
         if (type == typeof(float)) return value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out var wide) && Finite(wide) is { } fraction ? fraction : null;
         if (type == typeof(string)) return Text(value) is { Length: <= MaxTextLength } text ? text : null;
+        if (type.IsEnum)
+            return value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var choice) && Enum.IsDefined(type, choice) ? Enum.ToObject(type, choice) : null;
         if (type == typeof(int[])) return List<int>(value, name, problems, e => e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var n) ? n : null);
         if (type == typeof(bool[])) return List<bool>(value, name, problems, e => e.ValueKind is JsonValueKind.True or JsonValueKind.False ? e.GetBoolean() : null);
         throw new NotSupportedException($"A stored record cannot hold a field of type {type.Name} ({name}).");
