@@ -46,7 +46,6 @@ public sealed partial class UI : Behaviour
     public Button redButton = null!;
     public Button greenButton = null!;
     public Entity stars = null!;
-    public Text goCoins = null!;
     public Text goStars = null!;
 
     /// <summary>Looked up on first use when unset: the title's own label and the first one inside each button.</summary>
@@ -89,7 +88,6 @@ public sealed partial class UI : Behaviour
     private RewardLabels? rewardLabels;
     private Sequence? gameOverSeq;
     private Sequence? starsSeq;
-    private Tween? coinsCount;
     private Tween? starsCount;
     private float flashEndsAt = float.NegativeInfinity;
 

@@ -67,7 +67,7 @@ public sealed class GameOverTests
     [InlineData(1f, 3, 0)]
     [InlineData(0.7f, 2, 40)]
     [InlineData(0.2f, 0, 7)]
-    public void AWinPopsTheStarsTheHealthEarnedOneByOneAndCountsUpTheResourcesLeft(float ratio, int earned, int resources)
+    public void AWinPopsTheStarsTheHealthEarnedOneByOneAndShowsNoLeftoverCoinsAsAReward(float ratio, int earned, int resources)
     {
         var world = new GameWorld().StartLevel(1);
         world.Step();
@@ -77,7 +77,6 @@ public sealed class GameOverTests
 
         Game.g.Win();
         world.Step(ShowFrames);
-        Assert.Equal(Tagged(0), UI.ui.goCoins.text);
         // The first star pops from 0.5 s to 1.1 s; the next ones wait their turn.
         world.Step(60);
         for (var i = 0; i < stars.ChildCount; i++)
@@ -86,8 +85,8 @@ public sealed class GameOverTests
             Assert.Equal(i < earned, star.Entity.ActiveSelf);
             if (i < earned) Assert.Equal(i == 0, star.LocalScale.X > 0f);
         }
-        Assert.Equal(Tagged(resources), UI.ui.goCoins.text);
         Assert.Equal(Tagged(earned), UI.ui.goStars.text);
+        Assert.DoesNotContain(CoinFigures(), t => t.EndsWith($" {resources}", StringComparison.Ordinal));
         world.Step(80);
 
         for (var i = 0; i < earned; i++) Assert.Equal(Vector3.One, stars.GetChild(i).LocalScale);
@@ -103,7 +102,6 @@ public sealed class GameOverTests
         Game.g.Lose();
         world.Step(ShowFrames + 90);
 
-        Assert.Equal(Tagged(0), UI.ui.goCoins.text);
         Assert.Equal(Tagged(0), UI.ui.goStars.text);
         var stars = UI.ui.stars.Transform;
         for (var i = 0; i < stars.ChildCount; i++) Assert.False(stars.GetChild(i).Entity.ActiveSelf);
@@ -173,6 +171,14 @@ public sealed class GameOverTests
         UI.ui.Scene.Services.Get<Localization>().Get("UI", key).ToUpperInvariant();
 
     private static string LabelOf(Button button) => button.GetBehaviourInChildren<Text>()!.text;
+
+    /// <summary>The panel's shown labels that carry the coin icon.</summary>
+    private static IEnumerable<string> CoinFigures()
+    {
+        var labels = new List<Text>();
+        UI.ui.gameOverUI.GetBehavioursInChildren(labels);
+        return labels.Where(t => t.spriteSet == "icons" && t.text.Contains("<sprite=0>", StringComparison.Ordinal)).Select(t => t.text);
+    }
 
     private static string Tagged(int amount) => $"<sprite=0> {amount}";
 }
