@@ -1,0 +1,63 @@
+using System.Globalization;
+using PlanetWarden.Desktop.Tests.Window;
+
+namespace PlanetWarden.Desktop.Tests;
+
+/// <summary>
+/// Every screen in every language at the smallest and the largest interface size, in the real window: the draw list
+/// shows no text whose glyphs leave their box and no two texts drawn over each other.
+/// </summary>
+public sealed class TextLayoutWindowTests : IDisposable
+{
+    private readonly string directory = Directory.CreateTempSubdirectory("pw-text-layout-").FullName;
+
+    [SkippableTheory]
+    [InlineData(0, "0.8")]
+    [InlineData(0, "1.4")]
+    [InlineData(1, "0.8")]
+    [InlineData(1, "1.4")]
+    [InlineData(2, "0.8")]
+    [InlineData(2, "1.4")]
+    [InlineData(3, "0.8")]
+    [InlineData(3, "1.4")]
+    public void No_text_leaves_its_box_or_lies_on_another_on_any_screen(int language, string uiScale)
+    {
+        ProgramRun.RequireWindow();
+        // Aiming by hand, so the settings show the touch/joystick switch and its captions too.
+        File.WriteAllText(Path.Combine(directory, "store.json"),
+            $$"""{ "LocaleKey": {{language}}, "Accessibility": "scale={{uiScale}};safe=0", "GameSetting": "{\"useAuto\":false}" }""");
+        var faults = new List<string>();
+        void Look(string screen, WindowFrame frame) => faults.AddRange(TextFaults.In(frame.Drawn).Select(f => $"{screen}: {f}"));
+
+        Look("loading", Run("loading", "--loading-screen", "--frames", "30"));
+        var map = Run("map", "--frames", "60");
+        Look("map", map);
+        // A screen slides in over a second; it is looked at once it has settled.
+        Look("settings", Run("settings", "--frames", "120", "--tap", Tap(30, map, "Menus/MenuBar/Settings")));
+        Look("upgrades", Run("upgrades", "--frames", "120", "--tap", Tap(30, map, "Menus/MenuBar/Upgrades")));
+        Look("selection", Run("selection", "--frames", "120", "--tap", Tap(30, map, "Menus/LevelSelect/MapPanel/View/LevelPage/Card1/Planet/Button")));
+
+        var level = Run("level", "--level", "1", "--seen-tutorials", "--frames", "60");
+        Look("level", level);
+        Look("pause", Run("pause", "--level", "1", "--seen-tutorials", "--frames", "80", "--tap", Tap(40, level, "GameHud/GameUI/HudCanvas/TopBar/PauseButton")));
+        foreach (var (slot, at) in level.Drawn.Sprites("turret_slot").Select((s, i) => (i, s.At)))
+            Look($"cards of placement {slot + 1}", Run($"cards{slot}", "--level", "1", "--seen-tutorials", "--frames", "80", "--tap", Fraction(40, at.X, at.Y, level)));
+        Look("planet cards", Run("planet", "--level", "1", "--seen-tutorials", "--frames", "80", "--tap", Fraction(40, level.Picture.Width / 2f, level.Picture.Height / 2f, level)));
+        Look("game over", Run("won", "--level", "1", "--autoplay", "--autostart", "--seen-tutorials", "--speed", "16", "--frames", "16000"));
+
+        Assert.True(faults.Count == 0, $"{faults.Count} texts out of their box or on one another:\n{string.Join('\n', faults)}");
+    }
+
+    public void Dispose() => Directory.Delete(directory, recursive: true);
+
+    private WindowFrame Run(string name, params string[] args) => ProgramRun.RunWindow(directory, name, args);
+
+    private static string Tap(int frame, WindowFrame on, string path)
+    {
+        var target = on.Drawn.Ui.First(g => g.Path == path && g.Kind == "image" && g.Visible && g.X < on.Picture.Width);
+        return Fraction(frame, target.Centre.X, target.Centre.Y, on);
+    }
+
+    private static string Fraction(int frame, float x, float y, WindowFrame on) =>
+        string.Create(CultureInfo.InvariantCulture, $"{frame}:{x / on.Picture.Width:0.0000},{y / on.Picture.Height:0.0000}");
+}
