@@ -58,6 +58,9 @@ public sealed partial class UI
     /// </summary>
     public void SpawnEnemyReward(Vector3 enemyPos, float rewardAmount, bool hpReward) => RewardLabels.Show(rewardPrefab, enemyPos, rewardAmount, hpReward);
 
+    /// <summary>A kill's one label: its resources, and the health it restored beside them when it did.</summary>
+    public void SpawnKillReward(Vector3 enemyPos, float resources, float health) => RewardLabels.ShowKill(rewardPrefab, enemyPos, resources, health);
+
     /// <summary>The reusable floating reward texts on <see cref="rewardLayer"/>.</summary>
     public RewardLabels RewardLabels =>
         rewardLabels ??= rewardLayer.Entity.GetBehaviour<RewardLabels>() ?? rewardLayer.Entity.AddBehaviour<RewardLabels>();

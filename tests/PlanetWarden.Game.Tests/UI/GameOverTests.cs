@@ -1,4 +1,5 @@
 using System.Numerics;
+using PlanetWarden.Engine.Entities;
 using PlanetWarden.Engine.Localization;
 using PlanetWarden.Engine.UI;
 
@@ -159,6 +160,47 @@ public sealed class GameOverTests
         Assert.InRange(third.Position.Y + RewardLabels.Rise, p.Y + field.Y, p.Y + field.YMax);
         // Under the HUD's panels (above only the zone tint behind everything).
         Assert.True(layer.GetSiblingIndex() < layer.Parent!.Find("TopBar")!.GetSiblingIndex(), "rewards draw over the HUD");
+    }
+
+    /// <summary>
+    /// Shot down high on the field, next to the level title, an asteroid gives one label that reads both what it paid and
+    /// the health it gave back, starting below the level title and the wave button.
+    /// </summary>
+    [Fact]
+    public void AnAsteroidKillShowsOneLabelWithItsCoinsAndHealthClearOfTheHudsTop()
+    {
+        var world = new GameWorld().StartLevel(1);
+        world.Step(2);
+        var layer = UI.ui.rewardLayer;
+        var title = layer.Parent!.Find("LevelTitle")!.Entity.RequireBehaviour<RectTransform>();
+        var waveButton = layer.Parent.Find("WaveTimer")!.Entity.RequireBehaviour<RectTransform>();
+        var template = GameWorld.ContentEnemy("Asteroid");
+        var asteroid = world.Scene.Pools[WaveManager.EnemyPoolName].Spawn(template.Entity, Corner(title, top: true), Quaternion.Identity, EnemySpawner.es.enemyParent)
+            .RequireBehaviour<Enemy>();
+        EnemySpawner.es.AddEnemy(asteroid.Entity);
+        var shown = Shown(layer);
+
+        asteroid.TakeDamage(asteroid.CurrentHealth, 0f, 0f);
+
+        var labels = Shown(layer).Except(shown).ToList();
+        var label = Assert.Single(labels);
+        Assert.Equal($"+{template.resourceReward} <sprite=0> +{Game.g.healthRestoreAsteroid.ToString(System.Globalization.CultureInfo.InvariantCulture)} <sprite=1>",
+            label.RequireBehaviour<Text>().text);
+        var low = label.RequireBehaviour<RectTransform>();
+        Assert.True(Corner(low, top: true).Y <= MathF.Min(Corner(title, top: false).Y, Corner(waveButton, top: false).Y) + 1e-3f,
+            "the label starts over the level title or the wave button");
+    }
+
+    private static List<Entity> Shown(Transform layer) =>
+        Enumerable.Range(0, layer.ChildCount).Select(layer.GetChild).Where(t => t.Entity.ActiveSelf).Select(t => t.Entity).ToList();
+
+    /// <summary>The middle of a HUD element's top or bottom edge, in the world.</summary>
+    private static Vector3 Corner(RectTransform rect, bool top)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        var y = top ? MathF.Max(corners[1].Y, corners[2].Y) : MathF.Min(corners[0].Y, corners[3].Y);
+        return new Vector3((corners[0].X + corners[2].X) / 2f, y, 0f);
     }
 
     private static void EndLevel(bool win)
