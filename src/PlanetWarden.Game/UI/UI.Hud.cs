@@ -24,6 +24,7 @@ public sealed partial class UI
     {
         var ratio = Math.Clamp(Planet.p.GetHealthRatio(), 0f, 1f);
         planetHealthBar.SetSizeWithCurrentAnchors(RectAxis.Horizontal, barSize * ratio);
+        planetHealthLoss?.Show(barSize * ratio, barSize, damaged);
         starHP.CheckStars(ratio);
         FlashPlanetHealthBar(damaged);
     }

@@ -39,6 +39,7 @@ public sealed partial class UI : Behaviour
     public SpriteRenderer? levelBackground;
     public Text currentResources = null!;
     public RectTransform planetHealthBar = null!;
+    public HealthLossBar? planetHealthLoss;
     /// <summary>The ring that fills over a card set while its card builds.</summary>
     public Entity? progressBar;
     public Entity rewardPrefab = null!;
