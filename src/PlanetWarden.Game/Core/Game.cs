@@ -135,6 +135,7 @@ public sealed class Game : Behaviour
             CardsManager.cm.CloseAllExcept(null, true);
             var settings = dataInGame.gameSetting;
             TutorialManager.instance.enemyTracking.RemoveNotifs();
+            TutorialManager.instance.ForgetWaiting();
             if (ProgressManager.pm.curLevel == 1 && !settings.useAuto) TutorialManager.instance.EndControlsTutorial();
             if (ProgressManager.pm.curLevel == 3) TutorialManager.instance.EndHeroTutorial();
             planetShield.Reset();
