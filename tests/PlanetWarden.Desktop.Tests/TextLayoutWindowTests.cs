@@ -37,12 +37,25 @@ public sealed class TextLayoutWindowTests : IDisposable
         Look("upgrades", Run("upgrades", "--frames", "120", "--tap", Tap(30, map, "Menus/MenuBar/Upgrades")));
         Look("selection", Run("selection", "--frames", "120", "--tap", Tap(30, map, "Menus/LevelSelect/MapPanel/View/LevelPage/Card1/Planet/Button")));
 
-        var level = Run("level", "--level", "1", "--seen-tutorials", "--frames", "60");
+        // Level 2: the planet and two satellites, whose outer placements open their cards near the window's edges.
+        string[] level2 = ["--level", "2", "--seen-tutorials"];
+        var level = Run("level", [.. level2, "--frames", "60"]);
         Look("level", level);
-        Look("pause", Run("pause", "--level", "1", "--seen-tutorials", "--frames", "80", "--tap", Tap(40, level, "GameHud/GameUI/HudCanvas/TopBar/PauseButton")));
-        foreach (var (slot, at) in level.Drawn.Sprites("turret_slot").Select((s, i) => (i, s.At)))
-            Look($"cards of placement {slot + 1}", Run($"cards{slot}", "--level", "1", "--seen-tutorials", "--frames", "80", "--tap", Fraction(40, at.X, at.Y, level)));
-        Look("planet cards", Run("planet", "--level", "1", "--seen-tutorials", "--frames", "80", "--tap", Fraction(40, level.Picture.Width / 2f, level.Picture.Height / 2f, level)));
+        Look("pause", Run("pause", [.. level2, "--frames", "80", "--tap", Tap(40, level, "GameHud/GameUI/HudCanvas/TopBar/PauseButton")]));
+        var slots = level.Drawn.Sprites("turret_slot");
+        var outermost = new[] { slots.MinBy(s => s.At.X)!, slots.MaxBy(s => s.At.X)!, slots.MinBy(s => s.At.Y)!, slots.MaxBy(s => s.At.Y)! }.Distinct();
+        foreach (var (slot, i) in outermost.Select((s, i) => (s, i)))
+        {
+            var open = Fraction(40, slot.At.X, slot.At.Y, level);
+            var cards = Run($"cards{i}", [.. level2, "--frames", "80", "--tap", open]);
+            Look($"cards of the placement at {slot.At}", cards);
+            // The first card pressed once: its description comes up beside the cards.
+            var card = cards.Drawn.Ui.First(g => g.Path.EndsWith("/EmptyCards/Build0", StringComparison.Ordinal) && g.Kind == "image" && g.Visible);
+            Look($"a card described at {slot.At}", Run($"card{i}", [.. level2, "--frames", "110", "--tap", open, "--tap", Fraction(80, card.Centre.X, card.Centre.Y, cards)]));
+        }
+        // The wave button's tip comes after ten seconds in the build phase.
+        Look("level with the wave tip", Run("tip", [.. level2, "--frames", "700"]));
+        Look("planet cards", Run("planet", [.. level2, "--frames", "80", "--tap", Fraction(40, level.Picture.Width / 2f, level.Picture.Height / 2f, level)]));
         Look("game over", Run("won", "--level", "1", "--autoplay", "--autostart", "--seen-tutorials", "--speed", "16", "--frames", "16000"));
 
         Assert.True(faults.Count == 0, $"{faults.Count} texts out of their box or on one another:\n{string.Join('\n', faults)}");
