@@ -51,6 +51,11 @@ public sealed class TextLayoutWindowTests : IDisposable
             Look($"cards of the placement at {slot.At}", cards);
             // The first card pressed once: its description comes up beside the cards.
             var card = cards.Drawn.Ui.First(g => g.Path.EndsWith("/EmptyCards/Build0", StringComparison.Ordinal) && g.Kind == "image" && g.Visible);
+            if (card.X < 0f || card.Y < 0f || card.X + card.Width > cards.Picture.Width || card.Y + card.Height > cards.Picture.Height)
+            {
+                faults.Add($"cards of the placement at {slot.At}: the card {card.Path} leaves the window at ({card.X:0}, {card.Y:0}) {card.Width:0}×{card.Height:0}");
+                continue;
+            }
             Look($"a card described at {slot.At}", Run($"card{i}", [.. level2, "--frames", "110", "--tap", open, "--tap", Fraction(80, card.Centre.X, card.Centre.Y, cards)]));
         }
         // The wave button's tip comes after ten seconds in the build phase.
