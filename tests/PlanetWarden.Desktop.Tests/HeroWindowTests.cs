@@ -37,8 +37,9 @@ public sealed class HeroWindowTests : IDisposable
         var spot = ToPicture(BlastSpot, size);
 
         // Four seconds of play: the hero has left the planet and the blast (five seconds long) still stands. The
-        // chain gun's blue rounds keep warm colours off the field.
-        using var program = ProgramRun.StartWindow(directory, "hero", ["--level", "1", "--autostart", "--ship", "7", "--seed", "3", "--frames", "240"]);
+        // chain gun's blue rounds keep warm colours off the field. The tutorials are taken as seen: the build one
+        // would otherwise come up, in its turn, once the hero's ends.
+        using var program = ProgramRun.StartWindow(directory, "hero", ["--level", "1", "--autostart", "--seen-tutorials", "--ship", "7", "--seed", "3", "--frames", "240"]);
         program.WaitForLine("Level 1 open.");
         var window = Xdotool.WaitForWindow(DesktopGame.Title);
         Xdotool.Press(window, Px(icon.X), Px(icon.Y));

@@ -1,4 +1,5 @@
 using PlanetWarden.Desktop.Tests.Window;
+using PlanetWarden.Game;
 
 namespace PlanetWarden.Desktop.Tests;
 
@@ -41,6 +42,25 @@ public sealed class LoadingScreenWindowTests : IDisposable
         // The map: its numbered level cards and the buttons of the upgrade screens.
         Assert.True(frame.Drawn.ShowsText("1") && frame.Drawn.ShowsText("15"), "no level cards");
         Assert.True(frame.Drawn.ShowsText("UPGRADES") && frame.Drawn.ShowsText("WEAPONS"), "no menu bar");
+    }
+
+    [SkippableTheory]
+    [InlineData(1, "Halte die Linie um deine Welt", "Lädt.", "Spielen")]
+    [InlineData(2, "Tenez la ligne autour de votre monde", "Chargement.", "Jouer")]
+    [InlineData(3, "Defiende la línea alrededor de tu mundo", "Cargando.", "Jugar")]
+    public void The_loading_screen_speaks_the_saved_language(int language, string tagline, string loading, string play)
+    {
+        ProgramRun.RequireWindow();
+        File.WriteAllText(Path.Combine(directory, "store.json"), $$"""{ "LocaleKey": {{language}} }""");
+
+        var early = ProgramRun.RunWindow(directory, "early", ["--loading-screen", "--frames", "20"]);
+        Assert.True(early.Drawn.ShowsText(tagline) && early.Drawn.ShowsText(loading),
+            $"texts shown: {string.Join(", ", early.Drawn.Ui.Where(g => g.Kind == "text" && g.Visible).Select(g => $"'{g.Text}'"))}");
+        Assert.False(early.Drawn.ShowsText("Hold the line around your world"));
+
+        var offered = ProgramRun.RunWindow(directory, "offered", ["--loading-screen", "--frames", "360"]);
+        offered.Drawn.Text(play);
+        Assert.False(offered.Drawn.ShowsText(LoadingManager.PlayText));
     }
 
     public void Dispose() => Directory.Delete(directory, recursive: true);

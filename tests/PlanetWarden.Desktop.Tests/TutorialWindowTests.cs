@@ -35,7 +35,8 @@ public sealed class TutorialWindowTests : IDisposable
         Xdotool.Require();
 
         // First start: the settings from the map, then level 1 from its card; the run ends while the build tutorial
-        // waits over the paused field, the controls tutorial's targets under its cover.
+        // waits over the paused field, alone: the controls tutorial waits its turn.
+        string firstOutput;
         using (var first = ProgramRun.StartWindow(directory, "build", ["--frames", "900"]))
         {
             var window = Xdotool.WaitForWindow(DesktopGame.Title);
@@ -49,8 +50,8 @@ public sealed class TutorialWindowTests : IDisposable
             first.WaitForLine("Level 1 card open.");
             Click(window, StartButton);
             first.WaitForLine("TUTORIAL: build");
-            first.WaitForLine("TUTORIAL: controls");
             first.WaitForCleanExit();
+            firstOutput = first.Output;
         }
         var build = ProgramRun.Frame(directory, "build", "");
         Assert.False(Settings().GetProperty("useAuto").GetBoolean());
@@ -60,6 +61,8 @@ public sealed class TutorialWindowTests : IDisposable
         Assert.True(build.Picture.Around(hint.Centre, 20f).BrightPixels > 20, "the build tutorial's text is not lit");
         var ring = Visible(build, "BuildTutorialPointer/Ring");
         Assert.True(Vector2.Distance(ring.Centre, FirstSlot) < 12f, $"the pointer's ring is at {ring.Centre}, not on the first slot");
+        Assert.DoesNotContain(build.Drawn.World, s => s.Path.StartsWith("PracticeTarget", StringComparison.Ordinal) && s.Visible);
+        Assert.DoesNotContain("TUTORIAL: controls", firstOutput, StringComparison.Ordinal);
 
         // Second start: the slot is tapped as the pointer says, then each target is shot by holding the pointer
         // across the planet from it, as touch aiming points away from the finger.
@@ -94,6 +97,40 @@ public sealed class TutorialWindowTests : IDisposable
         var lit = done.Picture.Around(Planet, 120f).MeanLuminance;
         Assert.True(lit > 1.6f * dark, $"the field is as dark as under the cover ({lit:F2} against {dark:F2})");
         Assert.True(done.Drawn.Ui.First(g => g.Path.EndsWith("WaveButton/Rings/Inner", StringComparison.Ordinal)).Visible, "the wave button's rings are not back");
+    }
+
+    /// <summary>
+    /// The early-wave tutorial on level 2 waits over the paused field; Esc (the pad's B sends the same key) leaves it
+    /// without calling the wave, and it is stored as seen.
+    /// </summary>
+    [SkippableFact]
+    public void Esc_leaves_the_early_wave_tutorial_without_calling_the_wave_and_it_is_not_shown_again()
+    {
+        ProgramRun.RequireWindow();
+        Xdotool.Require();
+        File.WriteAllText(Path.Combine(directory, "store.json"), JsonSerializer.Serialize(new Dictionary<string, string>
+        {
+            ["GameSetting"] = JsonSerializer.Serialize(new { tutorialControls = false, tutorialBuild = false, tutorialWaves = true, tutorialHero = false }),
+        }));
+
+        string output;
+        using (var program = ProgramRun.StartWindow(directory, "left", ["--level", "2", "--autostart", "--speed", "4", "--frames", "1200"]))
+        {
+            Xdotool.MovePointer(Xdotool.WaitForWindow(DesktopGame.Title), 5, 5);
+            program.WaitForLine("TUTORIAL: waves");
+            Xdotool.InstantKey("Escape");
+            program.WaitForLine("TUTORIAL: waves done");
+            program.WaitForCleanExit();
+            output = program.Output;
+        }
+        var left = ProgramRun.Frame(directory, "left", output);
+        // Pressing the wave button would have called the wave between the two lines.
+        var leaving = output[output.IndexOf("TUTORIAL: left", StringComparison.Ordinal)..output.IndexOf("TUTORIAL: waves done", StringComparison.Ordinal)];
+        Assert.DoesNotContain("EVENT: wave_2", leaving, StringComparison.Ordinal);
+
+        Assert.False(Settings().GetProperty("tutorialWaves").GetBoolean());
+        Assert.DoesNotContain(left.Drawn.Ui, g => g.Path.EndsWith("/TutorialBackground", StringComparison.Ordinal) && g.Visible);
+        Assert.DoesNotContain(left.Drawn.Ui, g => g.Path.StartsWith("GameHud/GameUI/HudCanvas/PausedOverlay", StringComparison.Ordinal) && g.Visible);
     }
 
     /// <summary>Held and dragged, the pointer turns the ship: away from it for touch aiming, along the push with the stick.</summary>

@@ -17,7 +17,7 @@ public sealed class LoadingSceneFactory : IGameSceneFactory
         var store = new FileKeyValueStore(context.DataDirectory);
         try
         {
-            var loading = LoadingSceneBuilder.Build(store, context.Audio, context.Seed);
+            var loading = LoadingSceneBuilder.Build(store, context.Audio, context.Seed, ReadStrings(context.ContentDirectory));
             var shortcuts = loading.CreateEntity("Loading shortcuts").AddBehaviour<Input.LoadingShortcuts>();
             shortcuts.autostart = context.Options.Autostart;
             var director = new SceneDirector(loading);
@@ -30,6 +30,19 @@ public sealed class LoadingSceneFactory : IGameSceneFactory
         {
             store.Dispose();
             throw;
+        }
+    }
+
+    /// <summary>The string tables for the screen's words; a fault in them is left for the game scene's load to report.</summary>
+    private static Engine.Localization.Localization? ReadStrings(string contentDirectory)
+    {
+        try
+        {
+            return Engine.Localization.Localization.Load(Path.Combine(contentDirectory, GameSceneBuilder.StringsFolder));
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or System.Text.Json.JsonException)
+        {
+            return null;
         }
     }
 }

@@ -34,6 +34,9 @@ public sealed class CanvasRenderer
     /// <summary>The graphics the last <see cref="Build"/> drew, bottom to top.</summary>
     public IReadOnlyList<UIDrawItem> DrawOrder => items;
 
+    /// <summary>Where a label's glyphs went in the last frame that drew it, in surface pixels (before turning and masks).</summary>
+    public Engine.UI.Rect InkOf(Text label) => layouts.TryGetValue(label, out var laidOut) ? laidOut.Ink : default;
+
     public void Build(Scene scene, QuadBatch batch, Texture2D? texture)
     {
         frame++;
@@ -124,12 +127,14 @@ public sealed class CanvasRenderer
             laidOut = new TextLayout();
             layouts[label] = laidOut;
         }
-        if (!laidOut.IsCurrent(label, pixelSize, rect.Width)) laidOut.Build(label, text, pixelSize, rect.Width);
+        if (!laidOut.IsCurrent(label, pixelSize, rect.Width, rect.Height)) laidOut.Build(label, text, pixelSize, rect.Width, rect.Height);
         laidOut.LastUsedFrame = frame;
         var font = text.Font(laidOut.GlyphSize, label.bold);
 
         var (alignX, alignY) = Alignment(label.alignment);
         var top = rect.Y + (rect.Height - laidOut.Height) * alignY;
+        var width = laidOut.Width;
+        laidOut.Ink = new Engine.UI.Rect(rect.X + (rect.Width - width) * alignX, top, width, laidOut.Height);
         var pivot = item.PivotPoint;
         var color = QuadColor.Premultiplied(item.Color);
         Engine.UI.Rect? clip = item.Clipped ? item.Clip : null;

@@ -8,9 +8,9 @@ namespace PlanetWarden.Desktop.Rendering;
 
 /// <summary>
 /// Writes what the renderer drew in its last frame as JSON, in drawing order: the world's sprites, lines and particle
-/// effects, then the UI's images and texts. Positions are pixels of the window's picture (origin top-left, y down),
-/// so a test can look at the screenshot where an item is; a sprite's or a line's size is its larger side there. Each
-/// item names its entity by its path from the root.
+/// effects, then the UI's images and texts (a text with the box its glyphs took). Positions are pixels of the window's
+/// picture (origin top-left, y down), so a test can look at the screenshot where an item is; a sprite's or a line's
+/// size is its larger side there. Each item names its entity by its path from the root.
 /// </summary>
 public static class DrawListWriter
 {
@@ -47,7 +47,7 @@ public static class DrawListWriter
         json.WriteStartArray("ui");
         foreach (var item in renderer.CanvasDrawOrder)
         {
-            WriteUiItem(json, item, surface);
+            WriteUiItem(json, item, renderer, surface);
             items++;
         }
         json.WriteEndArray();
@@ -102,13 +102,19 @@ public static class DrawListWriter
         json.WriteNumber("worldY", MathF.Round(world.Y, 3));
     }
 
-    private static void WriteUiItem(Utf8JsonWriter json, in UIDrawItem item, Letterbox surface)
+    private static void WriteUiItem(Utf8JsonWriter json, in UIDrawItem item, FrameRenderer renderer, Letterbox surface)
     {
         json.WriteStartObject();
         if (item.Graphic is Text label)
         {
             json.WriteString("kind", "text");
             json.WriteString("text", label.text);
+            // Where the glyphs went, beside the box they were given.
+            var ink = renderer.InkOf(label);
+            json.WriteNumber("inkX", MathF.Round(surface.X + ink.X, 1));
+            json.WriteNumber("inkY", MathF.Round(surface.Y + ink.Y, 1));
+            json.WriteNumber("inkWidth", MathF.Round(ink.Width, 1));
+            json.WriteNumber("inkHeight", MathF.Round(ink.Height, 1));
         }
         else
         {
@@ -121,6 +127,15 @@ public static class DrawListWriter
         json.WriteNumber("width", MathF.Round(rect.Width, 1));
         json.WriteNumber("height", MathF.Round(rect.Height, 1));
         json.WriteNumber("alpha", MathF.Round(item.Color.A, 3));
+        if (item.Clipped)
+        {
+            json.WriteStartArray("clip");
+            json.WriteNumberValue(MathF.Round(surface.X + item.Clip.X, 1));
+            json.WriteNumberValue(MathF.Round(surface.Y + item.Clip.Y, 1));
+            json.WriteNumberValue(MathF.Round(item.Clip.Width, 1));
+            json.WriteNumberValue(MathF.Round(item.Clip.Height, 1));
+            json.WriteEndArray();
+        }
         json.WriteString("path", PathOf(item.Graphic.Entity));
         json.WriteEndObject();
     }

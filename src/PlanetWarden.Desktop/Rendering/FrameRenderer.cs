@@ -49,6 +49,9 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>The UI's graphics of the last frame, in drawing order (for the draw list).</summary>
     public IReadOnlyList<Engine.UI.UIDrawItem> CanvasDrawOrder => canvases.DrawOrder;
 
+    /// <inheritdoc cref="CanvasRenderer.InkOf"/>
+    public Engine.UI.Rect InkOf(Engine.UI.Text label) => canvases.InkOf(label);
+
     public void Draw(Scene scene, Letterbox surface)
     {
         var before = device.Metrics.DrawCount;

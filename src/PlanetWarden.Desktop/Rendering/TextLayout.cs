@@ -16,6 +16,7 @@ public sealed class TextLayout
     private string? builtFor;
     private int builtSize;
     private float builtWidth;
+    private float builtHeight;
     private bool builtWrap;
     private string? builtSet;
 
@@ -23,41 +24,57 @@ public sealed class TextLayout
     public IReadOnlyList<float> LineWidths => lineWidths;
     public float LineHeight { get; private set; }
 
-    /// <summary>The pixel size the glyphs draw at: the label's own, or smaller for one that shrinks to fit.</summary>
+    /// <summary>The pixel size the glyphs draw at: the label's own, or smaller when that would not fit its box.</summary>
     public int GlyphSize { get; private set; }
 
     /// <summary>How far down its line a shrunk glyph row sits, to stay centred in the line's full height.</summary>
     public float GlyphOffset { get; private set; }
     public int LastUsedFrame { get; set; }
 
+    /// <summary>Where the glyphs went when the label was last drawn, in surface pixels.</summary>
+    public Engine.UI.Rect Ink { get; set; }
+
     public float Height => lineWidths.Count * LineHeight;
 
-    public bool IsCurrent(Text text, int pixelSize, float maxWidth) =>
-        ReferenceEquals(builtFor, text.text) && builtSize == pixelSize && builtWidth == maxWidth && builtWrap == text.wrap
-        && ReferenceEquals(builtSet, text.spriteSet);
+    /// <summary>The widest line, in pixels.</summary>
+    public float Width => Widest();
 
-    public void Build(Text text, TextDrawer fonts, int pixelSize, float maxWidth)
+    public bool IsCurrent(Text text, int pixelSize, float maxWidth, float maxHeight) =>
+        ReferenceEquals(builtFor, text.text) && builtSize == pixelSize && builtWidth == maxWidth && builtHeight == maxHeight
+        && builtWrap == text.wrap && ReferenceEquals(builtSet, text.spriteSet);
+
+    /// <summary>
+    /// Lays the label out in a box of <paramref name="maxWidth"/> × <paramref name="maxHeight"/> pixels. Every label
+    /// fits its box: one whose lines are wider, or that needs more lines than the box is tall, draws its glyphs
+    /// smaller until it fits. A label that only had to narrow keeps its line spacing, so it stays in step with a
+    /// column beside it; one that had to grow shorter closes its lines up too.
+    /// </summary>
+    public void Build(Text text, TextDrawer fonts, int pixelSize, float maxWidth, float maxHeight)
     {
         builtFor = text.text;
         builtSize = pixelSize;
         builtWidth = maxWidth;
+        builtHeight = maxHeight;
         builtWrap = text.wrap;
         builtSet = text.spriteSet;
         Lay(text, fonts.Font(pixelSize, text.bold), pixelSize, maxWidth);
         GlyphSize = pixelSize;
         GlyphOffset = 0f;
-        if (!text.shrinkToFit || text.wrap || maxWidth <= 0f) return;
+        if (maxWidth <= 0f || maxHeight <= 0f) return;
         var lineHeight = LineHeight;
         // Glyph widths do not follow the size exactly, so a step or two more may be needed.
-        for (var widest = Widest(); widest > maxWidth && GlyphSize > 1; widest = Widest())
+        for (var over = Overflow(maxWidth, maxHeight); over > 1f && GlyphSize > 1; over = Overflow(maxWidth, maxHeight))
         {
-            GlyphSize = Math.Min(GlyphSize - 1, (int)(GlyphSize * maxWidth / widest));
-            Lay(text, fonts.Font(Math.Max(1, GlyphSize), text.bold), Math.Max(1, GlyphSize), maxWidth);
+            GlyphSize = Math.Max(1, Math.Min(GlyphSize - 1, (int)(GlyphSize / over)));
+            Lay(text, fonts.Font(GlyphSize, text.bold), GlyphSize, maxWidth);
         }
-        GlyphSize = Math.Max(1, GlyphSize);
+        if (GlyphSize == pixelSize || lineWidths.Count * lineHeight > maxHeight) return;
         GlyphOffset = (lineHeight - LineHeight) / 2f;
         LineHeight = lineHeight;
     }
+
+    /// <summary>How many times too large the laid-out label is for its box; 1 or less when it fits.</summary>
+    private float Overflow(float maxWidth, float maxHeight) => MathF.Max(Widest() / maxWidth, Height / maxHeight);
 
     private float Widest()
     {

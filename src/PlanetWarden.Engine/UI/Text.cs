@@ -2,7 +2,8 @@ namespace PlanetWarden.Engine.UI;
 
 /// <summary>
 /// A label. Font size is in canvas units (the drawn size follows the canvas scale). Inline tags "&lt;sprite=N&gt;" become
-/// icon runs that draw entry N of the atlas table named by <see cref="spriteSet"/>; the renderer lays out and wraps.
+/// icon runs that draw entry N of the atlas table named by <see cref="spriteSet"/>; the renderer lays out and wraps,
+/// and draws the glyphs smaller when the text would not fit its rectangle, so no label ever spills out of its box.
 /// </summary>
 public sealed class Text : Graphic
 {
@@ -11,11 +12,6 @@ public sealed class Text : Graphic
     public TextAlignment alignment = TextAlignment.MiddleCenter;
     public bool wrap = true;
 
-    /// <summary>
-    /// An unwrapped label wider than its rectangle draws its glyphs smaller until its widest line fits, keeping its
-    /// line spacing, so it stays in step with a column beside it.
-    /// </summary>
-    public bool shrinkToFit;
     public bool bold;
     public string spriteSet = "icons";
 

@@ -24,6 +24,12 @@ public sealed class CardsHolder : Behaviour, IPointerClickHandler
     /// <summary>How far the tip's middle stands above or below the cards' middle: clear of the two card rows.</summary>
     private const float TipDistance = 3.6f;
 
+    /// <summary>The highest a tip's middle goes: its panel then ends below the level title and the wave button.</summary>
+    private const float TipCeiling = 4.5f;
+
+    /// <summary>The lowest a tip's middle goes: its panel then ends above the skill buttons at the largest interface size.</summary>
+    private const float TipFloor = -6.3f;
+
     public bool isTurretType = true;
     public List<CardDragDrop> cards = new();
     public BuildTip? tipGO;
@@ -199,11 +205,14 @@ public sealed class CardsHolder : Behaviour, IPointerClickHandler
         if (!isTurretType || Transform.Parent is not { } parent) return;
         var away = Transform.Position - parent.Position;
         var outward = away.LengthSquared() > 1e-6f ? Vector3.Normalize(away) : new Vector3(0f, 1f, 0f);
-        var setOffset = outward * CardSetDistance;
+        // A placement near the field's edge (a satellite's outer one) would push its cards out of the window.
+        var cards = KeepCardsInField(Transform.Position + outward * CardSetDistance);
+        var setOffset = cards - Transform.Position;
         for (var i = 0; i < Math.Min(2, Transform.ChildCount); i++) Place(Transform.GetChild(i), setOffset);
-        // The tip goes above cards that stand above their planet and below the others, clear of the cards.
-        var cards = Transform.Position + setOffset;
-        var tip = cards + new Vector3(0f, cards.Y > parent.Position.Y + 0.5f ? TipDistance : -TipDistance, 0f);
+        // The tip goes above cards that stand above their planet and below the others, clear of the cards; where that
+        // side would reach the level title and the wave button, or the skill buttons, it goes on the other side.
+        var above = cards.Y > parent.Position.Y + 0.5f ? cards.Y + TipDistance <= TipCeiling : cards.Y - TipDistance < TipFloor;
+        var tip = cards + new Vector3(0f, above ? TipDistance : -TipDistance, 0f);
         if (tipGO is not null) Place(tipGO.Transform, Clamp(tip) - Transform.Position);
     }
 
@@ -213,6 +222,9 @@ public sealed class CardsHolder : Behaviour, IPointerClickHandler
         if (element.Entity.GetBehaviour<RectTransform>() is { } rect) rect.AnchoredPosition = new Vector2(offset.X, offset.Y);
     }
 
-    /// <summary>Keeps the tip's middle far enough inside the field (and under the HUD's top bar) for the whole panel to show.</summary>
-    private static Vector3 Clamp(Vector3 p) => new(Math.Clamp(p.X, -4.1f, 4.1f), Math.Clamp(p.Y, -10.1f, 7.3f), p.Z);
+    /// <summary>Keeps a card set's middle far enough inside the field (and under the HUD's top bar) for the whole set to show.</summary>
+    private static Vector3 KeepCardsInField(Vector3 p) => new(Math.Clamp(p.X, -5.2f, 5.2f), Math.Clamp(p.Y, -10.2f, 7.9f), p.Z);
+
+    /// <summary>Keeps the tip's middle far enough inside the field (and under the HUD's top) for the whole panel to show.</summary>
+    private static Vector3 Clamp(Vector3 p) => new(Math.Clamp(p.X, -4.1f, 4.1f), Math.Clamp(p.Y, TipFloor, TipCeiling), p.Z);
 }

@@ -2,8 +2,8 @@ namespace PlanetWarden.Game;
 
 /// <summary>
 /// What a difficulty changes, on top of the level files: the health every enemy spawns with and the resources it pays
-/// when it dies. Casual: three quarters of the health and a fifth more resources; Veteran: a quarter more health and
-/// a tenth less. A stored number that is no difficulty reads as Normal.
+/// when it dies. Casual: three quarters of the health and a fifth more resources; Veteran: 12 % more health and 5 %
+/// less. A stored number that is no difficulty reads as Normal.
 /// </summary>
 public static class DifficultyScale
 {

@@ -151,6 +151,7 @@ public sealed class Game : Behaviour
             // An open card group would keep the HUD, and with it the game-over buttons, from taking touches.
             CardsManager.cm.CloseAllExcept(null, true);
             TutorialManager.instance.enemyTracking.RemoveNotifs();
+            TutorialManager.instance.ForgetWaiting();
             // Whatever the aiming is now: it may have been switched on the pause screen while the tutorial ran.
             TutorialManager.instance.EndControlsTutorial();
             if (ProgressManager.pm.curLevel == 3) TutorialManager.instance.EndHeroTutorial();

@@ -135,8 +135,9 @@ public sealed class Enemy : Behaviour
             resourceReward = (int)(resourceReward * StealRewardFactor);
         if (GetBehaviour<Bullet>() is null) AudioManager.am.PlayOneShotCustom(es?.OnDestroy ?? EnemySounds.DefaultDestroy, 2);
         Game.g.playerResources.AddResources(resourceReward);
-        if (type != EnemyType.Projectile) UI.ui.SpawnEnemyReward(position, resourceReward, false);
-        if (killed) GrantKillBonus(position);
+        var heal = killed ? GrantKillBonus() : 0f;
+        // One label per kill, with the health it gave beside the resources.
+        if (type != EnemyType.Projectile) UI.ui.SpawnKillReward(position, resourceReward, heal);
         if (killed && IsBoss) BossHPBar.instance?.ShowPhase(this, BossPhase.Down);
         CameraController.c.Shake(0.1f, 0.1f, 10f);
         OnDeath?.Invoke(this);
@@ -279,15 +280,15 @@ public sealed class Enemy : Behaviour
         pe.SetActive(true);
     }
 
-    private void GrantKillBonus(Vector3 position)
+    /// <summary>The kill's bonus by kind; gives the planet health it restored (0 for none).</summary>
+    private float GrantKillBonus()
     {
         switch (type)
         {
             case EnemyType.Asteroid:
                 var heal = Game.g.healthRestoreAsteroid;
                 Planet.p.AddHealth(heal);
-                UI.ui.SpawnEnemyReward(position, heal, true);
-                break;
+                return heal;
             case EnemyType.AsteroidPower:
                 AsteroidEffects.ae.PowerUp();
                 break;
@@ -295,5 +296,6 @@ public sealed class Enemy : Behaviour
                 AsteroidEffects.ae.BulletTime();
                 break;
         }
+        return 0f;
     }
 }

@@ -13,6 +13,7 @@ public sealed class EnemyMoveSteal : EnemyMoveBase
 {
     private const float SearchRange = 1000f;
     private const float GrabDistance = 1f;
+    public const string GrabSound = "game_thief_grab";
     private const float PlanetTurnBackDistance = 10f;
 
     public EnemyMoveBase movementTo = null!;
@@ -151,6 +152,9 @@ public sealed class EnemyMoveSteal : EnemyMoveBase
         turret.Transform.LocalPosition = Vector3.Zero;
         turret.Enabled = false;
         target!.StopBuild();
+        // The loss is seen and heard where the turret stood.
+        EffectManager.instance.PlayTurretLoss(target.Transform.Position);
+        AudioManager.am.PlayOneShotCustom(GrabSound, 0);
     }
 
     private bool HoldsTurret() =>

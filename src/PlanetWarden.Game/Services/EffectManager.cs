@@ -5,7 +5,8 @@ using PlanetWarden.Engine.Rendering;
 namespace PlanetWarden.Game;
 
 /// <summary>
-/// The parent of shared effects that outlive their cause (the burst of a turret popping up on its slot); each lives
+/// The parent of shared effects that outlive their cause (the burst of a turret popping up on its slot, the red
+/// flash of one taken off it); each lives
 /// at most 3 seconds, and a level reset removes them all at once.
 /// </summary>
 public sealed class EffectManager : Behaviour
@@ -15,11 +16,16 @@ public sealed class EffectManager : Behaviour
     public static EffectManager instance = null!;
 
     public Entity? turretPopEffect;
+    public Entity? turretLossEffect;
 
-    public void PlayTurretPop(Vector3 position)
+    public void PlayTurretPop(Vector3 position) => Play(turretPopEffect, position);
+
+    public void PlayTurretLoss(Vector3 position) => Play(turretLossEffect, position);
+
+    private void Play(Entity? effect, Vector3 position)
     {
-        if (turretPopEffect is null) return;
-        var copy = Instantiate(turretPopEffect, position, Quaternion.Identity, Transform);
+        if (effect is null) return;
+        var copy = Instantiate(effect, position, Quaternion.Identity, Transform);
         var waves = new List<ParticleEffect>();
         copy.GetBehavioursInChildren(waves);
         foreach (var wave in waves) wave.Play();

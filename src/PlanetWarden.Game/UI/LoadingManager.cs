@@ -10,18 +10,25 @@ namespace PlanetWarden.Game;
 
 /// <summary>
 /// The program's first screen: loads the game scene in the background while the button reads an animated
-/// "Loading."; once the scene is ready the button reads "Play" and pressing it switches to the game scene.
+/// "Loading." (in the player's language); once the scene is ready the button reads "Play" and pressing it switches
+/// to the game scene.
 /// </summary>
 public sealed class LoadingManager : Behaviour
 {
     public const int GameSceneIndex = 1;
+    public const string StringTable = "UI";
+
+    /// <summary>The words in English, for a start whose string tables cannot be read.</summary>
     public const string PlayText = "Play";
+    public const string LoadingWord = "Loading…";
     private const float StartDelay = 1f;
     private const float OfferDelay = 1f;
     private const float TextStep = 0.5f;
     private const float DimAlpha = 0.35f;
-    private static readonly string[] LoadingTexts = ["Loading.", "Loading..", "Loading..."];
+    private string[]? loadingTexts;
 
+    public string loadingWord = LoadingWord;
+    public string playWord = PlayText;
     public Button startButton = null!;
     public Text buttonText = null!;
     public SceneLoadOperation? scene;
@@ -35,6 +42,20 @@ public sealed class LoadingManager : Behaviour
     public void StartGame()
     {
         if (scene is not null && !canLoad) scene.AllowActivation = true;
+    }
+
+    /// <summary>The loading word with one, two and three dots, in place of the ellipsis the tables end it with.</summary>
+    public IReadOnlyList<string> LoadingTexts
+    {
+        get
+        {
+            if (loadingTexts is null)
+            {
+                var word = loadingWord.TrimEnd('…', '.', ' ');
+                loadingTexts = [word + ".", word + "..", word + "..."];
+            }
+            return loadingTexts;
+        }
     }
 
     protected override void Start()
@@ -87,7 +108,7 @@ public sealed class LoadingManager : Behaviour
     {
         canLoad = false;
         seq.KillIfActive();
-        buttonText.text = PlayText;
+        buttonText.text = playWord;
         buttonText.Alpha = 1f;
         startButton.interactable = true;
     }

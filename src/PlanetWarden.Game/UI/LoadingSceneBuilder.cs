@@ -1,6 +1,7 @@
 using System.Numerics;
 using PlanetWarden.Engine.Audio;
 using PlanetWarden.Engine.Entities;
+using PlanetWarden.Engine.Localization;
 using PlanetWarden.Engine.Rendering;
 using PlanetWarden.Engine.Storage;
 using PlanetWarden.Engine.UI;
@@ -9,7 +10,9 @@ namespace PlanetWarden.Game;
 
 /// <summary>
 /// Builds the loading scene: a starry backdrop, the title, a progress bar and the start button, all flat colours and
-/// text so the first frame needs no sprite atlas, and the menu music that the game scene takes over.
+/// text so the first frame needs no sprite atlas, and the menu music that the game scene takes over. Its words come
+/// from the string tables in the saved language; without tables (they are read again, and any fault in them reported,
+/// by the game scene's load) it speaks English.
 /// </summary>
 public static class LoadingSceneBuilder
 {
@@ -24,8 +27,11 @@ public static class LoadingSceneBuilder
 
     /// <param name="store">Where the settings are read from, so muted music stays muted here too.</param>
     /// <param name="audio">The sound output; silence when null.</param>
-    public static Scene Build(IKeyValueStore store, IAudioBackend? audio, int seed)
+    /// <param name="strings">The game's string tables, when they could be read.</param>
+    public static Scene Build(IKeyValueStore store, IAudioBackend? audio, int seed, Localization? strings = null)
     {
+        strings?.RestoreSelection(store);
+        string Word(string key, string english) => strings?.TryGet(LoadingManager.StringTable, key, out var word) == true ? word : english;
         var scene = new Scene(seed, SceneName);
         scene.Services.Set(store);
         if (audio is not null) scene.Services.Set(audio);
@@ -41,7 +47,7 @@ public static class LoadingSceneBuilder
             Panel(scene, canvas.Transform, $"Star{i}", at, new Vector2(size), Color.White.WithAlpha(scene.EffectsRandom.Range(0.25f, 0.9f)));
         }
         Label(scene, canvas.Transform, "Title", new Vector2(0f, 380f), new Vector2(1000f, 160f), "PLANET WARDEN", 110f, Title, bold: true);
-        Label(scene, canvas.Transform, "Tagline", new Vector2(0f, 250f), new Vector2(1000f, 80f), "Hold the line around your world", 44f,
+        Label(scene, canvas.Transform, "Tagline", new Vector2(0f, 250f), new Vector2(1000f, 80f), Word("tagline", "Hold the line around your world"), 44f,
             Title.WithAlpha(0.7f), bold: false);
 
         var track = Panel(scene, canvas.Transform, "Progress", new Vector2(0f, -520f), new Vector2(640f, 18f), Track);
@@ -54,9 +60,12 @@ public static class LoadingSceneBuilder
         button.interactable = false;
         button.targetGraphic = buttonImage.Entity.GetBehaviour<Image>();
         button.disabledColor = new Color(0.62f, 0.75f, 0.8f);
-        var text = Label(scene, buttonImage.Entity.Transform, "Text", Vector2.Zero, new Vector2(540f, 140f), "Loading.", 64f, Space, bold: true);
+        var text = Label(scene, buttonImage.Entity.Transform, "Text", Vector2.Zero, new Vector2(540f, 140f), "", 64f, Space, bold: true);
 
         var manager = scene.CreateEntity("LoadingManager").AddBehaviour<LoadingManager>();
+        manager.loadingWord = Word("loading", LoadingManager.LoadingWord);
+        manager.playWord = Word("play", LoadingManager.PlayText);
+        text.text = manager.LoadingTexts[0];
         manager.startButton = button;
         manager.buttonText = text;
         manager.progressFill = fill;

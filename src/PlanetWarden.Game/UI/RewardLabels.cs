@@ -10,9 +10,11 @@ namespace PlanetWarden.Game;
 /// The floating reward texts of the HUD's reward layer, drawn under the HUD's panels. Labels are made ahead and
 /// reused: each shows "+amount &lt;sprite=n&gt;" (the texts are kept per amount), pops from the template's scale to
 /// 1.1 and back to 1, rises 2 units over 2 s and fades out, as a sequence would, then waits for the next kill. A
-/// health reward holds still for 0.75 s first, so it follows the resources of the same kill.
+/// health reward on its own (a pickup's) holds still for 0.75 s first; a kill that restores health shows one label
+/// with both, "+amount &lt;sprite=0&gt; +health &lt;sprite=1&gt;".
 /// <para>
-/// Choices of our own: a label starts inside the visible field (below the top bar) with room for its rise, and one that would start
+/// Choices of our own: a label starts inside the visible field (below the top bar, the level title and the wave button)
+/// with room for its rise, and one that would start
 /// over a label still showing moves a label's height down or up (the nearest free place of a few), so the rewards of
 /// a crowd stay readable.
 /// </para>
@@ -29,13 +31,37 @@ public sealed class RewardLabels : Behaviour
     private const int ReadyLabels = 48;
     private const int PlacesTried = 5;
 
+    /// <summary>The HUD's parts at the top of the screen that the labels keep below.</summary>
+    private static readonly string[] KeptClear = ["TopBar", "LevelTitle", "WaveTimer"];
+
     private readonly List<Label> labels = new();
     private readonly List<TextRun> parsed = new();
     private readonly Dictionary<float, string>[] texts = [new(), new()];
+    private readonly Dictionary<(float, float), string> killTexts = new();
     private Entity? template;
+    private RectTransform?[]? keptClear;
 
     /// <summary>Shows a reward at a world point; the label is the layer's last child while it shows.</summary>
-    public void Show(Entity prefab, Vector3 enemyPos, float rewardAmount, bool hpReward)
+    public void Show(Entity prefab, Vector3 enemyPos, float rewardAmount, bool hpReward) =>
+        Show(prefab, enemyPos, TextOf(rewardAmount, hpReward), hpReward ? HealthRewardDelay : 0f);
+
+    /// <summary>A kill's reward: its resources, and the health it restored in the same label when there was any.</summary>
+    public void ShowKill(Entity prefab, Vector3 enemyPos, float resources, float health)
+    {
+        if (health <= 0f)
+        {
+            Show(prefab, enemyPos, resources, hpReward: false);
+            return;
+        }
+        if (!killTexts.TryGetValue((resources, health), out var text))
+        {
+            text = TextOf(resources, hpReward: false) + " " + TextOf(health, hpReward: true);
+            killTexts.Add((resources, health), text);
+        }
+        Show(prefab, enemyPos, text, 0f);
+    }
+
+    private void Show(Entity prefab, Vector3 enemyPos, string text, float wait)
     {
         if (!ReferenceEquals(prefab, template))
         {
@@ -46,12 +72,12 @@ public sealed class RewardLabels : Behaviour
         }
         var label = TakeIdle() ?? Add(Make(prefab, visible: true));
         label.Transform.SetAsLastSibling();
-        label.Text.text = TextOf(rewardAmount, hpReward);
+        label.Text.text = text;
         label.Text.color = label.Colour;
         label.Transform.LocalScale = label.StartScale;
         label.Transform.Position = Place(label, enemyPos);
         label.Start = label.Transform.Position;
-        label.Wait = hpReward ? HealthRewardDelay : 0f;
+        label.Wait = wait;
         label.Elapsed = 0;
         label.ShownFrame = Clock.FrameCount;
         label.Showing = true;
@@ -151,28 +177,36 @@ public sealed class RewardLabels : Behaviour
         return new Vector2(0.5f * size.X * MathF.Abs(lossy.X) * pop, 0.5f * size.Y * MathF.Abs(lossy.Y) * pop);
     }
 
-    /// <summary>The visible field: the spawn boundary around the planet, below the HUD's top bar.</summary>
+    /// <summary>The visible field: the spawn boundary around the planet, below the HUD's top of the screen.</summary>
     private Rect Field()
     {
         if (EnemySpawner.es is not { } spawner || Planet.p is not { } planet) return default;
         var b = spawner.spawnBoundry;
         var p = planet.Transform.Position;
         var field = new Rect(p.X + b.X, p.Y + b.Y, b.Width, b.Height);
-        var ceiling = MathF.Min(field.YMax, TopBarBottom());
+        var ceiling = MathF.Min(field.YMax, HudBottom());
         return ceiling > field.Y ? Rect.FromMinMax(field.Min, new Vector2(field.XMax, ceiling)) : field;
     }
 
-    /// <summary>The world height of the lower edge of the HUD panel that holds the planet's health bar (the top bar).</summary>
-    private float TopBarBottom()
+    /// <summary>The world height of the lowest edge of the HUD's top: the top bar, the level title and the wave button.</summary>
+    private float HudBottom()
     {
-        if (UI.ui?.planetHealthBar is not { } bar || Transform.Parent is not { } hud) return float.PositiveInfinity;
-        var panel = bar.Transform;
-        while (panel.Parent is { } up && !ReferenceEquals(up, hud)) panel = up;
-        if (!ReferenceEquals(panel.Parent, hud) || panel.Entity.GetBehaviour<RectTransform>() is not { } rect) return float.PositiveInfinity;
+        var bottom = float.PositiveInfinity;
+        if (Transform.Parent is not { } hud) return bottom;
+        keptClear ??= PartsKeptClear(hud);
         Span<Vector3> corners = stackalloc Vector3[4];
-        rect.GetWorldCorners(corners);
-        return MathF.Min(MathF.Min(corners[0].Y, corners[1].Y), MathF.Min(corners[2].Y, corners[3].Y));
+        foreach (var rect in keptClear)
+        {
+            if (rect is null || !rect.Entity.ActiveInHierarchy) continue;
+            rect.GetWorldCorners(corners);
+            for (var i = 0; i < corners.Length; i++) bottom = MathF.Min(bottom, corners[i].Y);
+        }
+        return bottom;
     }
+
+    /// <summary>Looked up once, in a method of its own so the lookup's closure is not made on every call.</summary>
+    private static RectTransform?[] PartsKeptClear(Transform hud) =>
+        Array.ConvertAll(KeptClear, name => hud.Find(name)?.Entity.GetBehaviour<RectTransform>());
 
     private Label? TakeIdle()
     {

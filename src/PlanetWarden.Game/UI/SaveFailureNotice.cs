@@ -79,7 +79,6 @@ public sealed class SaveFailureNotice : Behaviour
         var text = entity.AddBehaviour<Text>();
         text.fontSize = fontSize;
         text.bold = bold;
-        text.shrinkToFit = true;
         text.color = Color.White;
         text.raycastTarget = false;
         entity.AddBehaviour<TextLabel>();

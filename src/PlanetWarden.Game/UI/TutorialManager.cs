@@ -17,6 +17,11 @@ namespace PlanetWarden.Game;
 /// and a dark cover lies over the screen; the element to use is lifted above it and a hand or arrow with a short text
 /// says what to do. The cover is also lent to the enemy notices.
 /// <para>
+/// One tutorial shows at a time: one that comes up while another is on waits its turn and starts when that one ends.
+/// Any can be left without doing what it asks (Esc or the pad's B, or a tap on the cover outside what it lifted); a
+/// tutorial left so is marked seen all the same.
+/// </para>
+/// <para>
 /// The cover is the HUD's own; the tutorials' canvas above the HUD holds the step's text and a layer for lifted
 /// elements. Lifting a HUD element moves it onto that layer and puts it back where it was afterwards (both canvases
 /// fill the screen, so it stays in place); a placement's card canvas is raised above the HUD by its sorting order.
@@ -81,8 +86,22 @@ public sealed class TutorialManager : Behaviour
     private Canvas? buildCanvas;
     private int buildCanvasOrder;
     private Tween? arrowFill;
+    private readonly Queue<Action> waiting = new();
+    private Action? leaveShowing;
 
     public EnemyEncounterTracking EnemyTracking => enemyTracking;
+
+    /// <summary>Whether a tutorial is on the screen now.</summary>
+    public bool Showing => leaveShowing is not null;
+
+    /// <summary>Leaves the tutorial on the screen (marking it seen) and starts the next one waiting; false when none was on.</summary>
+    public bool Leave()
+    {
+        if (leaveShowing is not { } leave) return false;
+        Log.Info("TUTORIAL: left");
+        leave();
+        return true;
+    }
 
     private static GameSetting Settings => Game.g.GetDataInGame.gameSetting;
 
@@ -130,6 +149,19 @@ public sealed class TutorialManager : Behaviour
         Settings.tutorialControls = false;
         Game.g.SaveSettings();
         Log.Info("TUTORIAL: controls done");
+        Ended();
+    }
+
+    /// <summary>Left before every practice target was shot: the ones still standing go without paying out.</summary>
+    private void LeaveControlsTutorial()
+    {
+        foreach (var target in tutEnemies)
+            if (target.Entity.ActiveInHierarchy)
+            {
+                target.OnDeath -= enemyDestroyed;
+                EnemySpawner.es.RemoveEnemy(target.Entity);
+            }
+        EndControlsTutorial();
     }
 
     /// <summary>Fills the arrow round the planet over 3 s: the way the ship will turn.</summary>
@@ -179,8 +211,9 @@ public sealed class TutorialManager : Behaviour
     /// <summary>Called by a build card whose price is refreshed while it is affordable; runs once per run, on level 1.</summary>
     public void StartBuildTutorial()
     {
-        if (buildTutOn || Planet.p.GetTurretPlacements.Count == 0 || ProgressManager.pm.curLevel != 1) return;
+        if (buildTutOn || !Settings.tutorialBuild || Planet.p.GetTurretPlacements.Count == 0 || ProgressManager.pm.curLevel != 1 || WaitsTurn(StartBuildTutorial)) return;
         buildTutOn = true;
+        Show(EndBuildTutorial);
         var placement = Planet.p.GetTurretPlacements[0];
         ShowBackground("tutorial_build");
         Game.g.PauseGame(true);
@@ -237,6 +270,7 @@ public sealed class TutorialManager : Behaviour
         Settings.tutorialBuild = false;
         Game.g.SaveSettings();
         Log.Info("TUTORIAL: build done");
+        Ended();
     }
 
     // ---- wave tutorial ----
@@ -245,8 +279,9 @@ public sealed class TutorialManager : Behaviour
     public void StartWaveTutorial()
     {
         var waves = WaveManager.wm.enemyWaves;
-        if (waveTutOn || (waves.Count > 1 && waves[1].waveStarted) || Wave is not { } wave) return;
+        if (waveTutOn || !Settings.tutorialWaves || (waves.Count > 1 && waves[1].waveStarted) || Wave is not { } wave || WaitsTurn(StartWaveTutorial)) return;
         waveTutOn = true;
+        Show(LeaveWaveTutorial);
         ShowBackground("tutorial_waves");
         var button = wave.Transform.GetChild(3);
         if (earlyWaveTutorial is not null)
@@ -264,7 +299,12 @@ public sealed class TutorialManager : Behaviour
         Game.g.PauseGame(true);
     }
 
-    public void EndWaveTutorial()
+    /// <summary>The wave button was pressed: the tutorial ends and the offered wave starts.</summary>
+    public void EndWaveTutorial() => EndWaveTutorial(startWave: true);
+
+    private void LeaveWaveTutorial() => EndWaveTutorial(startWave: false);
+
+    private void EndWaveTutorial(bool startWave)
     {
         if (!Settings.tutorialWaves) return;
         Game.g.PauseGame(false);
@@ -278,7 +318,7 @@ public sealed class TutorialManager : Behaviour
         if (goWave is not null) Destroy(goWave);
         goWave = null;
         // The wave the widget offers, as a press of the button would start it.
-        if (Wave is { } offered)
+        if (startWave && Wave is { } offered)
         {
             WaveManager.wm.StartWaveEarly(offered.waveID);
             offered.EnableButton(false);
@@ -286,11 +326,17 @@ public sealed class TutorialManager : Behaviour
         Settings.tutorialWaves = false;
         Game.g.SaveSettings();
         Log.Info("TUTORIAL: waves done");
+        Ended();
     }
 
     // ---- hero tutorial ----
 
-    public void StartHeroTutorial() => StartRoutine(HeroCoroutine());
+    public void StartHeroTutorial()
+    {
+        if (!Settings.tutorialHero || WaitsTurn(StartHeroTutorial)) return;
+        Show(EndHeroTutorial);
+        StartRoutine(HeroCoroutine());
+    }
 
     public void EndHeroTutorial()
     {
@@ -308,9 +354,30 @@ public sealed class TutorialManager : Behaviour
         Settings.tutorialHero = false;
         Game.g.SaveSettings();
         Log.Info("TUTORIAL: hero done");
+        Ended();
     }
 
     // ---- shared ----
+
+    /// <summary>Whether another tutorial is on, in which case <paramref name="start"/> waits (once) for its turn.</summary>
+    private bool WaitsTurn(Action start)
+    {
+        if (!Showing) return false;
+        if (!waiting.Contains(start)) waiting.Enqueue(start);
+        return true;
+    }
+
+    private void Show(Action leave) => leaveShowing = leave;
+
+    /// <summary>The tutorial on the screen ended; the next one waiting, if any, comes up.</summary>
+    private void Ended()
+    {
+        leaveShowing = null;
+        while (!Showing && waiting.TryDequeue(out var next)) next();
+    }
+
+    /// <summary>The level ends: tutorials still waiting their turn are forgotten (they come up again when due).</summary>
+    public void ForgetWaiting() => waiting.Clear();
 
     /// <summary>Shows or hides the dark cover, for the enemy notices.</summary>
     public void DisplayTutorialBG(bool display) => background?.SetActive(display);
@@ -339,7 +406,8 @@ public sealed class TutorialManager : Behaviour
     private IEnumerator TutCoroutine()
     {
         yield return null;
-        if (controlsTutorial is null || enemyToSpawn is null) yield break;
+        if (controlsTutorial is null || enemyToSpawn is null || WaitsTurn(StartControlsTutorial)) yield break;
+        Show(LeaveControlsTutorial);
         if (Wave is { } wave)
         {
             wave.DisplayRings(false);

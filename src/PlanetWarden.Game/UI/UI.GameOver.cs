@@ -24,8 +24,9 @@ public sealed partial class UI
 
     /// <summary>
     /// The result screen, 2 s after the level ended: the dimmer and the panel come up, then the title, the buttons'
-    /// actions and, on a win, the stars popping in and the coins and stars counting up; on a loss, in the stars' place,
-    /// what the level teaches (<see cref="DefeatLesson"/>). After a win the green button
+    /// actions and, on a win, the stars popping in and counting up: the panel shows only what the level earned, not
+    /// the coins left over, which end with it; on a loss, in the stars' place, what the level teaches
+    /// (<see cref="DefeatLesson"/>). After a win the green button
     /// goes back to the map, where the stars fly into the wallet; after a loss the red one does.
     /// </summary>
     public IEnumerator SetGameOverUI(bool win)
@@ -55,7 +56,6 @@ public sealed partial class UI
         greenLocalizeEvent ??= LabelIn(greenButton);
         var winDecoration = panel.GetChild(0).Entity;
         var lossDecoration = panel.GetChild(1).Entity;
-        coinsCount.KillIfActive();
         starsCount.KillIfActive();
         var starSlots = panel.Find("StarSlots")?.Entity;
         starSlots?.SetActive(win);
@@ -69,12 +69,9 @@ public sealed partial class UI
             SetGameOverTexts("GameOverVictory", "GameOverWRedBtn", "GameOverWGreenBtn");
             var earned = starHP.GetCurStars(Planet.p.GetHealthRatio());
             goStars.text = IconTag + earned.ToString(CultureInfo.InvariantCulture);
-            var coins = Game.g.playerResources.CurrentAmount;
-            goCoins.text = IconTag + coins.ToString(CultureInfo.InvariantCulture);
             Wire(redButton, OnReplayButton, PlayPlayClick);
             Wire(greenButton, OnMenuButton, PlayMenuClick);
             StarAnimation(earned);
-            coinsCount = CountUp(goCoins, coins);
             starsCount = CountUp(goStars, earned);
         }
         else
@@ -87,7 +84,6 @@ public sealed partial class UI
             lossDecoration.SetActive(true);
             SetGameOverTexts("GameOverDefeat", "GameOverLRedBtn", "GameOverLGreenBtn");
             goStars.text = IconTag + "0";
-            goCoins.text = IconTag + "0";
             Wire(redButton, OnMenuButton, PlayPlayClick);
             Wire(greenButton, OnReplayButton, PlayPlayClick);
             var shown = stars.Transform;

@@ -24,6 +24,7 @@ public sealed partial class UI
     {
         var ratio = Math.Clamp(Planet.p.GetHealthRatio(), 0f, 1f);
         planetHealthBar.SetSizeWithCurrentAnchors(RectAxis.Horizontal, barSize * ratio);
+        planetHealthLoss?.Show(barSize * ratio, barSize, damaged);
         starHP.CheckStars(ratio);
         FlashPlanetHealthBar(damaged);
     }
@@ -57,6 +58,9 @@ public sealed partial class UI
     /// follows the resources of the same kill. The labels are reused (see <see cref="RewardLabels"/>).
     /// </summary>
     public void SpawnEnemyReward(Vector3 enemyPos, float rewardAmount, bool hpReward) => RewardLabels.Show(rewardPrefab, enemyPos, rewardAmount, hpReward);
+
+    /// <summary>A kill's one label: its resources, and the health it restored beside them when it did.</summary>
+    public void SpawnKillReward(Vector3 enemyPos, float resources, float health) => RewardLabels.ShowKill(rewardPrefab, enemyPos, resources, health);
 
     /// <summary>The reusable floating reward texts on <see cref="rewardLayer"/>.</summary>
     public RewardLabels RewardLabels =>

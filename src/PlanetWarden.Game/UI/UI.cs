@@ -39,6 +39,7 @@ public sealed partial class UI : Behaviour
     public SpriteRenderer? levelBackground;
     public Text currentResources = null!;
     public RectTransform planetHealthBar = null!;
+    public HealthLossBar? planetHealthLoss;
     /// <summary>The ring that fills over a card set while its card builds.</summary>
     public Entity? progressBar;
     public Entity rewardPrefab = null!;
@@ -46,7 +47,6 @@ public sealed partial class UI : Behaviour
     public Button redButton = null!;
     public Button greenButton = null!;
     public Entity stars = null!;
-    public Text goCoins = null!;
     /// <summary>The defeat panel's lesson (what hurt most, the wave reached, a tip), in place of the stars.</summary>
     public Text? defeatLesson;
     /// <summary>What the last lost level teaches, read as it ended.</summary>
@@ -89,7 +89,6 @@ public sealed partial class UI : Behaviour
     private RewardLabels? rewardLabels;
     private Sequence? gameOverSeq;
     private Sequence? starsSeq;
-    private Tween? coinsCount;
     private Tween? starsCount;
     private float flashEndsAt = float.NegativeInfinity;
 

@@ -1,3 +1,4 @@
+using System.Drawing;
 using System.Numerics;
 using System.Text.Json;
 
@@ -19,6 +20,9 @@ internal sealed class DrawList
     public IReadOnlyList<DrawnItem> World { get; }
     public IReadOnlyList<DrawnGraphic> Ui { get; }
 
+    /// <summary>The window's size in pixels.</summary>
+    public SizeF Window { get; private init; }
+
     /// <summary>The fixed steps the last stepping draw ran, the steps of real time they stood for, and the fast-forward factor.</summary>
     public (int Steps, int RealSteps, int FastForward) Pace { get; }
 
@@ -33,9 +37,13 @@ internal sealed class DrawList
             !e.TryGetProperty("inAtlas", out var atlas) || atlas.GetBoolean())).ToList();
         var ui = root.GetProperty("ui").EnumerateArray().Select(e => new DrawnGraphic(
             Str(e, "kind"), Str(e, "sprite"), Str(e, "text"), Str(e, "path"),
-            Num(e, "x"), Num(e, "y"), Num(e, "width"), Num(e, "height"), Num(e, "alpha"))).ToList();
+            Num(e, "x"), Num(e, "y"), Num(e, "width"), Num(e, "height"), Num(e, "alpha"))
+        {
+            Ink = new RectangleF(Num(e, "inkX"), Num(e, "inkY"), Num(e, "inkWidth"), Num(e, "inkHeight")),
+            Clip = e.TryGetProperty("clip", out var clip) ? new RectangleF(clip[0].GetSingle(), clip[1].GetSingle(), clip[2].GetSingle(), clip[3].GetSingle()) : null,
+        }).ToList();
         var pace = (root.GetProperty("stepsThisDraw").GetInt32(), root.GetProperty("realStepsThisDraw").GetInt32(), root.GetProperty("fastForward").GetInt32());
-        return new DrawList(world, ui, pace);
+        return new DrawList(world, ui, pace) { Window = new SizeF(root.GetProperty("width").GetSingle(), root.GetProperty("height").GetSingle()) };
     }
 
     /// <summary>Visible world sprites of an atlas name.</summary>

@@ -8,6 +8,31 @@ namespace PlanetWarden.Game.Tests.Defences;
 
 public sealed class PlanetTests
 {
+    /// <summary>A hit's cost stays on the health bar as a pale strip for a moment, then runs down to the health left; a heal moves it at once.</summary>
+    [Fact]
+    public void AHitShowsWhatItTookOnTheHealthBarBeforeItRunsDown()
+    {
+        var world = new GameWorld().StartLevel(1);
+        world.Step(2);
+        var planet = Planet.p;
+        var fill = UI.ui.planetHealthBar;
+        var loss = UI.ui.planetHealthLoss!.rect;
+        var full = fill.Width;
+        Assert.Equal(full, loss.Width, 2);
+
+        planet.TakeDamage(planet.maxHealth * 0.4f);
+        world.Step(10);
+
+        Assert.Equal(full * 0.6f, fill.Width, 1);
+        Assert.Equal(full, loss.Width, 2);
+        world.Step((int)((HealthLossBar.HoldSeconds + 1f / HealthLossBar.RunDownPerSecond) * 60f) + 5);
+        Assert.Equal(fill.Width, loss.Width, 2);
+
+        planet.TakeDamage(planet.maxHealth * 0.2f);
+        planet.AddHealth(planet.maxHealth * 0.5f);
+        Assert.Equal(fill.Width, loss.Width, 2);
+    }
+
     [Fact]
     public void DamageEqualToTheHealthLosesTheLevelAndEmptiesTheHealthBar()
     {

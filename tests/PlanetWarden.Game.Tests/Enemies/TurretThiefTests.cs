@@ -29,6 +29,10 @@ public sealed class TurretThiefTests
         Assert.False(turret.Enabled);
         Assert.Same(turret, placement.InstalledTurret);
         Assert.True(DistanceToPlanet(thief) > Planet.p.turretSpawnRadius);
+        // The loss flashes where the turret stood.
+        var effects = EffectManager.instance.Transform;
+        Assert.Contains(Enumerable.Range(0, effects.ChildCount).Select(effects.GetChild),
+            e => e.Entity.Name.StartsWith("TurretLoss", StringComparison.Ordinal) && System.Numerics.Vector3.Distance(e.Position, placement.Transform.Position) < 1e-3f);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PlanetWarden.Engine.Entities;
 using PlanetWarden.Engine.Localization;
 using PlanetWarden.Engine.UI;
 
@@ -95,7 +96,7 @@ public sealed class GameOverTests
     [InlineData(1f, 3, 0)]
     [InlineData(0.7f, 2, 40)]
     [InlineData(0.2f, 0, 7)]
-    public void AWinPopsTheStarsTheHealthEarnedOneByOneAndCountsUpTheResourcesLeft(float ratio, int earned, int resources)
+    public void AWinPopsTheStarsTheHealthEarnedOneByOneAndShowsNoLeftoverCoinsAsAReward(float ratio, int earned, int resources)
     {
         var world = new GameWorld().StartLevel(1);
         world.Step();
@@ -105,7 +106,6 @@ public sealed class GameOverTests
 
         Game.g.Win();
         world.Step(ShowFrames);
-        Assert.Equal(Tagged(0), UI.ui.goCoins.text);
         // The first star pops from 0.5 s to 1.1 s; the next ones wait their turn.
         world.Step(60);
         for (var i = 0; i < stars.ChildCount; i++)
@@ -114,8 +114,8 @@ public sealed class GameOverTests
             Assert.Equal(i < earned, star.Entity.ActiveSelf);
             if (i < earned) Assert.Equal(i == 0, star.LocalScale.X > 0f);
         }
-        Assert.Equal(Tagged(resources), UI.ui.goCoins.text);
         Assert.Equal(Tagged(earned), UI.ui.goStars.text);
+        Assert.DoesNotContain(CoinFigures(), t => t.EndsWith($" {resources}", StringComparison.Ordinal));
         world.Step(80);
 
         for (var i = 0; i < earned; i++) Assert.Equal(Vector3.One, stars.GetChild(i).LocalScale);
@@ -131,7 +131,6 @@ public sealed class GameOverTests
         Game.g.Lose();
         world.Step(ShowFrames + 90);
 
-        Assert.Equal(Tagged(0), UI.ui.goCoins.text);
         Assert.Equal(Tagged(0), UI.ui.goStars.text);
         var stars = UI.ui.stars.Transform;
         for (var i = 0; i < stars.ChildCount; i++) Assert.False(stars.GetChild(i).Entity.ActiveSelf);
@@ -191,6 +190,47 @@ public sealed class GameOverTests
         Assert.True(layer.GetSiblingIndex() < layer.Parent!.Find("TopBar")!.GetSiblingIndex(), "rewards draw over the HUD");
     }
 
+    /// <summary>
+    /// Shot down high on the field, next to the level title, an asteroid gives one label that reads both what it paid and
+    /// the health it gave back, starting below the level title and the wave button.
+    /// </summary>
+    [Fact]
+    public void AnAsteroidKillShowsOneLabelWithItsCoinsAndHealthClearOfTheHudsTop()
+    {
+        var world = new GameWorld().StartLevel(1);
+        world.Step(2);
+        var layer = UI.ui.rewardLayer;
+        var title = layer.Parent!.Find("LevelTitle")!.Entity.RequireBehaviour<RectTransform>();
+        var waveButton = layer.Parent.Find("WaveTimer")!.Entity.RequireBehaviour<RectTransform>();
+        var template = GameWorld.ContentEnemy("Asteroid");
+        var asteroid = world.Scene.Pools[WaveManager.EnemyPoolName].Spawn(template.Entity, Corner(title, top: true), Quaternion.Identity, EnemySpawner.es.enemyParent)
+            .RequireBehaviour<Enemy>();
+        EnemySpawner.es.AddEnemy(asteroid.Entity);
+        var shown = Shown(layer);
+
+        asteroid.TakeDamage(asteroid.CurrentHealth, 0f, 0f);
+
+        var labels = Shown(layer).Except(shown).ToList();
+        var label = Assert.Single(labels);
+        Assert.Equal($"+{template.resourceReward} <sprite=0> +{Game.g.healthRestoreAsteroid.ToString(System.Globalization.CultureInfo.InvariantCulture)} <sprite=1>",
+            label.RequireBehaviour<Text>().text);
+        var low = label.RequireBehaviour<RectTransform>();
+        Assert.True(Corner(low, top: true).Y <= MathF.Min(Corner(title, top: false).Y, Corner(waveButton, top: false).Y) + 1e-3f,
+            "the label starts over the level title or the wave button");
+    }
+
+    private static List<Entity> Shown(Transform layer) =>
+        Enumerable.Range(0, layer.ChildCount).Select(layer.GetChild).Where(t => t.Entity.ActiveSelf).Select(t => t.Entity).ToList();
+
+    /// <summary>The middle of a HUD element's top or bottom edge, in the world.</summary>
+    private static Vector3 Corner(RectTransform rect, bool top)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        var y = top ? MathF.Max(corners[1].Y, corners[2].Y) : MathF.Min(corners[0].Y, corners[3].Y);
+        return new Vector3((corners[0].X + corners[2].X) / 2f, y, 0f);
+    }
+
     private static void EndLevel(bool win)
     {
         if (win) Game.g.Win();
@@ -201,6 +241,14 @@ public sealed class GameOverTests
         UI.ui.Scene.Services.Get<Localization>().Get("UI", key).ToUpperInvariant();
 
     private static string LabelOf(Button button) => button.GetBehaviourInChildren<Text>()!.text;
+
+    /// <summary>The panel's shown labels that carry the coin icon.</summary>
+    private static IEnumerable<string> CoinFigures()
+    {
+        var labels = new List<Text>();
+        UI.ui.gameOverUI.GetBehavioursInChildren(labels);
+        return labels.Where(t => t.spriteSet == "icons" && t.text.Contains("<sprite=0>", StringComparison.Ordinal)).Select(t => t.text);
+    }
 
     private static string Tagged(int amount) => $"<sprite=0> {amount}";
 }

@@ -158,7 +158,8 @@ public sealed class HudTests
         world.Step(30);
         Assert.Equal((true, false, clock), (overlay.ActiveSelf, Game.g.gameActive, wave.waveTimer));
 
-        world.Host.Tap(new Vector2(270f, 700f));
+        // An empty part of the overlay, left of the middle column of buttons.
+        world.Host.Tap(new Vector2(60f, 600f));
         world.Step(30);
         Assert.Equal((false, true), (overlay.ActiveSelf, Game.g.gameActive));
         Assert.True(wave.waveTimer > clock);

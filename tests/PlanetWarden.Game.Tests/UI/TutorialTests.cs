@@ -179,6 +179,82 @@ public sealed class TutorialTests
         Assert.Equal(0f, world.Scene.Clock.TimeScale);
     }
 
+    [Fact]
+    public void OnLevelOneWithManualAimTheBuildAndControlsTutorialsComeOneAfterTheOther()
+    {
+        var store = StoreWithSettings(s => s.useAuto = false);
+        var world = new GameWorld(store: store, tutorials: true).StartLevel(1);
+        world.Step(3);
+
+        // Whichever came first is on the screen alone; the other waits its turn.
+        var buildFirst = Tutorials.buildTutOn;
+        Assert.NotEqual(buildFirst, Tutorials.controlsTutorial!.ActiveSelf);
+        Assert.Equal(buildFirst, Tutorials.background!.ActiveSelf);
+        if (buildFirst)
+        {
+            Assert.Empty(Tutorials.tutEnemies);
+            Planet.p.GetTurretPlacements[0].GetBehaviourInParent<CardsHolder>()!.Tap();
+            world.Step(3);
+            Assert.True(Tutorials.controlsTutorial.ActiveSelf);
+            Assert.False(Tutorials.background.ActiveSelf);
+        }
+        else
+        {
+            Assert.False(Tutorials.buildTutOn);
+            foreach (var target in Tutorials.tutEnemies) target.Die(true);
+            world.Step(3);
+            Assert.True(Tutorials.buildTutOn);
+            Assert.True(Tutorials.background.ActiveSelf);
+            Assert.False(Tutorials.controlsTutorial.ActiveSelf);
+        }
+    }
+
+    /// <summary>A tap on the cover, away from what the tutorial lifted, leaves it; it is seen, and nothing it asked for is done.</summary>
+    [Theory]
+    [InlineData("build")]
+    [InlineData("waves")]
+    [InlineData("hero")]
+    public void ATapOnTheCoverLeavesAWaitingTutorialAndMarksItSeen(string tutorial)
+    {
+        var store = new MemoryKeyValueStore();
+        var world = new GameWorld(store: store, tutorials: true);
+        switch (tutorial)
+        {
+            case "build":
+                world.StartLevel(1).Step();
+                break;
+            case "waves":
+                Game.g.LevelDM.levelDatas[1] = new LevelData
+                {
+                    enemyWaves = [GameWorld.WaveOf(20f, 5f), GameWorld.WaveOf(20f, 5f), GameWorld.WaveOf(20f, 5f)],
+                    startingResources = 100,
+                    starPercentages = [0.3f, 0.6f, 0.9f],
+                };
+                world.StartLevel(2).PressWaveButton();
+                world.StepUntil(() => WaveManager.wm.waveUIs[0].buttonEnabled);
+                break;
+            default:
+                world.StartLevel(3);
+                Tutorials.StartHeroTutorial();
+                world.Step(2);
+                break;
+        }
+        Assert.True(Tutorials.background!.ActiveSelf);
+        Assert.True(Tutorials.Showing);
+        var coins = Game.g.playerResources.CurrentAmount;
+
+        world.Host.Tap(new System.Numerics.Vector2(500f, 600f));
+        world.Step(2);
+
+        Assert.False(Tutorials.background.ActiveSelf);
+        Assert.False(Tutorials.Showing);
+        Assert.Equal(1f, world.Scene.Clock.TimeScale);
+        var stored = StoredSettings(store);
+        Assert.False(tutorial switch { "build" => stored.tutorialBuild, "waves" => stored.tutorialWaves, _ => stored.tutorialHero });
+        if (tutorial == "waves") Assert.False(world.Wave(1).WaveStarted);
+        Assert.Equal(coins, Game.g.playerResources.CurrentAmount);
+    }
+
     private static MemoryKeyValueStore StoreWithSettings(Action<GameSetting> change)
     {
         var settings = new GameSetting();

@@ -4,12 +4,16 @@ using SkiaSharp;
 
 namespace PlanetWarden.ArtGen.Painting;
 
-/// <summary>Lumpy rocks shaded as bumpy ellipsoids with craters; a glowing power rock and an icy slow rock.</summary>
+/// <summary>
+/// Lumpy rocks shaded as bumpy ellipsoids with craters; a glowing power rock and an icy slow rock. Each carries a pale
+/// rim light round its edge, so even a small dark rock reads against the darkest level backdrop.
+/// </summary>
 public static class AsteroidPainter
 {
     private const int Size = 128;
     private const float Radius = 54f;
     private static readonly Vector3 Light = Vector3.Normalize(new Vector3(-0.6f, -0.5f, 0.62f));
+    private static readonly Rgba RimLight = new(0.78f, 0.88f, 1f);
 
     private sealed record Crater(Vector2 Centre, float Radius);
 
@@ -96,6 +100,9 @@ public static class AsteroidPainter
                 var veins = PixelShader.SmoothStep(0.88f, 0.97f, noise.Ridged(q.X * 2.2f + 4, q.Y * 2.2f, z * 2f, 3));
                 colour += emission * (veins * rock.EmissionAmount);
             }
+            // The rim: brightest at the edge, on every side (a backlight), with a little more on the lit side.
+            var rim = PixelShader.SmoothStep(0.78f, 1f, d / edge) * (0.5f + 0.25f * MathF.Max(0, -(q.X + q.Y) * 0.7f));
+            colour = Rgba.Lerp(colour, RimLight, rim);
             var coverage = Math.Clamp((edge - d) * Radius + 0.5f, 0f, 1f);
             return colour.WithAlpha(coverage);
         });

@@ -13,14 +13,17 @@ public static class HostilePalette
     public static readonly SKColor Light = Ink.Hex(0xFF3B3B);
     public static readonly SKColor Amber = Ink.Hex(0xFF9A2A);
 
+    /// <summary>The warm halo round every hull, so a small dark ship reads on the darkest backdrop.</summary>
+    public static readonly SKColor Rim = Ink.Hex(0xFF8A70);
+
     public static SKShader Hull(float left, float right) =>
         Ink.Linear(left, 0, right, 0, [HullDark, HullLight, HullMid, HullDark], [0f, 0.4f, 0.62f, 1f]);
 
-    /// <summary>Fills a hull with the side-lit gradient, a drop shadow and a dark outline.</summary>
+    /// <summary>Fills a hull with the side-lit gradient, a warm halo round it and a dark outline.</summary>
     public static void PaintHull(SKCanvas canvas, SKPath hull, SKShader? shader = null)
     {
         var bounds = hull.Bounds;
-        Ink.Glow(canvas, hull, SKColors.Black.WithAlpha(140), 4);
+        Ink.Glow(canvas, hull, Rim.WithAlpha(150), 3);
         Ink.Fill(canvas, hull, shader ?? Hull(bounds.Left, bounds.Right));
         Ink.Stroke(canvas, hull, Edge.WithAlpha(220), 1.5f);
     }
