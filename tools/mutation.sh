@@ -7,11 +7,19 @@
 #
 # MUTATION_CONCURRENCY (default 4) caps the test runners working at once; MUTATION_OUT (default artifacts/mutation)
 # gets one folder of reports per rule folder (mutation-report.json and the run's log), where the survivors are listed.
+# MUTATION_FILTER, when set, is a test-case filter for the runs: the soak and monkey tests take two thirds of the
+# suite's time and run for nearly every mutant, so
+#   MUTATION_FILTER='FullyQualifiedName!~SoakTests&FullyQualifiedName!~MonkeyTests' tools/mutation.sh
+# is about three times faster, at the price of the few mutants only they would catch.
 set -euo pipefail
 
 root=$(cd "$(dirname "$0")/.." && pwd)
 cd "$root"
 concurrency=${MUTATION_CONCURRENCY:-4}
+filter=()
+if [ -n "${MUTATION_FILTER:-}" ]; then
+  filter=(--test-case-filter "$MUTATION_FILTER")
+fi
 out=${MUTATION_OUT:-$root/artifacts/mutation}
 folders=("$@")
 if [ ${#folders[@]} -eq 0 ]; then
@@ -31,7 +39,7 @@ for folder in "${folders[@]}"; do
   log="$report/stryker.log"
   if ! (cd tests/PlanetWarden.Game.Tests &&
         dotnet stryker --project PlanetWarden.Game.csproj --mutate "**/$folder/**/*.cs" \
-          --concurrency "$concurrency" --reporter json --reporter cleartext --output "$report") >"$log" 2>&1; then
+          --concurrency "$concurrency" "${filter[@]}" --reporter json --reporter cleartext --output "$report") >"$log" 2>&1; then
     echo "$folder: stryker failed, see $log" >&2
     exit 1
   fi

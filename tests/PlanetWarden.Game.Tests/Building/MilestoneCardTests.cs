@@ -52,6 +52,21 @@ public sealed class MilestoneCardTests
         Assert.Equal(open ? Start - 150 : Start, Resources);
     }
 
+    /// <summary>A field type waits for its own milestone even where the field-level milestones are all open.</summary>
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void AFieldTypeLaterThanTheFieldLevelsStaysLockedUntilItsOwnMilestone(int card, bool open)
+    {
+        var world = LevelAtWave(3, 1);
+        ProgressManager.pm.blueZoneUnlock = new ProgressManager.UnlockLevelWave { levelUnlock = 4 };
+        CardsManager.cm.UpdatePrices();
+
+        var field = BuildField.BuyField(world, card);
+
+        Assert.Equal(open ? (ForceField.FieldType)card : ForceField.FieldType.None, field.currentField);
+    }
+
     /// <summary>
     /// A field's first level is bought from level 2, its second level from level 2's second wave, its third from
     /// level 3 and its last from level 12.
