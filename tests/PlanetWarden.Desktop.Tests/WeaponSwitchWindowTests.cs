@@ -15,12 +15,12 @@ public sealed class WeaponSwitchWindowTests : IDisposable
     private static readonly (int Frame, Vector2 At, string What)[] Taps =
     [
         (400, new(0.091f, 0.049f), "the pause button"),
-        (430, new(0.500f, 0.885f), "the pause screen's Menu"),
+        (430, new(0.500f, 0.823f), "the pause screen's Menu"),
         (470, new(0.343f, 0.438f), "level 7's card"),
-        (540, new(0.472f, 0.505f), "the card's weapon"),
+        (540, new(0.426f, 0.505f), "the card's weapon"),
         (580, new(0.181f, 0.166f), "the machine gun"),
         (600, new(0.500f, 0.844f), "Select"),
-        (640, new(0.639f, 0.594f), "the card's Start"),
+        (640, new(0.593f, 0.594f), "the card's Start"),
         (680, new(0.857f, 0.169f), "the wave button"),
     ];
 
