@@ -15,7 +15,7 @@ public static class CardKeys
         {
             var shown = 0;
             foreach (var card in open.cards)
-                if (card.Entity.ActiveInHierarchy && ++shown == slot)
+                if (open.Shows(card) && ++shown == slot)
                 {
                     card.Tap();
                     return;

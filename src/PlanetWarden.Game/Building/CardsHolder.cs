@@ -142,6 +142,9 @@ public sealed class CardsHolder : Behaviour, IPointerClickHandler
         if (wasOpen) CardsManager.cm.GroupClosed();
     }
 
+    /// <summary>Whether the card is one the open group shows: a built slot keeps its build cards, unseen, in the other set.</summary>
+    public bool Shows(CardDragDrop card) => card.Entity.ActiveInHierarchy && ActiveSet is { } set && card.Transform.Parent == set;
+
     /// <summary>Opening pops the set and each card in turn; closing shrinks the set and hides the cards.</summary>
     private void Animate(bool open)
     {
