@@ -12,7 +12,16 @@ public static class DifficultyScale
     /// <summary>The difficulty of the saved settings; Normal before the game has its data.</summary>
     public static Difficulty Current => Sanitize(Game.g?.GetDataInGame?.gameSetting.difficulty ?? Difficulty.Normal);
 
-    public static Difficulty Sanitize(Difficulty difficulty) => Enum.IsDefined(difficulty) ? difficulty : Difficulty.Normal;
+    /// <remarks>
+    /// A plain look through <see cref="All"/>, not <c>Enum.IsDefined</c>: that reads a per-type cache the runtime may
+    /// drop in a collection and build again, an allocation in the middle of a spawn.
+    /// </remarks>
+    public static Difficulty Sanitize(Difficulty difficulty)
+    {
+        foreach (var known in All)
+            if (known == difficulty) return difficulty;
+        return Difficulty.Normal;
+    }
 
     public static float Health(Difficulty difficulty) => Sanitize(difficulty) switch
     {
@@ -27,6 +36,9 @@ public static class DifficultyScale
         Difficulty.Veteran => 0.95f,
         _ => 1f,
     };
+
+    /// <summary>An enemy's resources for its death at that difficulty, from the figure its file gives.</summary>
+    public static int ScaledReward(int authored, Difficulty difficulty) => (int)MathF.Round(authored * Reward(difficulty));
 
     /// <summary>The difficulty of that name (any case), as the command line gives it; null when there is none.</summary>
     public static Difficulty? Find(string name)

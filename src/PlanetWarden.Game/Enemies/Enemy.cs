@@ -77,7 +77,7 @@ public sealed class Enemy : Behaviour
         health = maxHealth;
         calcRate = attackRate / 10f;
         isHit = false;
-        resourceReward = (int)MathF.Round(authoredReward * DifficultyScale.Reward(difficulty));
+        resourceReward = DifficultyScale.ScaledReward(authoredReward, difficulty);
         if (sr is not null) sr.material = SpriteManager.instance.defaultSpriteShader;
         if (type == EnemyType.BaseEffect && GetBehaviour<EnemyZoneEffect>() is { } zone) ZoneController.zc.AddEnemyEffect(zone.zoneEffect);
         if (type == EnemyType.Asteroid) TakeAsteroidLook();

@@ -53,12 +53,7 @@ public sealed class RewardLabels : Behaviour
             Show(prefab, enemyPos, resources, hpReward: false);
             return;
         }
-        if (!killTexts.TryGetValue((resources, health), out var text))
-        {
-            text = TextOf(resources, hpReward: false) + " " + TextOf(health, hpReward: true);
-            killTexts.Add((resources, health), text);
-        }
-        Show(prefab, enemyPos, text, 0f);
+        Show(prefab, enemyPos, KillTextOf(resources, health), 0f);
     }
 
     private void Show(Entity prefab, Vector3 enemyPos, string text, float wait)
@@ -86,6 +81,9 @@ public sealed class RewardLabels : Behaviour
 
     /// <summary>Makes the text of a reward ahead of the kill that shows it, so the first such kill costs nothing either.</summary>
     public void Prepare(float rewardAmount, bool hpReward) => TextMarkup.Parse(TextOf(rewardAmount, hpReward), parsed);
+
+    /// <summary>The same for a kill that also gave health.</summary>
+    public void PrepareKill(float resources, float health) => TextMarkup.Parse(KillTextOf(resources, health), parsed);
 
     protected override void Update()
     {
@@ -122,6 +120,14 @@ public sealed class RewardLabels : Behaviour
 
     private static float Eased(float elapsed, float duration) =>
         Easing.Evaluate(Easing.Default, Math.Clamp((elapsed + 1e-6f) / duration, 0f, 1f));
+
+    private string KillTextOf(float resources, float health)
+    {
+        if (killTexts.TryGetValue((resources, health), out var text)) return text;
+        text = TextOf(resources, hpReward: false) + " " + TextOf(health, hpReward: true);
+        killTexts.Add((resources, health), text);
+        return text;
+    }
 
     private string TextOf(float amount, bool hpReward)
     {

@@ -76,9 +76,11 @@ public static class LevelPoolWarmer
     private static int WarmEnemy(EntityPool enemies, EntityPool rounds, Enemy template, int count)
     {
         var rewards = UI.ui.RewardLabels;
-        rewards.Prepare(template.resourceReward, hpReward: false);
-        if (template.type == EnemyType.ShipSteal) rewards.Prepare((int)(template.resourceReward * Enemy.StealRewardFactor), hpReward: false);
-        if (template.type == EnemyType.Asteroid) rewards.Prepare(Game.g.healthRestoreAsteroid, hpReward: true);
+        // At the difficulty the enemies will spawn at, which scales what they pay.
+        var reward = DifficultyScale.ScaledReward(template.resourceReward, DifficultyScale.Current);
+        rewards.Prepare(reward, hpReward: false);
+        if (template.type == EnemyType.ShipSteal) rewards.Prepare((int)(reward * Enemy.StealRewardFactor), hpReward: false);
+        if (template.type == EnemyType.Asteroid) rewards.PrepareKill(reward, Game.g.healthRestoreAsteroid);
         enemies.Prewarm(template.Entity, count);
         // Copies left from an earlier level too: clearing the field destroys the effects they kept.
         Idle.Clear();
