@@ -63,6 +63,6 @@ public sealed class BuildTip : Behaviour
     {
         oldValue.Entity.SetActive(display);
         var row = oldValue.Transform.Parent;
-        if (row is { ChildCount: > 1 }) row.GetChild(1).Entity.SetActive(display);
+        row?.Find("Arrow")?.Entity.SetActive(display);
     }
 }

@@ -37,7 +37,7 @@ public sealed class EnemyEncounterNotification : Behaviour
     public Sequence? seqFade;
     public Image? enemyPicture;
 
-    private CanvasGroup Pulse => Transform.GetChild(1).Entity.RequireBehaviour<CanvasGroup>();
+    private CanvasGroup Pulse => Transform.RequireChild("Pulse").Entity.RequireBehaviour<CanvasGroup>();
 
     public void SetupNotif(Enemy enemyToSet, EnemyInfo enc)
     {

@@ -40,6 +40,8 @@ public sealed class ContentCheckTests
         { "a ninth weapon", c => c.Replace(Milestones, @"""levelUnlock"": 18, ""waveUnlock"": 1 }", @"""levelUnlock"": 18, ""waveUnlock"": 1 }, { ""levelUnlock"": 20, ""waveUnlock"": 1 }"), Milestones, "$.weaponUnlocks" },
         { "no wave list", c => c.Replace(Level, @"(?s)""enemyWaves"": \[.*\](?=\s*\}\s*$)", @"""enemyWaves"": null"), Level, "$.enemyWaves is null" },
         { "a wave written as null", c => c.Replace(Level, @"""enemyWaves"": \[", @"""enemyWaves"": [ null,"), Level, "$.enemyWaves[0] is null" },
+        { "a step naming no effect", c => c.Replace("tables/perma-upgrades.json", @"""effect"": ""Health"", ", ""), "tables/perma-upgrades.json", "$.general[0].steps[0].effect" },
+        { "a step naming an unknown effect", c => c.Replace("tables/perma-upgrades.json", @"""effect"": ""Health""", @"""effect"": ""Helth"""), "tables/perma-upgrades.json", "$.general[0]" },
         { "upgrade steps written as null", c => c.Replace("tables/perma-upgrades.json", @"""steps"": \[[^\]]*\]", @"""steps"": null"), "tables/perma-upgrades.json", "$.general[0].steps is null" },
         { "a string table that is not UTF-8", c => SpoilUtf8(c["strings/en/UI.json"]), "strings", "en/UI.json is not UTF-8" },
         { "a template on layer 99", c => c.Replace(Asteroid, @"""layer"": ""Enemy"",", @"""layer"": 99,"), Asteroid, "$.layer layer 99 is outside 0 to 31" },
