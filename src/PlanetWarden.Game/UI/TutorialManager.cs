@@ -89,8 +89,6 @@ public sealed class TutorialManager : Behaviour
     private readonly Queue<Action> waiting = new();
     private Action? leaveShowing;
 
-    public EnemyEncounterTracking EnemyTracking => enemyTracking;
-
     /// <summary>Whether a tutorial is on the screen now.</summary>
     public bool Showing => leaveShowing is not null;
 
