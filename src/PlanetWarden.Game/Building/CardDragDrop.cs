@@ -16,8 +16,8 @@ namespace PlanetWarden.Game;
 /// first tap selects it and fills the group's tip; a second tap pays, waits the build time and applies it. Its price
 /// is refreshed whenever resources or unlocks change; a negative price is a code (−1 locked, −2 last level reached).
 /// A control of its own, so the focus (keys, a gamepad) reaches it in an open group.
-/// Children by position: 0 icon (its first child the last-level marker on upgrade cards), 1 price plate (holding the
-/// price text), 2 lock, 3 not-enough overlay, 4 selection frame, 5 upgrade arrow (upgrade cards).
+/// Children by name: "Icon" (with "MaxMarker", the last-level marker, on upgrade cards), "PricePlate" (holding the
+/// price text), "Lock", "NotEnough", "Select" (the selection frame) and "UpgradeArrow" (upgrade cards).
 /// </summary>
 public sealed class CardDragDrop : Selectable, IPointerClickHandler
 {
