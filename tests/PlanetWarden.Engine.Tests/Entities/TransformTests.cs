@@ -61,7 +61,7 @@ public sealed class TransformTests
     [InlineData("Body/Canon", "'turret' has no child at \"Body/Canon\": 'Body' has no child 'Canon' (it has 'Cannon', 'Light').")]
     [InlineData("Base", "'turret' has no child at \"Base\" (it has 'Body').")]
     [InlineData("Body/Light/Bulb", "'turret' has no child at \"Body/Light/Bulb\": 'Light' has no child 'Bulb' (it has no children).")]
-    public void A_required_child_is_found_by_its_path_or_the_error_names_the_missing_step(string path, string? error)
+    public void ARequiredChildIsFoundByItsPathOrTheErrorNamesTheMissingStep(string path, string? error)
     {
         var turret = new Entity("turret");
         var body = new Entity("Body");

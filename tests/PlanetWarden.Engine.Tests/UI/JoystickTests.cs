@@ -41,7 +41,7 @@ public class JoystickTests
     }
 
     [Fact]
-    public void The_handle_follows_the_finger_but_stays_within_the_stick()
+    public void TheHandleFollowsTheFingerButStaysWithinTheStick()
     {
         var ui = new UIFixture();
         var stick = UIFixture.AddBox<Joystick>(ui.AddCanvas().Transform, "Joystick", Vector2.Zero, new(400, 400));

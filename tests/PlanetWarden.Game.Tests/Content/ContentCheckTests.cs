@@ -56,7 +56,7 @@ public sealed class ContentCheckTests
 
     [Theory]
     [MemberData(nameof(Breakages))]
-    public void Broken_content_is_refused_naming_the_file_and_place(string what, Action<BrokenContent> breakIt, string file, string place)
+    public void BrokenContentIsRefusedNamingTheFileAndPlace(string what, Action<BrokenContent> breakIt, string file, string place)
     {
         using var content = new BrokenContent(copied: file.Split('/')[0]);
         breakIt(content);
@@ -68,10 +68,10 @@ public sealed class ContentCheckTests
     }
 
     [Fact]
-    public void The_shipped_content_passes() => GameSceneBuilder.LoadContent(BrokenContent.Real);
+    public void TheShippedContentPasses() => GameSceneBuilder.LoadContent(BrokenContent.Real);
 
     [Fact]
-    public void An_empty_content_folder_reports_every_missing_part_at_once()
+    public void AnEmptyContentFolderReportsEveryMissingPartAtOnce()
     {
         var empty = Directory.CreateTempSubdirectory("pw-empty-content-").FullName;
         try

@@ -12,7 +12,7 @@ public sealed class NamedEffectTests
     [Theory]
     [InlineData(false, 1f, 1.2f)]
     [InlineData(true, 0.85f, 1f)]
-    public void The_first_bought_step_of_the_machine_gun_chain_does_what_it_names(bool swapped, float priceFactor, float fireRateFactor)
+    public void TheFirstBoughtStepOfTheMachineGunChainDoesWhatItNames(bool swapped, float priceFactor, float fireRateFactor)
     {
         using var content = new BrokenContent(copied: "tables");
         if (swapped)
