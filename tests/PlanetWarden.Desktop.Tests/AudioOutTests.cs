@@ -14,7 +14,7 @@ public sealed class AudioOutTests : IDisposable
     /// clipping, loud enough to hear; standard output keeps only the run's lines and no temporary file is left.
     /// </summary>
     [Fact]
-    public void A_headless_level_writes_its_mix_in_game_time()
+    public void AHeadlessLevelWritesItsMixInGameTime()
     {
         var file = Path.Combine(directory, "level8.wav");
 
@@ -41,7 +41,7 @@ public sealed class AudioOutTests : IDisposable
     [InlineData("no-parent", true)]
     [InlineData("no-parent", false)]
     [InlineData("campaign", true)]
-    public void An_audio_out_that_cannot_be_written_is_refused_with_one_error_line(string problem, bool headless)
+    public void AnAudioOutThatCannotBeWrittenIsRefusedWithOneErrorLine(string problem, bool headless)
     {
         var data = Path.Combine(directory, "data");
         string[] run = problem == "campaign" ? ["--campaign"] : ["--level", "1", "--frames", "5"];

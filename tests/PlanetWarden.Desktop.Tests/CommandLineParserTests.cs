@@ -5,7 +5,7 @@ namespace PlanetWarden.Desktop.Tests;
 public sealed class CommandLineParserTests
 {
     [Fact]
-    public void Reads_every_option_in_both_spellings()
+    public void ReadsEveryOptionInBothSpellings()
     {
         var result = CommandLineParser.Parse([
             "--data-dir", "/tmp/save", "--seed=-7", "--screenshot", "shot.png", "--frames", "30", "--level=3",
@@ -23,7 +23,7 @@ public sealed class CommandLineParserTests
     }
 
     [Fact]
-    public void Taps_add_up_and_the_campaign_and_speed_are_read()
+    public void TapsAddUpAndTheCampaignAndSpeedAreRead()
     {
         var options = CommandLineParser.Parse(["--tap", "20:0.5,0.25", "--tap=90:0,1", "--speed", "4"]).Options!;
         Assert.Equal([new(20, 0.5f, 0.25f), new(90, 0f, 1f)], options.Taps);
@@ -34,7 +34,7 @@ public sealed class CommandLineParserTests
     }
 
     [Fact]
-    public void The_automatic_player_and_the_balance_run_are_read()
+    public void TheAutomaticPlayerAndTheBalanceRunAreRead()
     {
         Assert.Equal(Game.BotStrategy.Rush, CommandLineParser.Parse(["--autoplay", "--strategy=RUSH"]).Options!.Bot);
         Assert.Equal(Game.BotStrategy.Greedy, CommandLineParser.Parse(["--autoplay"]).Options!.Bot);
@@ -47,7 +47,7 @@ public sealed class CommandLineParserTests
     }
 
     [Fact]
-    public void A_screenshot_without_a_frame_count_waits_the_default_frames()
+    public void AScreenshotWithoutAFrameCountWaitsTheDefaultFrames()
     {
         var options = CommandLineParser.Parse(["--screenshot", "a.png"]).Options!;
         Assert.Equal(DesktopOptions.DefaultScreenshotFrames, options.FrameLimit);
@@ -58,7 +58,7 @@ public sealed class CommandLineParserTests
     [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
-    public void Help_is_asked_for_and_lists_every_option_with_its_value(string flag)
+    public void HelpIsAskedForAndListsEveryOptionWithItsValue(string flag)
     {
         Assert.True(CommandLineParser.Parse([flag]).Options!.Help);
         Assert.False(CommandLineParser.Parse([]).Options!.Help);
@@ -116,7 +116,7 @@ public sealed class CommandLineParserTests
     }
 
     [Fact]
-    public void The_program_refuses_a_bad_flag_with_exit_code_2_and_one_line()
+    public void TheProgramRefusesABadFlagWithExitCode2AndOneLine()
     {
         var (exit, stdout, stderr) = ProgramRun.Run(["--level", "abc"]);
 

@@ -20,14 +20,14 @@ public sealed class DamagedFilesTests : IDisposable
 
     [Theory]
     [MemberData(nameof(DamagedFonts))]
-    public void A_damaged_font_is_refused_with_a_reason(string what, Func<byte[], byte[]> damage)
+    public void ADamagedFontIsRefusedWithAReason(string what, Func<byte[], byte[]> damage)
     {
         var problem = FontFileCheck.Problem(damage(File.ReadAllBytes(Font(TextDrawer.RegularFontFile))));
         Assert.False(string.IsNullOrWhiteSpace(problem), $"{what} was accepted");
     }
 
     [Fact]
-    public void The_shipped_fonts_pass()
+    public void TheShippedFontsPass()
     {
         Assert.Null(FontFileCheck.Problem(File.ReadAllBytes(Font(TextDrawer.RegularFontFile))));
         Assert.Null(FontFileCheck.Problem(File.ReadAllBytes(Font(TextDrawer.BoldFontFile))));
@@ -43,7 +43,7 @@ public sealed class DamagedFilesTests : IDisposable
 
     [Theory]
     [MemberData(nameof(DamagedPictures))]
-    public void A_damaged_atlas_page_is_found_without_decoding_it(string what, Func<byte[], byte[]> damage)
+    public void ADamagedAtlasPageIsFoundWithoutDecodingIt(string what, Func<byte[], byte[]> damage)
     {
         var atlas = File.ReadAllBytes(Path.Combine(ProgramRun.BundledContent, "art", "atlas.png"));
         Assert.Null(PngFileCheck.Problem(atlas, PngPageDecoder.MaxPageSide));

@@ -9,7 +9,7 @@ public sealed class FatalErrorTests : IDisposable
     private readonly string folder = Directory.CreateTempSubdirectory("pw-fatal-").FullName;
 
     [Fact]
-    public void A_foreseen_problem_is_one_line_and_an_unforeseen_fault_also_goes_to_the_crash_record()
+    public void AForeseenProblemIsOneLineAndAnUnforeseenFaultAlsoGoesToTheCrashRecord()
     {
         var errors = new StringWriter();
         Assert.Equal(1, FatalError.Report(new StoreUnavailableException("The data folder /x is a file, not a folder."), folder, errors));

@@ -10,7 +10,7 @@ public sealed class FixedStepClockTests
     [InlineData(60, 1.0, 60)]
     [InlineData(30, 1.0, 60)]
     [InlineData(240, 0.5, 30)]
-    public void Runs_sixty_steps_a_second_whatever_the_display_rate(int displayRate, double seconds, int expectedSteps)
+    public void RunsSixtyStepsASecondWhateverTheDisplayRate(int displayRate, double seconds, int expectedSteps)
     {
         var clock = new FixedStepClock();
         var steps = 0;
@@ -24,7 +24,7 @@ public sealed class FixedStepClockTests
     [InlineData(1.5, 1)]
     [InlineData(1.9, 1)]
     [InlineData(1.0, 2)]
-    public void A_display_beating_at_the_step_rate_advances_one_step_every_frame_despite_jitter(double jitterMs, int speed)
+    public void ADisplayBeatingAtTheStepRateAdvancesOneStepEveryFrameDespiteJitter(double jitterMs, int speed)
     {
         var clock = new FixedStepClock(speed);
         for (var i = 0; i < 600; i++)
@@ -36,7 +36,7 @@ public sealed class FixedStepClockTests
     }
 
     [Fact]
-    public void A_stall_runs_only_a_few_steps_and_drops_the_rest()
+    public void AStallRunsOnlyAFewStepsAndDropsTheRest()
     {
         var clock = new FixedStepClock();
         Assert.Equal(FixedStepClock.MaxStepsPerDraw, clock.Advance(2.0));
@@ -44,7 +44,7 @@ public sealed class FixedStepClockTests
     }
 
     [Fact]
-    public void Short_draws_carry_their_time_into_a_later_step()
+    public void ShortDrawsCarryTheirTimeIntoALaterStep()
     {
         var clock = new FixedStepClock();
         Assert.Equal(0, clock.Advance(GameClock.FixedStep * 0.6));

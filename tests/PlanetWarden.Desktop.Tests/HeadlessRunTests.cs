@@ -6,7 +6,7 @@ public sealed class HeadlessRunTests : IDisposable
     private readonly string directory = Directory.CreateTempSubdirectory("pw-headless-").FullName;
 
     [Fact]
-    public void A_level_runs_to_its_result_line_and_an_unknown_level_is_refused()
+    public void ALevelRunsToItsResultLineAndAnUnknownLevelIsRefused()
     {
         var (exit, stdout, _) = ProgramRun.Run(["--headless", "--level", "1", "--autostart", "--seed", "4", "--data-dir", directory]);
 
@@ -21,7 +21,7 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
-    public void A_campaign_run_plays_level_after_level_saves_its_progress_and_repeats_with_the_same_seed()
+    public void ACampaignRunPlaysLevelAfterLevelSavesItsProgressAndRepeatsWithTheSameSeed()
     {
         string[] Campaign(string data)
         {
@@ -42,7 +42,7 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
-    public void Broken_content_is_reported_with_its_file_and_field_and_nothing_is_saved()
+    public void BrokenContentIsReportedWithItsFileAndFieldAndNothingIsSaved()
     {
         var (content, levels) = ContentWithOwnLevels.Create(directory);
         var first = Path.Combine(levels, "level-01.json");
@@ -61,7 +61,7 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
-    public void A_monkey_run_reaches_the_levels_reports_its_screens_and_leaves_the_data_folder_without_a_save_or_a_crash()
+    public void AMonkeyRunReachesTheLevelsReportsItsScreensAndLeavesTheDataFolderWithoutASaveOrACrash()
     {
         var (exit, stdout, stderr) = ProgramRun.Run(["--headless", "--monkey", "3000", "--seed", "3", "--data-dir", directory]);
 
@@ -85,7 +85,7 @@ public sealed class HeadlessRunTests : IDisposable
 
     [Theory]
     [MemberData(nameof(DataFolders))]
-    public void A_damaged_data_folder_ends_in_one_error_line_or_is_played_around(string what, Action<string> make, int expectedExit)
+    public void ADamagedDataFolderEndsInOneErrorLineOrIsPlayedAround(string what, Action<string> make, int expectedExit)
     {
         var data = Path.Combine(directory, "data");
         make(data);

@@ -16,7 +16,7 @@ public sealed class KillDuringSaveTests : IDisposable
     private readonly string directory = Directory.CreateTempSubdirectory("pw-kill-").FullName;
 
     [Fact]
-    public void A_kill_at_any_moment_leaves_the_old_or_the_new_store_and_the_next_start_works()
+    public void AKillAtAnyMomentLeavesTheOldOrTheNewStoreAndTheNextStartWorks()
     {
         using (var store = new FileKeyValueStore(directory))
         {

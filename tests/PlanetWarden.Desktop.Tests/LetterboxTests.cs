@@ -10,13 +10,13 @@ public sealed class LetterboxTests
     [InlineData(1920, 1080, 656, 0, 608, 1080)]
     [InlineData(540, 1200, 0, 120, 540, 960)]
     [InlineData(1, 1, 0, 0, 1, 1)]
-    public void Keeps_the_portrait_aspect_centred_with_bars(int windowWidth, int windowHeight, int x, int y, int width, int height)
+    public void KeepsThePortraitAspectCentredWithBars(int windowWidth, int windowHeight, int x, int y, int width, int height)
     {
         Assert.Equal(new Letterbox(x, y, width, height), Letterbox.Fit(windowWidth, windowHeight));
     }
 
     [Fact]
-    public void Window_pixels_map_onto_the_surface_and_the_bars_fall_outside_it()
+    public void WindowPixelsMapOntoTheSurfaceAndTheBarsFallOutsideIt()
     {
         var box = Letterbox.Fit(1920, 1080);
         Assert.Equal(new Vector2(0f, 0f), box.ToSurface(656, 0));

@@ -23,14 +23,14 @@ public sealed class MouseReplayTests
     }
 
     [Fact]
-    public void A_click_shorter_than_a_frame_is_a_press_then_a_release_on_the_next_frame()
+    public void AClickShorterThanAFrameIsAPressThenAReleaseOnTheNextFrame()
     {
         Assert.Equal(["Began 100", "Ended 100", "-", "-"], PhasesAfter(
             new(MouseEventKind.Move, 100, 200), new(MouseEventKind.Press, 100, 200), new(MouseEventKind.Release, 100, 200)));
     }
 
     [Fact]
-    public void A_drag_between_two_frames_presses_where_it_began_and_releases_where_it_ended()
+    public void ADragBetweenTwoFramesPressesWhereItBeganAndReleasesWhereItEnded()
     {
         Assert.Equal(["Began 100", "Ended 130", "-", "-"], PhasesAfter(
             new(MouseEventKind.Press, 100, 200), new(MouseEventKind.Move, 110, 200), new(MouseEventKind.Move, 130, 200),
@@ -38,7 +38,7 @@ public sealed class MouseReplayTests
     }
 
     [Fact]
-    public void Two_clicks_between_two_frames_are_two_clicks()
+    public void TwoClicksBetweenTwoFramesAreTwoClicks()
     {
         Assert.Equal(["Began 100", "Ended 100", "Began 300", "Ended 300"], PhasesAfter(
             new(MouseEventKind.Press, 100, 200), new(MouseEventKind.Release, 100, 200),
@@ -46,7 +46,7 @@ public sealed class MouseReplayTests
     }
 
     [Fact]
-    public void A_release_without_its_press_is_dropped()
+    public void AReleaseWithoutItsPressIsDropped()
     {
         Assert.Equal(["-", "-", "-", "-"], PhasesAfter(new MouseEvent(MouseEventKind.Release, 100, 200)));
     }

@@ -23,7 +23,7 @@ public sealed class OutputPathTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Targets))]
-    public void A_target_that_cannot_take_a_file_is_refused_before_the_run(string flag, string target, string reason)
+    public void ATargetThatCannotTakeAFileIsRefusedBeforeTheRun(string flag, string target, string reason)
     {
         var path = Target(target);
         string[] run = flag == "--record" ? ["--headless", "--level", "1", "--autostart"] : ["--level", "1", "--frames", "5"];
@@ -39,7 +39,7 @@ public sealed class OutputPathTests : IDisposable
     }
 
     [Fact]
-    public void A_recording_replaces_an_ordinary_file_whole_and_leaves_nothing_beside_it()
+    public void ARecordingReplacesAnOrdinaryFileWholeAndLeavesNothingBesideIt()
     {
         var file = Path.Combine(directory, "run.json");
         File.WriteAllText(file, "an older recording");

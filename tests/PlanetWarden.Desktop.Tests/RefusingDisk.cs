@@ -13,7 +13,7 @@ internal sealed class RefusingDisk : IDisposable
     public const string Immutable = "an immutable store file";
 
     private readonly string kind;
-    private bool mounted;
+    private readonly bool mounted;
     private bool locked;
 
     /// <summary>Makes <paramref name="folder"/> ready; <see cref="Refuse"/> then makes its disk refuse the saves.</summary>

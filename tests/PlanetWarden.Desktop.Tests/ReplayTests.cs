@@ -11,7 +11,7 @@ public sealed class ReplayTests : IDisposable
     [InlineData(3, 21, 0, "--autobuild")]
     [InlineData(1, 4, 3, "")]
     [InlineData(2, 9, 6, "--autoplay --strategy=turtle")]
-    public void A_recorded_headless_run_replays_to_the_same_result_line(int level, int seed, int ship, string player)
+    public void ARecordedHeadlessRunReplaysToTheSameResultLine(int level, int seed, int ship, string player)
     {
         var file = Path.Combine(directory, "run.json");
         string[] record = ["--headless", "--level", $"{level}", "--autostart", "--seed", $"{seed}", "--ship", $"{ship}", "--record", file, "--data-dir", directory];
@@ -25,7 +25,7 @@ public sealed class ReplayTests : IDisposable
     }
 
     [Fact]
-    public void A_replay_of_changed_content_or_a_damaged_file_is_refused_with_the_reason()
+    public void AReplayOfChangedContentOrADamagedFileIsRefusedWithTheReason()
     {
         var (content, levels) = ContentWithOwnLevels.Create(directory);
         var file = Path.Combine(directory, "run.json");
@@ -64,7 +64,7 @@ public sealed class ReplayTests : IDisposable
     /// <summary>A replay file is outside input: whatever it holds ends in one line and exit code 2 before the run, the data folder untouched.</summary>
     [Theory]
     [MemberData(nameof(HostileFiles))]
-    public void A_hostile_replay_file_is_refused_with_one_line(string what, string field)
+    public void AHostileReplayFileIsRefusedWithOneLine(string what, string field)
     {
         var data = Path.Combine(directory, "data");
         var file = Path.Combine(directory, "run.json");
@@ -121,7 +121,7 @@ public sealed class ReplayTests : IDisposable
     [Theory]
     [InlineData("\"gameVersion\": \"0.1.0\",", "was recorded by Planet Warden 0.1.0")]
     [InlineData("", "was recorded by an earlier version of Planet Warden")]
-    public void A_replay_recorded_by_another_version_is_named_as_such_and_still_plays(string versionLine, string named)
+    public void AReplayRecordedByAnotherVersionIsNamedAsSuchAndStillPlays(string versionLine, string named)
     {
         var file = Path.Combine(directory, "run.json");
         var recorded = Result(ProgramRun.Run(["--headless", "--level", "1", "--autostart", "--seed", "5", "--record", file, "--data-dir", directory]));

@@ -12,7 +12,7 @@ public sealed class SoundDeviceProbeTests
     [InlineData("XDG_RUNTIME_DIR=/run/user/7", "/run/user/7/pulse/native", true)]
     [InlineData("HOME=/home/p", "/home/p/.alsoftrc", true)]
     [InlineData("XDG_RUNTIME_DIR=/run/user/7", "/run/user/8/pulse/native", false)]
-    public void The_sound_library_is_only_opened_when_something_could_play(string? variable, string? present, bool worthTrying)
+    public void TheSoundLibraryIsOnlyOpenedWhenSomethingCouldPlay(string? variable, string? present, bool worthTrying)
     {
         var environment = new Dictionary<string, string>();
         if (variable?.Split('=') is [var name, var value]) environment[name] = value;

@@ -20,7 +20,7 @@ public sealed class StoredProgressRunTests : IDisposable
     [InlineData("currentScore", "null", 17)]
     [InlineData("remainingHeartsTimer", "1e308", 17)]
     [InlineData("jsonGameMode", "null", 17)]
-    public void The_campaign_goes_on_from_the_progress_the_rest_of_the_record_holds(string field, string? value, int resumesAt)
+    public void TheCampaignGoesOnFromTheProgressTheRestOfTheRecordHolds(string field, string? value, int resumesAt)
     {
         var bytes = StoreFile(field, value);
         File.WriteAllText(Path.Combine(directory, FileKeyValueStore.FileName), bytes);

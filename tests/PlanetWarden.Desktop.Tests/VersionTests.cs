@@ -6,7 +6,7 @@ namespace PlanetWarden.Desktop.Tests;
 public sealed class VersionTests
 {
     [Fact]
-    public void Version_prints_the_name_and_the_version_of_the_build_props_and_exits()
+    public void VersionPrintsTheNameAndTheVersionOfTheBuildPropsAndExits()
     {
         var (exit, output, error) = ProgramRun.Run(["--version"]);
 

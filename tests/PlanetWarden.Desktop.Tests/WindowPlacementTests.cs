@@ -23,5 +23,5 @@ public sealed class WindowPlacementTests
     [InlineData("1,2,0,4,0")]
     [InlineData("1,2,3,4,2")]
     [InlineData("a,2,3,4,0")]
-    public void Text_that_is_not_a_placement_is_ignored(string text) => Assert.Null(WindowPlacement.Parse(text));
+    public void TextThatIsNotAPlacementIsIgnored(string text) => Assert.Null(WindowPlacement.Parse(text));
 }

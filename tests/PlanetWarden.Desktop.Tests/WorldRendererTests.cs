@@ -19,7 +19,7 @@ public sealed class WorldRendererTests
     private readonly QuadBatch batch = new();
 
     [Fact]
-    public void Draws_by_sorting_layer_then_order_then_hierarchy()
+    public void DrawsBySortingLayerThenOrderThenHierarchy()
     {
         Sprite("front effect", SortingLayers.Effects, 0);
         Sprite("background", SortingLayers.Background, 5);
@@ -34,7 +34,7 @@ public sealed class WorldRendererTests
     }
 
     [Fact]
-    public void Leaves_out_inactive_entities_disabled_renderers_and_clear_sprites()
+    public void LeavesOutInactiveEntitiesDisabledRenderersAndClearSprites()
     {
         Sprite("shown", SortingLayers.Default, 0);
         Sprite("inactive", SortingLayers.Default, 0).Entity.SetActive(false);
@@ -50,7 +50,7 @@ public sealed class WorldRendererTests
     }
 
     [Fact]
-    public void A_sprite_spans_its_pixels_over_pixels_per_unit_around_its_pivot()
+    public void ASpriteSpansItsPixelsOverPixelsPerUnitAroundItsPivot()
     {
         var sprite = Sprite("a", SortingLayers.Default, 0);
         sprite.Transform.Position = new Vector3(1f, 2f, 0f);
@@ -65,7 +65,7 @@ public sealed class WorldRendererTests
     }
 
     [Fact]
-    public void Rotation_and_scale_turn_and_stretch_the_quad()
+    public void RotationAndScaleTurnAndStretchTheQuad()
     {
         var sprite = Sprite("a", SortingLayers.Default, 0);
         sprite.Transform.EulerZ = 90f;
@@ -78,7 +78,7 @@ public sealed class WorldRendererTests
     }
 
     [Fact]
-    public void Materials_pick_colour_and_picture()
+    public void MaterialsPickColourAndPicture()
     {
         var plain = Sprite("a", SortingLayers.Default, 0);
         plain.color = new Color(1f, 0.5f, 0f, 0.5f);
@@ -107,7 +107,7 @@ public sealed class WorldRendererTests
     }
 
     [Fact]
-    public void A_line_is_one_quad_per_segment_of_its_width()
+    public void ALineIsOneQuadPerSegmentOfItsWidth()
     {
         var line = scene.CreateEntity("line").AddBehaviour<LineRenderer>();
         line.width = 0.2f;
@@ -125,7 +125,7 @@ public sealed class WorldRendererTests
     }
 
     [Fact]
-    public void Particles_are_drawn_one_quad_each()
+    public void ParticlesAreDrawnOneQuadEach()
     {
         var effect = scene.CreateEntity("effect").AddBehaviour<ParticleEffect>();
         effect.sprite = "b";
@@ -138,7 +138,7 @@ public sealed class WorldRendererTests
     }
 
     [Fact]
-    public void An_opaque_backdrop_is_drawn_unblended_under_the_rest_and_a_mostly_clear_sprite_as_boxes_round_its_specks()
+    public void AnOpaqueBackdropIsDrawnUnblendedUnderTheRestAndAMostlyClearSpriteAsBoxesRoundItsSpecks()
     {
         // A 160×80 page: "stars" is 64×64 and clear but for a 2×2 speck and a 3×1 one; "backdrop" is 16×16 and opaque.
         const string index = """

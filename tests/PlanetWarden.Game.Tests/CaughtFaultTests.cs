@@ -7,7 +7,7 @@ public sealed class CaughtFaultTests
 
     [Theory]
     [MemberData(nameof(CatchAlls))]
-    public void A_fault_caught_by_the_game_fails_the_test_unless_it_is_expected(string where)
+    public void AFaultCaughtByTheGameFailsTheTestUnlessItIsExpected(string where)
     {
         var unexpected = Assert.Throws<CaughtFaultException>(() => Provoke(new GameWorld(), where));
         Assert.IsType<NullReferenceException>(unexpected.InnerException);

@@ -18,10 +18,12 @@ internal sealed class GameWorld
     /// <param name="services">Called on the empty scene before its entities wake, to give it services of the test's own.</param>
     /// <param name="tutorials">Whether the tutorials come, as for a new player.</param>
     /// <param name="campaignLevels">Levels on the map instead of the content's campaign length.</param>
-    public GameWorld(int seed = 1, MemoryKeyValueStore? store = null, Action<Scene>? services = null, bool tutorials = false, int? campaignLevels = null)
+    /// <param name="content">Content of the test's own instead of the shipped one.</param>
+    public GameWorld(int seed = 1, MemoryKeyValueStore? store = null, Action<Scene>? services = null, bool tutorials = false, int? campaignLevels = null,
+        GameContent? content = null)
     {
         Store = store ?? new MemoryKeyValueStore();
-        var scene = GameSceneBuilder.Build(Content, Store, seed, services);
+        var scene = GameSceneBuilder.Build(content ?? Content, Store, seed, services);
         if (campaignLevels is { } levels) ProgressManager.pm.maxLevel = levels;
         scene.Services.Set<ICrashReporter>(Faults);
         Host = new HeadlessHost(scene);

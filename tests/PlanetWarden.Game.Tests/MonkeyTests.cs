@@ -13,7 +13,7 @@ public sealed class MonkeyTests
     }
 
     [Fact]
-    public void Random_input_over_every_screen_on_several_seeds_meets_no_fault_and_reaches_levels_and_their_end()
+    public void RandomInputOverEveryScreenOnSeveralSeedsMeetsNoFaultAndReachesLevelsAndTheirEnd()
     {
         var reached = new HashSet<string>();
         const int events = 3000;
@@ -34,7 +34,7 @@ public sealed class MonkeyTests
     }
 
     [Fact]
-    public void The_same_seed_is_the_same_run()
+    public void TheSameSeedIsTheSameRun()
     {
         var first = Run(600, 9).Lines;
         Assert.Equal(first, Run(600, 9).Lines);
@@ -45,7 +45,7 @@ public sealed class MonkeyTests
 
     [Theory]
     [MemberData(nameof(Ways))]
-    public void A_fault_thrown_or_caught_is_reported_with_the_event_that_replays_it_and_fails_the_run(bool caught)
+    public void AFaultThrownOrCaughtIsReportedWithTheEventThatReplaysItAndFailsTheRun(bool caught)
     {
         void Prepare(Scene scene)
         {

@@ -81,7 +81,7 @@ public sealed class ProgressSalvageTests
     }
 
     [Fact]
-    public void A_star_list_of_thousands_of_entries_opens_the_whole_campaign_and_is_saved_at_its_length()
+    public void AStarListOfThousandsOfEntriesOpensTheWholeCampaignAndIsSavedAtItsLength()
     {
         var store = StoreHolding(Stored(nameof(DataMode.levelStars), $"[{string.Join(',', Enumerable.Repeat(3, 5000))}]", (nameof(DataMode.latestLevel), null)));
 
@@ -95,7 +95,7 @@ public sealed class ProgressSalvageTests
     }
 
     [Fact]
-    public void A_full_wallet_stays_full_when_a_win_adds_stars()
+    public void AFullWalletStaysFullWhenAWinAddsStars()
     {
         var world = new GameWorld(store: GameWorld.StoreWithProgress(d => d.starsCount = int.MaxValue));
 
@@ -113,7 +113,7 @@ public sealed class ProgressSalvageTests
     [InlineData("muteMusic", "null")]
     [InlineData("tutorialHero", "0")]
     [InlineData("useAuto", "\"false\"")]
-    public void A_settings_field_that_cannot_be_used_takes_its_default_and_the_others_stay(string field, string value)
+    public void ASettingsFieldThatCannotBeUsedTakesItsDefaultAndTheOthersStay(string field, string value)
     {
         var store = new MemoryKeyValueStore();
         var settings = JsonNode.Parse("""{"useAuto":false,"muteMusic":true,"muteSound":true,"tutorialHero":false}""")!.AsObject();

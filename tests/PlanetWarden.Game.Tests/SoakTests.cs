@@ -3,7 +3,7 @@ namespace PlanetWarden.Game.Tests;
 public sealed class SoakTests
 {
     [Fact]
-    public void Levels_played_in_a_loop_leave_the_scene_the_size_the_warm_up_left_it()
+    public void LevelsPlayedInALoopLeaveTheSceneTheSizeTheWarmUpLeftIt()
     {
         var output = new StringWriter();
         var errors = new StringWriter();
@@ -40,6 +40,6 @@ public sealed class SoakTests
 
     [Theory]
     [MemberData(nameof(Later))]
-    public void A_later_loop_is_flat_only_within_the_warm_up_figures(string what, SceneCensus later, bool flat) =>
+    public void ALaterLoopIsFlatOnlyWithinTheWarmUpFigures(string what, SceneCensus later, bool flat) =>
         Assert.True(flat == HeadlessSoakRunner.WithinWarmUp(later, Warm), what);
 }

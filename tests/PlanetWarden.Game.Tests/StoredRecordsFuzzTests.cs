@@ -45,7 +45,7 @@ public sealed class StoredRecordsFuzzTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Every_field_damaged_in_every_way_starts_the_game_and_loses_nothing(string record, string kind)
+    public void EveryFieldDamagedInEveryWayStartsTheGameAndLosesNothing(string record, string kind)
     {
         var fields = typeof(DataMode).GetFields(BindingFlags.Public | BindingFlags.Instance).Select(f => f.Name);
         if (record == Settings) fields = typeof(GameSetting).GetFields(BindingFlags.Public | BindingFlags.Instance).Select(f => f.Name);
@@ -66,7 +66,7 @@ public sealed class StoredRecordsFuzzTests
     [Theory]
     [InlineData(Progress)]
     [InlineData(Settings)]
-    public void A_whole_record_damaged_starts_the_game_and_is_kept_aside(string record)
+    public void AWholeRecordDamagedStartsTheGameAndIsKeptAside(string record)
     {
         var whole = record == Progress ? JsonArray.ToJson(MarkedProgress()) : JsonRecords.ToJson(MarkedSettings());
         var random = new Random(11);
@@ -84,7 +84,7 @@ public sealed class StoredRecordsFuzzTests
     }
 
     [Fact]
-    public void Random_records_come_back_as_they_were_saved()
+    public void RandomRecordsComeBackAsTheyWereSaved()
     {
         Gen.Select(ProgressGen, SettingsGen).Sample((progress, settings) =>
         {
@@ -117,7 +117,7 @@ public sealed class StoredRecordsFuzzTests
     }
 
     [Fact]
-    public void Any_one_progress_field_given_any_json_value_keeps_the_progress_of_every_other_field()
+    public void AnyOneProgressFieldGivenAnyJsonValueKeepsTheProgressOfEveryOtherField()
     {
         var fields = typeof(DataMode).GetFields(BindingFlags.Public | BindingFlags.Instance).Select(f => f.Name).ToArray();
         var marked = JsonNode.Parse(JsonRecords.ToJson(WonCampaign()))!.AsObject();

@@ -9,7 +9,7 @@ public sealed record DesktopOptions
     public bool Version { get; init; }
     public string? DataDirectory { get; init; }
 
-    /// <summary>Where art, sounds and fonts are read from; the copy beside the program when unset.</summary>
+    /// <summary>Where the content (templates, levels, tables, strings, art, sounds, fonts) is read from; the copy beside the program when unset.</summary>
     public string? ContentDirectory { get; init; }
     public int? Seed { get; init; }
     public string? ScreenshotPath { get; init; }

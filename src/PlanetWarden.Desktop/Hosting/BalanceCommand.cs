@@ -40,7 +40,7 @@ public static class BalanceCommand
         List<BalanceRun> runs;
         if (jobs == 1)
         {
-            var lines = new StringWriter(CultureInfo.InvariantCulture);
+            using var lines = new StringWriter(CultureInfo.InvariantCulture);
             BalanceRunner.Run(contentRoot, range.First, range.Last, strategies, seeds, lines, Console.Error, difficulty);
             runs = Parse(lines.ToString());
             foreach (var run in runs) Console.Out.WriteLine(run.ToLine());

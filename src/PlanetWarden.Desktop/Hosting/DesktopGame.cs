@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -19,6 +20,7 @@ namespace PlanetWarden.Desktop.Hosting;
 /// turned into whole fixed steps of the scene; every draw shows the scene as the last step left it. Draws are paced
 /// to <see cref="DesktopOptions.MaxFps"/> (see <see cref="FramePacer"/>).
 /// </summary>
+[SuppressMessage("Usage", "CA2213", Justification = "The window's parts are let go in UnloadContent, and the graphics device manager by the window itself.")]
 public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
     /// <summary>The window's title, also what <c>--version</c> prints: the game's name and version.</summary>

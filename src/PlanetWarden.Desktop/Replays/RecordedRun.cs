@@ -32,7 +32,7 @@ public static class RecordedRun
         var content = ContentDirectory(options);
         var version = ContentVersion.Of(content);
         var storeAtStart = store.ToJson();
-        var output = new StringWriter();
+        using var output = new StringWriter();
         InputRecording? recording = null;
         InputState? input = null;
         var seed = options.Seed ?? 0;
@@ -49,7 +49,7 @@ public static class RecordedRun
     public static int ReplayHeadless(Replay replay, string content, ICrashReporter crashes)
     {
         var store = MemoryKeyValueStore.FromJson(replay.Store);
-        var output = new StringWriter();
+        using var output = new StringWriter();
         int exit;
         if (replay.Headless)
         {

@@ -142,19 +142,50 @@ public sealed class Transform
         return false;
     }
 
-    /// <summary>Finds a descendant by a slash-separated path of names, such as "Body/Cannon".</summary>
+    /// <summary>Finds a descendant by a slash-separated path of names, such as "Body/Cannon"; null if there is none.</summary>
+    /// <remarks>Walks the path in place, so looking a part up in play allocates nothing.</remarks>
     public Transform? Find(string path)
+    {
+        var current = this;
+        var rest = path.AsSpan();
+        while (current is not null && !rest.IsEmpty)
+        {
+            var slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
+            rest = slash < 0 ? default : rest[(slash + 1)..];
+            if (!part.IsEmpty) current = current.ChildNamed(part);
+        }
+        return current;
+    }
+
+    /// <summary>
+    /// Finds a descendant by its path of names, like <see cref="Find"/>, for a part the caller cannot do without.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">No descendant has that path; the message names the step that is missing and what is there instead.</exception>
+    public Transform RequireChild(string path) => Find(path) ?? throw MissingChild(path);
+
+    private Transform? ChildNamed(ReadOnlySpan<char> name)
+    {
+        foreach (var child in children)
+            if (name.SequenceEqual(child.Entity.Name)) return child;
+        return null;
+    }
+
+    private InvalidOperationException MissingChild(string path)
     {
         var current = this;
         foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
         {
-            Transform? next = null;
-            foreach (var child in current.children)
-                if (child.Entity.Name == part) { next = child; break; }
-            if (next is null) return null;
-            current = next;
+            if (current.ChildNamed(part) is { } next)
+            {
+                current = next;
+                continue;
+            }
+            var present = current.children.Count == 0 ? "it has no children" : "it has " + string.Join(", ", current.children.Select(c => $"'{c.Entity.Name}'"));
+            var where = ReferenceEquals(current, this) ? "" : $": '{current.Entity.Name}' has no child '{part}'";
+            return new InvalidOperationException($"'{Entity.Name}' has no child at \"{path}\"{where} ({present}).");
         }
-        return current;
+        return new InvalidOperationException($"'{Entity.Name}' has no child at \"{path}\".");
     }
 
     /// <summary>Moves this transform under a new parent (null: a root of the scene), keeping its world pose when asked.</summary>

@@ -8,11 +8,12 @@ namespace PlanetWarden.Engine.UI;
 /// 1, measured against half the rectangle's size; pushes shorter than <see cref="deadZone"/> read as zero. A snapped
 /// axis reads −1, 0 or 1: it is 0 while the push is within 22.5° of the other axis, so snapping both gives the eight
 /// compass directions. <see cref="handle"/> follows the finger within the rectangle (times <see cref="handleRange"/>);
-/// the entity's first child is shown only while the stick is held.
+/// <see cref="shownWhileHeld"/> is shown only while the stick is held.
 /// </summary>
 public sealed class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
     public RectTransform? handle;
+    public Entity? shownWhileHeld;
     public float handleRange = 1f;
     public float deadZone;
     public JoystickAxes axes = JoystickAxes.Both;
@@ -79,7 +80,7 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPo
 
     private void ShowHeldChild(bool show)
     {
-        if (Transform.ChildCount > 0) Transform.GetChild(0).Entity.SetActive(show);
+        shownWhileHeld?.SetActive(show);
     }
 
     private float Snap(float component)

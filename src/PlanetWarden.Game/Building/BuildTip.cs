@@ -5,8 +5,7 @@ namespace PlanetWarden.Game;
 
 /// <summary>
 /// A card group's tip: the build's name and description and up to four figure rows, each a label, an old value, an
-/// arrow and the new value. The arrow stands beside the old value as the second child of its parent and comes and
-/// goes with it; a row with nothing to say is hidden whole.
+/// arrow and the new value. The row's "Arrow" stands beside the old value and comes and goes with it; a row with nothing to say is hidden whole.
 /// </summary>
 public sealed class BuildTip : Behaviour
 {
@@ -63,6 +62,6 @@ public sealed class BuildTip : Behaviour
     {
         oldValue.Entity.SetActive(display);
         var row = oldValue.Transform.Parent;
-        if (row is { ChildCount: > 1 }) row.GetChild(1).Entity.SetActive(display);
+        row?.Find("Arrow")?.Entity.SetActive(display);
     }
 }

@@ -16,8 +16,8 @@ namespace PlanetWarden.Game;
 /// first tap selects it and fills the group's tip; a second tap pays, waits the build time and applies it. Its price
 /// is refreshed whenever resources or unlocks change; a negative price is a code (−1 locked, −2 last level reached).
 /// A control of its own, so the focus (keys, a gamepad) reaches it in an open group.
-/// Children by position: 0 icon (its first child the last-level marker on upgrade cards), 1 price plate (holding the
-/// price text), 2 lock, 3 not-enough overlay, 4 selection frame, 5 upgrade arrow (upgrade cards).
+/// Children by name: "Icon" (with "MaxMarker", the last-level marker, on upgrade cards), "PricePlate" (holding the
+/// price text), "Lock", "NotEnough", "Select" (the selection frame) and "UpgradeArrow" (upgrade cards).
 /// </summary>
 public sealed class CardDragDrop : Selectable, IPointerClickHandler
 {
@@ -68,11 +68,9 @@ public sealed class CardDragDrop : Selectable, IPointerClickHandler
 
     private CardsHolder? Holder => parentHolder ??= GetBehaviourInParent<CardsHolder>();
 
-    private Transform? UpgradeArrow => IsUpgradeCard && Transform.ChildCount > 5 ? Transform.GetChild(5) : null;
+    private Transform? UpgradeArrow => IsUpgradeCard ? Transform.Find("UpgradeArrow") : null;
 
-    private Entity? MaxMarker => IsUpgradeCard && Transform.ChildCount > 0 && Transform.GetChild(0).ChildCount > 0
-        ? Transform.GetChild(0).GetChild(0).Entity
-        : null;
+    private Entity? MaxMarker => IsUpgradeCard ? Transform.Find("Icon/MaxMarker")?.Entity : null;
 
     private bool Affordable => Game.g.playerResources.CheckIfEnough(cardPrice);
 
@@ -83,7 +81,7 @@ public sealed class CardDragDrop : Selectable, IPointerClickHandler
         if (cardType == CardType.Turret && cardValue >= 0)
             iconImage.sprite = SpriteManager.instance.turretLvls[cardValue].icons[Math.Max(0, Placement?.CurrentUpgrade ?? 0)];
         var group = Holder?.Transform;
-        if (group is { ChildCount: > 2 }) upgradeParent = group.GetChild(2);
+        if (group?.Find(TurretMenu.UpgradeMarker) is { } marker) upgradeParent = marker;
     }
 
     public void SetPrice()
@@ -91,7 +89,7 @@ public sealed class CardDragDrop : Selectable, IPointerClickHandler
         var placement = Placement;
         var cannons = UpgradesSystem.us.autoCannonUpgrades;
         if (cardType == CardType.Field)
-            cardPrice = cardValue == 0 ? 200 : UpgradesSystem.us.fieldUpgrades.GetUpgradePrice(cardValue - 1);
+            cardPrice = UpgradesSystem.us.fieldUpgrades.GetUpgradePrice(cardValue - 1);
         else if (placement is not null)
         {
             cardPrice = cardValue switch

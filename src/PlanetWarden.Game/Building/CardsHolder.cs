@@ -53,8 +53,7 @@ public sealed class CardsHolder : Behaviour, IPointerClickHandler
         get
         {
             if (!isTurretType) return cards.Count > 0 ? cards[0].Transform.Parent : null;
-            if (Transform.ChildCount < 2) return null;
-            return Transform.GetChild(GetBehaviour<TurretMenu>()?.InstalledTurret is not null ? 1 : 0);
+            return Transform.Find(GetBehaviour<TurretMenu>()?.InstalledTurret is not null ? "BuiltCards" : "EmptyCards");
         }
     }
 

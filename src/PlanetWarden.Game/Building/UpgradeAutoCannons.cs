@@ -71,10 +71,10 @@ public sealed class UpgradeAutoCannons : Behaviour
         var us = UpgradesSystem.us;
         return turretType switch
         {
-            Turret.MachineGun => StepValue(us.mgTurretPermaUpgrades, 3),
-            Turret.Rockets => StepValue(us.rocketTurretPermaUpgrades, 2),
-            Turret.Arc => StepValue(us.arcTurretPermaUpgrades, 1),
-            Turret.Stun => StepValue(us.slowTurretPermaUpgrades, 1),
+            Turret.MachineGun => us.mgTurretPermaUpgrades.Factor(PermaEffect.Price),
+            Turret.Rockets => us.rocketTurretPermaUpgrades.Factor(PermaEffect.Price),
+            Turret.Arc => us.arcTurretPermaUpgrades.Factor(PermaEffect.Price),
+            Turret.Stun => us.slowTurretPermaUpgrades.Factor(PermaEffect.Price),
             _ => 1f,
         };
     }
@@ -142,6 +142,4 @@ public sealed class UpgradeAutoCannons : Behaviour
         var before = fromLevel is { } from ? TurretFigures.Of(turret, type, from) : (TurretFigures?)null;
         tip.ShowFigures(TurretFigures.Of(turret, type, level).Rows(strings, before));
     }
-
-    private static float StepValue(PermaUpgradeMain line, int k) => line.currentLevel >= k ? line.GetUpgradeValue(k) : 1f;
 }

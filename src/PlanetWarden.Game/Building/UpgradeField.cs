@@ -33,15 +33,11 @@ public sealed class UpgradeField : Behaviour
             if (!CheckIfCanUpgrade(fieldType)) return -1;
             return (int)(upgradePrice[currentFieldUpgrade + 1] * multi);
         }
-        if (currentField != -1 && UpgradesSystem.us.fieldPermaUpgrades.currentLevel > 3) return 0;
+        if (currentField != -1 && UpgradesSystem.us.fieldPermaUpgrades.HasBought(PermaEffect.FreeFieldSwitch)) return 0;
         return CheckIfCanUpgrade(fieldType) ? (int)(upgradePrice[0] * multi) : -1;
     }
 
-    public float CalcMulti()
-    {
-        var line = UpgradesSystem.us.fieldPermaUpgrades;
-        return line.currentLevel >= 2 ? line.GetUpgradeValue(2) : 1f;
-    }
+    public float CalcMulti() => UpgradesSystem.us.fieldPermaUpgrades.Factor(PermaEffect.Price);
 
     public bool CheckIfCanUpgrade(int fieldType)
     {

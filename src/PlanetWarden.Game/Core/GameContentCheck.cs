@@ -1,5 +1,6 @@
 using PlanetWarden.Engine.Audio;
 using PlanetWarden.Engine.Content;
+using PlanetWarden.Engine.Physics;
 using PlanetWarden.Engine.Rendering;
 
 namespace PlanetWarden.Game;
@@ -22,9 +23,11 @@ public static class GameContentCheck
         if (!Directory.Exists(root)) throw new ContentException([new ContentProblem(root, "$", "the content folder does not exist")]);
         var problems = new List<ContentProblem>();
         GameContent? content = null;
+        // Templates name their layers as a scene's physics world does; every world starts with the same table.
+        var layers = new PhysicsLayers();
         try
         {
-            content = GameContent.Load(root, GameSceneBuilder.Manifest, GameAssembly.Assembly);
+            content = GameContent.Load(root, GameSceneBuilder.Manifest, name => layers.TryGetIndex(name, out var index) ? index : null, GameAssembly.Assembly);
         }
         catch (ContentException e)
         {

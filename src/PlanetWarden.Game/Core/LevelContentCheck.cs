@@ -132,6 +132,9 @@ public static class LevelContentCheck
             var steps = chains[i].steps.Length;
             if (steps is < 1 or > MostStepsPerChain)
                 problems.Add(new ContentProblem(file, $"$.{group}[{i}].steps", $"'{chains[i].name}' has {steps} steps; a chain has 1 to {MostStepsPerChain}"));
+            for (var k = 0; k < steps; k++)
+                if (chains[i].steps[k].effect == PermaEffect.Unnamed)
+                    problems.Add(new ContentProblem(file, $"$.{group}[{i}].steps[{k}].effect", $"step {k + 1} of '{chains[i].name}' names no effect"));
         }
     }
 }

@@ -8,26 +8,14 @@ namespace PlanetWarden.Game;
 /// </summary>
 public sealed class LevelDataManager : Behaviour
 {
-    /// <summary>The permanent slot-upgrade level above which further steps add no placements.</summary>
-    private const int HighestPlacementStep = 3;
-
     public LevelData[] levelDatas = [];
     public SputnikData[] sputniks = [];
 
     /// <summary>The record of a level by 0-based index.</summary>
     public LevelData GetLevelData(int level) => levelDatas[level];
 
-    /// <summary>Number of placements around the planet: the slot upgrade's value, cut to a whole number, plus 2.</summary>
-    public static int PlacementCount(PermaUpgradeMain slots)
-    {
-        var value = slots.currentLevel switch
-        {
-            > HighestPlacementStep => slots.GetUpgradeValue(HighestPlacementStep),
-            >= 1 => slots.GetCurrentUpgradeValue,
-            _ => slots.defaultUpgradeValue,
-        };
-        return (int)value + 2;
-    }
+    /// <summary>Number of placements around the planet: the last bought placement step's value (the chain's own before any), cut to a whole number, plus 2.</summary>
+    public static int PlacementCount(PermaUpgradeMain slots) => (int)(slots.Bought(PermaEffect.Placements) ?? slots.defaultUpgradeValue) + 2;
 
     /// <summary>Sets the level with this 0-based index up; an index outside the records does nothing.</summary>
     public void SetLevel(int level)

@@ -62,15 +62,13 @@ public sealed class ForceField : Behaviour
 
     private static UpgradeField Upgrades => UpgradesSystem.us.fieldUpgrades;
 
-    /// <summary>The permanent field factor: 1 unbought, step 1 at levels 1–2, steps 1 and 3 together from level 3.</summary>
+    /// <summary>The permanent field factor: the bought size factor (1 without), plus the bought bonus.</summary>
     public static float PermanentFactor
     {
         get
         {
             var line = UpgradesSystem.us.fieldPermaUpgrades;
-            if (line.currentLevel <= 0) return 1f;
-            if (line.currentLevel <= 2) return line.GetUpgradeValue(1);
-            return line.GetUpgradeValue(1) + line.GetUpgradeValue(3);
+            return line.Factor(PermaEffect.FieldSize) + (line.Bought(PermaEffect.FieldSizeBonus) ?? 0f);
         }
     }
 

@@ -44,7 +44,7 @@ public sealed class Planet : Behaviour
     public void SetupPlanet()
     {
         var upgrade = UpgradesSystem.us.healthPermaUpgrades;
-        maxHealth = upgrade.currentLevel == 0 ? upgrade.defaultUpgradeValue : upgrade.GetCurrentUpgradeValue;
+        maxHealth = upgrade.Bought(PermaEffect.Health) ?? upgrade.defaultUpgradeValue;
         health = maxHealth;
         DamageTally.Clear();
     }

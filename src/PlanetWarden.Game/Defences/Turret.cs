@@ -110,10 +110,10 @@ public sealed class Turret : Behaviour
         var us = UpgradesSystem.us;
         return type switch
         {
-            MachineGun => tables.GetMGFirerate(level) * Step(us.mgTurretPermaUpgrades, 1),
-            Rockets => tables.GetRocketFirerate(level) * Step(us.rocketTurretPermaUpgrades, 3),
-            Arc => attackRate * Step(us.arcTurretPermaUpgrades, 2),
-            Stun => tables.GetStunFirerate(level) * Step(us.slowTurretPermaUpgrades, 3),
+            MachineGun => tables.GetMGFirerate(level) * us.mgTurretPermaUpgrades.Factor(PermaEffect.FireRate),
+            Rockets => tables.GetRocketFirerate(level) * us.rocketTurretPermaUpgrades.Factor(PermaEffect.FireRate),
+            Arc => attackRate * us.arcTurretPermaUpgrades.Factor(PermaEffect.FireRate),
+            Stun => tables.GetStunFirerate(level) * us.slowTurretPermaUpgrades.Factor(PermaEffect.FireRate),
             _ => attackRate,
         };
     }
@@ -129,20 +129,20 @@ public sealed class Turret : Behaviour
         var us = UpgradesSystem.us;
         return type switch
         {
-            MachineGun => tables.GetMGDamage(level) * Step(us.mgTurretPermaUpgrades, 2) * Step(us.mgTurretPermaUpgrades, 4, streak),
-            Rockets => tables.GetRocketDamage(level) * Step(us.rocketTurretPermaUpgrades, 1),
-            Arc => tables.GetArcDamage(level) * Step(us.arcTurretPermaUpgrades, 4),
+            MachineGun => tables.GetMGDamage(level) * us.mgTurretPermaUpgrades.Factor(PermaEffect.Damage) * (us.mgTurretPermaUpgrades.HasBought(PermaEffect.StreakDamage) ? streak : 1f),
+            Rockets => tables.GetRocketDamage(level) * us.rocketTurretPermaUpgrades.Factor(PermaEffect.Damage),
+            Arc => tables.GetArcDamage(level) * us.arcTurretPermaUpgrades.Factor(PermaEffect.Damage),
             _ => baseDamage,
         };
     }
 
     /// <summary>The slow a stun round of <paramref name="level"/> lays (a share of speed taken), with the permanent upgrades.</summary>
     public static float SlowStrengthAt(int level) =>
-        UpgradesSystem.us.autoCannonUpgrades.GetStunStrength(level) * Step(UpgradesSystem.us.slowTurretPermaUpgrades, 2);
+        UpgradesSystem.us.autoCannonUpgrades.GetStunStrength(level) * UpgradesSystem.us.slowTurretPermaUpgrades.Factor(PermaEffect.StunStrength);
 
     /// <summary>How long a stun round of <paramref name="level"/> slows, in seconds, with the permanent upgrades.</summary>
     public static float SlowSecondsAt(int level) =>
-        UpgradesSystem.us.autoCannonUpgrades.GetStunDuration(level) * Step(UpgradesSystem.us.slowTurretPermaUpgrades, 4);
+        UpgradesSystem.us.autoCannonUpgrades.GetStunDuration(level) * UpgradesSystem.us.slowTurretPermaUpgrades.Factor(PermaEffect.StunDuration);
 
     /// <summary>Projectiles one firing sends: the table's per shot, twice over for the machine gun from level 2.</summary>
     public static int ProjectilesPerFire(int type, int level)
@@ -187,7 +187,7 @@ public sealed class Turret : Behaviour
         if (Entity.ActiveInHierarchy) stunCor = TurretDisable.Start(this, duration);
     }
 
-    public void IncreaseConseq() => conseqDmgMulti += UpgradesSystem.us.mgTurretPermaUpgrades.GetUpgradeValue(4);
+    public void IncreaseConseq() => conseqDmgMulti += UpgradesSystem.us.mgTurretPermaUpgrades.Bought(PermaEffect.StreakDamage) ?? 0f;
 
     /// <summary>Pulls the barrel in toward the turret's base by <paramref name="minusDistance"/> world units.</summary>
     public void MoveSprite(float minusDistance) => turretSprite.Position -= turretSprite.Up * minusDistance;
@@ -334,7 +334,7 @@ public sealed class Turret : Behaviour
             case Arc:
                 baseDamage = DamageAt(Arc, level);
                 pps = tables.GetArcPPS(level);
-                newSize = tables.GetArcSize(level) * (firstFired ? Step(us.arcTurretPermaUpgrades, 3) : 1f);
+                newSize = tables.GetArcSize(level) * (firstFired ? us.arcTurretPermaUpgrades.Factor(PermaEffect.ArcSize) : 1f);
                 for (var i = 0; i < pps; i++) SpawnArc();
                 break;
             case Stun:
@@ -395,10 +395,5 @@ public sealed class Turret : Behaviour
     /// <summary>A turret without muzzle points fires from its barrel.</summary>
     private Transform MuzzleAt(int cannon) => cannon < firePositions.Count ? firePositions[cannon] : turretSprite;
 
-    /// <summary>Entry <paramref name="k"/> of a permanent line once it is bought that far, else 1.</summary>
-    private static float Step(PermaUpgradeMain line, int k) => line.currentLevel >= k ? line.GetUpgradeValue(k) : 1f;
-
-    /// <summary><paramref name="value"/> once the line is bought up to step <paramref name="k"/>, else 1.</summary>
-    private static float Step(PermaUpgradeMain line, int k, float value) => line.currentLevel >= k ? value : 1f;
 
 }

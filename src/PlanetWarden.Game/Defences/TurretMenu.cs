@@ -116,7 +116,7 @@ public sealed class TurretMenu : Behaviour
         countdown.Entity.SetActive(true);
         arrow?.Entity.SetActive(true);
         seq.Append(upgradeParent.ScaleTo(0.7f, 0.5f)).Append(countdown.ScaleTo(0.6f, 0.5f));
-        var pulse = countdown.ChildCount > 0 ? countdown.GetChild(0) : null;
+        var pulse = countdown.Find("Pulse");
         for (var i = 0; i < buildTime; i++)
         {
             seq.InsertCallback(i + 0.5f, Tick);
@@ -145,18 +145,18 @@ public sealed class TurretMenu : Behaviour
 
     protected override void Start() => FindMarker();
 
-    private Transform? RisingArrow =>
-        upgradeIcon is { ChildCount: > 0 } icon && icon.GetChild(0).ChildCount > 0 ? icon.GetChild(0).GetChild(0) : null;
+    private Transform? RisingArrow => upgradeIcon?.Find("ArrowHolder/RisingArrow");
 
-    /// <summary>The marker is the group's third child: its first child the upgrade icon, its second the countdown.</summary>
+    /// <summary>The card group's upgrade marker, with the upgrade icon and the countdown in it.</summary>
+    public const string UpgradeMarker = "UpgradeMarker";
+
     private void FindMarker()
     {
         if (upgradeParent is not null) return;
-        var group = GetBehaviourInParent<CardsHolder>();
-        if (group is null || group.Transform.ChildCount < 3) return;
-        upgradeParent = group.Transform.GetChild(2);
-        if (upgradeParent.ChildCount > 0) upgradeIcon = upgradeParent.GetChild(0);
-        if (upgradeParent.ChildCount > 1) upgradeCountdown = upgradeParent.GetChild(1);
+        upgradeParent = GetBehaviourInParent<CardsHolder>()?.Transform.Find(UpgradeMarker);
+        if (upgradeParent is null) return;
+        upgradeIcon = upgradeParent.Find("UpgradeIcon");
+        upgradeCountdown = upgradeParent.Find("Countdown");
         countdownText = upgradeCountdown?.Entity.GetBehaviourInChildren<Text>(includeInactive: true);
     }
 

@@ -10,7 +10,7 @@ namespace PlanetWarden.Game;
 /// <summary>
 /// A pulsing notice of a newly met kind of enemy. Tapping it pauses play, brings that enemy to the front and opens
 /// a panel with the kind's name, picture and description; closing the panel resumes play. An unopened notice fades
-/// away after 8 s. The notice's second child is the part that pulses and fades.
+/// away after 8 s. The notice's "Pulse" child is the part that pulses and fades.
 /// <para>
 /// The panel also shows the kind's own sprite (<see cref="enemyPicture"/>), so the player sees what is meant even
 /// where the enemy itself is hidden behind the dimmed field. The panel keeps to the middle of the screen wherever
@@ -37,7 +37,7 @@ public sealed class EnemyEncounterNotification : Behaviour
     public Sequence? seqFade;
     public Image? enemyPicture;
 
-    private CanvasGroup Pulse => Transform.GetChild(1).Entity.RequireBehaviour<CanvasGroup>();
+    private CanvasGroup Pulse => Transform.RequireChild("Pulse").Entity.RequireBehaviour<CanvasGroup>();
 
     public void SetupNotif(Enemy enemyToSet, EnemyInfo enc)
     {

@@ -23,8 +23,6 @@ public class EnemyMoveOrbit : EnemyMoveBase
     public bool disableWave;
     public float modedOrbSpeed;
 
-    public float OrbitSpeed => orbitSpeed;
-
     /// <summary>
     /// The orbit keeps its own last position, so the velocity it reports follows the orbit and not the approach
     /// (which moves a separate behaviour's position record).

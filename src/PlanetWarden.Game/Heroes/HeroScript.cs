@@ -51,7 +51,6 @@ public sealed class HeroScript : Behaviour
     /// <summary>A burst played when the hero levels up.</summary>
     public ParticleEffect? levelUpEffect;
 
-    public HeroStage CurStage => curStage;
     public NavAgent Agent => agent;
 
     public void SetState(State state) => curState = state;

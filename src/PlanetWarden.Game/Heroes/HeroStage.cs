@@ -12,5 +12,4 @@ public sealed class HeroStage : Behaviour
 
     public int RequiredLvl => requiredLvl;
     public SpriteRenderer GetSprite => sr;
-    public Transform[] FirePositions => firePositions;
 }

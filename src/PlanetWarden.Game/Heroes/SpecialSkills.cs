@@ -29,8 +29,6 @@ public sealed class SpecialSkills : Behaviour
     public const string SpeedupReadySound = "ui_skill2_ready";
     public const string PickupSpeedupSound = "game_speedup";
     public const string DeniedSound = "ui_denied";
-    private const int IndicatorChild = 0;
-    private const int LockChild = 3;
 
     public static SpecialSkills ss = null!;
 
@@ -232,9 +230,9 @@ public sealed class SpecialSkills : Behaviour
         speedupActive = false;
     }
 
-    private static Entity Indicator(Image button) => button.Transform.Parent!.GetChild(IndicatorChild).Entity;
+    private static Entity Indicator(Image button) => button.Transform.Parent!.RequireChild("Active").Entity;
 
-    private static Entity Lock(Image button) => button.Transform.Parent!.GetChild(LockChild).Entity;
+    private static Entity Lock(Image button) => button.Transform.Parent!.RequireChild("Lock").Entity;
 
     private Vector3 ButtonWorldPosition(Image button)
     {

@@ -35,7 +35,7 @@ public sealed class AimPointer : Behaviour
         if (input.TouchCount == 0) return false;
         var overHud = UIEventSystem.IsPointerOverUI(Scene, input.Touches[0].ScreenPosition);
         if (control is null || !control.Entity.ActiveInHierarchy) return overHud;
-        return !(control.Transform.ChildCount > 0 && control.Transform.GetChild(0).Entity.ActiveSelf);
+        return !control.IsHeld;
     }
 
     protected override void Start() => mainCam ??= Scene.MainCamera ?? CameraController.c.cam;

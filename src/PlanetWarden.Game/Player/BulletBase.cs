@@ -145,9 +145,7 @@ public abstract class BulletBase : Behaviour
     public virtual void SpawnSplashEffect()
     {
         if (splashEffect is null) return;
-        var fresh = pe2 is null;
         pe2 = PlaceEffect(pe2, splashEffect);
-        if (!fresh && pe2.Transform.ChildCount > 0) pe2.Transform.GetChild(0).Entity.SetActive(true);
         pe2.GetBehaviourInChildren<ParticleEffect>()?.Play();
         pe2.Transform.LocalScale = new Vector3(2f * splashSize);
     }
@@ -205,7 +203,7 @@ public abstract class BulletBase : Behaviour
             Planet.p.TakeDamage(hitDamage, ShooterOf());
             SpawnParticleEffect();
             var slots = UpgradesSystem.us.turretsPermaUpgrades;
-            if (slots.currentLevel > 3) ShooterOf()?.TakeDamage(hitDamage * slots.GetCurrentUpgradeValue, 0.02f, 0.5f);
+            if (slots.Bought(PermaEffect.ReturnedDamage) is { } share) ShooterOf()?.TakeDamage(hitDamage * share, 0.02f, 0.5f);
             return true;
         }
         if (target.CompareTag("PlanetShield") && shield.isActive)

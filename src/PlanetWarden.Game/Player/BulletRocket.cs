@@ -46,8 +46,7 @@ public sealed class BulletRocket : BulletBase
         trackingDistance = tables.rocketTrackingDistance;
         if (ownerType != BulletOwner.Turret) return;
         var upgrade = UpgradesSystem.us.rocketTurretPermaUpgrades;
-        if (upgrade.currentLevel < 4) return;
-        var u = upgrade.GetCurrentUpgradeValue;
+        if (upgrade.Bought(PermaEffect.RocketTracking) is not { } u) return;
         rotationSpeed = u / 5f;
         trackingAngle = u * 1.5f;
         trackingDistance = u;

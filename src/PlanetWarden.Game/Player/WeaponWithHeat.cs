@@ -26,9 +26,6 @@ public sealed class WeaponWithHeat : WeaponBase
     public bool overheated;
     public float cooldownRate = 1f;
 
-    public float OverheatTimer => overheatTimer;
-    public float CooldownTimer => cooldownTimer;
-
     private bool FiresChains => projectile is BulletChain;
 
     public void SetCooldownRate(float rate) => cooldownRate = rate;

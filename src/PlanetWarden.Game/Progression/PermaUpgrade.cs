@@ -13,7 +13,6 @@ public sealed class PermaUpgrade : Behaviour
 {
     private const string PriceTag = "<sprite=0> ";
     private const string LockedPriceTag = "<sprite=1> ";
-    private const int GreyedChild = 4;
     private static readonly Color Grey = new(0.5f, 0.5f, 0.5f);
 
     public event Action<int>? OnBtnClick;
@@ -31,6 +30,7 @@ public sealed class PermaUpgrade : Behaviour
     public Color activeColor = Color.White;
     public string upgradeName = "";
     public string description = "";
+    public PermaEffect effect;
     public float effectValue;
     public int price;
     public ButtonPressAnimation? btnAnim;
@@ -65,7 +65,7 @@ public sealed class PermaUpgrade : Behaviour
         SetLabel(LockedPriceTag);
         if (item is not null) item.color = Grey;
         if (background is not null) background.color = Grey;
-        if (Transform.ChildCount > GreyedChild && Transform.GetChild(GreyedChild).Entity.GetBehaviour<Graphic>() is { } frame) frame.color = Grey;
+        if (Transform.Find("Frame")?.Entity.GetBehaviour<Graphic>() is { } frame) frame.color = Grey;
         arrowLine?.SetActive(false);
         btnAnim?.SetIgnore(true);
         if (btn is not null) btn.interactable = false;
@@ -98,7 +98,7 @@ public sealed class PermaUpgrade : Behaviour
     /// <summary>The filled part of the line to the next step.</summary>
     public void DisplayProgressBar(bool show)
     {
-        if (progressLine is { } line && line.Transform.ChildCount > 0) line.Transform.GetChild(0).Entity.SetActive(show);
+        progressLine?.Transform.Find("Fill")?.Entity.SetActive(show);
     }
 
     public void DisplaySelect(bool show) => selectedImage?.SetActive(show);

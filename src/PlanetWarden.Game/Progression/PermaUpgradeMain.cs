@@ -17,7 +17,7 @@ public sealed class PermaUpgradeMain : Behaviour
 
     public Button? buyButton;
 
-    /// <summary>Start of the row: its first child is the plain line, its second the arrow into step 1.</summary>
+    /// <summary>Start of the row: the plain "Line", or the "Arrow" into step 1.</summary>
     public Entity? root;
     public List<PermaUpgrade> upgrades = new();
     public int currentLevel;
@@ -128,9 +128,9 @@ public sealed class PermaUpgradeMain : Behaviour
     /// <summary>The arrow into step 1 instead of the plain line at the start of the row.</summary>
     public void DisplayRootArrow(bool show)
     {
-        if (root is null || root.Transform.ChildCount < 2) return;
-        root.Transform.GetChild(0).Entity.SetActive(!show);
-        root.Transform.GetChild(1).Entity.SetActive(show);
+        if (root?.Transform.Find("Line") is not { } line || root.Transform.Find("Arrow") is not { } arrow) return;
+        line.Entity.SetActive(!show);
+        arrow.Entity.SetActive(show);
     }
 
     protected override void Start() => SetupScreen();

@@ -47,6 +47,7 @@ public static class PermaUpgradeRows
                 stepEntity.RequireBehaviour<RectTransform>().AnchoredPosition = new Vector2(firstX + StepSpacing * k, 0f);
                 var step = stepEntity.RequireBehaviour<PermaUpgrade>();
                 step.level = k + 1;
+                step.effect = record.steps[k].effect;
                 step.effectValue = record.steps[k].effectValue;
                 step.price = record.steps[k].price;
                 step.locked = record.steps[k].locked;

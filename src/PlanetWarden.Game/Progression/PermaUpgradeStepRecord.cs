@@ -4,6 +4,7 @@ namespace PlanetWarden.Game;
 [Serializable]
 public sealed class PermaUpgradeStepRecord
 {
+    public PermaEffect effect;
     public float effectValue;
     public int price;
     public bool locked;

@@ -87,10 +87,11 @@ public sealed class InfiniteScroll : Behaviour, IBeginDragHandler, IDragHandler,
     {
         ApplyLimits();
         if (scrollContent is null || moving) return;
-        var children = scrollContent.Transform;
-        if (children.ChildCount < 2) return;
-        var candidate = positiveDrag ? children.GetChild(children.ChildCount - 1) : children.GetChild(0);
-        var reference = positiveDrag ? children.GetChild(0) : children.GetChild(children.ChildCount - 1);
+        var children = scrollContent.Transform.Children;
+        if (children.Count < 2) return;
+        var (first, last) = (children[0], children[^1]);
+        var candidate = positiveDrag ? last : first;
+        var reference = positiveDrag ? first : last;
         var vertical = IsVertical;
         var at = vertical ? reference.Position.Y : reference.Position.X;
         if (positiveDrag ? at <= 1f : at >= 1f) return;

@@ -239,9 +239,7 @@ public sealed class Level : Behaviour
         if (selectFrame is not null) selectFrame.Transform.LocalScale = new Vector3(origScale);
         // Read through the rectangles: a panel that has never been shown has not been laid out yet.
         origPosY = LaidOut(Entity).Y;
-        infoContent = descriptionParent is { } panel && panel.Transform.ChildCount > 0 && panel.Transform.GetChild(0).ChildCount > 0
-            ? panel.Transform.GetChild(0).GetChild(0).Entity
-            : null;
+        infoContent = descriptionParent?.Transform.Find("Group/Info")?.Entity;
         infoOrigX = descriptionParent is null ? 0f : LaidOut(descriptionParent).X;
         origIndex = Transform.GetSiblingIndex();
     }
@@ -253,10 +251,10 @@ public sealed class Level : Behaviour
         var heroOpen = ProgressManager.pm.UnlockHero;
         if (heroImage is not null)
         {
-            if (heroImage.Transform.ChildCount > 0) heroImage.Transform.GetChild(0).Entity.SetActive(!heroOpen);
+            heroImage.Transform.Find("Lock")?.Entity.SetActive(!heroOpen);
             heroImage.color = heroOpen ? Color.White : Greyed;
         }
-        if (lvlHeroSelectButton?.Transform is { ChildCount: > 0 } hero && hero.GetChild(0).Entity.GetBehaviour<Image>() is { } heroButtonImage)
+        if (lvlHeroSelectButton?.Transform.Find("Picture")?.Entity.GetBehaviour<Image>() is { } heroButtonImage)
             heroButtonImage.color = heroOpen ? Color.White : Greyed;
     }
 
@@ -291,7 +289,7 @@ public sealed class Level : Behaviour
     }
 
     private CanvasGroup? PanelGroup() =>
-        descriptionParent is { } panel && panel.Transform.ChildCount > 0 ? panel.Transform.GetChild(0).Entity.GetBehaviour<CanvasGroup>() : null;
+        descriptionParent?.Transform.Find("Group")?.Entity.GetBehaviour<CanvasGroup>();
 
     private static int StarsOf(int level)
     {

@@ -20,14 +20,14 @@ public sealed class LoadingManager : Behaviour
 
     /// <summary>The words in English, for a start whose string tables cannot be read.</summary>
     public const string PlayText = "Play";
-    public const string LoadingWord = "Loading…";
+    public const string DefaultLoadingWord = "Loading…";
     private const float StartDelay = 1f;
     private const float OfferDelay = 1f;
     private const float TextStep = 0.5f;
     private const float DimAlpha = 0.35f;
     private string[]? loadingTexts;
 
-    public string loadingWord = LoadingWord;
+    public string loadingWord = DefaultLoadingWord;
     public string playWord = PlayText;
     public Button startButton = null!;
     public Text buttonText = null!;

@@ -63,7 +63,7 @@ public static class LoadingSceneBuilder
         var text = Label(scene, buttonImage.Entity.Transform, "Text", Vector2.Zero, new Vector2(540f, 140f), "", 64f, Space, bold: true);
 
         var manager = scene.CreateEntity("LoadingManager").AddBehaviour<LoadingManager>();
-        manager.loadingWord = Word("loading", LoadingManager.LoadingWord);
+        manager.loadingWord = Word("loading", LoadingManager.DefaultLoadingWord);
         manager.playWord = Word("play", LoadingManager.PlayText);
         text.text = manager.LoadingTexts[0];
         manager.startButton = button;

@@ -19,8 +19,6 @@ public sealed class ScrollContent : Behaviour
     public bool vertical;
 
     public float ItemSpacing => itemSpacing;
-    public float HorizontalMargin => horizontalMargin;
-    public float VerticalMargin => verticalMargin;
     public bool Horizontal => horizontal;
     public bool Vertical => vertical;
     public float Width => width;

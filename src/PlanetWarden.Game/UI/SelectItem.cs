@@ -49,7 +49,7 @@ public sealed class SelectItem : Behaviour
         var colour = isLocked ? SpriteManager.instance.SaturationMaterial : Color.White;
         GetBehaviour<ButtonPressAnimation>()?.SetIgnore(isLocked);
         if (itemImage is not null) itemImage.color = colour;
-        if (Transform.ChildCount > 1 && Transform.GetChild(1).Entity.GetBehaviour<Image>() is { } frame) frame.color = colour;
+        if (Transform.Find("Frame")?.Entity.GetBehaviour<Image>() is { } frame) frame.color = colour;
         if (itemTextLocalizeEvent?.GetBehaviour<Text>() is { } name) name.color = colour;
         lockImage?.SetActive(isLocked);
         locked = isLocked;

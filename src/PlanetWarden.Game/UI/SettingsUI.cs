@@ -265,23 +265,23 @@ public sealed class SettingsUI : Behaviour
         foreach (var text in languageText) text.text = name;
     }
 
-    /// <summary>A sound button's second child is its on picture, its third its off picture.</summary>
+    /// <summary>A sound button shows its "On" picture or its "Off" one.</summary>
     private static void ShowOnOff(Entity[] buttons, bool on)
     {
         foreach (var button in buttons)
         {
             var t = button.Transform;
-            if (t.ChildCount < 3) continue;
-            t.GetChild(1).Entity.SetActive(on);
-            t.GetChild(2).Entity.SetActive(!on);
+            if (t.Find("On") is not { } onPicture || t.Find("Off") is not { } offPicture) continue;
+            onPicture.Entity.SetActive(on);
+            offPicture.Entity.SetActive(!on);
         }
     }
 
-    /// <summary>A settings screen's first child is its dimmer, its second the panel with its canvas group.</summary>
+    /// <summary>A settings screen's dimmer, and the panel with its canvas group.</summary>
     private static (Image Dimmer, Transform Panel, CanvasGroup Group) Parts(Entity screen)
     {
         var t = screen.Transform;
-        var panel = t.GetChild(1);
-        return (t.GetChild(0).Entity.RequireBehaviour<Image>(), panel, panel.Entity.RequireBehaviour<CanvasGroup>());
+        var panel = t.RequireChild("Panel");
+        return (t.RequireChild("Dimmer").Entity.RequireBehaviour<Image>(), panel, panel.Entity.RequireBehaviour<CanvasGroup>());
     }
 }

@@ -29,12 +29,8 @@ public sealed class SpriteManager : Behaviour
     public string[] LevelBackgrounds => levelBackgrounds;
     public string[] MainWeapons => mainWeapons;
     public string[] Heroes => heroes;
-    public string[] Asteroids => asteroids;
     public string[] Stats => stats;
-    public TurretLevels[] TurretLvls => turretLvls;
     public Color SaturationMaterial => saturationMaterial;
-    public SpriteMaterial HitBlink => hitBlink;
-    public SpriteMaterial DefaultSpriteShader => defaultSpriteShader;
 
     /// <summary>The picture of a table by id; an id past its end shows the last entry rather than nothing.</summary>
     public static string Pick(string[] table, int id) => table.Length == 0 ? "" : table[Math.Clamp(id, 0, table.Length - 1)];

@@ -57,5 +57,5 @@ public sealed class StarsHPBar : Behaviour
         }
     }
 
-    private static Transform? LitStar(Transform marker) => marker.ChildCount > 1 ? marker.GetChild(1) : null;
+    private static Transform? LitStar(Transform marker) => marker.Find("Lit");
 }

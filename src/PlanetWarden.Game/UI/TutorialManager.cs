@@ -89,8 +89,6 @@ public sealed class TutorialManager : Behaviour
     private readonly Queue<Action> waiting = new();
     private Action? leaveShowing;
 
-    public EnemyEncounterTracking EnemyTracking => enemyTracking;
-
     /// <summary>Whether a tutorial is on the screen now.</summary>
     public bool Showing => leaveShowing is not null;
 
@@ -112,13 +110,12 @@ public sealed class TutorialManager : Behaviour
     public void StartControlsTutorial()
     {
         if (controlsTutorial is null) return;
-        var arrow = controlsTutorial.Transform.GetChild(0);
-        guideParent = arrow.GetChild(0);
-        ring1 = guideParent.GetChild(0).Entity;
-        ring2 = guideParent.GetChild(1).Entity;
-        guideFinger = guideParent.GetChild(2).Entity;
-        guideLine = guideParent.GetChild(3).Entity;
-        guidePreview = guideParent.GetChild(4).Entity;
+        guideParent = controlsTutorial.Transform.RequireChild("Arrow/Guide");
+        ring1 = guideParent.RequireChild("Ring1").Entity;
+        ring2 = guideParent.RequireChild("Ring2").Entity;
+        guideFinger = guideParent.RequireChild("Finger").Entity;
+        guideLine = guideParent.RequireChild("Line").Entity;
+        guidePreview = guideParent.RequireChild("Preview").Entity;
         StartRoutine(TutCoroutine());
     }
 
@@ -283,7 +280,7 @@ public sealed class TutorialManager : Behaviour
         waveTutOn = true;
         Show(LeaveWaveTutorial);
         ShowBackground("tutorial_waves");
-        var button = wave.Transform.GetChild(3);
+        var button = wave.Transform.RequireChild("Button");
         if (earlyWaveTutorial is not null)
         {
             goWave = Scene.Instantiate(earlyWaveTutorial, button);
@@ -399,9 +396,7 @@ public sealed class TutorialManager : Behaviour
 
     private Camera Camera => Scene.MainCamera ?? CameraController.c.cam;
 
-    private Image? Arrow => controlsTutorial is { } tutorial && tutorial.Transform.ChildCount > 0
-        ? tutorial.Transform.GetChild(0).Entity.GetBehaviour<Image>()
-        : null;
+    private Image? Arrow => controlsTutorial?.Transform.Find("Arrow")?.Entity.GetBehaviour<Image>();
 
     private IEnumerator TutCoroutine()
     {
@@ -418,7 +413,7 @@ public sealed class TutorialManager : Behaviour
         // (under the build tutorial's pause its end does that).
         if (Clock.TimeScale > 0f) Game.g.gameActive = true;
         controlsHint?.SetKey("UI", ControlModes.Current == ControlMode.Joystick ? "tutorial_controls_joystick" : "tutorial_controls_touch");
-        var markers = controlsTutorial.Transform.GetChild(1);
+        var markers = controlsTutorial.Transform.RequireChild("Targets");
         var count = markers.ChildCount;
         enemiesLeft = count;
         tutEnemies = new Enemy[count];

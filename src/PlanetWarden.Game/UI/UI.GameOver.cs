@@ -32,9 +32,9 @@ public sealed partial class UI
     public IEnumerator SetGameOverUI(bool win)
     {
         var screen = gameOverUI.Transform;
-        var dimmer = screen.GetChild(0).Entity.RequireBehaviour<Image>();
-        var defeatOverlay = screen.GetChild(1).Entity.RequireBehaviour<Image>();
-        var panel = screen.GetChild(2);
+        var dimmer = screen.RequireChild("Dimmer").Entity.RequireBehaviour<Image>();
+        var defeatOverlay = screen.RequireChild("DefeatOverlay").Entity.RequireBehaviour<Image>();
+        var panel = screen.RequireChild("Panel");
         var panelGroup = panel.Entity.RequireBehaviour<CanvasGroup>();
 
         dimmer.Alpha = 0f;
@@ -54,8 +54,8 @@ public sealed partial class UI
         titleLocalizeEvent ??= LabelIn(title);
         redLocalizeEvent ??= LabelIn(redButton);
         greenLocalizeEvent ??= LabelIn(greenButton);
-        var winDecoration = panel.GetChild(0).Entity;
-        var lossDecoration = panel.GetChild(1).Entity;
+        var winDecoration = panel.RequireChild("WinDecoration").Entity;
+        var lossDecoration = panel.RequireChild("LossDecoration").Entity;
         starsCount.KillIfActive();
         var starSlots = panel.Find("StarSlots")?.Entity;
         starSlots?.SetActive(win);
@@ -97,8 +97,8 @@ public sealed partial class UI
     {
         if (progressBar is null) return;
         var ring = Scene.Instantiate(progressBar, position, Quaternion.Identity, EffectManager.instance.Transform);
-        if (ring.Transform.ChildCount < 2) return;
-        var fill = ring.Transform.GetChild(1).Entity.RequireBehaviour<Image>();
+        if (ring.Transform.Find("Fill") is not { } fillPart) return;
+        var fill = fillPart.Entity.RequireBehaviour<Image>();
         fill.fillAmount = 0f;
         fill.FillTo(1f, time).SetEase(Ease.Linear).OnComplete(() => Destroy(ring));
     }

@@ -15,8 +15,8 @@ public sealed partial class UI
     private const int SelectHeroScreen = 5;
     private const int SelectCannonScreen = 6;
 
-    /// <summary>The map's second child: the panel of level cards.</summary>
-    private Entity? MapPanel => levelSelectUI.Transform.ChildCount > 1 ? levelSelectUI.Transform.GetChild(1).Entity : null;
+    /// <summary>The panel of level cards on the map.</summary>
+    private Entity? MapPanel => levelSelectUI.Transform.Find("MapPanel")?.Entity;
 
     /// <summary>The road from the map's start button into a level.</summary>
     public void OnPlayButton(int level)

@@ -44,7 +44,7 @@ public sealed partial class UI
         var look = clear ? SpriteManager.instance.SaturationMaterial : Engine.Rendering.Color.White;
         mainHeroImage.color = look;
         if (mainHeroImage.Transform.Parent?.Entity.GetBehaviour<Image>() is { } frame) frame.color = look;
-        if (mainHeroImage.Transform.ChildCount > 0) mainHeroImage.Transform.GetChild(0).Entity.SetActive(clear);
+        mainHeroImage.Transform.Find("Lock")?.Entity.SetActive(clear);
     }
 
     /// <summary>The shown weapon goes on the ship, which the hangar replaces whole; the map's cards show it too.</summary>
@@ -75,8 +75,7 @@ public sealed partial class UI
         for (var r = 0; r < stats.Length && r < rows.ChildCount; r++)
         {
             var row = rows.GetChild(r);
-            if (row.ChildCount < 2) continue;
-            var pips = row.GetChild(1);
+            if (row.Find("Pips") is not { } pips) continue;
             for (var i = 0; i < PipsPerRow && i < pips.ChildCount; i++)
                 if (pips.GetChild(i).Entity.GetBehaviour<Image>() is { } pip) pip.sprite = sprites[i < stats[r] ? 1 : 0];
         }

@@ -19,7 +19,7 @@ public sealed partial class UI : Behaviour
     public AimPointer? aimPointer;
     public Canvas? mainCanvas;
 
-    /// <summary>The level map; its second child is the map panel, hidden while a sub-screen is open.</summary>
+    /// <summary>The level map; its "MapPanel" is hidden while a sub-screen is open.</summary>
     public Entity levelSelectUI = null!;
     public Entity? menuUI;
     public Entity gameUI = null!;

@@ -30,8 +30,6 @@ public sealed class WaveManager : Behaviour
     private string[] waveLabels = [];
 
     public bool WaveSetFinished => currentWave >= enemyWaves.Count;
-    public int CurrentWave => currentWave;
-    public List<EnemyWaveLogic> EnemyWaves => enemyWaves;
 
     public void SetWaves(List<EnemyWave> waves)
     {

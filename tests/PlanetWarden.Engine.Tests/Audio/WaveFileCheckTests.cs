@@ -43,7 +43,7 @@ public sealed class WaveFileCheckTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Damaged))]
-    public void A_damaged_wave_file_is_refused_with_its_reason(string what, Action<byte[]> damage, string reason)
+    public void ADamagedWaveFileIsRefusedWithItsReason(string what, Action<byte[]> damage, string reason)
     {
         File.WriteAllBytes(folder["a.wav"], Wave(damage));
 
@@ -53,7 +53,7 @@ public sealed class WaveFileCheckTests : IDisposable
     }
 
     [Fact]
-    public void A_whole_wave_file_passes_and_what_is_not_a_file_does_not()
+    public void AWholeWaveFilePassesAndWhatIsNotAFileDoesNot()
     {
         File.WriteAllBytes(folder["a.wav"], Wave());
         Assert.Null(WaveFileCheck.Problem(folder["a.wav"]));

@@ -28,7 +28,7 @@ public sealed class ContentRecordsTests : IDisposable
     private TemplateLibrary Templates() => TemplateLibrary.Load(content.Root, typeof(FxWave).Assembly);
 
     [Fact]
-    public void A_record_loads_enums_vectors_colours_nested_lists_and_template_references()
+    public void ARecordLoadsEnumsVectorsColoursNestedListsAndTemplateReferences()
     {
         content.With("waves/w1.json", Wave);
         var templates = Templates();
@@ -70,7 +70,7 @@ public sealed class ContentRecordsTests : IDisposable
     }
 
     [Fact]
-    public void A_template_reference_without_a_library_says_so()
+    public void ATemplateReferenceWithoutALibrarySaysSo()
     {
         content.With("waves/w1.json", Wave);
 
@@ -80,7 +80,7 @@ public sealed class ContentRecordsTests : IDisposable
     }
 
     [Fact]
-    public void All_records_of_a_folder_load_in_file_name_order_and_report_every_bad_file()
+    public void AllRecordsOfAFolderLoadInFileNameOrderAndReportEveryBadFile()
     {
         content
             .With("waves/w02.json", """{ "waveDuration": 2 }""")

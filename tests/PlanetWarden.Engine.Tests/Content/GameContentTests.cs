@@ -12,7 +12,7 @@ public sealed class GameContentTests : IDisposable
     private static ContentManifest Manifest() => new ContentManifest().Records<FxWave>("waves").Record<FxLevel>("tables/level.json");
 
     [Fact]
-    public void Templates_and_listed_records_load_together()
+    public void TemplatesAndListedRecordsLoadTogether()
     {
         content
             .With("templates/rock.json", """{ "name": "Rock", "layer": "Enemies" }""")
@@ -28,7 +28,7 @@ public sealed class GameContentTests : IDisposable
     }
 
     [Fact]
-    public void Problems_in_templates_and_records_are_reported_together()
+    public void ProblemsInTemplatesAndRecordsAreReportedTogether()
     {
         content
             .With("templates/rock.json", """{ "name": "Rock", "behaviours": [ { "$type": "FxDrift", "sped": 1 } ] }""")
@@ -43,7 +43,7 @@ public sealed class GameContentTests : IDisposable
     }
 
     [Fact]
-    public void The_content_root_is_found_next_to_the_binaries_first_then_up_to_the_repository_root()
+    public void TheContentRootIsFoundNextToTheBinariesFirstThenUpToTheRepositoryRoot()
     {
         var repo = content.PathOf("repo");
         var binaries = Path.Combine(repo, "src", "App", "bin", "Debug");

@@ -18,7 +18,7 @@ public sealed class TemplateLibraryTests : IDisposable
     private ContentException LoadFails() => Assert.Throws<ContentException>(() => Load());
 
     [Fact]
-    public void A_misspelt_field_names_the_file_the_path_and_the_field()
+    public void AMisspeltFieldNamesTheFileThePathAndTheField()
     {
         content.With("templates/defences/turret.json", """
             { "name": "Turret", "children": [ { "name": "Gun", "behaviours": [ { "$type": "FxTurret", "fireRat": 2 } ] } ] }
@@ -63,7 +63,7 @@ public sealed class TemplateLibraryTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BadBehaviours))]
-    public void A_bad_behaviour_is_reported_at_its_json_path(string behaviour, string path, string message)
+    public void ABadBehaviourIsReportedAtItsJsonPath(string behaviour, string path, string message)
     {
         content.With("templates/turret.json", $$"""
             {
@@ -101,7 +101,7 @@ public sealed class TemplateLibraryTests : IDisposable
     }
 
     [Fact]
-    public void Every_problem_of_every_file_is_reported_together()
+    public void EveryProblemOfEveryFileIsReportedTogether()
     {
         content
             .With("templates/a.json", """{ "behaviours": [ { "$type": "FxTurret", "fireRat": 1, "kind": "Slow" } ] }""")
@@ -118,7 +118,7 @@ public sealed class TemplateLibraryTests : IDisposable
     }
 
     [Fact]
-    public void Values_of_every_kind_load()
+    public void ValuesOfEveryKindLoad()
     {
         content.With("templates/turret.json", """
             // authors may comment
@@ -153,7 +153,7 @@ public sealed class TemplateLibraryTests : IDisposable
     }
 
     [Fact]
-    public void The_template_name_defaults_to_the_file_name_and_unset_fields_keep_their_defaults()
+    public void TheTemplateNameDefaultsToTheFileNameAndUnsetFieldsKeepTheirDefaults()
     {
         content.With("templates/enemies/asteroid.json", """{ "behaviours": [ { "$type": "FxTurret" } ] }""");
 
@@ -188,7 +188,7 @@ public sealed class TemplateLibraryTests : IDisposable
         """;
 
     [Fact]
-    public void References_point_into_the_built_tree_and_copies_point_into_the_copy()
+    public void ReferencesPointIntoTheBuiltTreeAndCopiesPointIntoTheCopy()
     {
         content
             .With("templates/turret.json", TurretWithReferences)
@@ -218,7 +218,7 @@ public sealed class TemplateLibraryTests : IDisposable
     [Theory]
     [InlineData("a.json", "z.json")]
     [InlineData("z.json", "a.json")]
-    public void Templates_refer_to_each_other_whatever_the_file_order(string turretFile, string bulletFile)
+    public void TemplatesReferToEachOtherWhateverTheFileOrder(string turretFile, string bulletFile)
     {
         content
             .With("templates/" + turretFile, """{ "name": "Turret", "behaviours": [ { "$type": "FxTurret", "bulletPrefab": { "template": "Bullet" } } ] }""")
@@ -231,7 +231,7 @@ public sealed class TemplateLibraryTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_templates_folder_is_an_empty_library_but_a_missing_content_root_is_a_problem()
+    public void AMissingTemplatesFolderIsAnEmptyLibraryButAMissingContentRootIsAProblem()
     {
         Assert.Empty(Load().Names);
 

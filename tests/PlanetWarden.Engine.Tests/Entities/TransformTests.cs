@@ -56,6 +56,22 @@ public sealed class TransformTests
         Assert.Equal("b", root.Transform.Find("b")!.Entity.Name);
     }
 
+    [Theory]
+    [InlineData("Body/Cannon", null)]
+    [InlineData("Body/Canon", "'turret' has no child at \"Body/Canon\": 'Body' has no child 'Canon' (it has 'Cannon', 'Light').")]
+    [InlineData("Base", "'turret' has no child at \"Base\" (it has 'Body').")]
+    [InlineData("Body/Light/Bulb", "'turret' has no child at \"Body/Light/Bulb\": 'Light' has no child 'Bulb' (it has no children).")]
+    public void ARequiredChildIsFoundByItsPathOrTheErrorNamesTheMissingStep(string path, string? error)
+    {
+        var turret = new Entity("turret");
+        var body = new Entity("Body");
+        body.Transform.SetParent(turret.Transform);
+        foreach (var name in new[] { "Cannon", "Light" }) new Entity(name).Transform.SetParent(body.Transform);
+
+        if (error is null) Assert.Equal("Cannon", turret.Transform.RequireChild(path).Entity.Name);
+        else Assert.Equal(error, Assert.Throws<InvalidOperationException>(() => turret.Transform.RequireChild(path)).Message);
+    }
+
     /// <summary>Children and roots move in and out in any order, by re-parenting, sibling moves and destruction, and every list keeps the order a plain list would.</summary>
     [Fact]
     public void ChildAndRootOrderMatchAPlainListThroughRandomMovesAndRemovals()

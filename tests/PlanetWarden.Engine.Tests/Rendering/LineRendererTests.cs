@@ -7,7 +7,7 @@ namespace PlanetWarden.Engine.Tests.Graphics;
 public sealed class LineRendererTests
 {
     [Fact]
-    public void Points_are_world_positions_or_follow_the_entity_when_local()
+    public void PointsAreWorldPositionsOrFollowTheEntityWhenLocal()
     {
         var scene = new Scene();
         var entity = scene.CreateEntity("beam");
@@ -24,7 +24,7 @@ public sealed class LineRendererTests
     }
 
     [Fact]
-    public void The_point_count_resizes_and_keeps_the_first_points()
+    public void ThePointCountResizesAndKeepsTheFirstPoints()
     {
         var line = new LineRenderer();
         line.SetPositions([Vector3.One, new Vector3(1f, 0f, 0f), new Vector3(0f, 1f, 0f)]);
@@ -39,6 +39,6 @@ public sealed class LineRendererTests
     [InlineData(SortingLayers.Default, 1)]
     [InlineData(SortingLayers.Foreground, 6)]
     [InlineData("Unlisted", 1)]
-    public void Sorting_layers_run_back_to_front_and_unknown_ones_sort_as_default(string layer, int index) =>
+    public void SortingLayersRunBackToFrontAndUnknownOnesSortAsDefault(string layer, int index) =>
         Assert.Equal(index, SortingLayers.IndexOf(layer));
 }

@@ -8,7 +8,7 @@ namespace PlanetWarden.Engine.Tests.Graphics;
 public sealed class ParticleEffectTests
 {
     [Fact]
-    public void The_same_seed_replays_the_same_particles()
+    public void TheSameSeedReplaysTheSameParticles()
     {
         var first = Snapshot(seed: 7);
         var second = Snapshot(seed: 7);
@@ -19,7 +19,7 @@ public sealed class ParticleEffectTests
     }
 
     [Fact]
-    public void A_burst_lives_its_lifetime_and_then_the_effect_is_done()
+    public void ABurstLivesItsLifetimeAndThenTheEffectIsDone()
     {
         var scene = new Scene();
         var effect = Effect(scene, burst: 12);
@@ -37,7 +37,7 @@ public sealed class ParticleEffectTests
     }
 
     [Fact]
-    public void The_pool_never_grows_past_its_capacity()
+    public void ThePoolNeverGrowsPastItsCapacity()
     {
         var scene = new Scene();
         var effect = Effect(scene, burst: 0);
@@ -54,7 +54,7 @@ public sealed class ParticleEffectTests
     }
 
     [Fact]
-    public void A_trail_leaves_particles_along_the_path_it_moved()
+    public void ATrailLeavesParticlesAlongThePathItMoved()
     {
         var scene = new Scene();
         var effect = Effect(scene, burst: 0);
@@ -73,7 +73,7 @@ public sealed class ParticleEffectTests
     }
 
     [Fact]
-    public void A_time_scale_of_zero_freezes_the_particles()
+    public void ATimeScaleOfZeroFreezesTheParticles()
     {
         var scene = new Scene();
         var effect = Effect(scene, burst: 3);
@@ -87,7 +87,7 @@ public sealed class ParticleEffectTests
     }
 
     [Fact]
-    public void Size_and_colour_follow_the_particle_through_its_life()
+    public void SizeAndColourFollowTheParticleThroughItsLife()
     {
         var effect = new ParticleEffect { startColor = new Color(1f, 0f, 0f), endColor = new Color(0f, 0f, 1f, 0f), endSizeScale = 3f };
         var halfway = new Particle { Size = 2f, Age = 1f, Lifetime = 2f };
@@ -97,7 +97,7 @@ public sealed class ParticleEffectTests
     }
 
     [Fact]
-    public void Copies_of_a_live_effect_keep_their_own_particles()
+    public void CopiesOfALiveEffectKeepTheirOwnParticles()
     {
         var scene = new Scene();
         var effect = Effect(scene, burst: 4);

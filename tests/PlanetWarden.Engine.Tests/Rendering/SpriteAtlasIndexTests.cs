@@ -21,7 +21,7 @@ public sealed class SpriteAtlasIndexTests
         """;
 
     [Fact]
-    public void Reads_regions_pivots_borders_and_tables()
+    public void ReadsRegionsPivotsBordersAndTables()
     {
         var index = SpriteAtlasIndex.Parse(Atlas);
 
@@ -35,7 +35,7 @@ public sealed class SpriteAtlasIndexTests
     }
 
     [Fact]
-    public void Unknown_names_and_ids_fail_with_a_message_naming_them()
+    public void UnknownNamesAndIdsFailWithAMessageNamingThem()
     {
         var index = SpriteAtlasIndex.Parse(Atlas);
 

@@ -7,7 +7,7 @@ namespace PlanetWarden.Engine.Tests.Scenes;
 public sealed class SceneDirectorTests
 {
     [Fact]
-    public async Task A_loaded_scene_replaces_the_running_one_and_marked_entities_join_it_live_before_its_own_wake()
+    public async Task ALoadedSceneReplacesTheRunningOneAndMarkedEntitiesJoinItLiveBeforeItsOwnWake()
     {
         var first = new Scene(name: "First");
         var music = first.CreateEntity("Music");
@@ -46,7 +46,7 @@ public sealed class SceneDirectorTests
     }
 
     [Fact]
-    public async Task Content_that_fails_to_prepare_fails_the_poll_before_activation()
+    public async Task ContentThatFailsToPrepareFailsThePollBeforeActivation()
     {
         var director = new SceneDirector(new Scene());
         director.Add(() => SceneLoader.LoadAsync<string>(_ => throw new ContentException([new ContentProblem("levels/x.json", "$", "broken")]),

@@ -40,7 +40,7 @@ public sealed class SceneLoaderTests : IDisposable
     public void Dispose() => content.Dispose();
 
     [Fact]
-    public void A_description_builds_template_copies_with_overrides_and_wired_inline_entities()
+    public void ADescriptionBuildsTemplateCopiesWithOverridesAndWiredInlineEntities()
     {
         content.With("scenes/game.json", GameScene);
 
@@ -65,7 +65,7 @@ public sealed class SceneLoaderTests : IDisposable
     }
 
     [Fact]
-    public async Task A_background_load_reports_progress_waits_at_ready_for_activation_then_builds()
+    public async Task ABackgroundLoadReportsProgressWaitsAtReadyForActivationThenBuilds()
     {
         var file = new TaskCompletionSource<string>();
         var operation = SceneLoader.LoadAsync("scenes/game.json", templates, null, _ => file.Task);
@@ -91,7 +91,7 @@ public sealed class SceneLoaderTests : IDisposable
     }
 
     [Fact]
-    public async Task A_background_load_reads_the_description_from_disk()
+    public async Task ABackgroundLoadReadsTheDescriptionFromDisk()
     {
         content.With("scenes/game.json", GameScene);
         var operation = SceneLoader.LoadAsync("scenes/game.json", templates);
@@ -123,7 +123,7 @@ public sealed class SceneLoaderTests : IDisposable
     }
 
     [Fact]
-    public async Task A_missing_description_fails_on_every_poll()
+    public async Task AMissingDescriptionFailsOnEveryPoll()
     {
         var operation = SceneLoader.LoadAsync("scenes/none.json", templates);
         await operation.Decoding;

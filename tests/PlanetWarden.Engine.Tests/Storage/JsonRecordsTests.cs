@@ -85,7 +85,7 @@ public sealed class JsonRecordsTests
         public float alpha = 0.5f;
         public int[]? none = null;
         public string Property { get; set; } = "not a field";
-        private int hidden = 9;
+        private readonly int hidden = 9;
         public int Hidden() => hidden;
     }
 

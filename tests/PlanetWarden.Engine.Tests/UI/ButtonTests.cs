@@ -6,7 +6,7 @@ namespace PlanetWarden.Engine.Tests.UI;
 public class ButtonTests
 {
     [Fact]
-    public void Removed_actions_no_longer_run_and_added_ones_do()
+    public void RemovedActionsNoLongerRunAndAddedOnesDo()
     {
         var ui = new UIFixture();
         var button = UIFixture.AddBox<Button>(ui.AddCanvas().Transform, "Buy", Vector2.Zero, new(300, 120));
@@ -22,7 +22,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void An_action_that_rewires_its_button_takes_effect_from_the_next_click()
+    public void AnActionThatRewiresItsButtonTakesEffectFromTheNextClick()
     {
         var ui = new UIFixture();
         var button = UIFixture.AddBox<Button>(ui.AddCanvas().Transform, "Toggle", Vector2.Zero, new(300, 120));
@@ -44,7 +44,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void A_copy_of_a_button_starts_without_the_original_actions()
+    public void ACopyOfAButtonStartsWithoutTheOriginalActions()
     {
         var ui = new UIFixture();
         var canvas = ui.AddCanvas();
@@ -62,7 +62,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void Pressing_tints_the_target_graphic_and_a_non_interactable_button_is_greyed_and_silent()
+    public void PressingTintsTheTargetGraphicAndANonInteractableButtonIsGreyedAndSilent()
     {
         var ui = new UIFixture();
         var button = UIFixture.AddBox<Button>(ui.AddCanvas().Transform, "Play", Vector2.Zero, new(300, 120));
@@ -84,7 +84,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void A_toggle_flips_on_tap_reports_it_and_shows_its_mark_only_while_on()
+    public void AToggleFlipsOnTapReportsItAndShowsItsMarkOnlyWhileOn()
     {
         var ui = new UIFixture();
         var toggle = UIFixture.AddBox<Toggle>(ui.AddCanvas().Transform, "Music", Vector2.Zero, new(120, 120));

@@ -24,7 +24,7 @@ public class HitTestingTests
     [InlineData(Setup.FrontInactive, "Back")]
     [InlineData(Setup.BackOnHigherCanvas, "Back")]
     [InlineData(Setup.FrontRegroupedInsidePassingGroup, "Front")]
-    public void A_tap_clicks_the_topmost_button_that_takes_it(Setup setup, string expected)
+    public void ATapClicksTheTopmostButtonThatTakesIt(Setup setup, string expected)
     {
         var ui = new UIFixture();
         var canvas = ui.AddCanvas();

@@ -20,6 +20,7 @@ public class JoystickTests
         var stick = UIFixture.AddBox<Joystick>(ui.AddCanvas().Transform, "Joystick", Vector2.Zero, new(400, 400));
         var held = UIFixture.AddBox(stick.Transform, "Held", Vector2.Zero, new(400, 400));
         stick.handle = UIFixture.AddBox<Image>(held.Transform, "Handle", Vector2.Zero, new(120, 120)).RequireBehaviour<RectTransform>();
+        stick.shownWhileHeld = held.Entity;
         (stick.snapX, stick.snapY, stick.deadZone) = (snapX, snapY, deadZone);
         ui.Host.Step();
         Assert.False(held.Entity.ActiveSelf);
@@ -40,7 +41,7 @@ public class JoystickTests
     }
 
     [Fact]
-    public void The_handle_follows_the_finger_but_stays_within_the_stick()
+    public void TheHandleFollowsTheFingerButStaysWithinTheStick()
     {
         var ui = new UIFixture();
         var stick = UIFixture.AddBox<Joystick>(ui.AddCanvas().Transform, "Joystick", Vector2.Zero, new(400, 400));

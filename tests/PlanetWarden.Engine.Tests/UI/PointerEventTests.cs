@@ -26,7 +26,7 @@ public class PointerEventTests
     }
 
     [Fact]
-    public void Drag_phases_arrive_in_order_after_the_threshold()
+    public void DragPhasesArriveInOrderAfterTheThreshold()
     {
         var ui = new UIFixture();
         var recorder = UIFixture.AddBox<Recorder>(ui.AddCanvas().Transform, "Pad", Vector2.Zero, new(800, 800));
@@ -39,7 +39,7 @@ public class PointerEventTests
     }
 
     [Fact]
-    public void Events_bubble_to_the_nearest_handler_above_the_hit_and_skip_disabled_ones()
+    public void EventsBubbleToTheNearestHandlerAboveTheHitAndSkipDisabledOnes()
     {
         var ui = new UIFixture();
         var canvas = ui.AddCanvas();
@@ -55,7 +55,7 @@ public class PointerEventTests
     }
 
     [Fact]
-    public void Releasing_off_the_pressed_element_ends_the_press_without_a_click()
+    public void ReleasingOffThePressedElementEndsThePressWithoutAClick()
     {
         var ui = new UIFixture();
         var recorder = UIFixture.AddBox<Recorder>(ui.AddCanvas().Transform, "Card", new(-300, 0), new(200, 200));

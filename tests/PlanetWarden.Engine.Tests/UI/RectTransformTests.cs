@@ -29,7 +29,7 @@ public class RectTransformTests
     }
 
     [Fact]
-    public void An_anchored_element_follows_its_corner_when_the_window_changes_size()
+    public void AnAnchoredElementFollowsItsCornerWhenTheWindowChangesSize()
     {
         var ui = new UIFixture();
         var canvas = ui.AddCanvas();
@@ -43,7 +43,7 @@ public class RectTransformTests
     }
 
     [Fact]
-    public void Children_lay_out_in_their_parent_with_its_scale_and_rotation()
+    public void ChildrenLayOutInTheirParentWithItsScaleAndRotation()
     {
         var ui = new UIFixture(1080, 1920);
         var canvas = ui.AddCanvas();
@@ -62,7 +62,7 @@ public class RectTransformTests
     }
 
     [Fact]
-    public void Offsets_and_sizes_edit_one_edge_while_the_other_stays()
+    public void OffsetsAndSizesEditOneEdgeWhileTheOtherStays()
     {
         var ui = new UIFixture(1080, 1920);
         var rect = UIFixture.AddRect(ui.AddCanvas().Transform, "Bar", Vector2.Zero, new(1, 0), new(0, 0.5f), new(0, 100), Vector2.Zero);
@@ -78,7 +78,7 @@ public class RectTransformTests
     }
 
     [Fact]
-    public void A_world_space_canvas_puts_its_elements_in_world_units_and_on_screen_through_the_camera()
+    public void AWorldSpaceCanvasPutsItsElementsInWorldUnitsAndOnScreenThroughTheCamera()
     {
         var ui = new UIFixture();
         var camera = ui.Scene.CreateEntity("Camera").AddBehaviour<Rendering.Camera>();
@@ -99,7 +99,7 @@ public class RectTransformTests
     }
 
     [Fact]
-    public void A_screen_space_canvas_sits_in_front_of_the_camera_so_element_transforms_match_the_world()
+    public void AScreenSpaceCanvasSitsInFrontOfTheCameraSoElementTransformsMatchTheWorld()
     {
         var ui = new UIFixture();
         var camera = ui.Scene.CreateEntity("Camera").AddBehaviour<Rendering.Camera>();

@@ -40,7 +40,7 @@ public class ScrollRectTests
     [Theory]
     [InlineData(ScrollMovement.Clamped, true)]
     [InlineData(ScrollMovement.Elastic, false)]
-    public void A_fling_glides_to_the_far_limit_and_settles_there(ScrollMovement movement, bool insideEveryFrame)
+    public void AFlingGlidesToTheFarLimitAndSettlesThere(ScrollMovement movement, bool insideEveryFrame)
     {
         var (ui, scroll, content) = BuildMap(movement);
 
@@ -61,7 +61,7 @@ public class ScrollRectTests
     }
 
     [Fact]
-    public void Without_limits_the_same_fling_carries_the_content_past_the_end()
+    public void WithoutLimitsTheSameFlingCarriesTheContentPastTheEnd()
     {
         var (ui, _, content) = BuildMap(ScrollMovement.Unrestricted);
 
@@ -72,7 +72,7 @@ public class ScrollRectTests
     }
 
     [Fact]
-    public void A_short_drag_moves_the_content_by_the_finger_and_reports_the_change()
+    public void AShortDragMovesTheContentByTheFingerAndReportsTheChange()
     {
         var (ui, scroll, content) = BuildMap(ScrollMovement.Elastic);
         scroll.inertia = false;
@@ -91,7 +91,7 @@ public class ScrollRectTests
     [InlineData(0f, 0f)]
     [InlineData(0.5f, -700f)]
     [InlineData(1f, Far)]
-    public void Normalized_and_absolute_positions_agree(float normalized, float anchoredX)
+    public void NormalizedAndAbsolutePositionsAgree(float normalized, float anchoredX)
     {
         var (_, scroll, content) = BuildMap(ScrollMovement.Clamped);
 
@@ -103,7 +103,7 @@ public class ScrollRectTests
     }
 
     [Fact]
-    public void A_button_in_the_content_clicks_on_a_tap_but_not_when_the_view_is_dragged_from_it()
+    public void AButtonInTheContentClicksOnATapButNotWhenTheViewIsDraggedFromIt()
     {
         var (ui, scroll, content) = BuildMap(ScrollMovement.Elastic);
         scroll.inertia = false;

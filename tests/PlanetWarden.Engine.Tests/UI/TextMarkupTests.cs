@@ -23,7 +23,7 @@ public class TextMarkupTests
     }
 
     [Fact]
-    public void A_label_parses_again_when_its_text_changes()
+    public void ALabelParsesAgainWhenItsTextChanges()
     {
         var label = new Text { text = "<sprite=0>10" };
         Assert.Equal(2, label.Runs.Count);

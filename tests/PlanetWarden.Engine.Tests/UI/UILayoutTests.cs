@@ -8,7 +8,7 @@ namespace PlanetWarden.Engine.Tests.UI;
 public class UILayoutTests
 {
     [Fact]
-    public void Lists_graphics_bottom_to_top_with_group_alpha_applied()
+    public void ListsGraphicsBottomToTopWithGroupAlphaApplied()
     {
         var ui = new UIFixture();
         var top = ui.AddCanvas("Top", sortingOrder: 1);
@@ -31,7 +31,7 @@ public class UILayoutTests
     }
 
     [Fact]
-    public void An_item_carries_its_unrotated_screen_rectangle_pivot_and_rotation()
+    public void AnItemCarriesItsUnrotatedScreenRectanglePivotAndRotation()
     {
         var ui = new UIFixture();
         var rect = UIFixture.AddRect(ui.AddCanvas().Transform, "Needle", new(0.5f), new(0.5f), new(0.5f, 0f), new(40, 200), Vector2.Zero);
@@ -58,7 +58,7 @@ public class UILayoutTests
     [InlineData(ImageFillMethod.Vertical, FillOrigin.Bottom, 0.25f, 0f, 0.75f, 1f, 0.25f)]
     [InlineData(ImageFillMethod.Vertical, FillOrigin.Top, 0.25f, 0f, 0f, 1f, 0.25f)]
     [InlineData(ImageFillMethod.None, FillOrigin.Left, 0.25f, 0f, 0f, 1f, 1f)]
-    public void Linear_fills_show_the_part_next_to_their_origin(ImageFillMethod method, FillOrigin origin, float amount, float x, float y, float w, float h)
+    public void LinearFillsShowThePartNextToTheirOrigin(ImageFillMethod method, FillOrigin origin, float amount, float x, float y, float w, float h)
     {
         var image = new Image { fillMethod = method, fillOrigin = origin, FillAmount = amount };
 
@@ -71,7 +71,7 @@ public class UILayoutTests
     [InlineData(FillOrigin.Right, true, 0.125f, "0.5,0.5 1,0.5 1,1")]
     [InlineData(FillOrigin.Left, true, 1f, "0.5,0.5 0,0.5 0,0 1,0 1,1 0,1 0,0.5")]
     [InlineData(FillOrigin.Left, true, 0f, "")]
-    public void A_radial_fill_is_a_fan_from_the_centre_along_the_border(FillOrigin origin, bool clockwise, float amount, string expected)
+    public void ARadialFillIsAFanFromTheCentreAlongTheBorder(FillOrigin origin, bool clockwise, float amount, string expected)
     {
         var image = new Image { fillMethod = ImageFillMethod.Radial360, fillOrigin = origin, fillClockwise = clockwise, FillAmount = amount };
         Span<Vector2> points = stackalloc Vector2[RadialFill.MaxPoints];
@@ -83,7 +83,7 @@ public class UILayoutTests
     }
 
     [Fact]
-    public void Pointer_dispatch_and_the_layout_pass_allocate_nothing_in_steady_state()
+    public void PointerDispatchAndTheLayoutPassAllocateNothingInSteadyState()
     {
         var ui = new UIFixture();
         var canvas = ui.AddCanvas();

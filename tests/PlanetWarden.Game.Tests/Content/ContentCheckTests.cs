@@ -40,9 +40,12 @@ public sealed class ContentCheckTests
         { "a ninth weapon", c => c.Replace(Milestones, @"""levelUnlock"": 18, ""waveUnlock"": 1 }", @"""levelUnlock"": 18, ""waveUnlock"": 1 }, { ""levelUnlock"": 20, ""waveUnlock"": 1 }"), Milestones, "$.weaponUnlocks" },
         { "no wave list", c => c.Replace(Level, @"(?s)""enemyWaves"": \[.*\](?=\s*\}\s*$)", @"""enemyWaves"": null"), Level, "$.enemyWaves is null" },
         { "a wave written as null", c => c.Replace(Level, @"""enemyWaves"": \[", @"""enemyWaves"": [ null,"), Level, "$.enemyWaves[0] is null" },
+        { "a step naming no effect", c => c.Replace("tables/perma-upgrades.json", @"""effect"": ""Health"", ", ""), "tables/perma-upgrades.json", "$.general[0].steps[0].effect" },
+        { "a step naming an unknown effect", c => c.Replace("tables/perma-upgrades.json", @"""effect"": ""Health""", @"""effect"": ""Helth"""), "tables/perma-upgrades.json", "$.general[0]" },
         { "upgrade steps written as null", c => c.Replace("tables/perma-upgrades.json", @"""steps"": \[[^\]]*\]", @"""steps"": null"), "tables/perma-upgrades.json", "$.general[0].steps is null" },
         { "a string table that is not UTF-8", c => SpoilUtf8(c["strings/en/UI.json"]), "strings", "en/UI.json is not UTF-8" },
-        { "a template on layer 99", c => c.Replace(Asteroid, @"""layer"": 1,", @"""layer"": 99,"), Asteroid, "layer 99 is outside 0 to 31" },
+        { "a template on layer 99", c => c.Replace(Asteroid, @"""layer"": ""Enemy"",", @"""layer"": 99,"), Asteroid, "$.layer layer 99 is outside 0 to 31" },
+        { "a template on an unknown layer", c => c.Replace(Asteroid, @"""layer"": ""Enemy"",", @"""layer"": ""Enemies"","), Asteroid, "$.layer unknown layer \"Enemies\"" },
         { "a gap in the levels", c => File.Delete(c["levels/level-03.json"]), "levels/level-03.json", "level-04.json would be played as level 3" },
         { "an enemy of no health", c => c.Replace(Asteroid, @"""maxHealth"": 3", @"""maxHealth"": 0"), Asteroid, "Enemy.maxHealth" },
         { "a hero of negative health", c => c.Replace("templates/heroes/hero-gunner.json", @"""maxHealth"": 20", @"""maxHealth"": -1"), "templates/heroes/hero-gunner.json", "HeroScript.maxHealth" },
@@ -53,7 +56,7 @@ public sealed class ContentCheckTests
 
     [Theory]
     [MemberData(nameof(Breakages))]
-    public void Broken_content_is_refused_naming_the_file_and_place(string what, Action<BrokenContent> breakIt, string file, string place)
+    public void BrokenContentIsRefusedNamingTheFileAndPlace(string what, Action<BrokenContent> breakIt, string file, string place)
     {
         using var content = new BrokenContent(copied: file.Split('/')[0]);
         breakIt(content);
@@ -65,10 +68,10 @@ public sealed class ContentCheckTests
     }
 
     [Fact]
-    public void The_shipped_content_passes() => GameSceneBuilder.LoadContent(BrokenContent.Real);
+    public void TheShippedContentPasses() => GameSceneBuilder.LoadContent(BrokenContent.Real);
 
     [Fact]
-    public void An_empty_content_folder_reports_every_missing_part_at_once()
+    public void AnEmptyContentFolderReportsEveryMissingPartAtOnce()
     {
         var empty = Directory.CreateTempSubdirectory("pw-empty-content-").FullName;
         try

@@ -84,13 +84,8 @@ public sealed class TurretThiefTests
     {
         var field = new EnemyField();
         field.PlaceTurret(0);
-        Enemy? thief = null;
-        for (var life = 0; life < 3; life++)
-        {
-            thief = field.Spawn("Thief", At(-6.75f, 0f));
-            EnemySpawner.es.RemoveEnemy(thief.Entity);
-        }
-        thief = field.Spawn("Thief", At(-6.75f, 0f));
+        for (var life = 0; life < 3; life++) EnemySpawner.es.RemoveEnemy(field.Spawn("Thief", At(-6.75f, 0f)).Entity);
+        var thief = field.Spawn("Thief", At(-6.75f, 0f));
 
         var handlers = (Delegate?)typeof(Enemy).GetField(nameof(Enemy.OnDeath), BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(thief);
         Assert.Single(handlers!.GetInvocationList());

@@ -74,7 +74,7 @@ public sealed class SkillHeroPolicyTests
     [Fact]
     public void ALockedHeroStaysOnThePlanet()
     {
-        var field = new HeroField();
+        _ = new HeroField();
         ProgressManager.pm.latestLevel = 1;
         Assert.False(ProgressManager.pm.UnlockHero);
 

@@ -10,7 +10,7 @@ public sealed class StatisticsTests
     /// level-0 turrets of their types with what they would be given in play.
     /// </summary>
     [Fact]
-    public void F3_shows_whole_figures_for_the_weapon_the_turrets_and_every_wave_and_hides_them_again()
+    public void F3ShowsWholeFiguresForTheWeaponTheTurretsAndEveryWaveAndHidesThemAgain()
     {
         var rock = GameWorld.StillEnemy(EnemyType.Asteroid);
         rock.maxHealth = 0.45f;

@@ -13,7 +13,7 @@ public sealed class AnalyticsTests
     private static AnalyticsManager Analytics => Game.g.analyticsManager;
 
     [Fact]
-    public void Before_the_service_is_ready_screens_are_not_reported_but_a_level_is_and_readiness_reports_loading_then_map()
+    public void BeforeTheServiceIsReadyScreensAreNotReportedButALevelIsAndReadinessReportsLoadingThenMap()
     {
         Analytics.OnScreenChange(3);
         Assert.Equal("", Analytics.currentScreen);
@@ -30,7 +30,7 @@ public sealed class AnalyticsTests
     }
 
     [Fact]
-    public void An_unavailable_service_leaves_screen_changes_unreported_for_the_run()
+    public void AnUnavailableServiceLeavesScreenChangesUnreportedForTheRun()
     {
         service.Ready.SetResult(AnalyticsStatus.Unavailable);
         host.Step();
@@ -41,7 +41,7 @@ public sealed class AnalyticsTests
     }
 
     [Fact]
-    public void Every_event_of_a_level_carries_the_screen_shown_and_a_switch_to_the_map_records_the_level_as_previous()
+    public void EveryEventOfALevelCarriesTheScreenShownAndASwitchToTheMapRecordsTheLevelAsPrevious()
     {
         service.Ready.SetResult(AnalyticsStatus.Available);
         host.Step();
@@ -61,7 +61,7 @@ public sealed class AnalyticsTests
     }
 
     [Fact]
-    public void Two_settings_openings_and_one_closing_return_to_settings()
+    public void TwoSettingsOpeningsAndOneClosingReturnToSettings()
     {
         service.Ready.SetResult(AnalyticsStatus.Available);
         host.Step();
@@ -75,7 +75,7 @@ public sealed class AnalyticsTests
     }
 
     [Fact]
-    public void Results_are_logged_as_written_and_sent_with_the_level_number()
+    public void ResultsAreLoggedAsWrittenAndSentWithTheLevelNumber()
     {
         var lines = new List<string>();
         void Capture(LogLevel level, string message)

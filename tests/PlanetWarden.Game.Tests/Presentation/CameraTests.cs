@@ -7,7 +7,7 @@ public sealed class CameraTests
     [Theory]
     [InlineData(0.3f, 0.5f, 30f)]
     [InlineData(0.1f, 0.1f, 10f)]
-    public void A_shake_moves_the_camera_and_background_and_returns_both_exactly_to_rest(float duration, float amount, float intensity)
+    public void AShakeMovesTheCameraAndBackgroundAndReturnsBothExactlyToRest(float duration, float amount, float intensity)
     {
         var world = new GameWorld();
         var controller = CameraController.c;
@@ -30,7 +30,7 @@ public sealed class CameraTests
     }
 
     [Fact]
-    public void While_paused_a_shake_neither_moves_nor_runs_out()
+    public void WhilePausedAShakeNeitherMovesNorRunsOut()
     {
         var world = new GameWorld();
         var controller = CameraController.c;
@@ -48,7 +48,7 @@ public sealed class CameraTests
     }
 
     [Fact]
-    public void In_play_the_camera_leans_toward_the_ship_and_with_no_lean_eases_back_to_the_centre()
+    public void InPlayTheCameraLeansTowardTheShipAndWithNoLeanEasesBackToTheCentre()
     {
         var world = new GameWorld().StartLevel(1).PressWaveButton();
         var controller = CameraController.c;

@@ -14,7 +14,7 @@ public sealed class HapticsAndEffectsTests
     private static VibrationsManager Vibrations => Game.g.vibrationsManager;
 
     [Fact]
-    public void With_vibrations_off_nothing_vibrates_and_switching_them_on_counts_at_the_next_call()
+    public void WithVibrationsOffNothingVibratesAndSwitchingThemOnCountsAtTheNextCall()
     {
         var settings = Game.g.GetDataInGame.gameSetting;
         settings.disableVibrations = true;
@@ -46,7 +46,7 @@ public sealed class HapticsAndEffectsTests
     }
 
     [Fact]
-    public void A_turret_pop_lives_three_seconds_and_a_reset_removes_it_at_once()
+    public void ATurretPopLivesThreeSecondsAndAResetRemovesItAtOnce()
     {
         var effects = EffectManager.instance;
         effects.PlayTurretPop(new Vector3(2f, 1f, 0f));

@@ -31,7 +31,7 @@ public sealed class LoadingScreenTests
     }
 
     [Fact]
-    public void The_text_cycles_and_the_button_cannot_be_pressed_before_it_reads_Play_after_at_least_two_seconds()
+    public void TheTextCyclesAndTheButtonCannotBePressedBeforeItReadsPlayAfterAtLeastTwoSeconds()
     {
         var seen = new HashSet<string>();
         while (manager.buttonText.text != LoadingManager.PlayText)
@@ -51,7 +51,7 @@ public sealed class LoadingScreenTests
     }
 
     [Fact]
-    public void Play_opens_the_game_scene_and_the_menu_music_plays_on_in_it_once()
+    public void PlayOpensTheGameSceneAndTheMenuMusicPlaysOnInItOnce()
     {
         StepUntil(() => manager.startButton.IsInteractable);
         var music = Assert.Single(Playing(MenuMusic));

@@ -10,7 +10,6 @@ namespace PlanetWarden.Game.Tests.Hud;
 public sealed class TutorialTests
 {
     private static TutorialManager Tutorials => TutorialManager.instance;
-    private static GameSetting Settings => Game.g.GetDataInGame.gameSetting;
 
     [Fact]
     public void TheControlsTutorialSetsUpTargetsWithoutPausingAndEndsForGoodWhenTheLastFalls()
