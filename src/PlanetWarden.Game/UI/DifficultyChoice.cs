@@ -18,6 +18,8 @@ public sealed class DifficultyChoice : Behaviour
     /// <summary>One button per difficulty, in the order of <see cref="DifficultyScale.All"/>.</summary>
     public Button[] choices = [];
 
+    private int framesAsking;
+
     private static GameSetting Settings => Game.g.GetDataInGame.gameSetting;
 
     private bool Asks =>
@@ -36,10 +38,13 @@ public sealed class DifficultyChoice : Behaviour
 
     protected override void Update()
     {
-        var asks = Asks;
-        if (asks == screen.ActiveSelf) return;
-        screen.SetActive(asks);
-        if (!asks) return;
+        // The map stands a frame before the question comes, so a run that takes it as answered as it starts (the
+        // tutorials seen) never has it over the field for a frame, taking the first tap.
+        framesAsking = Asks ? framesAsking + 1 : 0;
+        var show = framesAsking > 1;
+        if (show == screen.ActiveSelf) return;
+        screen.SetActive(show);
+        if (!show) return;
         Log.Info("Difficulty asked.");
         FocusNavigator.fn.Focus(choices[Array.IndexOf(DifficultyScale.All, Difficulty.Normal)]);
     }
