@@ -5,7 +5,9 @@ namespace PlanetWarden.Desktop.Tests;
 /// <summary>The language chosen in the map's settings, in the real window, and the map it leaves behind.</summary>
 public sealed class LanguageWindowTests : IDisposable
 {
-    // The map's settings button, the panel's language button and its close button, as fractions of the window.
+    // The new campaign's Normal choice, the map's settings button, the panel's language button and its close button,
+    // as fractions of the window.
+    private const string NormalChoice = "0.5,0.5";
     private const string SettingsButton = "0.926,0.047";
     private const string LanguageButton = "0.5,0.8";
     private const string CloseButton = "0.87,0.164";
@@ -17,7 +19,7 @@ public sealed class LanguageWindowTests : IDisposable
     {
         ProgramRun.RequireWindow();
 
-        var panel = ProgramRun.RunWindow(directory, "panel", ["--frames", "120", "--tap", $"20:{SettingsButton}", "--tap", $"70:{LanguageButton}"]);
+        var panel = ProgramRun.RunWindow(directory, "panel", ["--frames", "120", "--tap", $"10:{NormalChoice}", "--tap", $"20:{SettingsButton}", "--tap", $"70:{LanguageButton}"]);
         Assert.True(panel.Drawn.ShowsText("Deutsch"), "the language button does not name the new language");
         Assert.True(panel.Drawn.ShowsText("EINSTELLUNGEN"), "the panel's title is not in German");
 

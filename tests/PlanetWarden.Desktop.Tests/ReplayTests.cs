@@ -24,6 +24,23 @@ public sealed class ReplayTests : IDisposable
         Assert.StartsWith($"RESULT level={level} ", recorded);
     }
 
+    /// <summary>A run told its difficulty on the command line carries it: the replay plays at it, not at the saved one.</summary>
+    [Fact]
+    public void A_run_recorded_at_Veteran_replays_at_Veteran()
+    {
+        var file = Path.Combine(directory, "veteran.json");
+        string[] run = ["--headless", "--level", "2", "--autobuild", "--autostart", "--seed", "3"];
+        var normal = Result(ProgramRun.Run([.. run, "--data-dir", Path.Combine(directory, "normal")]));
+        var veteran = Result(ProgramRun.Run([.. run, "--difficulty", "veteran", "--data-dir", Path.Combine(directory, "veteran")]));
+        var recorded = Result(ProgramRun.Run([.. run, "--difficulty", "veteran", "--record", file, "--data-dir", Path.Combine(directory, "recorded")]));
+
+        var replayed = Result(ProgramRun.Run(["--headless", "--replay", file, "--data-dir", Path.Combine(directory, "other")]));
+
+        Assert.NotEqual(normal, veteran);
+        Assert.Equal(veteran, recorded);
+        Assert.Equal(veteran, replayed);
+    }
+
     [Fact]
     public void AReplayOfChangedContentOrADamagedFileIsRefusedWithTheReason()
     {
@@ -59,6 +76,7 @@ public sealed class ReplayTests : IDisposable
         { "a pipe", "" },
         { "a link loop", "" },
         { "a folder", "" },
+        { "a difficulty that is none", "difficulty" },
     };
 
     /// <summary>A replay file is outside input: whatever it holds ends in one line and exit code 2 before the run, the data folder untouched.</summary>
@@ -103,6 +121,7 @@ public sealed class ReplayTests : IDisposable
                 inputs.Add(Press(40, 1, 10));
                 break;
             case "a saved game that is not a store": replay["store"] = "[1, 2]"; break;
+            case "a difficulty that is none": replay["difficulty"] = "nightmare"; break;
             case "endless zeros": return "/dev/zero";
             case "a pipe":
                 using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path])) mkfifo.WaitForExit();

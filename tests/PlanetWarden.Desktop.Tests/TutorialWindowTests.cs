@@ -15,6 +15,7 @@ namespace PlanetWarden.Desktop.Tests;
 public sealed class TutorialWindowTests : IDisposable
 {
     private static readonly Vector2 Planet = new(270f, 480f);
+    private static readonly Vector2 NormalChoice = new(270f, 480f);
     private static readonly Vector2 SettingsButton = new(500f, 45f);
     private static readonly Vector2 AutoAimToggle = new(445f, 248f);
     private static readonly Vector2 CloseSettings = new(470f, 158f);
@@ -34,13 +35,15 @@ public sealed class TutorialWindowTests : IDisposable
         ProgramRun.RequireWindow();
         Xdotool.Require();
 
-        // First start: the settings from the map, then level 1 from its card; the run ends while the build tutorial
-        // waits over the paused field, alone: the controls tutorial waits its turn.
+        // First start: the difficulty question answered, the settings from the map, then level 1 from its card; the run
+        // ends while the build tutorial waits over the paused field, alone: the controls tutorial waits its turn.
         string firstOutput;
         using (var first = ProgramRun.StartWindow(directory, "build", ["--frames", "900"]))
         {
             var window = Xdotool.WaitForWindow(DesktopGame.Title);
-            first.WaitForLine("SCREEN SWITCH: Map");
+            first.WaitForLine("Difficulty asked.");
+            Click(window, NormalChoice);
+            first.WaitForLine("Difficulty chosen: Normal.");
             Click(window, SettingsButton);
             first.WaitForLine("Settings shown.");
             Click(window, AutoAimToggle);

@@ -72,7 +72,7 @@ public static class CommandLineParser
         "open on the loading screen also in a run limited by --frames, --screenshot or --draw-list", (o, v) => o with { LoadingScreen = v });
 
     public static readonly Option<bool> SeenTutorials = Flag("--seen-tutorials",
-        "take the tutorials as seen for this run (the saved settings keep them)", (o, v) => o with { SeenTutorials = v });
+        "take the tutorials and the new campaign's difficulty question as seen for this run (the saved settings keep them)", (o, v) => o with { SeenTutorials = v });
 
     public static readonly Option<bool> Autobuild = Flag("--autobuild",
         "let a simple builder buy turrets, upgrades and a field", (o, v) => o with { Autobuild = v });

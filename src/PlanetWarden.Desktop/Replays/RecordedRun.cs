@@ -10,7 +10,7 @@ namespace PlanetWarden.Desktop.Replays;
 
 /// <summary>
 /// Headless <c>--record</c> and <c>--replay</c>. A replay starts from the saved game the recording started from, in
-/// memory, so playing it back never touches the player's saves; it prints the run's lines again and fails when its
+/// memory, so playing it back never touches the player's saves, at the difficulty it was recorded at; it prints the run's lines again and fails when its
 /// RESULT lines are not the recorded ones.
 /// </summary>
 public static class RecordedRun
@@ -37,11 +37,11 @@ public static class RecordedRun
         InputState? input = null;
         var seed = options.Seed ?? 0;
         var exit = HeadlessLevelRunner.Run(options.Level!.Value, seed, store, output, content, options.Ship ?? 0, crashes, Console.Error,
-            options.Bot, scene => recording = Attach(input = scene.Input));
+            options.Bot, scene => recording = Attach(input = scene.Input), options.Difficulty);
         Console.Out.Write(output.ToString());
         if (recording is null || input is null) return exit;
         ReplayFile.Write(path, new Replay(version, true, seed, options.Level, options.Ship, true, options.Bot, true, storeAtStart,
-            input.FramesBegun, recording.Events, ResultLines(output.ToString())));
+            input.FramesBegun, recording.Events, ResultLines(output.ToString()), Difficulty: options.Difficulty));
         return exit;
     }
 
@@ -54,7 +54,7 @@ public static class RecordedRun
         if (replay.Headless)
         {
             exit = HeadlessLevelRunner.Run(replay.Level ?? 1, replay.Seed, store, output, content, replay.Ship ?? 0, crashes, Console.Error,
-                replay.Bot, scene => scene.Input.Playback = new InputPlayback(replay.Inputs));
+                replay.Bot, scene => scene.Input.Playback = new InputPlayback(replay.Inputs), replay.Difficulty);
         }
         else
         {

@@ -7,6 +7,8 @@ namespace PlanetWarden.Desktop.Replays;
 /// version), every input the scene received with its frame, how many frames it ran and the RESULT lines it ended in.
 /// A window run replays through the window's own scene; a headless run through the headless level run.
 /// <see cref="RecordedBy"/> is the game version that wrote the file (null in files from before versions were written).
+/// <see cref="Difficulty"/> is the one a headless run was told to play at (null: the saved game's own, as in files
+/// from before it was written).
 /// </summary>
 public sealed record Replay(
     string ContentVersion,
@@ -21,4 +23,5 @@ public sealed record Replay(
     long Steps,
     IReadOnlyList<InputEvent> Inputs,
     IReadOnlyList<string> Results,
-    string? RecordedBy = null);
+    string? RecordedBy = null,
+    Game.Difficulty? Difficulty = null);

@@ -58,6 +58,7 @@ public static class ReplayFile
         json.WriteBoolean("autobuild", replay.Bot is not null);
         if (replay.Bot is { } bot) json.WriteString("strategy", bot.Name);
         json.WriteBoolean("seenTutorials", replay.SeenTutorials);
+        if (replay.Difficulty is { } difficulty) json.WriteString("difficulty", difficulty.ToString().ToLowerInvariant());
         json.WriteNumber("steps", replay.Steps);
         json.WriteString("store", replay.Store);
         json.WriteStartArray("results");
@@ -126,13 +127,20 @@ public static class ReplayFile
                 [.. Field(root, "results", JsonValueKind.Array).EnumerateArray().Select((r, i) => r.ValueKind == JsonValueKind.String
                     ? r.GetString()!
                     : throw new FormatException($"$.results[{i}]: {Describe(r)} is not a line of text"))],
-                root.TryGetProperty("gameVersion", out _) ? Text(root, "gameVersion") : null);
+                root.TryGetProperty("gameVersion", out _) ? Text(root, "gameVersion") : null,
+                root.TryGetProperty("difficulty", out _) ? ReadDifficulty(root) : null);
         }
         // The reader lets bytes that are not UTF-8 through until a text is read; reading it then fails as an invalid operation.
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
         {
             throw new InvalidDataException($"{full} is a damaged replay: {WithoutLocation(e)}.", e);
         }
+    }
+
+    private static Game.Difficulty ReadDifficulty(JsonElement root)
+    {
+        var name = Text(root, "difficulty");
+        return Game.DifficultyScale.Find(name) ?? throw new FormatException($"$.difficulty: '{name}' is no difficulty");
     }
 
     /// <summary>

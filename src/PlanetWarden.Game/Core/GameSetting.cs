@@ -21,8 +21,15 @@ public sealed class GameSetting
     /// <summary>The player has picked a difficulty (the campaign's start asks until then).</summary>
     public bool difficultyChosen;
 
-    /// <summary>Takes the tutorials as seen: for runs without a player to show them to.</summary>
-    public void SkipTutorials() => tutorialControls = tutorialBuild = tutorialWaves = tutorialHero = false;
+    /// <summary>
+    /// Takes the tutorials and the campaign's difficulty question as seen: for runs without a player to show them to.
+    /// The difficulty stays what it is.
+    /// </summary>
+    public void SkipTutorials()
+    {
+        tutorialControls = tutorialBuild = tutorialWaves = tutorialHero = false;
+        difficultyChosen = true;
+    }
 
     public void ApplyDefaults()
     {

@@ -8,7 +8,7 @@ namespace PlanetWarden.Game;
 
 /// <summary>
 /// A developer read-out of balance figures, in plain English: damage per second of the ship's main weapon and of three
-/// reference turrets, and for each wave of the level the enemy health it brings next to the most damage the weapon and
+/// reference turrets, and for each wave of the level the enemy health it brings (at the chosen difficulty) next to the most damage the weapon and
 /// turrets could deal in it. F3 in the window shows and refreshes it, and hides it again.
 /// </summary>
 /// <remarks>
@@ -52,12 +52,14 @@ public sealed class Statistics : Behaviour
             weapons.Append('\n').Append(TurretNames[t]).Append(" Turret DPS: ").Append(Whole(TurretDps(t)));
 
         var list = WaveManager.wm.enemyWaves;
+        // Enemies spawn with the chosen difficulty's health, not the level file's.
+        var healthScale = DifficultyScale.Health(DifficultyScale.Current);
         for (var i = 0; i < list.Count; i++)
         {
             enemyWaveLogic = list[i];
             var wave = enemyWaveLogic.enemyWave;
             foreach (var entry in wave.enemiesInWave)
-                if (entry.spawnInterval > 0f) enemyHealthInWave += entry.enemyPrefab.maxHealth * MathF.Truncate(entry.spawnDuration / entry.spawnInterval);
+                if (entry.spawnInterval > 0f) enemyHealthInWave += entry.enemyPrefab.maxHealth * healthScale * MathF.Truncate(entry.spawnDuration / entry.spawnInterval);
             waves.Append("Total enemy health in Wave ").Append(i + 1).Append(": ").Append(Whole(enemyHealthInWave)).Append('\n')
                 .Append("Main Gun MAX damage output: ").Append(Whole(mainDps * wave.waveDuration)).Append("\n\n");
             weapons.Append("\n\nTurrets MAX damage output in Wave ").Append(i + 1).Append(':');

@@ -59,6 +59,9 @@ public sealed class FocusNavigator : Behaviour
         SetFocus(controls[next]);
     }
 
+    /// <summary>Lights <paramref name="control"/>, as a screen that offers one choice first does.</summary>
+    public void Focus(Selectable control) => SetFocus(control);
+
     /// <summary>Presses the focused control as a tap would; false when nothing tappable has the focus.</summary>
     public bool PressFocused()
     {

@@ -109,7 +109,7 @@ public sealed class LevelSwitchTests
     public void AControlsTutorialEndsWithItsLevelAlsoAfterTheAimingWasSwitchedToAutomatic()
     {
         var store = new MemoryKeyValueStore();
-        store.SetString(SaveData.GameSettingKey, JsonRecords.ToJson(new GameSetting { useAuto = false, tutorialBuild = false }));
+        store.SetString(SaveData.GameSettingKey, JsonRecords.ToJson(new GameSetting { useAuto = false, tutorialBuild = false, difficultyChosen = true }));
         var world = new GameWorld(store: store, tutorials: true);
         var settings = Game.g.GetDataInGame.gameSetting;
         var play = new MapPlay(world).Start(1, weapon: 0, hero: null);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using PlanetWarden.Engine.Input;
+using PlanetWarden.Engine.Storage;
 
 namespace PlanetWarden.Game.Tests.Player;
 
@@ -39,6 +40,25 @@ public sealed class StatisticsTests
         PressF3(world);
         Assert.False(readout.panel.ActiveInHierarchy);
         Assert.All(readout.stats, field => Assert.Equal("", field.text));
+    }
+
+    /// <summary>The wave's health is what its enemies spawn with at the difficulty the player chose.</summary>
+    [Theory]
+    [InlineData(Difficulty.Casual, "60")]
+    [InlineData(Difficulty.Normal, "80")]
+    [InlineData(Difficulty.Veteran, "90")]
+    public void F3_counts_the_wave_health_at_the_chosen_difficulty(Difficulty chosen, string health)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString(SaveData.GameSettingKey, JsonRecords.ToJson(new GameSetting { difficulty = chosen, difficultyChosen = true }));
+        var rock = GameWorld.StillEnemy(EnemyType.Asteroid);
+        rock.maxHealth = 10f;
+        var world = new GameWorld(store: store).StartCustomLevel(GameWorld.WaveOf(20f, 10f, GameWorld.Entry(rock, 0f, 8f, 1f)));
+        var readout = world.Scene.Find("DamageReadout")!.RequireBehaviour<Statistics>();
+
+        PressF3(world);
+
+        Assert.StartsWith($"Total enemy health in Wave 1: {health}\n", readout.stats[1].text);
     }
 
     private static string Whole(float value) => MathF.Round(value, MidpointRounding.ToEven).ToString(CultureInfo.InvariantCulture);
