@@ -107,6 +107,10 @@ public static class CommandLineParser
         CustomParser = ReadLevels,
     }, (o, v) => o with { Levels = v });
 
+    public static readonly Option<string?> LevelFile = Text("--level-file", "FILE", "a level file",
+        "with --balance: judge the level in FILE (the levels' JSON format) by novice, greedy and idle and print the verdict",
+        (o, v) => o with { LevelFile = v });
+
     public static readonly Option<int?> Seeds = Whole("--seeds", "N", 1, 1000,
         $"with --balance: seeds played per level and strategy (default {DesktopOptions.DefaultSeeds})", (o, v) => o with { Seeds = v });
 
@@ -198,7 +202,11 @@ public static class CommandLineParser
             command.AddError("--strategy needs --autoplay (or --balance, to play only that strategy).");
         if (command.GetResult(DifficultyOption) is not null && command.GetResult(Headless) is null)
             command.AddError("--difficulty goes with --headless (in the window it is chosen in the settings).");
-        foreach (var option in (Option[])[Levels, Seeds, Out, Jobs])
+        if (command.GetResult(LevelFile) is not null && command.GetResult(Levels) is not null)
+            command.AddError("--level-file plays the level in its file; it takes no --levels.");
+        if (command.GetResult(LevelFile) is not null && command.GetResult(Out) is not null)
+            command.AddError("--level-file prints its verdict; it takes no --out.");
+        foreach (var option in (Option[])[Levels, LevelFile, Seeds, Out, Jobs])
             if (command.GetResult(option) is not null && command.GetResult(Balance) is null)
                 command.AddError($"{option.Name} goes with --balance.");
         foreach (var run in (Option[])[Monkey, Soak])

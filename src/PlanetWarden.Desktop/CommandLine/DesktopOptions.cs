@@ -55,6 +55,9 @@ public sealed record DesktopOptions
     /// <summary>Play levels by every strategy and report how they go (headless only).</summary>
     public bool Balance { get; init; }
     public LevelRange? Levels { get; init; }
+
+    /// <summary>With <see cref="Balance"/>: the one level to judge, from a file in the level format.</summary>
+    public string? LevelFile { get; init; }
     public int? Seeds { get; init; }
     public string? OutDirectory { get; init; }
     public int? Jobs { get; init; }
