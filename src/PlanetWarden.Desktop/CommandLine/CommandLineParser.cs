@@ -120,6 +120,8 @@ public static class CommandLineParser
     public static readonly Option<int?> Jobs = Whole("--jobs", "N", 1, 256,
         "with --balance: worker processes at once (default: one per core)", (o, v) => o with { Jobs = v });
 
+    public static readonly Option<string?> Editor = DeclareEditor();
+
     public static readonly Option<int?> Ship = Whole("--ship", "K", 0, ShipCount - 1,
         $"the ship's main weapon, 0 to {ShipCount - 1}", (o, v) => o with { Ship = v });
 
@@ -190,6 +192,9 @@ public static class CommandLineParser
         if (command.GetResult(Headless) is not null)
             foreach (var option in (Option[])[Screenshot, DrawList, Frames, LoadingScreen, Taps, FrameTimes])
                 if (command.GetResult(option) is not null) command.AddError($"{option.Name} needs a window; it cannot be combined with --headless.");
+        if (command.GetResult(Editor) is not null)
+            foreach (var option in (Option[])[Headless, Level, Replay, Record])
+                if (command.GetResult(option) is not null) command.AddError($"--editor opens the editor in the window; it takes no {option.Name}.");
         if (command.GetResult(Campaign) is not null && command.GetResult(Headless) is null)
             command.AddError("--campaign runs without a window: add --headless.");
         if (command.GetResult(Campaign) is not null && command.GetResult(Level) is not null)
@@ -252,6 +257,20 @@ public static class CommandLineParser
                 return null;
             },
         }, set);
+
+    /// <summary><c>--editor</c> with or without its file: being there is what opens the editor.</summary>
+    private static Option<string?> DeclareEditor()
+    {
+        var option = new Option<string?>("--editor")
+        {
+            Description = "open the level editor in the window, on the level in FILE (the levels' JSON format) or a new one",
+            HelpName = "FILE",
+            Arity = ArgumentArity.ZeroOrOne,
+        };
+        Bindings.Add((option, (options, result) =>
+            result.GetResult(option) is null ? options : options with { Editor = true, EditorFile = result.GetValue(option) }));
+        return option;
+    }
 
     private static Option<T> Declare<T>(Option<T> option, Func<DesktopOptions, T, DesktopOptions> set)
     {

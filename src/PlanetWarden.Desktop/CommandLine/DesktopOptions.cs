@@ -67,6 +67,10 @@ public sealed record DesktopOptions
     /// <summary>Who plays the level besides the ship: the strategy asked for, or the greedy one for <c>--autobuild</c>; null for nobody.</summary>
     public Game.BotStrategy? Bot => Autoplay ? Strategy ?? Game.BotStrategy.Greedy : Autobuild ? Game.BotStrategy.Greedy : null;
 
+    /// <summary>Open the level editor on the map (on <see cref="EditorFile"/> when given, else a new level).</summary>
+    public bool Editor { get; init; }
+    public string? EditorFile { get; init; }
+
     public int? Ship { get; init; }
     public string? PlaySound { get; init; }
 

@@ -93,12 +93,8 @@ public static class BalanceCommand
     internal static List<BalanceRun> Parse(string text) =>
         [.. text.Split('\n').Select(line => BalanceRun.Parse(line.TrimEnd('\r'))).OfType<BalanceRun>()];
 
-    /// <summary>
-    /// One worker process for a strategy on the level that <paramref name="selection"/> names (<c>--levels N-N</c> or
-    /// <c>--level-file FILE</c>): its runs, and what went wrong if it failed.
-    /// </summary>
-    internal static (List<BalanceRun> Runs, string? Problem) RunWorker(IEnumerable<string> selection, string what, BotStrategy strategy, int seeds,
-        string contentRoot, Difficulty difficulty)
+    /// <summary>How a worker process of this program is started: one strategy on one level, its RUN lines on standard output.</summary>
+    internal static ProcessStartInfo WorkerStart(IEnumerable<string> selection, BotStrategy strategy, int seeds, string contentRoot, Difficulty difficulty)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         // Started as "dotnet PlanetWarden.dll", the workers are too; a release is one executable, which is the process itself.
@@ -108,7 +104,17 @@ public static class BalanceCommand
                      "--seeds", seeds.ToString(CultureInfo.InvariantCulture), "--jobs", "1", "--content-dir", contentRoot,
                      "--difficulty", difficulty.ToString()])
             start.ArgumentList.Add(arg);
-        using var process = Process.Start(start)!;
+        return start;
+    }
+
+    /// <summary>
+    /// One worker process for a strategy on the level that <paramref name="selection"/> names (<c>--levels N-N</c> or
+    /// <c>--level-file FILE</c>): its runs, and what went wrong if it failed.
+    /// </summary>
+    internal static (List<BalanceRun> Runs, string? Problem) RunWorker(IEnumerable<string> selection, string what, BotStrategy strategy, int seeds,
+        string contentRoot, Difficulty difficulty)
+    {
+        using var process = Process.Start(WorkerStart(selection, strategy, seeds, contentRoot, difficulty))!;
         var error = process.StandardError.ReadToEndAsync();
         var output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();

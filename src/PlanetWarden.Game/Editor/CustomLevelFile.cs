@@ -38,6 +38,10 @@ public static class CustomLevelFile
         return JsonSerializer.Serialize(level, options) + "\n";
     }
 
+    /// <summary>The level's name as shown: a campaign level's from the string table, a custom level's as its author wrote it.</summary>
+    public static string DisplayName(LevelData level, Engine.Localization.Localization? strings) =>
+        strings is not null && strings.TryGet(LevelManager.StringTable, level.localizedName, out var text) ? text : level.localizedName;
+
     public static int CampaignLevels(GameContent content) => content.Record<CampaignTable>(GameSceneBuilder.CampaignFile).levels;
 
     private static SpriteTables Pictures(GameContent content) =>
