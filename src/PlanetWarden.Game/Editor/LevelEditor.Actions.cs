@@ -93,6 +93,7 @@ public sealed partial class LevelEditor
         else draft.Redo();
         replacing = null;
         Refresh();
+        Log.Info($"EDITOR {(back ? "UNDO" : "REDO")} waves={draft.Level.enemyWaves.Count} problems={draft.Problems.Count}");
     }
 
     /// <summary>

@@ -110,6 +110,7 @@ public sealed partial class LevelEditor : Behaviour, GroupRow.IActions
         draft.Edit(edit);
         replacing = null;
         Refresh();
+        Log.Info($"EDITOR EDIT waves={draft.Level.enemyWaves.Count} problems={draft.Problems.Count}");
     }
 
     private void Refresh()
