@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 using PlanetWarden.Desktop.Hosting;
 using PlanetWarden.Desktop.Tests.Window;
 using PlanetWarden.Game;
@@ -25,7 +24,7 @@ public sealed class EditorWindowTests : IDisposable
         ProgramRun.RequireWindow();
         Xdotool.Require();
         var layout = ProgramRun.RunWindow(directory, "layout", ["--editor", "--frames", "20", "--seen-tutorials"]).Drawn;
-        Vector2 At(string path) => layout.Ui.First(g => g.Kind == "image" && g.Path == $"LevelEditor/{path}").Centre;
+        Vector2 At(string path) => layout.Ui.First(g => g.Kind == "image" && g.Path == $"LevelEditor/Content/{path}").Centre;
         var wave = FirstScreen.Frame.Drawn.Image("ui_wave_button").Centre;
 
         using var program = ProgramRun.StartWindow(directory, "editor", ["--editor", "--frames", "1000000", "--seen-tutorials", "--seed", "2", "--speed", "16"]);
@@ -49,9 +48,15 @@ public sealed class EditorWindowTests : IDisposable
         Click(At("Save"));
         program.WaitForLine("EDITOR SAVED first-light.json");
 
+        // A test cancelled at once shows no verdict; the next one runs to its end while the editor waits.
         Click(At("Test"));
         program.WaitForLine("EDITOR TESTING 0 9");
+        Click(At("Cancel"));
+        program.WaitForLine("EDITOR TEST_CANCELLED");
+        Click(At("Test"));
+        program.WaitForLine("EDITOR TESTING 0 9", times: 2);
         program.WaitForLine("EDITOR VERDICT ");
+        Assert.Equal(1, program.Output.Split("EDITOR VERDICT ").Length - 1);
 
         Click(At("Play"));
         program.WaitForLine("EDITOR PLAY");
@@ -77,8 +82,8 @@ public sealed class EditorWindowTests : IDisposable
         Assert.NotNull(record?.verdict);
         Assert.Equal(3, record!.stars);
         Assert.Contains("EDITOR VERDICT " + LevelVerdict.Words(record.verdict!.Value), program.Output);
-        using var store = JsonDocument.Parse(File.ReadAllText(Path.Combine(directory, "store.json")));
-        Assert.DoesNotContain("\"levelStars\":[3", store.RootElement.ToString().Replace(" ", "", StringComparison.Ordinal));
+        // The campaign's progress holds no star of it, in whatever form the saved game keeps its star list.
+        Assert.DoesNotMatch(@"levelStars\\?""\s*:\s*\[[^\]]*[1-9]", File.ReadAllText(Path.Combine(directory, "store.json")));
     }
 
     public void Dispose() => Directory.Delete(directory, recursive: true);

@@ -27,24 +27,28 @@ public sealed class CustomLevelsPage : Behaviour
 
     public static CustomLevelsPage AddTo(Scene scene, GameContent content, CustomLevelStore? store, Transform mapBar)
     {
-        var screen = EditorUi.Screen(scene, nameof(CustomLevelsPage), 55);
+        var screen = EditorUi.Screen(scene, nameof(CustomLevelsPage), 55, out var layout);
         var page = scene.CreateEntity("CustomLevelsLogic").AddBehaviour<CustomLevelsPage>();
         page.content = content;
         page.store = store;
         page.screen = screen;
-        page.Build(scene, screen.Transform);
-        OnBar(EditorUi.Button(scene, mapBar, "Create", new Vector2(-255f, BarHeight), new Vector2(420f, 96f), "ui_button_green", page.Create, key: "create"));
-        OnBar(EditorUi.Button(scene, mapBar, "Custom", new Vector2(255f, BarHeight), new Vector2(420f, 96f), "ui_button_blue", page.Open, key: "custom"));
+        page.Build(scene, layout);
+        OnBar(EditorUi.Button(scene, mapBar, "Create", Vector2.Zero, new Vector2(420f, 96f), "ui_button_green", page.Create, key: "create"), 0.08f, 0.47f);
+        OnBar(EditorUi.Button(scene, mapBar, "Custom", Vector2.Zero, new Vector2(420f, 96f), "ui_button_blue", page.Open, key: "custom"), 0.53f, 0.92f);
         return page;
     }
 
     /// <summary>Between the map and its Upgrades and Weapons buttons, from the bar's foot as they are.</summary>
     private const float BarHeight = 270f;
 
-    private static void OnBar(Button button)
+    /// <summary>A share of the bar's width, as the bar's own buttons take, so both stay on the screen at any interface size.</summary>
+    private static void OnBar(Button button, float from, float to)
     {
         var rect = button.RequireBehaviour<RectTransform>();
-        rect.anchorMin = rect.anchorMax = new Vector2(0.5f, 0f);
+        rect.anchorMin = new Vector2(from, 0f);
+        rect.anchorMax = new Vector2(to, 0f);
+        rect.sizeDelta = new Vector2(0f, rect.sizeDelta.Y);
+        rect.anchoredPosition = new Vector2(0f, BarHeight);
     }
 
     public bool IsOpen => screen.ActiveSelf;

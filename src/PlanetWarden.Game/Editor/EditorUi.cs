@@ -18,8 +18,11 @@ internal static class EditorUi
     public static readonly Color ProblemColor = new(1f, 0.45f, 0.4f);
     public static readonly Color DimColor = new(0.75f, 0.8f, 0.9f);
 
-    /// <summary>A full-screen canvas at <paramref name="order"/>, hidden, with an opaque backdrop that keeps the pointer off what lies beneath.</summary>
-    public static Entity Screen(Scene scene, string name, int order)
+    /// <summary>
+    /// A full-screen canvas at <paramref name="order"/>, hidden, with an opaque backdrop that keeps the pointer off what
+    /// lies beneath; its <paramref name="content"/> shrinks to stay on the screen at a larger interface size.
+    /// </summary>
+    public static Entity Screen(Scene scene, string name, int order, out Transform content)
     {
         var root = scene.CreateEntity(name);
         root.AddBehaviour<Canvas>().sortingOrder = order;
@@ -28,6 +31,9 @@ internal static class EditorUi
         backdrop.anchorMax = Vector2.One;
         var image = backdrop.Entity.AddBehaviour<Image>();
         image.sprite = "map_bg";
+        var fitted = Rect(scene, root.Transform, "Content", Vector2.Zero, new Vector2(1080f, 1920f) - new Vector2(2f * RectTransform.FitMargin));
+        fitted.shrinkToFit = true;
+        content = fitted.Transform;
         root.SetActive(false);
         return root;
     }
@@ -89,15 +95,28 @@ internal static class EditorUi
             AudioManager.am.PlayOneShotCustom(ClickSound, 0);
             press();
         });
-        var labelSize = size - new Vector2(24f, 16f);
+        // The label fills the button less a border, so it follows a button that takes a share of its parent.
+        var inset = new Vector2(-24f, -16f);
         var fontSize = MathF.Min(44f, size.Y * 0.5f);
         if (key is not null)
         {
-            var caption = Caption(scene, rect.Transform, "Label", Vector2.Zero, labelSize, fontSize, key);
+            var caption = Caption(scene, rect.Transform, "Label", Vector2.Zero, inset, fontSize, key);
             caption.GetBehaviour<Text>()!.bold = true;
+            Stretch(caption.GetBehaviour<RectTransform>()!);
         }
-        else if (sign is not null) Label(scene, rect.Transform, "Label", Vector2.Zero, labelSize, fontSize).text = sign;
+        else if (sign is not null)
+        {
+            var label = Label(scene, rect.Transform, "Label", Vector2.Zero, inset, fontSize);
+            label.text = sign;
+            Stretch(label.GetBehaviour<RectTransform>()!);
+        }
         return button;
+    }
+
+    private static void Stretch(RectTransform rect)
+    {
+        rect.anchorMin = Vector2.Zero;
+        rect.anchorMax = Vector2.One;
     }
 
     /// <summary>The text of the editor's table entry <paramref name="key"/> in the player's language.</summary>

@@ -173,7 +173,7 @@ public sealed partial class LevelEditor
         results.text = "";
         progress.fillAmount = 0f;
         progressBar.SetActive(true);
-        cancel.Entity.SetActive(true);
+        cancel.interactable = true;
         Say("testing", 0, job.RunsTotal);
     }
 
@@ -188,7 +188,7 @@ public sealed partial class LevelEditor
     {
         job = null;
         progressBar.SetActive(false);
-        cancel.Entity.SetActive(false);
+        cancel.interactable = false;
     }
 
     /// <summary>Follows the test in the background: its progress each frame, its figures and verdict once it is over.</summary>

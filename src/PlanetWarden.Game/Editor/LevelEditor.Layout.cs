@@ -53,7 +53,7 @@ public sealed partial class LevelEditor
         progress.fillAmount = 0f;
         progressBar.SetActive(false);
         cancel = EditorUi.Button(scene, root, "Cancel", new Vector2(400f, -860f), new Vector2(220f, 76f), "ui_button_orange", CancelTest, key: "cancel");
-        cancel.Entity.SetActive(false);
+        cancel.interactable = false;
     }
 
     private void BuildWaveStrip(Scene scene, Transform root, float y)

@@ -62,7 +62,7 @@ public sealed partial class LevelEditor : Behaviour, GroupRow.IActions
     /// <summary>The editor's screen in the scene, closed; <paramref name="store"/> null where there is no data folder to save to.</summary>
     public static LevelEditor AddTo(Scene scene, GameContent content, CustomLevelStore? store)
     {
-        var screen = EditorUi.Screen(scene, nameof(LevelEditor), 60);
+        var screen = EditorUi.Screen(scene, nameof(LevelEditor), 60, out var layout);
         var editor = scene.CreateEntity("LevelEditorLogic").AddBehaviour<LevelEditor>();
         editor.content = content;
         editor.store = store;
@@ -70,7 +70,7 @@ public sealed partial class LevelEditor : Behaviour, GroupRow.IActions
         editor.enemies = EnemyChoices(content);
         editor.pictures = SpriteAtlasIndex.Load(Path.Combine(content.Root, GameContentCheck.AtlasFile)).Tables;
         editor.draft = new LevelDraft(content, LevelDraft.NewLevel(content, ""), null);
-        editor.Build(scene, screen.Transform);
+        editor.Build(scene, layout);
         return editor;
     }
 
