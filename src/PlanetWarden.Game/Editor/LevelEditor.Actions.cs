@@ -177,6 +177,9 @@ public sealed partial class LevelEditor
         Say("testing", 0, job.RunsTotal);
     }
 
+    /// <summary>A scene that goes away takes its test's workers with it.</summary>
+    protected override void OnDestroy() => job?.Cancel();
+
     private void CancelTest()
     {
         job?.Cancel();
