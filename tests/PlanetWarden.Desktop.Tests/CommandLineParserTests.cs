@@ -102,6 +102,8 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--headless", "--balance", "--levels", "5-2" }, "--levels needs A-B or N, whole levels from 1 with A no greater than B.")]
     [InlineData(new[] { "--headless", "--balance", "--levels", "0" }, "--levels needs A-B or N, whole levels from 1 with A no greater than B.")]
     [InlineData(new[] { "--headless", "--level", "2", "--seeds", "3" }, "--seeds goes with --balance.")]
+    [InlineData(new[] { "--headless", "--level-file", "a.json" }, "--level-file goes with --balance.")]
+    [InlineData(new[] { "--headless", "--balance", "--level-file", "a.json", "--levels", "2" }, "--level-file plays the level in its file; it takes no --levels.")]
     [InlineData(new[] { "--headless", "--balance", "--seeds", "0" }, "--seeds must be from 1 to 1000, not 0.")]
     [InlineData(new[] { "--monkey", "10" }, "--monkey runs without a window: add --headless.")]
     [InlineData(new[] { "--headless", "--monkey", "0" }, "--monkey must be at least 1, not 0.")]

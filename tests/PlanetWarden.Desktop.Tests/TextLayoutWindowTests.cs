@@ -35,6 +35,8 @@ public sealed class TextLayoutWindowTests : IDisposable
         // A screen slides in over a second; it is looked at once it has settled.
         Look("settings", Run("settings", "--frames", "120", "--tap", Tap(30, map, "Menus/MenuBar/Settings")));
         Look("upgrades", Run("upgrades", "--frames", "120", "--tap", Tap(30, map, "Menus/MenuBar/Upgrades")));
+        Look("level editor", Run("editor", "--editor", "--frames", "60"));
+        Look("custom levels", Run("custom", "--frames", "60", "--tap", Tap(30, map, "Menus/MenuBar/Custom")));
         Look("selection", Run("selection", "--frames", "120", "--tap", Tap(30, map, "Menus/LevelSelect/MapPanel/View/LevelPage/Card1/Planet/Button")));
 
         // Level 2: the planet and two satellites, whose outer placements open their cards near the window's edges.

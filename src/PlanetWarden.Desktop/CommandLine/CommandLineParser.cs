@@ -107,6 +107,10 @@ public static class CommandLineParser
         CustomParser = ReadLevels,
     }, (o, v) => o with { Levels = v });
 
+    public static readonly Option<string?> LevelFile = Text("--level-file", "FILE", "a level file",
+        "with --balance: judge the level in FILE (the levels' JSON format) by novice, greedy and idle and print the verdict",
+        (o, v) => o with { LevelFile = v });
+
     public static readonly Option<int?> Seeds = Whole("--seeds", "N", 1, 1000,
         $"with --balance: seeds played per level and strategy (default {DesktopOptions.DefaultSeeds})", (o, v) => o with { Seeds = v });
 
@@ -115,6 +119,8 @@ public static class CommandLineParser
 
     public static readonly Option<int?> Jobs = Whole("--jobs", "N", 1, 256,
         "with --balance: worker processes at once (default: one per core)", (o, v) => o with { Jobs = v });
+
+    public static readonly Option<string?> Editor = DeclareEditor();
 
     public static readonly Option<int?> Ship = Whole("--ship", "K", 0, ShipCount - 1,
         $"the ship's main weapon, 0 to {ShipCount - 1}", (o, v) => o with { Ship = v });
@@ -186,6 +192,9 @@ public static class CommandLineParser
         if (command.GetResult(Headless) is not null)
             foreach (var option in (Option[])[Screenshot, DrawList, Frames, LoadingScreen, Taps, FrameTimes])
                 if (command.GetResult(option) is not null) command.AddError($"{option.Name} needs a window; it cannot be combined with --headless.");
+        if (command.GetResult(Editor) is not null)
+            foreach (var option in (Option[])[Headless, Level, Replay, Record])
+                if (command.GetResult(option) is not null) command.AddError($"--editor opens the editor in the window; it takes no {option.Name}.");
         if (command.GetResult(Campaign) is not null && command.GetResult(Headless) is null)
             command.AddError("--campaign runs without a window: add --headless.");
         if (command.GetResult(Campaign) is not null && command.GetResult(Level) is not null)
@@ -198,7 +207,11 @@ public static class CommandLineParser
             command.AddError("--strategy needs --autoplay (or --balance, to play only that strategy).");
         if (command.GetResult(DifficultyOption) is not null && command.GetResult(Headless) is null)
             command.AddError("--difficulty goes with --headless (in the window it is chosen in the settings).");
-        foreach (var option in (Option[])[Levels, Seeds, Out, Jobs])
+        if (command.GetResult(LevelFile) is not null && command.GetResult(Levels) is not null)
+            command.AddError("--level-file plays the level in its file; it takes no --levels.");
+        if (command.GetResult(LevelFile) is not null && command.GetResult(Out) is not null)
+            command.AddError("--level-file prints its verdict; it takes no --out.");
+        foreach (var option in (Option[])[Levels, LevelFile, Seeds, Out, Jobs])
             if (command.GetResult(option) is not null && command.GetResult(Balance) is null)
                 command.AddError($"{option.Name} goes with --balance.");
         foreach (var run in (Option[])[Monkey, Soak])
@@ -244,6 +257,20 @@ public static class CommandLineParser
                 return null;
             },
         }, set);
+
+    /// <summary><c>--editor</c> with or without its file: being there is what opens the editor.</summary>
+    private static Option<string?> DeclareEditor()
+    {
+        var option = new Option<string?>("--editor")
+        {
+            Description = "open the level editor in the window, on the level in FILE (the levels' JSON format) or a new one",
+            HelpName = "FILE",
+            Arity = ArgumentArity.ZeroOrOne,
+        };
+        Bindings.Add((option, (options, result) =>
+            result.GetResult(option) is null ? options : options with { Editor = true, EditorFile = result.GetValue(option) }));
+        return option;
+    }
 
     private static Option<T> Declare<T>(Option<T> option, Func<DesktopOptions, T, DesktopOptions> set)
     {

@@ -55,6 +55,9 @@ public sealed record DesktopOptions
     /// <summary>Play levels by every strategy and report how they go (headless only).</summary>
     public bool Balance { get; init; }
     public LevelRange? Levels { get; init; }
+
+    /// <summary>With <see cref="Balance"/>: the one level to judge, from a file in the level format.</summary>
+    public string? LevelFile { get; init; }
     public int? Seeds { get; init; }
     public string? OutDirectory { get; init; }
     public int? Jobs { get; init; }
@@ -63,6 +66,10 @@ public sealed record DesktopOptions
 
     /// <summary>Who plays the level besides the ship: the strategy asked for, or the greedy one for <c>--autobuild</c>; null for nobody.</summary>
     public Game.BotStrategy? Bot => Autoplay ? Strategy ?? Game.BotStrategy.Greedy : Autobuild ? Game.BotStrategy.Greedy : null;
+
+    /// <summary>Open the level editor on the map (on <see cref="EditorFile"/> when given, else a new level).</summary>
+    public bool Editor { get; init; }
+    public string? EditorFile { get; init; }
 
     public int? Ship { get; init; }
     public string? PlaySound { get; init; }

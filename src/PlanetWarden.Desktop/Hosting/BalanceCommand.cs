@@ -23,6 +23,7 @@ public static class BalanceCommand
 
     public static int Run(DesktopOptions options)
     {
+        if (options.LevelFile is not null) return LevelVerdictCommand.Run(options);
         var contentRoot = Path.GetFullPath(options.ContentDirectory ?? ContentRoot.Find());
         var levelCount = GameSceneBuilder.LoadContent(contentRoot).Records<LevelData>(GameSceneBuilder.LevelsFolder).Count;
         var range = options.Levels ?? new LevelRange(1, levelCount);
@@ -56,7 +57,7 @@ public static class BalanceCommand
             var finished = 0;
             Parallel.ForEach(work, new ParallelOptions { MaxDegreeOfParallelism = jobs }, item =>
             {
-                var (runsOfItem, problem) = RunWorker(item.Level, item.Strategy, seeds, contentRoot, difficulty);
+                var (runsOfItem, problem) = RunWorker(["--levels", $"{item.Level}-{item.Level}"], $"level {item.Level}", item.Strategy, seeds, contentRoot, difficulty);
                 foreach (var run in runsOfItem) done.Add(run);
                 if (problem is not null) failed.Add(problem);
                 var count = Interlocked.Increment(ref finished);
@@ -89,27 +90,37 @@ public static class BalanceCommand
 
     private static int StrategyOrder(string name) => BotStrategy.All.ToList().FindIndex(s => s.Name == name);
 
-    private static List<BalanceRun> Parse(string text) =>
+    internal static List<BalanceRun> Parse(string text) =>
         [.. text.Split('\n').Select(line => BalanceRun.Parse(line.TrimEnd('\r'))).OfType<BalanceRun>()];
 
-    /// <summary>One worker process for a level and a strategy: its runs, and what went wrong if it failed.</summary>
-    private static (List<BalanceRun> Runs, string? Problem) RunWorker(int level, BotStrategy strategy, int seeds, string contentRoot, Difficulty difficulty)
+    /// <summary>How a worker process of this program is started: one strategy on one level, its RUN lines on standard output.</summary>
+    internal static ProcessStartInfo WorkerStart(IEnumerable<string> selection, BotStrategy strategy, int seeds, string contentRoot, Difficulty difficulty)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         // Started as "dotnet PlanetWarden.dll", the workers are too; a release is one executable, which is the process itself.
         if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
             start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, DesktopRun.ProgramName + ".dll"));
-        foreach (var arg in (string[])["--headless", "--balance", "--levels", $"{level}-{level}", "--strategy", strategy.Name,
+        foreach (var arg in (string[])["--headless", "--balance", .. selection, "--strategy", strategy.Name,
                      "--seeds", seeds.ToString(CultureInfo.InvariantCulture), "--jobs", "1", "--content-dir", contentRoot,
                      "--difficulty", difficulty.ToString()])
             start.ArgumentList.Add(arg);
-        using var process = Process.Start(start)!;
+        return start;
+    }
+
+    /// <summary>
+    /// One worker process for a strategy on the level that <paramref name="selection"/> names (<c>--levels N-N</c> or
+    /// <c>--level-file FILE</c>): its runs, and what went wrong if it failed.
+    /// </summary>
+    internal static (List<BalanceRun> Runs, string? Problem) RunWorker(IEnumerable<string> selection, string what, BotStrategy strategy, int seeds,
+        string contentRoot, Difficulty difficulty)
+    {
+        using var process = Process.Start(WorkerStart(selection, strategy, seeds, contentRoot, difficulty))!;
         var error = process.StandardError.ReadToEndAsync();
         var output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
         var runs = Parse(output);
         return process.ExitCode == 0 && runs.Count == seeds
             ? (runs, null)
-            : (runs, $"level {level} {strategy.Name}: worker exited {process.ExitCode}: {error.Result.Trim()}");
+            : (runs, $"{what} {strategy.Name}: worker exited {process.ExitCode}: {error.Result.Trim()}");
     }
 }

@@ -56,6 +56,12 @@ public static class DesktopRun
             return 2;
         }
 
+        if (options.EditorFile is { } editorFile && factory.EditorFileProblems(editorFile) is { Count: > 0 } problems)
+        {
+            foreach (var problem in problems) Console.Error.WriteLine($"error: {problem}");
+            return 2;
+        }
+
         using var audioFile = options.AudioOutPath is { } audioOut ? new WaveFileRecorder(audioOut) : null;
         using var game = new DesktopGame(options, factory, content, dataDirectory, atlas) { AudioFile = audioFile };
         if (replay is not null)

@@ -19,6 +19,19 @@ public sealed class GameSceneFactory : IGameSceneFactory
     /// <summary>The headless run's own check, on the content read in <see cref="Prepare"/>.</summary>
     public string? RefuseLevel(int level) => content is { } prepared ? LevelChoice.Refusal(level, LevelChoice.Count(prepared)) : null;
 
+    public IReadOnlyList<ContentProblem> EditorFileProblems(string file)
+    {
+        try
+        {
+            CustomLevelFile.Read(file, content ?? throw new InvalidOperationException("The content is read first."));
+            return [];
+        }
+        catch (ContentException e)
+        {
+            return e.Problems;
+        }
+    }
+
     public IGameHostScene Create(GameHostContext context)
     {
         var content = this.content ?? GameSceneBuilder.LoadContent(context.ContentDirectory);
@@ -49,10 +62,12 @@ public sealed class GameSceneFactory : IGameSceneFactory
             next.Services.Set<ICrashReporter>(new LocalCrashReporter(context.DataDirectory));
             next.Services.Set<IAnalytics>(new LocalAnalytics(context.DataDirectory));
             next.Services.Set<IHaptics>(new Input.GamepadHaptics());
+            next.Services.Set<IVerdictService>(new ProcessVerdictService(context.DataDirectory));
             joining?.Invoke(next);
         });
         var options = context.Options;
         AddDesktopParts(scene, options.Level, options.Autostart, options.Ship, options.Bot, options.SeenTutorials);
+        if (options.Editor) EditorStart.AddTo(scene, options.EditorFile is { } file ? CustomLevelFile.Read(file, content) : null, options.EditorFile);
         return scene;
     }
 

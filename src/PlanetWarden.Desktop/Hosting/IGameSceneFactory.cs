@@ -14,5 +14,8 @@ public interface IGameSceneFactory
     /// <summary>Why the scene cannot open level <paramref name="level"/>, once prepared; null when it can (or opens no level).</summary>
     string? RefuseLevel(int level) => null;
 
+    /// <summary>What keeps the editor from opening the level in <paramref name="file"/>, once prepared; none by default.</summary>
+    IReadOnlyList<Engine.Content.ContentProblem> EditorFileProblems(string file) => [];
+
     IGameHostScene Create(GameHostContext context);
 }

@@ -46,7 +46,19 @@ internal sealed class TemplateReferenceConverter(TemplateLibrary? templates) : J
                 ?? throw new JsonException($"missing behaviour: template '{name}' has no {(behaviourType ?? typeof(T)).Name} on its root");
         }
 
-        public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options) =>
-            throw new NotSupportedException("Records refer to templates by name; they are not written back.");
+        /// <summary>Writes the reference back as read: the template by its root's name (a template's root carries it).</summary>
+        public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options)
+        {
+            var entity = value switch
+            {
+                Entity e => e,
+                Transform t => t.Entity,
+                Behaviour b => b.Entity,
+                _ => throw new NotSupportedException($"{typeof(T).Name} is no template reference."),
+            };
+            writer.WriteStartObject();
+            writer.WriteString("template", entity.Name);
+            writer.WriteEndObject();
+        }
     }
 }

@@ -106,7 +106,9 @@ public sealed class Game : Behaviour
             if (win)
             {
                 analyticsManager.LevelEndLog(ProgressManager.pm.curLevel);
-                ProgressManager.pm.UpdateLevelStars();
+                // A custom level's stars are counted for its own record, never the campaign's.
+                if (levelDM.StandIn is null) ProgressManager.pm.UpdateLevelStars();
+                else UI.ui.starHP.GetCurStars(Planet.p.GetHealthRatio());
             }
             else
             {

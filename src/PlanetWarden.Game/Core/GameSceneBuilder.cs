@@ -93,6 +93,7 @@ public static class GameSceneBuilder
         hud.levelBackground = background.GetBehaviourInChildren<SpriteRenderer>();
         scene.Instantiate(templates.Get("DamageReadout"));
         var menus = MenuScreens.Build(scene, templates, hud, progress, wallet);
+        EditorScreens.AddTo(scene, content, store, hud);
         scene.Instantiate(templates.Get("KeyMap"));
         AddManager<FocusNavigator>(scene);
         BuildUpgrades(scene, content.Record<PermaUpgradeTable>(PermaUpgradesFile), menus, templates, templates.Get("InLevelUpgrades"));

@@ -65,6 +65,16 @@ public static class LevelContentCheck
         }
     }
 
+    /// <summary>The same checks for one level outside the campaign (a custom level), with its stand-in's range.</summary>
+    public static List<ContentProblem> LevelProblems(LevelData level, string file, SpriteTables? pictures, int campaignLevels)
+    {
+        var problems = new List<ContentProblem>();
+        CheckLevel(level, file, pictures, problems);
+        if (level.unlockLevel < 0 || level.unlockLevel > campaignLevels)
+            problems.Add(new ContentProblem(file, "$.unlockLevel", $"{level.unlockLevel} is outside 0 to {campaignLevels}, the campaign's levels"));
+        return problems;
+    }
+
     private static void CheckLevel(LevelData level, string file, SpriteTables? pictures, List<ContentProblem> problems)
     {
         void Add(string path, string message) => problems.Add(new ContentProblem(file, path, message));

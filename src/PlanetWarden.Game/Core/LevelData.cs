@@ -17,4 +17,10 @@ public sealed class LevelData
     public int levelPlanet;
     public string localizedName = "";
     public string localizedDescription = "";
+
+    /// <summary>
+    /// A custom level's stand-in: the campaign level whose unlocks say what may be built in it and whose upgrades the
+    /// automatic players bring to its verdict; 0, as campaign levels leave it, plays as the campaign's last level.
+    /// </summary>
+    public int unlockLevel;
 }

@@ -11,6 +11,15 @@ public sealed class LevelDataManager : Behaviour
     public LevelData[] levelDatas = [];
     public SputnikData[] sputniks = [];
 
+    /// <summary>
+    /// A level from outside the campaign (a custom level) that plays in place of the campaign level it stands in for,
+    /// without that level's satellites, until it is taken away; the campaign's progress does not record it.
+    /// </summary>
+    public LevelData? StandIn { get; private set; }
+
+    /// <summary>Plays <paramref name="level"/> at the next level start instead of the campaign's; null goes back to the campaign.</summary>
+    public void PlayInstead(LevelData? level) => StandIn = level;
+
     /// <summary>The record of a level by 0-based index.</summary>
     public LevelData GetLevelData(int level) => levelDatas[level];
 
@@ -21,14 +30,14 @@ public sealed class LevelDataManager : Behaviour
     public void SetLevel(int level)
     {
         if (level < 0 || level >= levelDatas.Length) return;
-        var data = levelDatas[level];
+        var data = StandIn ?? levelDatas[level];
         Game.g.playerResources.SetResources(data.startingResources);
         Planet.p.SpawnTurretPlacements(PlacementCount(UpgradesSystem.us.turretsPermaUpgrades));
         WaveManager.wm.SetWaves(data.enemyWaves);
         UI.ui.starHP.SetupStars(data.starPercentages);
         UI.ui.SetupLevel(data.levelBackground, data.levelPlanet);
         RetireSatellites();
-        if (level < sputniks.Length)
+        if (StandIn is null && level < sputniks.Length)
             foreach (var satellite in sputniks[level].sputniksOnLevel) satellite.SetupTurrets();
     }
 

@@ -32,15 +32,19 @@ public static class BalanceRunner
                 }
     }
 
-    /// <summary>One run; a level that never ends counts as lost.</summary>
+    /// <summary>
+    /// One run; a level that never ends counts as lost. With <paramref name="standIn"/> that level plays in place of
+    /// campaign level <paramref name="level"/>, with its unlocks and the upgrades a player would have by then.
+    /// </summary>
     public static BalanceRun Play(GameContent content, int level, BotStrategy strategy, int seed, TextWriter errors,
-        Difficulty difficulty = Difficulty.Normal)
+        Difficulty difficulty = Difficulty.Normal, LevelData? standIn = null)
     {
         var host = HeadlessLevelRunner.OpenScene(content, seed, new MemoryKeyValueStore(), null, null, difficulty: difficulty);
         var bot = strategy.Plays ? host.Scene.CreateEntity(nameof(AutoBuilder)).AddBehaviour<AutoBuilder>() : null;
         if (bot is not null) bot.strategy = strategy;
         ShipHangar.instance!.SetShip(Ship);
         AssumedProgress.Apply(level, Ship);
+        Game.g.LevelDM.PlayInstead(standIn);
         var result = HeadlessLevelRunner.PlayLevel(host, level, TextWriter.Null, errors)
             ?? new LevelResult(false, 0, 0f, HeadlessLevelRunner.MaxGameSeconds, WaveManager.wm.enemyWaves.Count, HeadlessLevelRunner.MaxGameSeconds);
         return new BalanceRun(level, strategy.Name, seed, result.Won, result.Stars, result.Health, result.Seconds,

@@ -124,7 +124,8 @@ public sealed partial class UI
         SetupHealthBar();
         var level = ProgressManager.pm.curLevel;
         var levels = Game.g.LevelDM;
-        if (level >= 1 && level <= levels.levelDatas.Length) SetLevelTitle(level, levels.GetLevelData(level - 1).localizedName);
+        if (levels.StandIn is { } custom) SetLevelTitle(level, custom.localizedName);
+        else if (level >= 1 && level <= levels.levelDatas.Length) SetLevelTitle(level, levels.GetLevelData(level - 1).localizedName);
     }
 
     /// <summary>Opens the general tab on the planet's first health step, one frame after the screen came up.</summary>

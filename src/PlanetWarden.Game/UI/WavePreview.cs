@@ -70,5 +70,5 @@ public sealed class WavePreview : Behaviour
     /// <summary>Enemies an entry of <paramref name="wave"/> sends.</summary>
     public static int CountOf(EnemyWave.EnemyInWave entry, EnemyWave wave) => EnemyWaveLogic.SpawnsOf(entry, wave.waveDuration, GameClock.FixedStep);
 
-    private static string PictureOf(Enemy kind) => kind.GetBehaviourInChildren<SpriteRenderer>(includeInactive: true)?.sprite ?? "";
+    internal static string PictureOf(Enemy kind) => kind.GetBehaviourInChildren<SpriteRenderer>(includeInactive: true)?.sprite ?? "";
 }

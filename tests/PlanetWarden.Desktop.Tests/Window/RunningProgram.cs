@@ -57,6 +57,20 @@ internal sealed class RunningProgram : IDisposable
         }
     }
 
+    /// <summary>Whether the program prints a line containing <paramref name="text"/> within <paramref name="within"/>, for a press to repeat until it takes.</summary>
+    public bool Prints(string text, TimeSpan within)
+    {
+        var deadline = DateTime.UtcNow + within;
+        lock (gate)
+            while (Count(output.ToString(), text) == 0)
+            {
+                var left = deadline - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero || process.HasExited) return Count(output.ToString(), text) > 0;
+                Monitor.Wait(gate, left);
+            }
+        return true;
+    }
+
     private static int Count(string output, string text)
     {
         var count = 0;

@@ -28,7 +28,7 @@ public sealed class ShippedStringsTests
     {
         Assert.Equal("en", Shipped.Locales[0].Code);
         Assert.True(Shipped.Locales.Count >= 2);
-        Assert.Equal(["Enemies", "Keys", "UI", "UpgradesGeneral", "UpgradesWeapons"], Shipped.TableNamesOf(0).Order());
+        Assert.Equal(["Editor", "Enemies", "Keys", "UI", "UpgradesGeneral", "UpgradesWeapons"], Shipped.TableNamesOf(0).Order());
     }
 
     [Theory]

@@ -1,0 +1,77 @@
+using System.Numerics;
+using PlanetWarden.Engine.Entities;
+using PlanetWarden.Engine.UI;
+
+namespace PlanetWarden.Game;
+
+/// <summary>The editor's layout, top to bottom, in the 1080×1920 reference.</summary>
+public sealed partial class LevelEditor
+{
+    private void Build(Scene scene, Transform root)
+    {
+        EditorUi.Caption(scene, root, "Title", new Vector2(0f, 880f), new Vector2(1000f, 90f), 60f, "title").GetBehaviour<Text>()!.bold = true;
+        name = StepperRow.Build(scene, root, "Name", 770f, "name", ("<", ">"), () => Rename(-1), () => Rename(1));
+        resources = StepperRow.Build(scene, root, "Resources", 665f, "resources", ("-", "+"),
+            () => Change(l => l.startingResources = Math.Max(0, l.startingResources - ResourceStep)),
+            () => Change(l => l.startingResources = Math.Min(LevelContentCheck.MostStartingResources, l.startingResources + ResourceStep)));
+        planet = StepperRow.Build(scene, root, "Planet", 560f, "planet", ("<", ">"),
+            () => Change(l => l.levelPlanet = Cycle(l.levelPlanet, -1, LevelContentCheck.PlanetTable)),
+            () => Change(l => l.levelPlanet = Cycle(l.levelPlanet, 1, LevelContentCheck.PlanetTable)));
+        sky = StepperRow.Build(scene, root, "Sky", 455f, "background", ("<", ">"),
+            () => Change(l => l.levelBackground = Cycle(l.levelBackground, -1, LevelContentCheck.BackgroundTable)),
+            () => Change(l => l.levelBackground = Cycle(l.levelBackground, 1, LevelContentCheck.BackgroundTable)));
+        unlock = StepperRow.Build(scene, root, "Unlocks", 350f, "unlock", ("-", "+"),
+            () => Change(l => l.unlockLevel = Math.Max(1, StandIn(l) - 1)),
+            () => Change(l => l.unlockLevel = Math.Min(CustomLevelFile.CampaignLevels(content), StandIn(l) + 1)));
+        BuildWaveStrip(scene, root, 245f);
+        length = StepperRow.Build(scene, root, "WaveLength", 140f, "wave_length", ("-", "+"),
+            () => Change(l => l.enemyWaves[wave].waveDuration = Math.Max(0f, l.enemyWaves[wave].waveDuration - WaveStep)),
+            () => Change(l => l.enemyWaves[wave].waveDuration = Math.Min(LevelContentCheck.LongestSeconds, l.enemyWaves[wave].waveDuration + WaveStep)));
+        length.Caption.Enabled = false;
+        Column(scene, root, "col_enemy", -400f);
+        Column(scene, root, "col_count", -175f);
+        Column(scene, root, "col_interval", 55f);
+        Column(scene, root, "col_delay", 295f);
+        for (var g = 0; g < MaxGroups; g++) groups.Add(GroupRow.Build(scene, root, g, -30f - 90f * g, this));
+        addGroup = EditorUi.Button(scene, root, "AddGroup", new Vector2(0f, -475f), new Vector2(420f, 70f), "ui_button_blue", AddGroup, key: "add_group");
+        undo = EditorUi.Button(scene, root, "Undo", new Vector2(-350f, -570f), new Vector2(320f, 86f), "ui_button_grey", () => History(true), key: "undo");
+        redo = EditorUi.Button(scene, root, "Redo", new Vector2(0f, -570f), new Vector2(320f, 86f), "ui_button_grey", () => History(false), key: "redo");
+        EditorUi.Button(scene, root, "Save", new Vector2(350f, -570f), new Vector2(320f, 86f), "ui_button_green", () => Save(), key: "save");
+        EditorUi.Button(scene, root, "Play", new Vector2(-350f, -670f), new Vector2(320f, 86f), "ui_button_orange", Play, key: "play");
+        EditorUi.Button(scene, root, "Test", new Vector2(0f, -670f), new Vector2(320f, 86f), "ui_button_blue", Test, key: "test");
+        EditorUi.Button(scene, root, "Close", new Vector2(350f, -670f), new Vector2(320f, 86f), "ui_button_grey", Close, key: "close");
+        status = EditorUi.Label(scene, root, "Status", new Vector2(0f, -750f), new Vector2(1020f, 50f), 30f);
+        status.color = EditorUi.DimColor;
+        results = EditorUi.Label(scene, root, "Results", new Vector2(-110f, -860f), new Vector2(800f, 150f), 28f, TextAlignment.MiddleLeft);
+        progressBar = EditorUi.Rect(scene, root, "Progress", new Vector2(-110f, -860f), new Vector2(760f, 40f)).Entity;
+        var track = progressBar.AddBehaviour<Image>();
+        track.sprite = "ui_bar_bg";
+        track.raycastTarget = false;
+        progress = EditorUi.Picture(scene, progressBar.Transform, "Fill", Vector2.Zero, new Vector2(752f, 32f), "ui_bar_fill");
+        progress.preserveAspect = false;
+        progress.fillMethod = ImageFillMethod.Horizontal;
+        progress.fillAmount = 0f;
+        progressBar.SetActive(false);
+        cancel = EditorUi.Button(scene, root, "Cancel", new Vector2(400f, -860f), new Vector2(220f, 76f), "ui_button_orange", CancelTest, key: "cancel");
+        cancel.interactable = false;
+    }
+
+    private void BuildWaveStrip(Scene scene, Transform root, float y)
+    {
+        var strip = EditorUi.Rect(scene, root, "Waves", new Vector2(0f, y), new Vector2(1040f, 100f)).Transform;
+        EditorUi.Caption(scene, strip, "Caption", new Vector2(StepperRow.LabelX - 60f, 12f), new Vector2(220f, 64f), 38f, "waves", TextAlignment.MiddleLeft);
+        for (var i = 0; i < MaxWaves; i++)
+        {
+            var index = i;
+            waveChips.Add(EditorUi.Button(scene, strip, $"Wave{i + 1}", new Vector2(-250f + 62f * i, 12f), new Vector2(56f, 64f), "ui_button_blue",
+                () => PickWave(index), sign: (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        }
+        addWave = EditorUi.Button(scene, strip, "AddWave", new Vector2(400f, 12f), new Vector2(70f, 64f), "ui_button_green", AddWave, sign: "+");
+        removeWave = EditorUi.Button(scene, strip, "RemoveWave", new Vector2(480f, 12f), new Vector2(70f, 64f), "ui_button_orange", RemoveWave, sign: "-");
+        wavesProblem = EditorUi.Label(scene, strip, "Problem", new Vector2(0f, -38f), new Vector2(1020f, 34f), 26f);
+        wavesProblem.color = EditorUi.ProblemColor;
+    }
+
+    private static void Column(Scene scene, Transform root, string key, float x) =>
+        EditorUi.Caption(scene, root, key, new Vector2(x, 45f), new Vector2(200f, 44f), 28f, key).GetBehaviour<Text>()!.color = EditorUi.DimColor;
+}
