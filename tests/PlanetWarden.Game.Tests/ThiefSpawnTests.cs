@@ -6,25 +6,39 @@ namespace PlanetWarden.Game.Tests;
 /// <summary>Where a wave's turret thief comes in: on the edge of the field nearest a turret it can take.</summary>
 public sealed class ThiefSpawnTests
 {
-    /// <summary>Level 1 with a wave that sends one thief a second from its second second, turrets on the slots given.</summary>
-    private static GameWorld WaveOfThieves(params int[] turrets)
+    /// <summary>
+    /// Level 1 with a wave that sends one thief a second from its second second, turrets on the slots given, on a ring
+    /// of four slots or, with the permanent slot line's second step, of six.
+    /// </summary>
+    private static GameWorld WaveOfThieves(int slots, params int[] turrets)
     {
-        var world = new GameWorld().StartCustomLevel(WaveOf(60f, 5f, Entry(ContentEnemy("Thief"), 1f, 30f, 1f)));
+        var store = slots == 6 ? StoreWithProgress(d => d.permaUpgradesGeneral = "0200000") : null;
+        var world = new GameWorld(store: store).StartCustomLevel(WaveOf(60f, 5f, Entry(ContentEnemy("Thief"), 1f, 30f, 1f)));
         world.Step();
+        Assert.Equal(slots, Planet.p.GetTurretPlacements.Count);
         foreach (var slot in turrets) Planet.p.GetTurretPlacements[slot].SetTurret(Turret.MachineGun);
         world.PressWaveButton();
         return world;
     }
 
-    /// <summary>The four slots of level 1 stand left, top, right and bottom; the thief comes in on that edge.</summary>
+    /// <summary>
+    /// Four slots stand left, top, right and bottom; the thief comes in on that edge. Of six (left, then clockwise),
+    /// the two left ones send it in on the left edge, the upper right one on the top, the lower right one on the bottom.
+    /// </summary>
     [Theory]
-    [InlineData(0, -1f, 0f)]
-    [InlineData(1, 0f, 1f)]
-    [InlineData(2, 1f, 0f)]
-    [InlineData(3, 0f, -1f)]
-    public void AWavesThiefEntersOnTheEdgeOfTheOnlyTurret(int slot, float side, float up)
+    [InlineData(4, 0, -1f, 0f)]
+    [InlineData(4, 1, 0f, 1f)]
+    [InlineData(4, 2, 1f, 0f)]
+    [InlineData(4, 3, 0f, -1f)]
+    [InlineData(6, 0, -1f, 0f)]
+    [InlineData(6, 1, -1f, 0f)]
+    [InlineData(6, 2, 0f, 1f)]
+    [InlineData(6, 3, 1f, 0f)]
+    [InlineData(6, 4, 0f, -1f)]
+    [InlineData(6, 5, -1f, 0f)]
+    public void AWavesThiefEntersOnTheEdgeOfTheOnlyTurret(int slots, int slot, float side, float up)
     {
-        var world = WaveOfThieves(slot);
+        var world = WaveOfThieves(slots, slot);
 
         world.StepUntil(() => world.Listed.Count > 0, 60 * 5);
 
@@ -41,7 +55,7 @@ public sealed class ThiefSpawnTests
     [Fact]
     public void OfTwoTurretsTheFirstDrawsFiveEighthsOfTheThieves()
     {
-        _ = WaveOfThieves(0, 2);
+        _ = WaveOfThieves(4, 0, 2);
         var b = EnemySpawner.es.spawnBoundry;
         var left = 0;
         const int Thieves = 10_000;

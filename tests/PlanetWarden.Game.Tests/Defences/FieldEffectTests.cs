@@ -37,6 +37,29 @@ public sealed class FieldEffectTests
         Assert.Equal(1f, movement.speedModifier, 1e-4f);
     }
 
+    /// <summary>
+    /// An enemy already inside when the slow field goes up (bought over the splash field) or gains a level is slowed
+    /// at once, by the level's effect times the permanent factor, and only by the field in force.
+    /// </summary>
+    [Theory]
+    [InlineData(3, 0, "0000000", 0.65f)]
+    [InlineData(3, 0, "0010000", 0.5625f)]
+    [InlineData(1, 1, "0000000", 0.545f)]
+    [InlineData(1, 1, "0010000", 0.43125f)]
+    public void AnEnemyAlreadyInsideIsSlowedWhenTheSlowFieldGoesUpOrRises(int first, int level, string permanent, float slowed)
+    {
+        var world = new BuildField(permanent: permanent);
+        var field = world.BuyField(first);
+        var juggernaut = world.Field.SpawnStill("Juggernaut", At(0f, 2.8f));
+        world.Field.Step(3);
+        Assert.Contains(juggernaut, field.enemiesInField);
+
+        for (var i = first == 1 ? 1 : 0; i <= level; i++) world.BuyField(1);
+
+        Assert.Equal((ForceField.FieldType.Slow, level), (field.currentField, UpgradesSystem.us.fieldUpgrades.currentFieldUpgrade));
+        Assert.Equal(slowed, juggernaut.enemyMovement.speedModifier, 1e-4f);
+    }
+
     [Fact]
     public void TheSlowFieldsLastLevelFreezesAnEnteringEnemyForThreeSeconds()
     {

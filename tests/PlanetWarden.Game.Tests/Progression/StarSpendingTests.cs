@@ -24,6 +24,25 @@ public sealed class StarSpendingTests
         Assert.Equal(bought ? stars - 2 : stars, CurrencyManager.cm.starsCount);
     }
 
+    /// <summary>The field line's four steps (2, 4, 6 and 9 stars) buy one after another, the last one too.</summary>
+    [Fact]
+    public void ALinesStepsBuyInTurnUpToItsLast()
+    {
+        var world = OpenGeneralTab(stars: 21);
+        var field = UpgradesSystem.us.fieldPermaUpgrades;
+
+        for (var step = 0; step < 4; step++)
+        {
+            Tap(world, field.upgrades[step]);
+            Tap(world, Buy);
+            Assert.Equal(step + 1, field.currentLevel);
+        }
+
+        Assert.Equal(0, CurrencyManager.cm.starsCount);
+        _ = new GameWorld(store: world.Store);
+        Assert.Equal(4, UpgradesSystem.us.fieldPermaUpgrades.currentLevel);
+    }
+
     [Fact]
     public void TheNextRunFindsTheStarsLeftAfterABuyAndAllOfThemAfterAReset()
     {
