@@ -8,7 +8,8 @@ namespace PlanetWarden.Desktop.Hosting;
 /// the game slows down rather than spiralling. A speed above 1 runs that many game seconds per real second.
 /// A draw that comes within <see cref="SnapTolerance"/> of a whole number of steps counts as exactly that many: a
 /// display beating at the step rate then advances one step every frame, where the timer's jitter alone would make
-/// some frames repeat the picture and others jump two steps.
+/// some frames repeat the picture and others jump two steps. A display at another rate (50, 75, 144 Hz) draws
+/// <see cref="Blend"/> of the way between the last two steps instead, so motion stays even while the steps stay fixed.
 /// </summary>
 public sealed class FixedStepClock(int speed = 1)
 {
@@ -17,26 +18,48 @@ public sealed class FixedStepClock(int speed = 1)
     /// <summary>How far, in real seconds, a draw interval may stray from a whole number of steps and still count as it.</summary>
     public const double SnapTolerance = 0.002;
 
+    // How quickly the estimate of the display's interval follows a change of rate, per draw.
+    private const double RateSmoothing = 0.1;
+
     private readonly int speed = Math.Max(1, speed);
     private double carried;
+    private double meanInterval;
 
     public double Step { get; } = GameClock.FixedStep;
+
+    /// <summary>
+    /// Where the draw after the last <see cref="Advance"/> stands between the step before the last (0) and the last
+    /// (1): the time carried toward the next step, over a step, which shows the world one step behind real time at an
+    /// even pace. A display beating in whole steps (on average) draws every step as it is: 1.
+    /// </summary>
+    public float Blend { get; private set; } = 1f;
 
     /// <summary>Steps to run for this much real time since the last draw.</summary>
     public int Advance(double elapsedSeconds)
     {
         var elapsed = Math.Max(0.0, elapsedSeconds);
-        var whole = Math.Round(elapsed * speed / Step);
-        if (whole >= 1 && Math.Abs(elapsed - whole * Step / speed) < SnapTolerance) elapsed = whole * Step / speed;
+        var sample = Math.Min(elapsed, MaxStepsPerDraw * Step);
+        meanInterval = meanInterval == 0.0 ? sample : meanInterval + (sample - meanInterval) * RateSmoothing;
+        if (OnBeat(elapsed)) elapsed = Math.Round(elapsed * speed / Step) * Step / speed;
         carried += elapsed * speed;
         var steps = (int)Math.Floor(carried / Step + 1e-6);
         if (steps > MaxStepsPerDraw * speed)
         {
             steps = MaxStepsPerDraw * speed;
             carried = 0.0;
-            return steps;
         }
-        carried = Math.Max(0.0, carried - steps * Step);
+        else carried = Math.Max(0.0, carried - steps * Step);
+        Blend = OnBeat(meanInterval) ? 1f : (float)Math.Clamp(carried / Step, 0.0, 1.0);
         return steps;
+    }
+
+    /// <summary>
+    /// Whether an interval is within <see cref="SnapTolerance"/> of a whole number (one or more) of steps; at a high
+    /// speed, where a step is short, within a quarter of a step, so rounding never changes the game's pace by much.
+    /// </summary>
+    private bool OnBeat(double interval)
+    {
+        var whole = Math.Round(interval * speed / Step);
+        return whole >= 1 && Math.Abs(interval - whole * Step / speed) < Math.Min(SnapTolerance, Step / speed / 4);
     }
 }
