@@ -10,6 +10,8 @@ public sealed class FixedStepClockTests
     [InlineData(60, 1.0, 60)]
     [InlineData(30, 1.0, 60)]
     [InlineData(240, 0.5, 30)]
+    [InlineData(61, 10.0, 600)]
+    [InlineData(59, 10.0, 600)]
     public void Runs_sixty_steps_a_second_whatever_the_display_rate(int displayRate, double seconds, int expectedSteps)
     {
         var clock = new FixedStepClock();
@@ -29,8 +31,9 @@ public sealed class FixedStepClockTests
         var clock = new FixedStepClock(speed);
         for (var i = 0; i < 600; i++)
         {
-            var sign = i % 3 == 0 ? 1 : -1;
-            var interval = GameClock.FixedStep + sign * jitterMs / 1000.0 * (i % 7) / 6.0;
+            // Late and early by turns, as a display that holds its beat is.
+            var sign = i % 2 == 0 ? 1 : -1;
+            var interval = GameClock.FixedStep + sign * jitterMs / 1000.0 * (i / 2 % 7) / 6.0;
             Assert.Equal(speed, clock.Advance(interval));
         }
     }
