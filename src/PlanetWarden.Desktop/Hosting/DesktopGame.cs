@@ -63,7 +63,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         pendingAtlas = atlas;
         this.options = options;
-        clock = new FixedStepClock(options.Speed);
+        clock = new FixedStepClock(options.Speed, options.MaxFps > 0 ? 1.0 / options.MaxFps : 0.0);
         this.factory = factory;
         this.contentDirectory = contentDirectory;
         this.dataDirectory = dataDirectory;

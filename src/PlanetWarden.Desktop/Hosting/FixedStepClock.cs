@@ -12,7 +12,10 @@ namespace PlanetWarden.Desktop.Hosting;
 /// run one more (or one fewer). A display at another rate (50, 75, 144 Hz) runs the steps its time is owed and draws
 /// <see cref="Blend"/> of the way between the last two, so motion stays even while the steps stay fixed.
 /// </summary>
-public sealed class FixedStepClock(int speed = 1)
+/// <param name="speed">Game seconds per real second.</param>
+/// <param name="expectedInterval">The interval the draws are paced to, in seconds (0: not known), which the estimate of
+/// the display's rate starts from, so the first frames, which still load, do not take it off the beat.</param>
+public sealed class FixedStepClock(int speed = 1, double expectedInterval = 0.0)
 {
     public const int MaxStepsPerDraw = 4;
 
@@ -26,7 +29,7 @@ public sealed class FixedStepClock(int speed = 1)
     private readonly int speed = Math.Max(1, speed);
     // Game time owed beyond the steps run; on the beat it may run up to a step ahead as well.
     private double carried;
-    private double meanInterval;
+    private double meanInterval = Math.Max(0.0, expectedInterval);
 
     public double Step { get; } = GameClock.FixedStep;
 
@@ -41,9 +44,11 @@ public sealed class FixedStepClock(int speed = 1)
     public int Advance(double elapsedSeconds)
     {
         var elapsed = Math.Max(0.0, elapsedSeconds);
-        // A stall says nothing of the display's rate.
+        // A stall says nothing of the display's rate, and one late or early frame moves the estimate by half a step's worth at most.
         if (elapsed <= MaxStepsPerDraw * Step)
-            meanInterval = meanInterval == 0.0 ? elapsed : meanInterval + (elapsed - meanInterval) * RateSmoothing;
+            meanInterval = meanInterval == 0.0
+                ? elapsed
+                : meanInterval + (Math.Clamp(elapsed, meanInterval - Step / 2, meanInterval + Step / 2) - meanInterval) * RateSmoothing;
         var onBeat = OnBeat(meanInterval);
         var steps = onBeat ? BeatSteps(elapsed) : OwedSteps(elapsed);
         if (steps > MaxStepsPerDraw * speed)
@@ -59,15 +64,12 @@ public sealed class FixedStepClock(int speed = 1)
     {
         var perDraw = (int)Math.Round(meanInterval * speed / Step);
         carried += elapsed * speed - perDraw * Step;
-        if (carried >= Step)
-        {
-            var behind = (int)Math.Floor(carried / Step);
-            carried -= behind * Step;
-            return perDraw + behind;
-        }
-        if (carried > -Step) return perDraw;
-        carried += Step;
-        return perDraw - 1;
+        if (Math.Abs(carried) < Step) return perDraw;
+        // A whole step adrift: take up the whole steps, leaving the rest within half a step either way, so the next
+        // frame's jitter does not tip it over again.
+        var drift = (int)Math.Round(carried / Step);
+        carried -= drift * Step;
+        return Math.Max(0, perDraw + drift);
     }
 
     private int OwedSteps(double elapsed)
