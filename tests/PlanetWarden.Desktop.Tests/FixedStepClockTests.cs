@@ -10,7 +10,9 @@ public sealed class FixedStepClockTests
     [InlineData(60, 1.0, 60)]
     [InlineData(30, 1.0, 60)]
     [InlineData(240, 0.5, 30)]
-    public void RunsSixtyStepsASecondWhateverTheDisplayRate(int displayRate, double seconds, int expectedSteps)
+    [InlineData(61, 10.0, 600)]
+    [InlineData(59, 10.0, 600)]
+    public void Runs_sixty_steps_a_second_whatever_the_display_rate(int displayRate, double seconds, int expectedSteps)
     {
         var clock = new FixedStepClock();
         var steps = 0;
@@ -29,14 +31,35 @@ public sealed class FixedStepClockTests
         var clock = new FixedStepClock(speed);
         for (var i = 0; i < 600; i++)
         {
-            var sign = i % 3 == 0 ? 1 : -1;
-            var interval = GameClock.FixedStep + sign * jitterMs / 1000.0 * (i % 7) / 6.0;
+            // Late and early by turns, as a display that holds its beat is.
+            var sign = i % 2 == 0 ? 1 : -1;
+            var interval = GameClock.FixedStep + sign * jitterMs / 1000.0 * (i / 2 % 7) / 6.0;
             Assert.Equal(speed, clock.Advance(interval));
         }
     }
 
     [Fact]
-    public void AStallRunsOnlyAFewStepsAndDropsTheRest()
+    public void A_paced_window_whose_first_frames_are_slow_while_it_loads_still_beats_one_step_a_frame_after_catching_up()
+    {
+        var clock = new FixedStepClock(expectedInterval: 1.0 / 60);
+        var steps = 0;
+        for (var i = 0; i < 5; i++) steps += clock.Advance(0.040);
+        Assert.InRange(steps, 11, 12);
+        var ran = new List<int>();
+        for (var i = 0; i < 600; i++)
+        {
+            var sign = i % 2 == 0 ? 1 : -1;
+            ran.Add(clock.Advance(GameClock.FixedStep + sign * 0.006 * (i / 2 % 5) / 4.0));
+            Assert.Equal(1f, clock.Blend);
+        }
+
+        // What the slow frames left owing is taken up by one more step at most; then every frame runs one.
+        Assert.InRange(ran.Sum(), 600, 601);
+        Assert.All(ran[10..], r => Assert.Equal(1, r));
+    }
+
+    [Fact]
+    public void A_stall_runs_only_a_few_steps_and_drops_the_rest()
     {
         var clock = new FixedStepClock();
         Assert.Equal(FixedStepClock.MaxStepsPerDraw, clock.Advance(2.0));

@@ -177,6 +177,58 @@ public sealed class WorldRendererTests
         Assert.Equal(9f / sparseLayout.TextureWidth, speck[0].TextureCoordinate.X, 5);
     }
 
+    [Theory]
+    [InlineData(144)]
+    [InlineData(75)]
+    [InlineData(50)]
+    [InlineData(60)]
+    public void A_draw_between_two_steps_shows_the_world_that_far_between_them_at_an_even_pace(int displayRate)
+    {
+        // The sprite rides on a carrier that moves one unit a step, so the blend goes through the parent chain.
+        var carrier = scene.CreateEntity("carrier");
+        carrier.AddBehaviour<OneUnitAStep>();
+        Sprite("a", SortingLayers.Default, 0, carrier.Transform);
+        var renderer = new WorldRenderer(layout);
+        var clock = new Hosting.FixedStepClock();
+        var drawn = new List<float>();
+        for (var i = 0; i < displayRate; i++)
+        {
+            for (var steps = clock.Advance(1.0 / displayRate); steps > 0; steps--) scene.Step();
+            batch.Clear();
+            renderer.Build(scene, batch, texture: null, stepBlend: clock.Blend);
+            drawn.Add((batch.Vertices[0].Position.X + batch.Vertices[3].Position.X) / 2f);
+        }
+
+        // Each draw moves the picture by the real time it stands for (once there is a step before the last to start
+        // from); at 60 Hz every step is drawn as it is.
+        var perDraw = 60f / displayRate;
+        for (var i = 4; i < drawn.Count; i++) Assert.Equal(perDraw, drawn[i] - drawn[i - 1], 3);
+        if (displayRate == 60) Assert.Equal(carrier.Transform.Position.X, drawn[^1], 4);
+        else Assert.InRange(carrier.Transform.Position.X - drawn[^1], 0f, 1f);
+    }
+
+    [Fact]
+    public void A_sprite_that_came_into_play_in_the_last_step_is_drawn_where_it_is_not_swept_from_where_it_rested()
+    {
+        var pooled = Sprite("a", SortingLayers.Default, 0);
+        pooled.Entity.SetActive(false);
+        pooled.Transform.Position = new Vector3(-50f, 0f, 0f);
+        scene.Step();
+        scene.Step();
+        pooled.Entity.SetActive(true);
+        pooled.Transform.Position = new Vector3(5f, 5f, 0f);
+
+        batch.Clear();
+        new WorldRenderer(layout).Build(scene, batch, texture: null, stepBlend: 0.5f);
+
+        AssertNear(new Vector2(5f, 5f), (batch.Vertices[0].Position + batch.Vertices[3].Position) / 2f);
+    }
+
+    private sealed class OneUnitAStep : Behaviour
+    {
+        protected override void Update() => Transform.Position += Vector3.UnitX;
+    }
+
     private SpriteRenderer Sprite(string name, string layer, int order, Transform? parent = null)
     {
         var sprite = scene.CreateEntity(name, parent).AddBehaviour<SpriteRenderer>();

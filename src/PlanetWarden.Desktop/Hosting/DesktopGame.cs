@@ -12,13 +12,15 @@ using SpriteAtlasIndex = PlanetWarden.Engine.Rendering.SpriteAtlasIndex;
 using PlanetWarden.Engine.Audio;
 using PlanetWarden.Engine.Services;
 using PlanetWarden.Engine.Storage;
+using PlanetWarden.Engine.Time;
 
 namespace PlanetWarden.Desktop.Hosting;
 
 /// <summary>
 /// The game window: portrait, letterboxed when resized, F11 or Alt+Enter for full screen. Real time between draws is
-/// turned into whole fixed steps of the scene; every draw shows the scene as the last step left it. Draws are paced
-/// to <see cref="DesktopOptions.MaxFps"/> (see <see cref="FramePacer"/>).
+/// turned into whole fixed steps of the scene; a draw shows the scene as the last step left it, or, on a display
+/// whose rate is no whole number of steps, between the last two steps (<see cref="FixedStepClock.Blend"/>). Draws are
+/// paced to <see cref="DesktopOptions.MaxFps"/> (see <see cref="FramePacer"/>).
 /// </summary>
 [SuppressMessage("Usage", "CA2213", Justification = "The window's parts are let go in UnloadContent, and the graphics device manager by the window itself.")]
 public sealed class DesktopGame : Microsoft.Xna.Framework.Game
@@ -39,6 +41,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly DesktopInput input = new();
     private readonly FramePacer pacer;
     private readonly FrameTimeRecorder? frameTimes;
+    private readonly FrameTimeHistory frameHistory = new();
     private readonly PendingAtlas pendingAtlas;
     private readonly long startedAt = Stopwatch.GetTimestamp();
     private FrameRenderer? renderer;
@@ -62,7 +65,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         pendingAtlas = atlas;
         this.options = options;
-        clock = new FixedStepClock(options.Speed);
+        clock = new FixedStepClock(options.Speed, options.MaxFps > 0 ? 1.0 / options.MaxFps : 0.0);
         this.factory = factory;
         this.contentDirectory = contentDirectory;
         this.dataDirectory = dataDirectory;
@@ -181,6 +184,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (!replaying) input.Poll(Hosted.Scene.Input, Surface(), IsActive);
         // Fast-forward runs more fixed steps for the same real time, never longer ones; a frame-limited run may pass
         // its limit by less than one frame's worth rather than break the factor.
+        KeepFrameHistory(gameTime.ElapsedGameTime);
         var fastForward = Hosted.StepsPerFrame;
         var realSteps = clock.Advance(gameTime.ElapsedGameTime.TotalSeconds);
         if (options.FrameLimit is { } limit) realSteps = (int)Math.Min(realSteps, (limit - stepsRun + fastForward - 1) / fastForward);
@@ -204,13 +208,21 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         sound!.Advance(realSteps);
         if (Hosted.ExitRequested) Exit();
         base.Update(gameTime);
-        frameTimes?.UpdateEnded(steps);
+        frameTimes?.UpdateEnded(steps, clock.Blend);
+    }
+
+    /// <summary>Adds this frame's interval to the history the F3 graph reads, which the running scene is handed.</summary>
+    private void KeepFrameHistory(TimeSpan interval)
+    {
+        if (pacer.FramesDrawn > 0) frameHistory.Add((float)interval.TotalMilliseconds);
+        var services = Hosted.Scene.Services;
+        if (services.TryGet<FrameTimeHistory>() is null) services.Set(frameHistory);
     }
 
     protected override void Draw(GameTime gameTime)
     {
         var started = Stopwatch.GetTimestamp();
-        renderer!.Draw(Hosted.Scene, Surface());
+        renderer!.Draw(Hosted.Scene, Surface(), clock.Blend);
         if (!firstFrameReported)
         {
             firstFrameReported = true;

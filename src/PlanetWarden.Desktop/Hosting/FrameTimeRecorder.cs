@@ -5,12 +5,13 @@ namespace PlanetWarden.Desktop.Hosting;
 
 /// <summary>
 /// Writes one CSV line per drawn frame (<c>--frame-times</c>): the real time since the previous frame began, the
-/// fixed steps it ran, and how long its update, render, pacing wait and present took, in milliseconds. A frame's
-/// present is only known when the next one begins, so each line is written then; the last frame has none.
+/// fixed steps it ran, and how long its update, render, pacing wait and present took, in milliseconds, then how far
+/// between its last two steps it drew the world (1: the last step as it is). A frame's present is only known when the
+/// next one begins, so each line is written then; the last frame has none.
 /// </summary>
 public sealed class FrameTimeRecorder : IDisposable
 {
-    public const string Header = "frame,interval_ms,steps,update_ms,render_ms,wait_ms,present_ms";
+    public const string Header = "frame,interval_ms,steps,update_ms,render_ms,wait_ms,present_ms,blend";
 
     private readonly StreamWriter writer;
     private readonly char[] number = new char[32];
@@ -21,6 +22,7 @@ public sealed class FrameTimeRecorder : IDisposable
     private long waitEnded;
     private long previousUpdateStarted;
     private int steps;
+    private float blend;
     private bool pending;
 
     public FrameTimeRecorder(string path)
@@ -37,9 +39,10 @@ public sealed class FrameTimeRecorder : IDisposable
         updateStarted = now;
     }
 
-    public void UpdateEnded(int stepsRun)
+    public void UpdateEnded(int stepsRun, float stepBlend)
     {
         steps = stepsRun;
+        blend = stepBlend;
         updateEnded = Stopwatch.GetTimestamp();
     }
 
@@ -60,7 +63,8 @@ public sealed class FrameTimeRecorder : IDisposable
         Write(Milliseconds(updateStarted, updateEnded));
         Write(Milliseconds(updateEnded, renderEnded));
         Write(Milliseconds(renderEnded, waitEnded));
-        Write(Milliseconds(waitEnded, presentEnded), last: true);
+        Write(Milliseconds(waitEnded, presentEnded));
+        Write(blend, last: true);
         pending = false;
     }
 

@@ -32,15 +32,16 @@ public static class DrawListWriter
         json.WriteNumber("stepsThisDraw", pace.Steps);
         json.WriteNumber("realStepsThisDraw", pace.RealSteps);
         json.WriteNumber("fastForward", pace.FastForward);
+        json.WriteNumber("stepBlend", MathF.Round(renderer.StepBlend, 4));
         json.WriteNumber("width", width);
         json.WriteNumber("height", height);
-        var view = scene.MainCamera is { } camera ? new WorldView(FrameRenderer.ViewBounds(camera), surface) : (WorldView?)null;
+        var view = scene.MainCamera is { } camera ? new WorldView(FrameRenderer.ViewBounds(camera, renderer.StepBlend), surface) : (WorldView?)null;
         json.WriteStartArray("world");
         var items = 0;
         if (view is { } v)
             foreach (var drawable in renderer.WorldDrawOrder)
             {
-                WriteWorldItem(json, drawable, renderer.Atlas.Layout, scene, v);
+                WriteWorldItem(json, drawable, renderer.Atlas.Layout, scene, v, renderer.StepBlend);
                 items++;
             }
         json.WriteEndArray();
@@ -55,7 +56,7 @@ public static class DrawListWriter
         return items;
     }
 
-    private static void WriteWorldItem(Utf8JsonWriter json, Behaviour drawable, AtlasLayout layout, Scene scene, WorldView view)
+    private static void WriteWorldItem(Utf8JsonWriter json, Behaviour drawable, AtlasLayout layout, Scene scene, WorldView view, float blend)
     {
         json.WriteStartObject();
         var entity = drawable.Entity;
@@ -64,7 +65,7 @@ public static class DrawListWriter
             case SpriteRenderer sprite:
                 json.WriteString("kind", "sprite");
                 json.WriteString("sprite", sprite.sprite);
-                WriteSortedAt(json, sprite.sortingLayer, sprite.sortingOrder, entity, view);
+                WriteSortedAt(json, sprite.sortingLayer, sprite.sortingOrder, entity, view, blend);
                 json.WriteNumber("size", view.Pixels(WorldSize(sprite, layout)));
                 json.WriteNumber("alpha", sprite.color.A);
                 json.WriteBoolean("inAtlas", layout.Index.TryGet(sprite.sprite, out _));
@@ -72,7 +73,7 @@ public static class DrawListWriter
             case LineRenderer line:
                 json.WriteString("kind", "line");
                 json.WriteString("sprite", line.sprite);
-                WriteSortedAt(json, line.sortingLayer, line.sortingOrder, entity, view);
+                WriteSortedAt(json, line.sortingLayer, line.sortingOrder, entity, view, 1f);
                 json.WriteNumber("points", line.PositionCount);
                 json.WriteNumber("size", view.Pixels(Span(line)));
                 json.WriteNumber("alpha", line.color.A);
@@ -80,7 +81,7 @@ public static class DrawListWriter
             case ParticleEffect effect:
                 json.WriteString("kind", "particles");
                 json.WriteString("sprite", effect.sprite);
-                WriteSortedAt(json, effect.sortingLayer, effect.sortingOrder, entity, view);
+                WriteSortedAt(json, effect.sortingLayer, effect.sortingOrder, entity, view, 1f);
                 json.WriteNumber("particles", effect.Particles.Length);
                 break;
         }
@@ -90,11 +91,13 @@ public static class DrawListWriter
         json.WriteEndObject();
     }
 
-    private static void WriteSortedAt(Utf8JsonWriter json, string sortingLayer, int order, Entity entity, WorldView view)
+    /// <param name="blend">How far between the last two steps the item was drawn; lines and particles are drawn at the last.</param>
+    private static void WriteSortedAt(Utf8JsonWriter json, string sortingLayer, int order, Entity entity, WorldView view, float blend)
     {
         json.WriteString("sortingLayer", sortingLayer);
         json.WriteNumber("order", order);
-        var world = entity.Transform.Position2D;
+        var drawn = entity.Transform.PoseBetweenSteps(blend).Position;
+        var world = new Vector2(drawn.X, drawn.Y);
         var screen = view.ToPicture(world);
         json.WriteNumber("x", MathF.Round(screen.X, 1));
         json.WriteNumber("y", MathF.Round(screen.Y, 1));

@@ -52,8 +52,13 @@ public sealed class FrameRenderer : IDisposable
     /// <inheritdoc cref="CanvasRenderer.InkOf"/>
     public Engine.UI.Rect InkOf(Engine.UI.Text label) => canvases.InkOf(label);
 
-    public void Draw(Scene scene, Letterbox surface)
+    /// <summary>How far between the last two steps the last frame drew the world (see <see cref="Transform.PoseBetweenSteps"/>).</summary>
+    public float StepBlend { get; private set; } = 1f;
+
+    /// <param name="stepBlend">How far between the step before the last (0) and the last (1) the world is drawn.</param>
+    public void Draw(Scene scene, Letterbox surface, float stepBlend = 1f)
     {
+        StepBlend = stepBlend;
         var before = device.Metrics.DrawCount;
         device.Viewport = new Viewport(0, 0, device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
         device.Clear(XnaColor.Black);
@@ -69,9 +74,9 @@ public sealed class FrameRenderer : IDisposable
         var camera = scene.MainCamera;
         if (camera is not null)
         {
-            var (left, bottom, right, top) = ViewBounds(camera);
+            var (left, bottom, right, top) = ViewBounds(camera, stepBlend);
             lastView = (left, bottom, right, top);
-            world.Build(scene, worldBatch, Atlas.Texture, opaqueBatch);
+            world.Build(scene, worldBatch, Atlas.Texture, opaqueBatch, stepBlend);
             // The camera's colour only shows where no opaque backdrop covers the view.
             if (world.OpaqueCover is not { } cover || cover.Min.X > left || cover.Min.Y > bottom || cover.Max.X < right || cover.Max.Y < top)
                 WriteBackground(camera.backgroundColor, left, bottom, right, top);
@@ -137,9 +142,9 @@ public sealed class FrameRenderer : IDisposable
         Atlas.Dispose();
     }
 
-    internal static (float Left, float Bottom, float Right, float Top) ViewBounds(Camera camera)
+    internal static (float Left, float Bottom, float Right, float Top) ViewBounds(Camera camera, float stepBlend)
     {
-        var centre = camera.Transform.Position;
+        var centre = camera.Transform.PoseBetweenSteps(stepBlend).Position;
         var view = camera.ViewSize;
         return (centre.X - view.X / 2f, centre.Y - view.Y / 2f, centre.X + view.X / 2f, centre.Y + view.Y / 2f);
     }

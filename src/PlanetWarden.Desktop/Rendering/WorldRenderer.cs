@@ -9,7 +9,8 @@ namespace PlanetWarden.Desktop.Rendering;
 /// <summary>
 /// Gathers the scene's live sprites, lines and particle effects, sorts them by sorting layer, then order, then
 /// hierarchy order, and writes their quads into a batch in world units. Nothing is allocated once the arrays
-/// have grown to the busiest frame.
+/// have grown to the busiest frame. Sprites are placed and turned where their entities stand between the last two
+/// steps (see <see cref="Transform.PoseBetweenSteps"/>); lines and particles are drawn as the last step left them.
 /// </summary>
 public sealed class WorldRenderer
 {
@@ -21,6 +22,7 @@ public sealed class WorldRenderer
     private long[] keys = new long[256];
     private int count;
     private QuadBatch? opaqueBatch;
+    private float blend = 1f;
 
     public WorldRenderer(AtlasLayout layout) => this.layout = layout;
 
@@ -31,8 +33,10 @@ public sealed class WorldRenderer
     public (Vector2 Min, Vector2 Max)? OpaqueCover { get; private set; }
 
     /// <param name="opaque">Where the opaque sprites under everything else go; null writes them into <paramref name="batch"/>.</param>
-    public void Build(Scene scene, QuadBatch batch, Texture2D? texture, QuadBatch? opaque = null)
+    /// <param name="stepBlend">How far between the step before the last (0) and the last (1) the sprites are drawn.</param>
+    public void Build(Scene scene, QuadBatch batch, Texture2D? texture, QuadBatch? opaque = null, float stepBlend = 1f)
     {
+        blend = stepBlend;
         Collect(scene);
         Array.Sort(keys, items, 0, count);
         opaqueBatch = opaque;
@@ -67,7 +71,7 @@ public sealed class WorldRenderer
         }
         var before = opaqueBatch!.QuadCount;
         WriteSprite(sprite, opaqueBatch, texture);
-        var rotation = sprite.Transform.Rotation;
+        var rotation = sprite.Transform.PoseBetweenSteps(blend).Rotation;
         if (opaqueBatch.QuadCount > before && MathF.Abs(rotation.Z) < 1e-6f && MathF.Abs(rotation.X) < 1e-6f && MathF.Abs(rotation.Y) < 1e-6f)
         {
             var v = opaqueBatch.Vertices[(before * 4)..];
@@ -139,7 +143,9 @@ public sealed class WorldRenderer
         var t = sprite.Transform;
         var scale = t.LossyScale;
         var unit = sprite.worldSize > 0f ? sprite.worldSize / Math.Max(region.Width, region.Height) : 1f / layout.Index.PixelsPerUnit;
-        var (axisX, axisY) = Axes(t.Rotation, scale.X * unit, scale.Y * unit);
+        var (position3, rotation) = t.PoseBetweenSteps(blend);
+        var position = Xy(position3);
+        var (axisX, axisY) = Axes(rotation, scale.X * unit, scale.Y * unit);
         var uv = layout.Uv(region, DrawsSilhouette(sprite.material));
         if (sprite.flipX) uv = uv.FlippedX;
         if (sprite.flipY) uv = uv.FlippedY;
@@ -151,12 +157,12 @@ public sealed class WorldRenderer
         {
             var top = bottom + region.Height;
             foreach (var strip in coverage.Strips)
-                QuadWriter.Rectangle(batch, texture, t.Position2D, axisX, axisY, left + strip.Left, top - strip.Top - strip.Height,
+                QuadWriter.Rectangle(batch, texture, position, axisX, axisY, left + strip.Left, top - strip.Top - strip.Height,
                     left + strip.Left + strip.Width, top - strip.Top,
                     layout.Uv(region, strip.Left, strip.Top, strip.Left + strip.Width, strip.Top + strip.Height), color);
             return;
         }
-        QuadWriter.Rectangle(batch, texture, t.Position2D, axisX, axisY, left, bottom, left + region.Width, bottom + region.Height,
+        QuadWriter.Rectangle(batch, texture, position, axisX, axisY, left, bottom, left + region.Width, bottom + region.Height,
             uv, color);
     }
 

@@ -143,6 +143,7 @@ public sealed class Entity
         activeInHierarchy = now;
         if (now)
         {
+            Transform.MarkPlaced();
             // Awake for every behaviour first, so enable hooks can rely on their siblings being created.
             for (var i = 0; i < behaviours.Count; i++) behaviours[i].AwakeOnce();
             for (var i = 0; i < behaviours.Count; i++) behaviours[i].Activate();

@@ -17,6 +17,11 @@ public sealed class Transform
     private Quaternion worldRotation = Quaternion.Identity;
     private Vector3 worldScale = Vector3.One;
     private bool worldDirty;
+    // The local pose before the step that last moved it, so a draw between two steps can show the way between them.
+    private Vector3 stepStartPosition;
+    private Quaternion stepStartRotation = Quaternion.Identity;
+    private long movedInStep = -1;
+    private long placedInStep = -1;
 
     internal Transform(Entity entity) => Entity = entity;
 
@@ -39,13 +44,13 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; MarkDirty(); }
+        set { RememberStepStart(); localPosition = value; MarkDirty(); }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set { RememberStepStart(); localRotation = Quaternion.Normalize(value); MarkDirty(); }
     }
 
     public Vector3 LocalScale
@@ -100,6 +105,40 @@ public sealed class Transform
     {
         Position = position;
         Rotation = rotation;
+    }
+
+    /// <summary>
+    /// The world position and rotation a draw shows <paramref name="blend"/> of the way from the step before the last
+    /// to the last one (1: as the last step left it). Only local moves blend; one that just came into the hierarchy or
+    /// under another parent is shown where it is, so a pooled copy never sweeps in from where it rested.
+    /// </summary>
+    public (Vector3 Position, Quaternion Rotation) PoseBetweenSteps(float blend)
+    {
+        if (blend >= 1f) return (Position, Rotation);
+        var (position, rotation) = (localPosition, localRotation);
+        var step = CurrentStep;
+        if (movedInStep == step && placedInStep != step)
+        {
+            position = Vector3.Lerp(stepStartPosition, localPosition, blend);
+            rotation = Quaternion.Slerp(stepStartRotation, localRotation, blend);
+        }
+        if (Parent is null) return (position, rotation);
+        var (parentPosition, parentRotation) = Parent.PoseBetweenSteps(blend);
+        return (parentPosition + Vector3.Transform(position * Parent.LossyScale, parentRotation), parentRotation * rotation);
+    }
+
+    /// <summary>Shows this transform where it is now in draws until the next step, however it moved in this one.</summary>
+    internal void MarkPlaced() => placedInStep = CurrentStep;
+
+    private long CurrentStep => Entity.Scene?.Clock.FrameCount ?? -1;
+
+    private void RememberStepStart()
+    {
+        var step = CurrentStep;
+        if (step == movedInStep) return;
+        movedInStep = step;
+        stepStartPosition = localPosition;
+        stepStartRotation = localRotation;
     }
 
     public void Translate(Vector3 worldDelta) => Position += worldDelta;
@@ -207,6 +246,7 @@ public sealed class Transform
         else SiblingList.Add(parent.children, this);
 
         if (!ReferenceEquals(newScene, oldScene)) Entity.SetScene(newScene);
+        MarkPlaced();
         if (worldPositionStays)
         {
             Position = position;

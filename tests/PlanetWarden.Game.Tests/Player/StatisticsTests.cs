@@ -1,6 +1,7 @@
 using System.Globalization;
 using PlanetWarden.Engine.Input;
 using PlanetWarden.Engine.Storage;
+using PlanetWarden.Engine.Time;
 
 namespace PlanetWarden.Game.Tests.Player;
 
@@ -59,6 +60,48 @@ public sealed class StatisticsTests
         PressF3(world);
 
         Assert.StartsWith($"Total enemy health in Wave 1: {health}\n", readout.stats[1].text);
+    }
+
+    /// <summary>The window hands the scene its frame intervals; the panel plots them and names their median and p99.</summary>
+    [Fact]
+    public void F3_shows_a_live_frame_time_graph_with_its_median_and_p99_that_allocates_nothing_per_frame()
+    {
+        var world = new GameWorld().StartCustomLevel(GameWorld.WaveOf(60f, 60f, GameWorld.Entry(GameWorld.StillEnemy(EnemyType.Asteroid), 0f, 1f, 1f)));
+        var history = new FrameTimeHistory();
+        world.Scene.Services.Set(history);
+        for (var i = 0; i < FrameTimeHistory.Capacity; i++) history.Add(i % 40 == 39 ? 40f : 16.7f);
+
+        PressF3(world);
+
+        var readout = world.Scene.Find("DamageReadout")!;
+        var graph = readout.GetBehaviourInChildren<FrameTimeGraph>()!;
+        Assert.True(graph.IsActiveAndEnabled);
+        Assert.Equal("p50 16.7 ms", graph.median!.text);
+        Assert.Equal("p99 40.0 ms", graph.slowest!.text);
+        // The newest frame is the rightmost bar: 40 ms of the graph's 50, drawn warm; the one before it 16.7 ms.
+        var bars = graph.plot!.Transform.Children;
+        Assert.Equal(FrameTimeHistory.Capacity, bars.Count);
+        var newest = bars[^1].Entity.RequireBehaviour<Engine.UI.RectTransform>();
+        Assert.Equal(0.8f, newest.anchorMax.Y, 3);
+        Assert.Equal(graph.slowBarColor, newest.Entity.RequireBehaviour<Engine.UI.Image>().color);
+        Assert.Equal(16.7f / 50f, bars[^2].Entity.RequireBehaviour<Engine.UI.RectTransform>().anchorMax.Y, 3);
+
+        history.Add(60f);
+        world.Step();
+        Assert.Equal(1f, bars[^1].Entity.RequireBehaviour<Engine.UI.RectTransform>().anchorMax.Y);
+        // A figure's text is made the first time it is seen; after that the frames allocate nothing.
+        void Frames()
+        {
+            for (var i = 0; i < FrameTimeHistory.Capacity; i++)
+            {
+                history.Add(i % 2 == 0 ? 16.7f : 40f);
+                world.Step();
+            }
+        }
+        Frames();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     private static string Whole(float value) => MathF.Round(value, MidpointRounding.ToEven).ToString(CultureInfo.InvariantCulture);
