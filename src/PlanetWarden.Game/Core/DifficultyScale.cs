@@ -10,7 +10,7 @@ public static class DifficultyScale
     public static readonly Difficulty[] All = Enum.GetValues<Difficulty>();
 
     /// <summary>The difficulty of the saved settings; Normal before the game has its data.</summary>
-    public static Difficulty Current => Sanitize(Game.g?.GetDataInGame?.gameSetting.difficulty ?? Difficulty.Normal);
+    public static Difficulty Current => Sanitize(GameScene.Find<Game>()?.GetDataInGame?.gameSetting.difficulty ?? Difficulty.Normal);
 
     public static Difficulty Sanitize(Difficulty difficulty) => Enum.IsDefined(difficulty) ? difficulty : Difficulty.Normal;
 

@@ -32,7 +32,7 @@ public sealed class SpecialSkills : Behaviour
     private const int IndicatorChild = 0;
     private const int LockChild = 3;
 
-    public static SpecialSkills ss = null!;
+    public static SpecialSkills ss => GameScene.Get<SpecialSkills>("SpecialSkills.ss");
 
     public Image blastButton = null!;
     public Image speedupButton = null!;
@@ -134,7 +134,9 @@ public sealed class SpecialSkills : Behaviour
         if (speedUpCool == default) speedUpCool = StartRoutine(SpeedupCooldown());
     }
 
-    protected override void Awake() => ss = this;
+    protected override void Awake() => GameScene.Join(this);
+
+    protected override void OnDestroy() => GameScene.Leave(this);
 
     protected override void Start()
     {
