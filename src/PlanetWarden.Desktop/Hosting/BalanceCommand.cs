@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 using PlanetWarden.Desktop.CommandLine;
@@ -10,9 +9,8 @@ namespace PlanetWarden.Desktop.Hosting;
 /// <summary>
 /// <c>--headless --balance</c>: every level of <c>--levels</c> by every strategy (or the one of <c>--strategy</c>)
 /// over <c>--seeds</c> seeds, each in a fresh scene from the campaign a player would have by then (see
-/// <see cref="AssumedProgress"/>). The game reaches its managers through static fields, so a process holds one scene at
-/// a time: with more than one job the command starts worker processes of this program, one per level and strategy,
-/// <c>--jobs</c> at once, and reads their RUN lines. Progress goes to standard error; the table, then a
+/// <see cref="AssumedProgress"/>), played in this process on <c>--jobs</c> threads (<see cref="BalanceRunner.RunAll"/>);
+/// with one job the RUN lines are printed too. Progress goes to standard error; the table, then a
 /// <c>BALANCE</c> line with the game time covered against the time taken, to standard output; with <c>--out</c> it
 /// writes balance.csv and the chart balance.svg there too.
 /// </summary>
@@ -24,7 +22,8 @@ public static class BalanceCommand
     public static int Run(DesktopOptions options)
     {
         var contentRoot = Path.GetFullPath(options.ContentDirectory ?? ContentRoot.Find());
-        var levelCount = GameSceneBuilder.LoadContent(contentRoot).Records<LevelData>(GameSceneBuilder.LevelsFolder).Count;
+        var content = GameSceneBuilder.LoadContent(contentRoot);
+        var levelCount = content.Records<LevelData>(GameSceneBuilder.LevelsFolder).Count;
         var range = options.Levels ?? new LevelRange(1, levelCount);
         if (range.Last > levelCount)
         {
@@ -37,39 +36,21 @@ public static class BalanceCommand
         var difficulty = options.Difficulty ?? Difficulty.Normal;
         var clock = Stopwatch.StartNew();
 
-        List<BalanceRun> runs;
+        var plan = new BalancePlan(BalancePlan.Range(range.First, range.Last), strategies, seeds, difficulty);
+        void Progress(BalanceProgress done) => Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"balance: {done.Done}/{done.Total} level {done.Level} {done.Strategy.Name}: won {done.Runs.Count(r => r.Won)}/{done.Runs.Count} ({clock.Elapsed.TotalSeconds:F0} s)"));
+        IReadOnlyList<BalanceRun> runs;
+        try
+        {
+            runs = BalanceRunner.RunAll(content, plan, jobs, Console.Error, Progress);
+        }
+        catch (AggregateException failed)
+        {
+            foreach (var problem in failed.InnerExceptions) Console.Error.WriteLine($"error: {problem.Message}");
+            return HeadlessLevelRunner.Failure;
+        }
         if (jobs == 1)
-        {
-            var lines = new StringWriter(CultureInfo.InvariantCulture);
-            BalanceRunner.Run(contentRoot, range.First, range.Last, strategies, seeds, lines, Console.Error, difficulty);
-            runs = Parse(lines.ToString());
             foreach (var run in runs) Console.Out.WriteLine(run.ToLine());
-        }
-        else
-        {
-            var work = new List<(int Level, BotStrategy Strategy)>();
-            // Later levels run longest, so they go first and the last workers do not straggle.
-            for (var level = range.Last; level >= range.First; level--)
-                foreach (var strategy in strategies) work.Add((level, strategy));
-            var done = new ConcurrentBag<BalanceRun>();
-            var failed = new ConcurrentBag<string>();
-            var finished = 0;
-            Parallel.ForEach(work, new ParallelOptions { MaxDegreeOfParallelism = jobs }, item =>
-            {
-                var (runsOfItem, problem) = RunWorker(item.Level, item.Strategy, seeds, contentRoot, difficulty);
-                foreach (var run in runsOfItem) done.Add(run);
-                if (problem is not null) failed.Add(problem);
-                var count = Interlocked.Increment(ref finished);
-                Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, 
-                    $"balance: {count}/{work.Count} level {item.Level} {item.Strategy.Name}: won {runsOfItem.Count(r => r.Won)}/{runsOfItem.Count} ({clock.Elapsed.TotalSeconds:F0} s)"));
-            });
-            if (!failed.IsEmpty)
-            {
-                foreach (var problem in failed) Console.Error.WriteLine($"error: {problem}");
-                return HeadlessLevelRunner.Failure;
-            }
-            runs = [.. done.OrderBy(r => r.Level).ThenBy(r => StrategyOrder(r.Strategy)).ThenBy(r => r.Seed)];
-        }
 
         var rows = BalanceRow.Summarise(runs);
         Console.Out.WriteLine(BalanceRow.TableHeader);
@@ -85,31 +66,5 @@ public static class BalanceCommand
             BalanceChart.Save(rows, strategies, Path.Combine(folder, ChartFile));
         }
         return HeadlessLevelRunner.Success;
-    }
-
-    private static int StrategyOrder(string name) => BotStrategy.All.ToList().FindIndex(s => s.Name == name);
-
-    private static List<BalanceRun> Parse(string text) =>
-        [.. text.Split('\n').Select(line => BalanceRun.Parse(line.TrimEnd('\r'))).OfType<BalanceRun>()];
-
-    /// <summary>One worker process for a level and a strategy: its runs, and what went wrong if it failed.</summary>
-    private static (List<BalanceRun> Runs, string? Problem) RunWorker(int level, BotStrategy strategy, int seeds, string contentRoot, Difficulty difficulty)
-    {
-        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        // Started as "dotnet PlanetWarden.dll", the workers are too; a release is one executable, which is the process itself.
-        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
-            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, DesktopRun.ProgramName + ".dll"));
-        foreach (var arg in (string[])["--headless", "--balance", "--levels", $"{level}-{level}", "--strategy", strategy.Name,
-                     "--seeds", seeds.ToString(CultureInfo.InvariantCulture), "--jobs", "1", "--content-dir", contentRoot,
-                     "--difficulty", difficulty.ToString()])
-            start.ArgumentList.Add(arg);
-        using var process = Process.Start(start)!;
-        var error = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        var runs = Parse(output);
-        return process.ExitCode == 0 && runs.Count == seeds
-            ? (runs, null)
-            : (runs, $"level {level} {strategy.Name}: worker exited {process.ExitCode}: {error.Result.Trim()}");
     }
 }
