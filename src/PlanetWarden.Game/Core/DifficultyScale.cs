@@ -12,7 +12,16 @@ public static class DifficultyScale
     /// <summary>The difficulty of the saved settings; Normal before the game has its data.</summary>
     public static Difficulty Current => Sanitize(GameScene.Find<Game>()?.GetDataInGame?.gameSetting.difficulty ?? Difficulty.Normal);
 
-    public static Difficulty Sanitize(Difficulty difficulty) => Enum.IsDefined(difficulty) ? difficulty : Difficulty.Normal;
+    /// <remarks>
+    /// Read on every spawn, so by a plain look-up: the runtime's own enum check shares a per-type cache with other
+    /// uses of the type and now and then allocates when another thread (another game) uses it too.
+    /// </remarks>
+    public static Difficulty Sanitize(Difficulty difficulty)
+    {
+        foreach (var known in All)
+            if (known == difficulty) return difficulty;
+        return Difficulty.Normal;
+    }
 
     public static float Health(Difficulty difficulty) => Sanitize(difficulty) switch
     {
