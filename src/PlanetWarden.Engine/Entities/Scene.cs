@@ -31,6 +31,8 @@ public sealed class Scene
 
     // Per thread, so several games can run side by side in one process, each on a thread of its own.
     [ThreadStatic] private static Scene? current;
+    private bool stepping;
+    private bool endAfterStep;
 
     public Scene(int seed = 0, string name = "Scene")
     {
@@ -83,10 +85,16 @@ public sealed class Scene
 
     /// <summary>
     /// Ends the scene once it is no longer run: its services are let go and it stops being the calling thread's
-    /// current scene, so nothing reaches a finished scene through them.
+    /// current scene, so nothing reaches a finished scene through them. Asked during its own frame (a scene switch
+    /// from one of its routines), it ends when that frame is over.
     /// </summary>
     public void End()
     {
+        if (stepping)
+        {
+            endAfterStep = true;
+            return;
+        }
         Services.Clear();
         if (current == this) current = null;
     }
@@ -218,6 +226,7 @@ public sealed class Scene
     public void Step(float unscaledStep = GameClock.FixedStep)
     {
         current = this;
+        stepping = true;
         Clock.Advance(unscaledStep);
         Input.BeginFrame();
         for (var i = 0; i < inputProcessors.Count; i++) inputProcessors[i].Process(this);
@@ -245,6 +254,8 @@ public sealed class Scene
         Input.EndFrame();
         RunDestruction();
         CompactLive();
+        stepping = false;
+        if (endAfterStep) End();
     }
 
     internal void Register(Behaviour behaviour)
