@@ -10,7 +10,6 @@ using PlanetWarden.Game;
 namespace PlanetWarden.Desktop.Tests;
 
 /// <summary>The window's automatic player (<c>--autoplay --level N --autostart</c>) on the real game scene, without a window.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class AutoplayTests
 {
     private static readonly GameContent Content = GameSceneBuilder.LoadContent(ContentRoot.Find());

@@ -6,7 +6,6 @@ using PlanetWarden.Game;
 namespace PlanetWarden.Desktop.Tests;
 
 /// <summary>The card groups played from a gamepad, its buttons read by the desktop's pad input as in the window.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class GamepadCardTests
 {
     private readonly GamepadInput pad = new();

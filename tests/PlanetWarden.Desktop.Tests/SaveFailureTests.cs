@@ -10,7 +10,6 @@ namespace PlanetWarden.Desktop.Tests;
 /// A save the disk refuses is never silent: the window shows why in the player's language and keeps the progress
 /// for the next save, the closing window tries once more, and a run without a window stops at once with one line.
 /// </summary>
-[Collection(SceneCollection.Name)]
 public sealed class SaveFailureTests : IDisposable
 {
     private readonly string directory = Directory.CreateTempSubdirectory("pw-save-failure-").FullName;

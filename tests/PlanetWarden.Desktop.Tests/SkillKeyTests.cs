@@ -8,7 +8,6 @@ using PlanetWarden.Game;
 namespace PlanetWarden.Desktop.Tests;
 
 /// <summary>The skill and hero keys of the desktop, on the real game scene without a window.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class SkillKeyTests
 {
     public const string ProgressAtLevelFour = """{"dataGameMode":{},"gameSetting":{},"jsonGameMode":"{\"private_ad\":{\"latestLevel\":4}}"}""";

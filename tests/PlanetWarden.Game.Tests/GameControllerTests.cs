@@ -106,7 +106,7 @@ public sealed class GameControllerTests
         var faults = world.Faults.Expect();
         CaughtFaultTests.StartLevelWithoutPlanet();
 
-        Assert.IsType<NullReferenceException>(Assert.Single(faults.Caught));
+        Assert.Contains("Planet.p", Assert.IsType<InvalidOperationException>(Assert.Single(faults.Caught)).Message);
         Assert.Equal(150, Game.g.playerResources.CurrentAmount);
         Assert.False(UI.ui.gameUI.ActiveSelf);
         world.Step(10);
@@ -123,7 +123,7 @@ public sealed class GameControllerTests
 
         var report = File.ReadAllText(Path.Combine(folder, LocalCrashReporter.FileName));
         Directory.Delete(folder, recursive: true);
-        Assert.Contains(nameof(NullReferenceException), report);
+        Assert.Contains("Planet.p is not available", report);
     }
 
     [Theory]

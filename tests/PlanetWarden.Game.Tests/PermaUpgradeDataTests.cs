@@ -29,14 +29,15 @@ public sealed class PermaUpgradeDataTests
         {
             if (level == LogLevel.Warning && line.Contains("upgrade")) warnings.Add(line);
         }
-        Log.Written += Capture;
+        var capture = ThreadLog.OnThisThread(Capture);
+        Log.Written += capture;
         try
         {
             _ = new GameWorld(store: GameWorld.StoreWithProgress(data => data.permaUpgradesGeneral = general)).StartLevel(1);
         }
         finally
         {
-            Log.Written -= Capture;
+            Log.Written -= capture;
         }
 
         var health = UpgradesSystem.us.healthPermaUpgrades;

@@ -169,14 +169,15 @@ public sealed class ProgressSalvageTests
         {
             if (level != LogLevel.Info && line.Contains($"\"{key}\"", StringComparison.Ordinal)) lines.Add(line);
         }
-        Log.Written += Capture;
+        var capture = ThreadLog.OnThisThread(Capture);
+        Log.Written += capture;
         try
         {
             start();
         }
         finally
         {
-            Log.Written -= Capture;
+            Log.Written -= capture;
         }
         return lines;
     }

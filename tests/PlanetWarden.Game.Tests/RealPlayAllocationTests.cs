@@ -2,6 +2,7 @@ using PlanetWarden.Engine.Audio;
 
 namespace PlanetWarden.Game.Tests;
 
+[Collection(AllocationCountCollection.Name)]
 public sealed class RealPlayAllocationTests
 {
     private const int FramesPerSecond = 60;

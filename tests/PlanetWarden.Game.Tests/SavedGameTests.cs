@@ -108,14 +108,15 @@ public sealed class SavedGameTests
         {
             if (level == LogLevel.Error) errors.Add(line);
         }
-        Log.Written += Capture;
+        var capture = ThreadLog.OnThisThread(Capture);
+        Log.Written += capture;
         try
         {
             _ = new GameWorld(store: store, tutorials: true);
         }
         finally
         {
-            Log.Written -= Capture;
+            Log.Written -= capture;
         }
         Game.g.SaveDataMode();
         Game.g.SaveSettings();

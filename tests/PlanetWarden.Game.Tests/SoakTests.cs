@@ -1,5 +1,6 @@
 namespace PlanetWarden.Game.Tests;
 
+[Collection(ProcessHeapCollection.Name)]
 public sealed class SoakTests
 {
     [Fact]

@@ -216,7 +216,8 @@ public sealed class StoredRecordsFuzzTests
             if (level != LogLevel.Info && line.Contains($"\"{key}\"", StringComparison.Ordinal)) lines.Add(line);
         }
 
-        Log.Written += Capture;
+        var capture = ThreadLog.OnThisThread(Capture);
+        Log.Written += capture;
         try
         {
             var world = new GameWorld(store: store).StartLevel(1).PressWaveButton();
@@ -230,7 +231,7 @@ public sealed class StoredRecordsFuzzTests
         }
         finally
         {
-            Log.Written -= Capture;
+            Log.Written -= capture;
         }
 
         var backup = key + SaveData.CorruptSuffix;

@@ -118,7 +118,7 @@ public static class CommandLineParser
         "with --balance: write balance.csv and the chart balance.svg into DIR", (o, v) => o with { OutDirectory = v });
 
     public static readonly Option<int?> Jobs = Whole("--jobs", "N", 1, 256,
-        "with --balance: worker processes at once (default: one per core)", (o, v) => o with { Jobs = v });
+        "with --balance: levels played at once, each on a thread of its own (default: one per core)", (o, v) => o with { Jobs = v });
 
     public static readonly Option<string?> Editor = DeclareEditor();
 

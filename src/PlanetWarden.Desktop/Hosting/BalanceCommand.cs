@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 using PlanetWarden.Desktop.CommandLine;
@@ -10,9 +9,8 @@ namespace PlanetWarden.Desktop.Hosting;
 /// <summary>
 /// <c>--headless --balance</c>: every level of <c>--levels</c> by every strategy (or the one of <c>--strategy</c>)
 /// over <c>--seeds</c> seeds, each in a fresh scene from the campaign a player would have by then (see
-/// <see cref="AssumedProgress"/>). The game reaches its managers through static fields, so a process holds one scene at
-/// a time: with more than one job the command starts worker processes of this program, one per level and strategy,
-/// <c>--jobs</c> at once, and reads their RUN lines. Progress goes to standard error; the table, then a
+/// <see cref="AssumedProgress"/>), played in this process on <c>--jobs</c> threads (<see cref="BalanceRunner.RunAll"/>);
+/// with one job the RUN lines are printed too. Progress goes to standard error; the table, then a
 /// <c>BALANCE</c> line with the game time covered against the time taken, to standard output; with <c>--out</c> it
 /// writes balance.csv and the chart balance.svg there too.
 /// </summary>
@@ -25,7 +23,8 @@ public static class BalanceCommand
     {
         if (options.LevelFile is not null) return LevelVerdictCommand.Run(options);
         var contentRoot = Path.GetFullPath(options.ContentDirectory ?? ContentRoot.Find());
-        var levelCount = GameSceneBuilder.LoadContent(contentRoot).Records<LevelData>(GameSceneBuilder.LevelsFolder).Count;
+        var content = GameSceneBuilder.LoadContent(contentRoot);
+        var levelCount = content.Records<LevelData>(GameSceneBuilder.LevelsFolder).Count;
         var range = options.Levels ?? new LevelRange(1, levelCount);
         if (range.Last > levelCount)
         {
@@ -38,39 +37,20 @@ public static class BalanceCommand
         var difficulty = options.Difficulty ?? Difficulty.Normal;
         var clock = Stopwatch.StartNew();
 
-        List<BalanceRun> runs;
-        if (jobs == 1)
+        var plan = new BalancePlan(BalancePlan.Range(range.First, range.Last), strategies, seeds, difficulty);
+        void Progress(BalanceProgress done) => Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"balance: {done.Done}/{done.Total} level {done.Level} {done.Strategy.Name}: won {done.Runs.Count(r => r.Won)}/{done.Runs.Count} ({clock.Elapsed.TotalSeconds:F0} s)"));
+        IReadOnlyList<BalanceRun> runs;
+        try
         {
-            using var lines = new StringWriter(CultureInfo.InvariantCulture);
-            BalanceRunner.Run(contentRoot, range.First, range.Last, strategies, seeds, lines, Console.Error, difficulty);
-            runs = Parse(lines.ToString());
-            foreach (var run in runs) Console.Out.WriteLine(run.ToLine());
+            runs = BalanceRunner.RunAll(content, plan, jobs, Console.Error, Progress);
         }
-        else
+        catch (AggregateException failed)
         {
-            var work = new List<(int Level, BotStrategy Strategy)>();
-            // Later levels run longest, so they go first and the last workers do not straggle.
-            for (var level = range.Last; level >= range.First; level--)
-                foreach (var strategy in strategies) work.Add((level, strategy));
-            var done = new ConcurrentBag<BalanceRun>();
-            var failed = new ConcurrentBag<string>();
-            var finished = 0;
-            Parallel.ForEach(work, new ParallelOptions { MaxDegreeOfParallelism = jobs }, item =>
-            {
-                var (runsOfItem, problem) = RunWorker(["--levels", $"{item.Level}-{item.Level}"], $"level {item.Level}", item.Strategy, seeds, contentRoot, difficulty);
-                foreach (var run in runsOfItem) done.Add(run);
-                if (problem is not null) failed.Add(problem);
-                var count = Interlocked.Increment(ref finished);
-                Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, 
-                    $"balance: {count}/{work.Count} level {item.Level} {item.Strategy.Name}: won {runsOfItem.Count(r => r.Won)}/{runsOfItem.Count} ({clock.Elapsed.TotalSeconds:F0} s)"));
-            });
-            if (!failed.IsEmpty)
-            {
-                foreach (var problem in failed) Console.Error.WriteLine($"error: {problem}");
-                return HeadlessLevelRunner.Failure;
-            }
-            runs = [.. done.OrderBy(r => r.Level).ThenBy(r => StrategyOrder(r.Strategy)).ThenBy(r => r.Seed)];
+            foreach (var problem in failed.InnerExceptions) Console.Error.WriteLine($"error: {problem.Message}");
+            return HeadlessLevelRunner.Failure;
         }
+        foreach (var run in runs) Console.Out.WriteLine(run.ToLine());
 
         var rows = BalanceRow.Summarise(runs);
         Console.Out.WriteLine(BalanceRow.TableHeader);
@@ -87,8 +67,6 @@ public static class BalanceCommand
         }
         return HeadlessLevelRunner.Success;
     }
-
-    private static int StrategyOrder(string name) => BotStrategy.All.ToList().FindIndex(s => s.Name == name);
 
     internal static List<BalanceRun> Parse(string text) =>
         [.. text.Split('\n').Select(line => BalanceRun.Parse(line.TrimEnd('\r'))).OfType<BalanceRun>()];

@@ -20,9 +20,9 @@ public sealed class GameHostScene(SceneDirector director, IKeyValueStore store, 
     /// <summary>The RESULT lines the game scene printed; none while the loading screen runs.</summary>
     public IReadOnlyList<string> Results => Scene.Find(nameof(LevelResultLine))?.GetBehaviour<LevelResultLine>()?.Lines ?? [];
 
-    public bool ExitRequested => Game.Game.g is { quitRequested: true };
+    public bool ExitRequested => Scene.Services.TryGet<Game.Game>() is { quitRequested: true };
 
-    public int StepsPerFrame => PlaySpeed.ps?.StepsPerFrame ?? 1;
+    public int StepsPerFrame => Scene.Services.TryGet<PlaySpeed>()?.StepsPerFrame ?? 1;
 
     /// <summary>Why the progress could not be saved even when the window closed; null when everything was saved.</summary>
     public StoreUnavailableException? Unsaved { get; private set; }
@@ -30,7 +30,7 @@ public sealed class GameHostScene(SceneDirector director, IKeyValueStore store, 
     /// <summary>A save that failed during play is tried once more as the window closes, before the store is let go.</summary>
     public void Dispose()
     {
-        if (Game.Game.g is { } game && !game.RetryFailedSave()) Unsaved = game.SaveFailure;
+        if (Scene.Services.TryGet<Game.Game>() is { } game && !game.RetryFailedSave()) Unsaved = game.SaveFailure;
         (store as IDisposable)?.Dispose();
     }
 }

@@ -28,8 +28,7 @@ public static class HeadlessCommand
             Console.Error.WriteLine($"error: {audioProblem}.");
             return 2;
         }
-        if (options.Balance) return BalanceCommand.Run(options);
-        if (options.Level is null && !options.Campaign && options.ReplayPath is null && options.Monkey is null && options.SoakMinutes is null)
+        if (options.Level is null && !options.Balance && !options.Campaign && options.ReplayPath is null && options.Monkey is null && options.SoakMinutes is null)
         {
             Console.Error.WriteLine("error: --headless needs something to run: add --level N (or --campaign, --balance, --monkey N, --soak MINUTES).");
             return 2;
@@ -39,6 +38,8 @@ public static class HeadlessCommand
         Log.Written += EchoProblems;
         try
         {
+            // The games of a balance run share the process, and so its log: only their problems are shown.
+            if (options.Balance) return BalanceCommand.Run(options);
             var folder = DataFolder.Resolve(options.DataDirectory);
             if (options.Monkey is { } events)
                 return MonkeyRunner.Run(events, options.Seed ?? 0, Console.Out, Console.Error, options.ContentDirectory,

@@ -19,7 +19,10 @@ public sealed class LevelResultLine : Behaviour
 
     protected override void Start() => Game.Game.g.LevelEnded += Ended;
 
-    protected override void OnDestroy() => Game.Game.g.LevelEnded -= Ended;
+    protected override void OnDestroy()
+    {
+        if (GameScene.Find<Game.Game>() is { } game) game.LevelEnded -= Ended;
+    }
 
     protected override void Update()
     {

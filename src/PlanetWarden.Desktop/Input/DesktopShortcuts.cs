@@ -52,7 +52,7 @@ public sealed class DesktopShortcuts : Behaviour
             case KeyAction.WaveButton: PressWaveButton(); break;
             case KeyAction.Pause when MenuButton.Asking is { } asking: asking.Cancel(); break;
             case KeyAction.Pause when KeyMapPanel.instance is { Shown: true } keyMap: keyMap.Show(false); break;
-            case KeyAction.Pause when TutorialManager.instance is { Showing: true } tutorial: tutorial.Leave(); break;
+            case KeyAction.Pause when GameScene.Find<TutorialManager>() is { Showing: true } tutorial: tutorial.Leave(); break;
             case KeyAction.Pause when CardKeys.OpenGroup() is { } group: group.Tap(); break;
             case KeyAction.Pause: pauseButton?.TogglePause(); break;
             case KeyAction.FastForward when fastForwardButton is { Entity.ActiveInHierarchy: true } fastForward: fastForward.Press(); break;

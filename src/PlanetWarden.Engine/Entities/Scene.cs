@@ -29,6 +29,11 @@ public sealed class Scene
     private int liveHoles;
     private int firstLiveHole = int.MaxValue;
 
+    // Per thread, so several games can run side by side in one process, each on a thread of its own.
+    [ThreadStatic] private static Scene? current;
+    private bool stepping;
+    private bool endAfterStep;
+
     public Scene(int seed = 0, string name = "Scene")
     {
         Name = name;
@@ -41,6 +46,8 @@ public sealed class Scene
         Pools = new PoolManager(this);
         Navigation = new NavigationWorld();
         Input = new InputState();
+        // What a scene's entities do while it is set up reaches this scene, not the one the thread ran before.
+        current = this;
     }
 
     private const int EffectsSeedMask = 0x5EED_F00D;
@@ -61,8 +68,36 @@ public sealed class Scene
     public NavigationWorld Navigation { get; }
     public InputState Input { get; }
 
-    /// <summary>Store, audio, analytics, localisation and content, set up by whoever builds the scene.</summary>
+    /// <summary>
+    /// Store, audio, analytics, localisation and content, set up by whoever builds the scene, and what its own
+    /// behaviours register there. Emptied when the scene ends.
+    /// </summary>
     public ServiceRegistry Services { get; } = new();
+
+    /// <summary>
+    /// The scene this thread runs: the one whose frame it last stepped, or that was last made current on it (a scene
+    /// made on it, a host acting on its scene between frames). Null once that scene has ended.
+    /// </summary>
+    public static Scene? Current => current;
+
+    /// <summary>Makes this the scene of the calling thread (see <see cref="Current"/>).</summary>
+    public void MakeCurrent() => current = this;
+
+    /// <summary>
+    /// Ends the scene once it is no longer run: its services are let go and it stops being the calling thread's
+    /// current scene, so nothing reaches a finished scene through them. Asked during its own frame (a scene switch
+    /// from one of its routines), it ends when that frame is over.
+    /// </summary>
+    public void End()
+    {
+        if (stepping)
+        {
+            endAfterStep = true;
+            return;
+        }
+        Services.Clear();
+        if (current == this) current = null;
+    }
 
     /// <summary>The camera the renderer draws through and input maps screen points with.</summary>
     public Camera? MainCamera { get; set; }
@@ -190,6 +225,8 @@ public sealed class Scene
     /// <summary>Runs one frame of the given unscaled length (the fixed 60 Hz step unless a test says otherwise).</summary>
     public void Step(float unscaledStep = GameClock.FixedStep)
     {
+        current = this;
+        stepping = true;
         Clock.Advance(unscaledStep);
         Input.BeginFrame();
         for (var i = 0; i < inputProcessors.Count; i++) inputProcessors[i].Process(this);
@@ -217,6 +254,8 @@ public sealed class Scene
         Input.EndFrame();
         RunDestruction();
         CompactLive();
+        stepping = false;
+        if (endAfterStep) End();
     }
 
     internal void Register(Behaviour behaviour)

@@ -5,7 +5,7 @@ namespace PlanetWarden.Engine.Scenes;
 
 /// <summary>
 /// The program's scenes by build index (0 is the one it starts with) and the one running. A background load that
-/// completes replaces the running scene; the entities it marked to survive join the new scene before its own do.
+/// completes replaces the running scene, which then ends; the entities it marked to survive join the new scene before its own do.
 /// Hosts step and draw <see cref="Active"/>; scenes reach the director through their services.
 /// </summary>
 public sealed class SceneDirector
@@ -44,7 +44,10 @@ public sealed class SceneDirector
     private void SwitchTo(Scene next)
     {
         next.Services.Set(this);
+        var previous = Active;
         Active = next;
+        next.MakeCurrent();
+        previous.End();
         Log.Info($"Scene '{next.Name}' is running.");
         Switched?.Invoke(next);
     }

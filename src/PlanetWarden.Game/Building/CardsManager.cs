@@ -9,7 +9,7 @@ namespace PlanetWarden.Game;
 /// </summary>
 public sealed class CardsManager : Behaviour
 {
-    public static CardsManager cm = null!;
+    public static CardsManager cm => GameScene.Get<CardsManager>("CardsManager.cm");
 
     public List<CardsHolder> cardHolders = new();
 
@@ -65,5 +65,7 @@ public sealed class CardsManager : Behaviour
         if (UI.ui.GetMainCanvas is { } hud) hud.receivesPointer = true;
     }
 
-    protected override void Awake() => cm = this;
+    protected override void Awake() => GameScene.Join(this);
+
+    protected override void OnDestroy() => GameScene.Leave(this);
 }

@@ -58,8 +58,8 @@ public sealed class ReachRing : Behaviour
         var skills = SpecialSkills.ss;
         if (skills is { GetBlastToggled: true } && Scene.MainCamera is { } camera)
             return (camera.ScreenToWorld(Scene.Input.PointerPosition) with { Z = 0f }, skills.blastGO.Radius, blastColor);
-        if (CardsManager.cm is null || CardKeys.OpenGroup() is not { isTurretType: true } group
-            || group.GetBehaviour<TurretMenu>() is not { } placement || Planet.p is null)
+        if (GameScene.Find<CardsManager>() is null || CardKeys.OpenGroup() is not { isTurretType: true } group
+            || group.GetBehaviour<TurretMenu>() is not { } placement || GameScene.Find<Planet>() is null)
             return (Vector3.Zero, 0f, reachColor);
         return (Planet.p.Transform.Position with { Z = 0f }, ReachOf(group, placement), reachColor);
     }
@@ -85,7 +85,7 @@ public sealed class ReachRing : Behaviour
     /// <summary>The card the player is looking at: lit by the focus, under the pointer, or selected, in that order.</summary>
     private static CardDragDrop? PointedCard(CardsHolder group)
     {
-        if (FocusNavigator.fn?.Focused is CardDragDrop focused && group.cards.Contains(focused)) return focused;
+        if (GameScene.Find<FocusNavigator>()?.Focused is CardDragDrop focused && group.cards.Contains(focused)) return focused;
         CardDragDrop? selected = null;
         for (var i = 0; i < group.cards.Count; i++)
         {

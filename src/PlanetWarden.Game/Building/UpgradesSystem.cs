@@ -12,7 +12,7 @@ public sealed class UpgradesSystem : Behaviour
     public const string DefaultGeneral = "0000000";
     public const string DefaultWeapons = "00000000";
 
-    public static UpgradesSystem us = null!;
+    public static UpgradesSystem us => GameScene.Get<UpgradesSystem>("UpgradesSystem.us");
 
     public UpgradeField fieldUpgrades = null!;
     public UpgradeAutoCannons autoCannonUpgrades = null!;
@@ -86,7 +86,9 @@ public sealed class UpgradesSystem : Behaviour
         (bombLauncherPermaUpgrades, laserGunPermaUpgrades, arcGunPermaUpgrades, chainGunPermaUpgrades) = (weapons[4], weapons[5], weapons[6], weapons[7]);
     }
 
-    protected override void Awake() => us = this;
+    protected override void Awake() => GameScene.Join(this);
+
+    protected override void OnDestroy() => GameScene.Leave(this);
 
     protected override void Start() => LoadPermaUpgrades();
 

@@ -10,7 +10,7 @@ public static class DifficultyScale
     public static readonly Difficulty[] All = Enum.GetValues<Difficulty>();
 
     /// <summary>The difficulty of the saved settings; Normal before the game has its data.</summary>
-    public static Difficulty Current => Sanitize(Game.g?.GetDataInGame?.gameSetting.difficulty ?? Difficulty.Normal);
+    public static Difficulty Current => Sanitize(GameScene.Find<Game>()?.GetDataInGame?.gameSetting.difficulty ?? Difficulty.Normal);
 
     /// <remarks>
     /// A plain look through <see cref="All"/>, not <c>Enum.IsDefined</c>: that reads a per-type cache the runtime may

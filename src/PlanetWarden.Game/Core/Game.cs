@@ -14,7 +14,7 @@ namespace PlanetWarden.Game;
 /// </summary>
 public sealed class Game : Behaviour
 {
-    public static Game g = null!;
+    public static Game g => GameScene.Get<Game>("Game.g");
 
     private SaveData dataInGame = null!;
     private DataMode currentDataMode = null!;
@@ -240,12 +240,14 @@ public sealed class Game : Behaviour
 
     protected override void Awake()
     {
-        g = this;
+        GameScene.Join(this);
         dataInGame = SaveData.Read(Scene.Services.Get<IKeyValueStore>());
         dataInGame.Load(ProgressManager.pm.maxLevel);
         dataInGame.LoadSetting();
         currentDataMode = dataInGame.dataGameMode;
     }
+
+    protected override void OnDestroy() => GameScene.Leave(this);
 
     protected override void Start()
     {

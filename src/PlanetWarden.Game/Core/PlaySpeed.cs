@@ -19,7 +19,7 @@ public sealed class PlaySpeed : Behaviour
 {
     public const int MaxFastForward = 3;
 
-    public static PlaySpeed ps = null!;
+    public static PlaySpeed ps => GameScene.Get<PlaySpeed>("PlaySpeed.ps");
 
     public float normalTimescale = 1f;
 
@@ -112,7 +112,9 @@ public sealed class PlaySpeed : Behaviour
         Apply();
     }
 
-    protected override void Awake() => ps = this;
+    protected override void Awake() => GameScene.Join(this);
+
+    protected override void OnDestroy() => GameScene.Leave(this);
 
     protected override void Start() => normalTimescale = Clock.TimeScale;
 

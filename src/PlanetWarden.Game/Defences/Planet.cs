@@ -17,7 +17,7 @@ public sealed class Planet : Behaviour
     // The destruction plays out over this long: cracks, the burst and its shake.
     private const float DeathEffectLifetime = 3f;
 
-    public static Planet p = null!;
+    public static Planet p => GameScene.Get<Planet>("Planet.p");
 
     public float health;
     public float maxHealth;
@@ -35,7 +35,7 @@ public sealed class Planet : Behaviour
     private PlanetHitFeedback? hitFeedback;
 
     /// <summary>What hurt the planet in this level, for the defeat panel's lesson.</summary>
-    public PlanetDamageTally DamageTally { get; } = new();
+    public PlanetDamageTally DamageTally { get; private set; } = new();
 
     public IReadOnlyList<TurretMenu> GetTurretPlacements => turretPlacements;
 
@@ -100,7 +100,11 @@ public sealed class Planet : Behaviour
 
     protected override void Awake()
     {
-        p = this;
+        GameScene.Join(this);
+        // A copy would share its template's tally, and so with every other game made from the same content.
+        DamageTally = new PlanetDamageTally();
         hitFeedback = Entity.GetBehaviour<PlanetHitFeedback>();
     }
+
+    protected override void OnDestroy() => GameScene.Leave(this);
 }

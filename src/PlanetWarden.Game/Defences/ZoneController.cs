@@ -18,7 +18,7 @@ public sealed class ZoneController : Behaviour
         Toxic = 3,
     }
 
-    public static ZoneController zc = null!;
+    public static ZoneController zc => GameScene.Get<ZoneController>("ZoneController.zc");
 
     public ZoneType currentZone;
     public ZoneEffect currentZoneEffect = new();
@@ -58,7 +58,7 @@ public sealed class ZoneController : Behaviour
         Apply();
     }
 
-    protected override void Awake() => zc = this;
+    protected override void Awake() => GameScene.Join(this);
 
     protected override void Start()
     {
@@ -67,12 +67,16 @@ public sealed class ZoneController : Behaviour
         Accessibility.a.Changed += Apply;
     }
 
-    protected override void OnDestroy() => Accessibility.a.Changed -= Apply;
+    protected override void OnDestroy()
+    {
+        GameScene.Leave(this);
+        if (GameScene.Find<Accessibility>() is { } accessibility) accessibility.Changed -= Apply;
+    }
 
     private void Apply()
     {
         if ((int)currentZone < zoneEffects.Length) currentZoneEffect = zoneEffects[(int)currentZone];
         if (effectImage is not null) effectImage.color = Accessibility.a.colorBlindSafe ? currentZoneEffect.safeColor : currentZoneEffect.zoneColor;
-        EnemySpawner.es?.ChangeEnemySpeedModifier();
+        GameScene.Find<EnemySpawner>()?.ChangeEnemySpeedModifier();
     }
 }

@@ -215,7 +215,7 @@ public sealed class Enemy : Behaviour
         // Made when the copy wakes, before play, rather than on its first spawn; and its death effect with it, so a
         // copy the pool makes mid-play allocates then and never on its first death.
         if (cannonTimers.Length != enemyCannons.Length) cannonTimers = new float[enemyCannons.Length];
-        if (EffectManager.instance is not null) PrepareDeathEffect();
+        if (GameScene.Find<EffectManager>() is not null) PrepareDeathEffect();
     }
 
     protected override void Update()

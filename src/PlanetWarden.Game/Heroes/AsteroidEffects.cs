@@ -20,7 +20,7 @@ public sealed class AsteroidEffects : Behaviour
     public const string PowerUpSound = "game_powerup";
     public const string BulletTimeSound = "game_slow";
 
-    public static AsteroidEffects ae = null!;
+    public static AsteroidEffects ae => GameScene.Get<AsteroidEffects>("AsteroidEffects.ae");
 
     public float damageIncrease = 1.5f;
     public float damageIncreaseDuration = 5f;
@@ -81,7 +81,9 @@ public sealed class AsteroidEffects : Behaviour
         if (bulletTimeActive) EndBulletTime();
     }
 
-    protected override void Awake() => ae = this;
+    protected override void Awake() => GameScene.Join(this);
+
+    protected override void OnDestroy() => GameScene.Leave(this);
 
     private void EndPowerUp()
     {

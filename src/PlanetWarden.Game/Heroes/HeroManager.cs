@@ -11,7 +11,7 @@ namespace PlanetWarden.Game;
 /// </summary>
 public sealed class HeroManager : Behaviour
 {
-    public static HeroManager instance = null!;
+    public static HeroManager instance => GameScene.Get<HeroManager>("HeroManager.instance");
 
     public HeroScript[] availableHeroes = [];
     public HeroScript? curHero;
@@ -60,7 +60,9 @@ public sealed class HeroManager : Behaviour
             physics.SetLayerCollision(hero, layer, layer == body || layer == bullet);
     }
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => GameScene.Join(this);
+
+    protected override void OnDestroy() => GameScene.Leave(this);
 
     protected override void Start()
     {

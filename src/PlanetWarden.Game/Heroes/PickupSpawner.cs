@@ -18,7 +18,7 @@ public sealed class PickupSpawner : Behaviour
 {
     public const string PoolName = "PickupsPool";
 
-    public static PickupSpawner? instance;
+    public static PickupSpawner? instance => GameScene.Find<PickupSpawner>();
 
     public Entity speedFirePrefab = null!;
     public Entity planetShieldPrefab = null!;
@@ -39,7 +39,9 @@ public sealed class PickupSpawner : Behaviour
     /// <summary>The pickups on the field: dropped ones wait under the spawner.</summary>
     public Transform Dropped => Transform;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => GameScene.Join(this);
+
+    protected override void OnDestroy() => GameScene.Leave(this);
 
     /// <summary>One copy of each pickup is made before play, so a drop takes it from the pool instead of copying.</summary>
     protected override void Start()

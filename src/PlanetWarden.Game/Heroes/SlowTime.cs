@@ -15,7 +15,7 @@ namespace PlanetWarden.Game;
 /// </summary>
 public sealed class SlowTime : Behaviour
 {
-    public static SlowTime st = null!;
+    public static SlowTime st => GameScene.Get<SlowTime>("SlowTime.st");
 
     public float slowMotionTimescale = 0.3f;
     public float startTimescale = 1f;
@@ -34,7 +34,7 @@ public sealed class SlowTime : Behaviour
     public void StopSlowMotion()
     {
         var pace = PlaySpeed.ps;
-        if (pace.BulletTimeRunning && AsteroidEffects.ae is not { bulletTimeActive: true }) pace.SetBulletTime(null);
+        if (pace.BulletTimeRunning && GameScene.Find<AsteroidEffects>() is not { bulletTimeActive: true }) pace.SetBulletTime(null);
         else pace.SetSlowMotion(null);
     }
 
@@ -44,7 +44,9 @@ public sealed class SlowTime : Behaviour
         PlaySpeed.ps.SetBulletTime(timeScale);
     }
 
-    protected override void Awake() => st = this;
+    protected override void Awake() => GameScene.Join(this);
+
+    protected override void OnDestroy() => GameScene.Leave(this);
 
     protected override void Start()
     {

@@ -30,7 +30,7 @@ public sealed class SpecialSkills : Behaviour
     public const string PickupSpeedupSound = "game_speedup";
     public const string DeniedSound = "ui_denied";
 
-    public static SpecialSkills ss = null!;
+    public static SpecialSkills ss => GameScene.Get<SpecialSkills>("SpecialSkills.ss");
 
     public Image blastButton = null!;
     public Image speedupButton = null!;
@@ -132,7 +132,9 @@ public sealed class SpecialSkills : Behaviour
         if (speedUpCool == default) speedUpCool = StartRoutine(SpeedupCooldown());
     }
 
-    protected override void Awake() => ss = this;
+    protected override void Awake() => GameScene.Join(this);
+
+    protected override void OnDestroy() => GameScene.Leave(this);
 
     protected override void Start()
     {

@@ -14,6 +14,12 @@ public sealed partial record BalanceRun(int Level, string Strategy, int Seed, bo
     public string ToLine() => HeadlessLevelRunner.Invariant(
         $"RUN level={Level} strategy={Strategy} seed={Seed} outcome={(Won ? "won" : "lost")} stars={Stars} health={Health:F3} time={Seconds:F2} early={EarlyStarts}/{EarlyChances} fall={SinceFullHealth:F2}");
 
+    /// <summary>
+    /// The run as its RUN line tells it (health to three places, times to two), so the tables summed from it are the
+    /// same whether the runs were played here or read back from lines.
+    /// </summary>
+    public BalanceRun AsReported() => Parse(ToLine())!;
+
     /// <summary>The run a RUN line describes, or null for any other line.</summary>
     public static BalanceRun? Parse(string line)
     {

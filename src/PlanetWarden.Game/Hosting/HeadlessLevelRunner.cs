@@ -85,7 +85,8 @@ public static class HeadlessLevelRunner
         PlayLevel(host, level, output, errors)?.Won;
 
     /// <summary>Like <see cref="Play"/>, returning what the RESULT line says; null when the level never ended.</summary>
-    public static LevelResult? PlayLevel(HeadlessHost host, int level, TextWriter output, TextWriter errors)
+    /// <exception cref="OperationCanceledException"><paramref name="cancel"/> was cancelled; checked every frame.</exception>
+    public static LevelResult? PlayLevel(HeadlessHost host, int level, TextWriter output, TextWriter errors, CancellationToken cancel = default)
     {
         bool? won = null;
         void Ended(bool win) => won = win;
@@ -107,6 +108,7 @@ public static class HeadlessLevelRunner
             while (true)
             {
                 ThrowIfUnsaved();
+                cancel.ThrowIfCancellationRequested();
                 var elapsed = clock.Time - start;
                 if (Planet.p.health >= Planet.p.maxHealth) lastFull = elapsed;
                 for (; printed < waves.enemyWaves.Count && waves.enemyWaves[printed].WaveStarted; printed++)

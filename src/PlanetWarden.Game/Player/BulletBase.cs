@@ -105,7 +105,7 @@ public abstract class BulletBase : Behaviour
         leaveCheckRunning = false;
         // Enemy rounds leave the spawner's list however they go (a hit, the shield, the field's edge), so the list
         // holds only rounds in flight instead of growing for the whole level.
-        if (bulletOwner == BulletOwner.Enemy) EnemySpawner.es?.ForgetBullet(Entity);
+        if (bulletOwner == BulletOwner.Enemy) GameScene.Find<EnemySpawner>()?.ForgetBullet(Entity);
     }
 
     public override void OnTriggerStay(Collider other)

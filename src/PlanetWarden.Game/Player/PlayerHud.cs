@@ -9,16 +9,16 @@ namespace PlanetWarden.Game;
 /// </summary>
 public sealed class PlayerHud : Behaviour
 {
-    public static PlayerHud? instance;
+    public static PlayerHud? instance => GameScene.Find<PlayerHud>();
 
     public Image? heatGauge;
     public Joystick? joystick;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => GameScene.Join(this);
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        GameScene.Leave(this);
     }
 
     protected override void Update()

@@ -24,7 +24,7 @@ public sealed class Rocket : Behaviour
     private const float AutoTurnRate = 10f;
     private const float ReplaceMargin = 0.1f;
 
-    public static Rocket? r;
+    public static Rocket? r => GameScene.Find<Rocket>();
 
     public SpriteRenderer? stunFlash;
     public float moveSpeed = 180f;
@@ -95,7 +95,7 @@ public sealed class Rocket : Behaviour
         ApplyRecoil();
     }
 
-    protected override void Awake() => r = this;
+    protected override void Awake() => GameScene.Join(this);
 
     private void StopBlink()
     {
@@ -112,7 +112,7 @@ public sealed class Rocket : Behaviour
 
     protected override void OnDestroy()
     {
-        if (r == this) r = null;
+        GameScene.Leave(this);
     }
 
     protected override void Update()

@@ -17,7 +17,7 @@ public sealed class ShipHangar : Behaviour
     public const string WeaponUpgradesFile = "tables/weapon-upgrades.json";
     public const string PlayerProjectileLayer = "PlayerBullet";
 
-    public static ShipHangar? instance;
+    public static ShipHangar? instance => GameScene.Find<ShipHangar>();
 
     public Rocket[] ships = [];
     public int selectedShip;
@@ -88,13 +88,13 @@ public sealed class ShipHangar : Behaviour
 
     protected override void Awake()
     {
-        instance = this;
+        GameScene.Join(this);
         SetShip(selectedShip);
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        GameScene.Leave(this);
     }
 
     private static WeaponUpgradeStats StatsOn(Entity entity) =>

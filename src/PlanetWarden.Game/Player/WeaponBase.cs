@@ -112,7 +112,7 @@ public abstract class WeaponBase : Behaviour
     /// <summary>While the damage power-up runs, the projectile fired last gets the raised damage and the power's tint.</summary>
     public void PowerUpIncrease()
     {
-        if (currentProjectile is null || AsteroidEffects.ae is not { PowerUpActive: true } effects) return;
+        if (currentProjectile is null || GameScene.Find<AsteroidEffects>() is not { PowerUpActive: true } effects) return;
         currentProjectile.SetupStats(effects.DamageIncrease * baseDamage, 0f);
         if (currentProjectile.GetBehaviour<SpriteRenderer>() is { } look) look.color = effects.powerUpTint;
     }

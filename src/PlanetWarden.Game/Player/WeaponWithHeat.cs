@@ -126,7 +126,7 @@ public sealed class WeaponWithHeat : WeaponBase
     {
         if (!FiresChains) return;
         var damage = CurrentStats(7)?[0] ?? baseDamage;
-        if (AsteroidEffects.ae is { PowerUpActive: true } effects) damage *= effects.DamageIncrease;
+        if (GameScene.Find<AsteroidEffects>() is { PowerUpActive: true } effects) damage *= effects.DamageIncrease;
         spawned.SetupStats(damage, 0f);
     }
 

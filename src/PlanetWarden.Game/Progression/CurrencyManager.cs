@@ -11,7 +11,7 @@ namespace PlanetWarden.Game;
 /// </summary>
 public sealed class CurrencyManager : Behaviour
 {
-    public static CurrencyManager cm = null!;
+    public static CurrencyManager cm => GameScene.Get<CurrencyManager>("CurrencyManager.cm");
 
     public List<Entity> starCounters = new();
     public int starsCount;
@@ -72,7 +72,9 @@ public sealed class CurrencyManager : Behaviour
 
     public void UpdateCounters() => UpdateStarCounters();
 
-    protected override void Awake() => cm = this;
+    protected override void Awake() => GameScene.Join(this);
+
+    protected override void OnDestroy() => GameScene.Leave(this);
 
     protected override void Start()
     {

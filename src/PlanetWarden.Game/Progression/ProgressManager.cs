@@ -9,7 +9,7 @@ namespace PlanetWarden.Game;
 /// </summary>
 public sealed partial class ProgressManager : Behaviour
 {
-    public static ProgressManager pm = null!;
+    public static ProgressManager pm => GameScene.Get<ProgressManager>("ProgressManager.pm");
 
     public ItemFloatAnimation? starsAnim;
     /// <summary>Levels of the campaign; those beyond the authored ones repeat the last (see <see cref="LevelDataManager"/>).</summary>
@@ -81,7 +81,9 @@ public sealed partial class ProgressManager : Behaviour
         curEarnedStars = 0;
     }
 
-    protected override void Awake() => pm = this;
+    protected override void Awake() => GameScene.Join(this);
+
+    protected override void OnDestroy() => GameScene.Leave(this);
 
     protected override void Start() => LoadProgress();
 }

@@ -41,7 +41,7 @@ public sealed class AudioManager : Behaviour
     /// <summary>Ids containing this anywhere belong to the interface table; all others to the gameplay table.</summary>
     private const string InterfaceMark = "ui_";
 
-    public static AudioManager am = null!;
+    public static AudioManager am => GameScene.Get<AudioManager>("AudioManager.am");
 
     /// <summary>Ids in the interface table, played by the buttons' hover and click.</summary>
     public string buttonHover = "";
@@ -138,9 +138,11 @@ public sealed class AudioManager : Behaviour
 
     protected override void Awake()
     {
-        am = this;
+        GameScene.Join(this);
         reportedMissing = new HashSet<string>(StringComparer.Ordinal);
     }
+
+    protected override void OnDestroy() => GameScene.Leave(this);
 
     protected override void Start()
     {

@@ -18,7 +18,7 @@ public sealed class CameraController : Behaviour
     private const float TargetReached = 0.02f;
     private const float BackgroundJitter = 2f;
 
-    public static CameraController c = null!;
+    public static CameraController c => GameScene.Get<CameraController>("CameraController.c");
 
     public Transform? levelBackground;
     public float moveDist = 0.06f;
@@ -66,7 +66,9 @@ public sealed class CameraController : Behaviour
         ShakeStep();
     }
 
-    protected override void Awake() => c = this;
+    protected override void Awake() => GameScene.Join(this);
+
+    protected override void OnDestroy() => GameScene.Leave(this);
 
     protected override void LateUpdate()
     {

@@ -1,3 +1,4 @@
+using PlanetWarden.Engine.Entities;
 using PlanetWarden.Engine.Services;
 
 namespace PlanetWarden.Game;
@@ -10,7 +11,7 @@ public static class CrashReporter
 {
     public static void LogCaughtException(Exception exception)
     {
-        var reporter = Game.g is { Entity.Scene: { } scene } ? scene.Services.TryGet<ICrashReporter>() : null;
+        var reporter = Scene.Current?.Services.TryGet<ICrashReporter>();
         if (reporter is null) Log.Error($"Caught exception: {exception}");
         else reporter.ReportCaught(exception);
     }

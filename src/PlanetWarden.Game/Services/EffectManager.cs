@@ -13,7 +13,7 @@ public sealed class EffectManager : Behaviour
 {
     public const float EffectSeconds = 3f;
 
-    public static EffectManager instance = null!;
+    public static EffectManager instance => GameScene.Get<EffectManager>("EffectManager.instance");
 
     public Entity? turretPopEffect;
     public Entity? turretLossEffect;
@@ -37,5 +37,7 @@ public sealed class EffectManager : Behaviour
         for (var i = Transform.ChildCount - 1; i >= 0; i--) Destroy(Transform.GetChild(i).Entity);
     }
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => GameScene.Join(this);
+
+    protected override void OnDestroy() => GameScene.Leave(this);
 }

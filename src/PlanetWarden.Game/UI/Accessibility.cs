@@ -20,7 +20,7 @@ public sealed class Accessibility : Behaviour
     public const float MaxUiScale = 1.4f;
     public const float UiScaleStep = 0.1f;
 
-    public static Accessibility a = null!;
+    public static Accessibility a => GameScene.Get<Accessibility>("Accessibility.a");
 
     public float uiScale = 1f;
     public bool colorBlindSafe;
@@ -51,10 +51,12 @@ public sealed class Accessibility : Behaviour
 
     protected override void Awake()
     {
-        a = this;
+        GameScene.Join(this);
         Read(Scene.Services.Get<IKeyValueStore>().GetString(StoreKey));
         Scene.UiScale = uiScale;
     }
+
+    protected override void OnDestroy() => GameScene.Leave(this);
 
     /// <summary>"scale=1.2;safe=1"; anything unreadable keeps its default.</summary>
     private void Read(string text)

@@ -23,7 +23,7 @@ public sealed class BossHPBar : Behaviour
     private const float CaptionSeconds = 2.5f, CaptionFade = 0.5f;
     private static readonly BossPhase[] Phases = Enum.GetValues<BossPhase>();
 
-    public static BossHPBar? instance;
+    public static BossHPBar? instance => GameScene.Find<BossHPBar>();
 
     public Entity bar = null!;
     public RectTransform frame = null!;
@@ -94,11 +94,13 @@ public sealed class BossHPBar : Behaviour
 
     protected override void Awake()
     {
-        instance = this;
+        GameScene.Join(this);
         bar.SetActive(false);
         warning.alpha = 0f;
         if (caption is not null) caption.alpha = 0f;
     }
+
+    protected override void OnDestroy() => GameScene.Leave(this);
 
     protected override void Update()
     {

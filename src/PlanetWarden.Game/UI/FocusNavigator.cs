@@ -16,7 +16,7 @@ namespace PlanetWarden.Game;
 /// </summary>
 public sealed class FocusNavigator : Behaviour
 {
-    public static FocusNavigator fn = null!;
+    public static FocusNavigator fn => GameScene.Get<FocusNavigator>("FocusNavigator.fn");
 
     public Color frameColor = new(1f, 0.84f, 0.37f);
     public float frameWidth = 6f;
@@ -76,7 +76,9 @@ public sealed class FocusNavigator : Behaviour
         return true;
     }
 
-    protected override void Awake() => fn = this;
+    protected override void Awake() => GameScene.Join(this);
+
+    protected override void OnDestroy() => GameScene.Leave(this);
 
     protected override void Update()
     {

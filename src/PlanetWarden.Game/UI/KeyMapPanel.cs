@@ -11,7 +11,7 @@ namespace PlanetWarden.Game;
 /// </summary>
 public sealed class KeyMapPanel : Behaviour
 {
-    public static KeyMapPanel? instance;
+    public static KeyMapPanel? instance => GameScene.Find<KeyMapPanel>();
 
     public Entity panel = null!;
     public Text keys = null!;
@@ -30,14 +30,14 @@ public sealed class KeyMapPanel : Behaviour
 
     protected override void Awake()
     {
-        instance = this;
+        GameScene.Join(this);
         closeButton?.OnClick.AddListener(Hide);
         if (Scene.Services.TryGet<Localization>() is { } localization) localization.LocaleChanged += Fill;
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        GameScene.Leave(this);
         if (Scene.Services.TryGet<Localization>() is { } localization) localization.LocaleChanged -= Fill;
     }
 

@@ -23,7 +23,7 @@ public sealed class LevelManager : Behaviour
     /// <summary>Where a selected card comes to rest, from the view's centre, leaving room for its panel.</summary>
     private const float SelectedCardX = -300f;
 
-    public static LevelManager instance = null!;
+    public static LevelManager instance => GameScene.Get<LevelManager>("LevelManager.instance");
 
     public InfiniteScroll? infScroll;
     public RectTransform mapTransform = null!;
@@ -191,7 +191,9 @@ public sealed class LevelManager : Behaviour
         }
     }
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => GameScene.Join(this);
+
+    protected override void OnDestroy() => GameScene.Leave(this);
 
     protected override void Start()
     {

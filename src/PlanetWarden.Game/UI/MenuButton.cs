@@ -17,8 +17,11 @@ public sealed class MenuButton : Behaviour
 
     public MenuAction action;
 
-    /// <summary>The button asking now, if any: the next press on it confirms.</summary>
-    public static MenuButton? Asking { get; private set; }
+    /// <summary>
+    /// The button asking now in this thread's scene, if any: the next press on it confirms. The scene's services
+    /// hold it under its type while it asks.
+    /// </summary>
+    public static MenuButton? Asking => GameScene.Find<MenuButton>();
 
     private (string Table, string Key)? ownLabel;
 
@@ -84,7 +87,7 @@ public sealed class MenuButton : Behaviour
     {
         if (Asking == this)
         {
-            Asking = null;
+            GameScene.Leave(this);
             Log.Info($"Took back {Entity.Name}.");
         }
         if (ownLabel is { } own && Label is { } label) label.SetKey(own.Table, own.Key);
@@ -97,7 +100,7 @@ public sealed class MenuButton : Behaviour
 
     private void Ask()
     {
-        Asking = this;
+        GameScene.Join(this);
         Log.Info($"Asking {Entity.Name}.");
         if (Label is not { } label) return;
         ownLabel = (label.table, label.key);

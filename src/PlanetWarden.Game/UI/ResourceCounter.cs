@@ -9,8 +9,10 @@ namespace PlanetWarden.Game;
 /// <summary>
 /// The HUD's resources counter: it runs to a new amount over a short time of real time (eased out, in whole numbers
 /// rounded down) and punches the icon on a gain. Driven by the screens controller each frame rather than by a new
-/// tween per change, and the numbers it shows are made ahead, so a kill costs no allocation.
+/// tween per change, and the numbers it shows are made ahead, so a kill costs no allocation. Copied with the HUD, so
+/// each copy (each game running) counts on its own.
 /// </summary>
+[Serializable]
 public sealed class ResourceCounter
 {
     private const int PunchSwings = 4;
@@ -21,6 +23,7 @@ public sealed class ResourceCounter
 
     // Every amount on the way is shown while counting: the numbers are made together, ahead, rather than one a frame.
     // The table doubles when play goes past it, up to a bound beyond which each number is made as it is shown.
+    // Games on several threads share it safely: a table is never changed once made, only replaced by a larger one.
     private static string[] numbers = MakeNumbers(FirstNumbers);
     private readonly float seconds;
     private Text? label;

@@ -186,7 +186,7 @@ public sealed class RewardLabels : Behaviour
     /// <summary>The visible field: the spawn boundary around the planet, below the HUD's top of the screen.</summary>
     private Rect Field()
     {
-        if (EnemySpawner.es is not { } spawner || Planet.p is not { } planet) return default;
+        if (GameScene.Find<EnemySpawner>() is not { } spawner || GameScene.Find<Planet>() is not { } planet) return default;
         var b = spawner.spawnBoundry;
         var p = planet.Transform.Position;
         var field = new Rect(p.X + b.X, p.Y + b.Y, b.Width, b.Height);

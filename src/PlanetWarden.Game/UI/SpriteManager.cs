@@ -9,7 +9,7 @@ namespace PlanetWarden.Game;
 /// </summary>
 public sealed class SpriteManager : Behaviour
 {
-    public static SpriteManager instance = null!;
+    public static SpriteManager instance => GameScene.Get<SpriteManager>("SpriteManager.instance");
 
     public string[] planetSprites = ["planet_0", "planet_1", "planet_2", "planet_3", "planet_4", "planet_5"];
     public string[] levelBackgrounds = ["bg_0", "bg_1", "bg_2", "bg_3"];
@@ -35,5 +35,7 @@ public sealed class SpriteManager : Behaviour
     /// <summary>The picture of a table by id; an id past its end shows the last entry rather than nothing.</summary>
     public static string Pick(string[] table, int id) => table.Length == 0 ? "" : table[Math.Clamp(id, 0, table.Length - 1)];
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => GameScene.Join(this);
+
+    protected override void OnDestroy() => GameScene.Leave(this);
 }

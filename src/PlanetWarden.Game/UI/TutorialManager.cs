@@ -35,7 +35,7 @@ public sealed class TutorialManager : Behaviour
     /// <summary>Sorting order a placement's card canvas takes while the build tutorial points at it: above the cover.</summary>
     private const int LiftedCanvasOrder = 16;
 
-    public static TutorialManager instance = null!;
+    public static TutorialManager instance => GameScene.Get<TutorialManager>("TutorialManager.instance");
 
     public Entity? background;
     public Transform? waveTimer;
@@ -389,10 +389,12 @@ public sealed class TutorialManager : Behaviour
 
     protected override void Awake()
     {
-        instance = this;
+        GameScene.Join(this);
         enemyTracking = RequireBehaviour<EnemyEncounterTracking>();
         enemyDestroyed = EnemyDestroyed;
     }
+
+    protected override void OnDestroy() => GameScene.Leave(this);
 
     private Camera Camera => Scene.MainCamera ?? CameraController.c.cam;
 
@@ -517,7 +519,8 @@ public sealed class TutorialManager : Behaviour
         memory.element = null;
     }
 
-    /// <summary>A HUD element lifted above the cover and where it came from.</summary>
+    /// <summary>A HUD element lifted above the cover and where it came from; each copy of the manager has its own.</summary>
+    [Serializable]
     private sealed class Lifted
     {
         public Transform? element;

@@ -14,7 +14,7 @@ namespace PlanetWarden.Game;
 /// </summary>
 public sealed partial class UI : Behaviour
 {
-    public static UI ui = null!;
+    public static UI ui => GameScene.Get<UI>("UI.ui");
 
     public AimPointer? aimPointer;
     public Canvas? mainCanvas;
@@ -95,7 +95,9 @@ public sealed partial class UI : Behaviour
     public AimPointer? GetAimPointer => aimPointer;
     public Canvas? GetMainCanvas => mainCanvas;
 
-    protected override void Awake() => ui = this;
+    protected override void Awake() => GameScene.Join(this);
+
+    protected override void OnDestroy() => GameScene.Leave(this);
 
     protected override void Update()
     {

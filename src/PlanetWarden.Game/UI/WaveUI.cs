@@ -137,7 +137,7 @@ public sealed class WaveUI : Behaviour
     private void ShowPreview()
     {
         if (preview is null) return;
-        var looked = waveButton.IsHovered || FocusNavigator.fn?.Focused == waveButton;
+        var looked = waveButton.IsHovered || GameScene.Find<FocusNavigator>()?.Focused == waveButton;
         if (looked) preview.Show(NextWave);
         else if (preview.Entity.ActiveSelf) preview.Hide();
     }

@@ -18,7 +18,7 @@ public sealed class EnemySpawner : Behaviour
     public const string ProjectilesPoolName = "ProjectilesPool";
     private const float AsteroidRayLength = 10000f;
 
-    public static EnemySpawner es = null!;
+    public static EnemySpawner es => GameScene.Get<EnemySpawner>("EnemySpawner.es");
 
     public Transform enemyBarsParent = null!;
     public EnemyHPBar HPbarPrefab = null!;
@@ -221,7 +221,9 @@ public sealed class EnemySpawner : Behaviour
         foreach (var enemy in spawnedEnemies) enemy.RequireBehaviour<Enemy>().enemyMovement.SetSpeedModifier();
     }
 
-    protected override void Awake() => es = this;
+    protected override void Awake() => GameScene.Join(this);
+
+    protected override void OnDestroy() => GameScene.Leave(this);
 
     /// <summary>The clocks run also outside play (a paused clock stands still); the rules act only while play is active.</summary>
     protected override void Update()

@@ -20,7 +20,8 @@ public static class LevelPoolWarmer
     public const int RainRockets = 8;
     public const int RoutinesPerEnemy = 4;
 
-    private static readonly List<Entity> Idle = new();
+    // One per thread: games on other threads warm their own pools at the same time.
+    [ThreadStatic] private static List<Entity>? idle;
 
     public static void Warm(Scene scene, IReadOnlyList<EnemyWaveLogic> waves)
     {
@@ -83,10 +84,11 @@ public static class LevelPoolWarmer
         if (template.type == EnemyType.Asteroid) rewards.PrepareKill(reward, Game.g.healthRestoreAsteroid);
         enemies.Prewarm(template.Entity, count);
         // Copies left from an earlier level too: clearing the field destroys the effects they kept.
-        Idle.Clear();
-        enemies.GetIdle(template.Entity, Idle);
-        foreach (var copy in Idle) copy.GetBehaviour<Enemy>()?.PrepareDeathEffect();
-        Idle.Clear();
+        var copies = idle ??= new List<Entity>();
+        copies.Clear();
+        enemies.GetIdle(template.Entity, copies);
+        foreach (var copy in copies) copy.GetBehaviour<Enemy>()?.PrepareDeathEffect();
+        copies.Clear();
         var shots = 0;
         foreach (var cannon in template.enemyCannons)
         {

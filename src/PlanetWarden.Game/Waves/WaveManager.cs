@@ -14,7 +14,7 @@ public sealed class WaveManager : Behaviour
     public const string EnemyPoolName = "EnemyPool";
     private const int WaveTutorialLevel = 2;
 
-    public static WaveManager wm = null!;
+    public static WaveManager wm => GameScene.Get<WaveManager>("WaveManager.wm");
 
     public Transform enemyParent = null!;
     public Transform waveTimerRect = null!;
@@ -127,7 +127,9 @@ public sealed class WaveManager : Behaviour
         return total;
     }
 
-    protected override void Awake() => wm = this;
+    protected override void Awake() => GameScene.Join(this);
+
+    protected override void OnDestroy() => GameScene.Leave(this);
 
     /// <summary>
     /// Starts each wave once the one before it has finished (in the same frame) and advances them all. A fault in

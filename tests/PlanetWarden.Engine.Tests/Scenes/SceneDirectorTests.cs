@@ -60,9 +60,46 @@ public sealed class SceneDirectorTests
         Assert.Throws<ArgumentOutOfRangeException>(() => director.LoadAsync(2));
     }
 
+    [Fact]
+    public async Task A_scene_replaced_during_its_own_frame_keeps_its_services_to_the_frames_end_and_then_lets_them_go()
+    {
+        var first = new Scene(name: "First");
+        first.Services.Set(new Marker());
+        var director = new SceneDirector(first);
+        director.Add(() => SceneLoader.LoadAsync(_ => "prepared", (_, joining) =>
+        {
+            var next = new Scene(name: "Second");
+            joining(next);
+            return next;
+        }));
+        var operation = director.LoadAsync(1);
+        operation.AllowActivation = true;
+        await operation.Decoding;
+        var switcher = first.CreateEntity("Switcher").AddBehaviour<SwitchInUpdate>();
+        switcher.operation = operation;
+
+        first.Step();
+
+        Assert.Equal("Second", director.Active.Name);
+        Assert.True(switcher.servicesAfterSwitch, "the replaced scene lost its services within its frame");
+        Assert.Null(first.Services.TryGet<Marker>());
+        Assert.Null(first.Services.TryGet<SceneDirector>());
+        Assert.Same(director.Active, Scene.Current);
+    }
+
     private static void Frames(Scene scene, int count)
     {
         for (var i = 0; i < count; i++) scene.Step();
+    }
+
+    private sealed class Marker;
+
+    private sealed class SwitchInUpdate : Behaviour
+    {
+        public SceneLoadOperation? operation;
+        public bool servicesAfterSwitch;
+        protected override void Update() => operation?.Poll();
+        protected override void LateUpdate() => servicesAfterSwitch = Scene.Services.TryGet<Marker>() is not null;
     }
 
     private sealed class Counter : Behaviour

@@ -110,7 +110,8 @@ public sealed class SoundChannelTests
         {
             if (level == LogLevel.Warning && line.Contains("game_no_such_sound", StringComparison.Ordinal)) warnings.Add(line);
         }
-        Log.Written += Capture;
+        var capture = ThreadLog.OnThisThread(Capture);
+        Log.Written += capture;
         var voicesBefore = world.Backend.Voices.Count;
         try
         {
@@ -120,7 +121,7 @@ public sealed class SoundChannelTests
         }
         finally
         {
-            Log.Written -= Capture;
+            Log.Written -= capture;
         }
 
         Assert.Single(warnings);

@@ -5,6 +5,7 @@ using PlanetWarden.Game.Tests.Building;
 
 namespace PlanetWarden.Game.Tests.Defences;
 
+[Collection(AllocationCountCollection.Name)]
 public sealed class TurretSteadyFrameTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace PlanetWarden.Game.Tests.Enemies;
 
+[Collection(AllocationCountCollection.Name)]
 public sealed class EnemySteadyFrameTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using PlanetWarden.Engine.Entities;
 
 namespace PlanetWarden.Game.Tests;
 
+[Collection(AllocationCountCollection.Name)]
 public sealed class KillAllocationTests
 {
     private const int SettleFrames = 30;

@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace PlanetWarden.Game.Tests.Heroes;
 
+[Collection(AllocationCountCollection.Name)]
 public sealed class HeroSteadyFrameTests
 {
     [Theory]

@@ -4,6 +4,7 @@ using PlanetWarden.Engine.Mathematics;
 
 namespace PlanetWarden.Game.Tests.Heroes;
 
+[Collection(AllocationCountCollection.Name)]
 public sealed class PickupTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using PlanetWarden.Engine.Time;
 
 namespace PlanetWarden.Game.Tests.Heroes;
 
+[Collection(AllocationCountCollection.Name)]
 public sealed class TimeEffectsTests
 {
     private static Enemy Kill(HeroField field, string template)

@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace PlanetWarden.Game.Tests.Player;
 
+[Collection(AllocationCountCollection.Name)]
 public sealed class SteadyFiringTests
 {
     /// <summary>

@@ -80,9 +80,10 @@ public sealed class AnalyticsTests
         var lines = new List<string>();
         void Capture(LogLevel level, string message)
         {
-            if (message.Contains("42", StringComparison.Ordinal)) lock (lines) lines.Add(message);
+            if (message.Contains("42", StringComparison.Ordinal)) lines.Add(message);
         }
-        Log.Written += Capture;
+        var capture = ThreadLog.OnThisThread(Capture);
+        Log.Written += capture;
         try
         {
             Analytics.OnLevelChange(42);
@@ -91,7 +92,7 @@ public sealed class AnalyticsTests
         }
         finally
         {
-            Log.Written -= Capture;
+            Log.Written -= capture;
         }
 
         Assert.Equal(["SCREEN SWITCH: Level 42", "EVENT: LevelComplete 42", "EVENT: LevelFailed 42"], lines);
