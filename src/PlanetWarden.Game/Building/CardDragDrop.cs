@@ -250,7 +250,6 @@ public sealed class CardDragDrop : Selectable, IPointerClickHandler
                 yield break;
             }
             paid = cardPrice;
-            CardsManager.cm.UpdatePrices();
             if (cardType == CardType.Turret)
             {
                 if (IsUpgradeCard && Placement is { } placement)

@@ -10,7 +10,9 @@ namespace PlanetWarden.Game;
 /// The HUD's resources counter: it runs to a new amount over a short time of real time (eased out, in whole numbers
 /// rounded down) and punches the icon on a gain. Driven by the screens controller each frame rather than by a new
 /// tween per change, and the numbers it shows are made ahead, so a kill costs no allocation.
+/// A record copied with the HUD, so every copy counts on its own rather than on the template's counter.
 /// </summary>
+[Serializable]
 public sealed class ResourceCounter
 {
     private const int PunchSwings = 4;

@@ -97,6 +97,9 @@ public sealed partial class UI : Behaviour
 
     protected override void Awake() => ui = this;
 
+    /// <summary>The counter shows what is held from the first frame; later changes come through the resources' event.</summary>
+    protected override void Start() => SetPlayerResourceValue(Game.g.playerResources.CurrentAmount);
+
     protected override void Update()
     {
         resourceCounter.Tick(Clock.UnscaledDeltaTime, Clock.FrameCount);
