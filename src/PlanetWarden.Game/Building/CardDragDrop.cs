@@ -113,7 +113,7 @@ public sealed class CardDragDrop : Selectable, IPointerClickHandler
             shownMarkerScale = markerScale;
         }
         if (Affordable && cardPrice >= 0 && !IsSellCard && Game.g.GetDataInGame.gameSetting.tutorialBuild)
-            TutorialManager.instance.StartBuildTutorial();
+            TutorialManager.instance.Build.Begin();
         var sellText = IsSellCard ? SellText() : null;
         var level = ProgressManager.pm.curLevel;
         if (cardPrice == shownPrice && ReferenceEquals(sellText, shownSellText) && level == shownLevel) return;

@@ -201,11 +201,11 @@ public static class GameSceneBuilder
     /// </summary>
     private static void WireTutorials(TutorialManager tutorial, UI hud)
     {
-        tutorial.waveTimer = HudPart<RectTransform>(hud, HudParts[0]).Transform;
-        tutorial.controlsTutorial = HudPart<RectTransform>(hud, $"{HudCanvasPath}/Controls").Entity;
-        tutorial.controlsHint = HudPart<LocalizedText>(hud, $"{HudCanvasPath}/Controls/Hint/Text");
-        tutorial.heroTutorialPos1 = HudPart<RectTransform>(hud, $"{HudCanvasPath}/HeroPanel");
-        tutorial.heroTutorialPos2 = HudPart<RectTransform>(hud, "Tutorials/HeroDropZone");
+        tutorial.Waves.waveTimer = HudPart<RectTransform>(hud, HudParts[0]).Transform;
+        tutorial.Controls.panel = HudPart<RectTransform>(hud, $"{HudCanvasPath}/Controls").Entity;
+        tutorial.Controls.controlsHint = HudPart<LocalizedText>(hud, $"{HudCanvasPath}/Controls/Hint/Text");
+        tutorial.Hero.heroTutorialPos1 = HudPart<RectTransform>(hud, $"{HudCanvasPath}/HeroPanel");
+        tutorial.Hero.heroTutorialPos2 = HudPart<RectTransform>(hud, "Tutorials/HeroDropZone");
         tutorial.hint = HudPart<LocalizedText>(hud, "Tutorials/Hint/Text");
         tutorial.liftLayer = HudPart<RectTransform>(hud, "Tutorials/Lifted").Transform;
     }
