@@ -102,7 +102,7 @@ public sealed class Game : Behaviour
             SlowTime.st.StopSlowMotion();
             if (!win) UI.ui.lastDefeat = DefeatLesson.Read();
             ResetGame();
-            StartRoutine(UI.ui.SetGameOverUI(win));
+            StartRoutine(UI.ui.GameOver.Show(win));
             if (win)
             {
                 analyticsManager.LevelEndLog(ProgressManager.pm.curLevel);

@@ -81,4 +81,15 @@ public sealed partial class UI
         flashEndsAt = float.NegativeInfinity;
         planetHealthBar.Entity.RequireBehaviour<PaletteTint>().Color = healthBarColor;
     }
+
+    /// <summary>Shows the build ring at <paramref name="position"/>, filling over <paramref name="time"/> seconds of game time.</summary>
+    public void SetProgressBar(Vector3 position, float time)
+    {
+        if (progressBar is null) return;
+        var ring = Scene.Instantiate(progressBar, position, Quaternion.Identity, EffectManager.instance.Transform);
+        if (ring.Transform.ChildCount < 2) return;
+        var fill = ring.Transform.GetChild(1).Entity.RequireBehaviour<Image>();
+        fill.fillAmount = 0f;
+        fill.FillTo(1f, time).SetEase(Ease.Linear).OnComplete(() => Destroy(ring));
+    }
 }
