@@ -107,7 +107,8 @@ public sealed class GameControllerTests
         CaughtFaultTests.StartLevelWithoutPlanet();
 
         Assert.Contains("Planet.p", Assert.IsType<InvalidOperationException>(Assert.Single(faults.Caught)).Message);
-        Assert.Equal(150, Game.g.playerResources.CurrentAmount);
+        // It stopped at the placements, the first thing a level sets, so not even the level's resources came.
+        Assert.Equal(0, Game.g.playerResources.CurrentAmount);
         Assert.False(UI.ui.gameUI.ActiveSelf);
         world.Step(10);
         Assert.False(Game.g.gameActive);

@@ -28,6 +28,9 @@ public sealed class CardsManager : Behaviour
         }
     }
 
+    /// <summary>Every card's price and affordability follow the resources held: a gain and a purchase alike.</summary>
+    public void OnResourcesChanged(int amount) => UpdatePrices();
+
     public void UpdatePrices()
     {
         for (var i = 0; i < cardHolders.Count; i++) cardHolders[i].UpdatePrices();

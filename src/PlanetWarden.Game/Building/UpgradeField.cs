@@ -69,19 +69,20 @@ public sealed class UpgradeField : Behaviour
         currentFieldUpgrade = Math.Min(currentFieldUpgrade + 1, upgradePrice.Length - 1);
     }
 
+    /// <summary>The refund comes last, so the prices it refreshes already see the new field.</summary>
     public void ResetUpgrade(int fieldType)
     {
         currentField = fieldType;
-        Game.g.playerResources.AddResources(cashback / 2);
+        var refund = cashback / 2;
         cashback = 0;
         currentFieldUpgrade = 0;
+        Game.g.playerResources.AddResources(refund);
     }
 
     public void Reset()
     {
         cashback = 0;
         ResetUpgrade(-1);
-        CardsManager.cm.UpdatePrices();
     }
 
     /// <summary>A field card's tip: the next level of the field in force, from its figures now, or another field's first.</summary>

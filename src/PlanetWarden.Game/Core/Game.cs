@@ -54,8 +54,8 @@ public sealed class Game : Behaviour
             SlowTime.st.StopSlowMotion();
             PlaySpeed.ps.ResetAll();
             var settings = dataInGame.gameSetting;
-            if (level == 1 && settings.tutorialControls && !settings.useAuto) TutorialManager.instance.StartControlsTutorial();
-            if (ProgressManager.pm.UnlockHero && settings.tutorialHero) TutorialManager.instance.StartHeroTutorial();
+            if (level == 1 && settings.tutorialControls && !settings.useAuto) TutorialManager.instance.Controls.Begin();
+            if (ProgressManager.pm.UnlockHero && settings.tutorialHero) TutorialManager.instance.Hero.Begin();
             levelDM.SetLevel(level - 1);
             EnemySpawner.es.ClearAll();
             if (Rocket.r is { } ship)
@@ -102,7 +102,7 @@ public sealed class Game : Behaviour
             SlowTime.st.StopSlowMotion();
             if (!win) UI.ui.lastDefeat = DefeatLesson.Read();
             ResetGame();
-            StartRoutine(UI.ui.SetGameOverUI(win));
+            StartRoutine(UI.ui.GameOver.Show(win));
             if (win)
             {
                 analyticsManager.LevelEndLog(ProgressManager.pm.curLevel);
@@ -155,8 +155,8 @@ public sealed class Game : Behaviour
             TutorialManager.instance.enemyTracking.RemoveNotifs();
             TutorialManager.instance.ForgetWaiting();
             // Whatever the aiming is now: it may have been switched on the pause screen while the tutorial ran.
-            TutorialManager.instance.EndControlsTutorial();
-            if (ProgressManager.pm.curLevel == 3) TutorialManager.instance.EndHeroTutorial();
+            TutorialManager.instance.Controls.End();
+            if (ProgressManager.pm.curLevel == 3) TutorialManager.instance.Hero.End();
             planetShield.Reset();
             HeroManager.instance.RemoveCurrentHero();
             Rocket.r?.EndLevel();

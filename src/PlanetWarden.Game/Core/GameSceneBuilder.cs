@@ -64,8 +64,8 @@ public static class GameSceneBuilder
         UIEventSystem.Install(scene);
         var templates = content.Templates;
 
-        scene.Instantiate(templates.Get("AudioManager"));
-        scene.Instantiate(templates.Get("EffectManager"));
+        var audio = scene.Instantiate(templates.Get("AudioManager")).RequireBehaviour<AudioManager>();
+        var effects = scene.Instantiate(templates.Get("EffectManager")).RequireBehaviour<EffectManager>();
         AddManager<SpriteManager>(scene);
         var zones = scene.Instantiate(templates.Get("ZoneController")).RequireBehaviour<ZoneController>();
         AddManager<PlaySpeed>(scene);
@@ -114,6 +114,9 @@ public static class GameSceneBuilder
         var game = scene.Instantiate(templates.Get("Game")).RequireBehaviour<Game>();
         game.levelDM = levelDM;
         game.planetShield = planet.GetBehaviourInChildren<ForceField>() ?? throw new InvalidOperationException("The template 'Planet' has no ForceField.");
+        // The counter first, then the prices, as every change of resources is shown.
+        game.playerResources.Changed += hud.SetPlayerResourceValue;
+        game.playerResources.Changed += cards.OnResourcesChanged;
 
         var enemies = scene.CreateEntity("Enemies").Transform;
         var waves = scene.Instantiate(templates.Get("WaveManager")).RequireBehaviour<WaveManager>();
@@ -127,12 +130,36 @@ public static class GameSceneBuilder
         spawner.enemyBulletsParent = scene.CreateEntity("EnemyBullets").Transform;
         spawner.enemyBarsParent = scene.CreateEntity("EnemyBars").Transform;
 
+        WireEnemyDeaths(scene, effects, zones, audio, game.playerResources, planet, asteroidEffects, hud, camera, spawner);
+
         scene.Instantiate(templates.Get("PickupSpawner"));
         SaveFailureNotice.AddTo(scene);
 
         _ = scene.Pools[WaveManager.EnemyPoolName];
         _ = scene.Pools[EnemySpawner.ProjectilesPoolName];
         return scene;
+    }
+
+    /// <summary>
+    /// Who answers an enemy's death, in the order it plays out: its effect, its zone lifted, its sound, its reward
+    /// paid, a kill's bonus to the planet or the ship, the label (which shows that bonus), a boss's fall, the shake;
+    /// then, after the enemy's own listeners, it leaves the field.
+    /// </summary>
+    private static void WireEnemyDeaths(Scene scene, EffectManager effects, ZoneController zones, AudioManager audio, PlayerResources resources,
+        Planet planet, AsteroidEffects asteroidEffects, UI hud, CameraController camera, EnemySpawner spawner)
+    {
+        var deaths = new EnemyDeaths();
+        deaths.Died += effects.OnEnemyDied;
+        deaths.Died += zones.OnEnemyDied;
+        deaths.Died += audio.OnEnemyDied;
+        deaths.Died += resources.OnEnemyDied;
+        deaths.Died += planet.OnEnemyDied;
+        deaths.Died += asteroidEffects.OnEnemyDied;
+        deaths.Died += hud.OnEnemyDied;
+        if (hud.GetBehaviourInChildren<BossHPBar>(includeInactive: true) is { } bossBar) deaths.Died += bossBar.OnEnemyDied;
+        deaths.Died += camera.OnEnemyDied;
+        deaths.Leaving += spawner.OnEnemyLeaving;
+        scene.Services.Set(deaths);
     }
 
     private static T AddManager<T>(Scene scene) where T : Behaviour, new() =>
@@ -175,11 +202,11 @@ public static class GameSceneBuilder
     /// </summary>
     private static void WireTutorials(TutorialManager tutorial, UI hud)
     {
-        tutorial.waveTimer = HudPart<RectTransform>(hud, HudParts[0]).Transform;
-        tutorial.controlsTutorial = HudPart<RectTransform>(hud, $"{HudCanvasPath}/Controls").Entity;
-        tutorial.controlsHint = HudPart<LocalizedText>(hud, $"{HudCanvasPath}/Controls/Hint/Text");
-        tutorial.heroTutorialPos1 = HudPart<RectTransform>(hud, $"{HudCanvasPath}/HeroPanel");
-        tutorial.heroTutorialPos2 = HudPart<RectTransform>(hud, "Tutorials/HeroDropZone");
+        tutorial.Waves.waveTimer = HudPart<RectTransform>(hud, HudParts[0]).Transform;
+        tutorial.Controls.panel = HudPart<RectTransform>(hud, $"{HudCanvasPath}/Controls").Entity;
+        tutorial.Controls.controlsHint = HudPart<LocalizedText>(hud, $"{HudCanvasPath}/Controls/Hint/Text");
+        tutorial.Hero.heroTutorialPos1 = HudPart<RectTransform>(hud, $"{HudCanvasPath}/HeroPanel");
+        tutorial.Hero.heroTutorialPos2 = HudPart<RectTransform>(hud, "Tutorials/HeroDropZone");
         tutorial.hint = HudPart<LocalizedText>(hud, "Tutorials/Hint/Text");
         tutorial.liftLayer = HudPart<RectTransform>(hud, "Tutorials/Lifted").Transform;
     }

@@ -3,8 +3,8 @@ using PlanetWarden.Engine.Entities;
 namespace PlanetWarden.Game;
 
 /// <summary>
-/// Holds the level records in level order and, when a level starts, hands each piece to its owner: resources,
-/// turret placements, waves, star thresholds, pictures and satellites.
+/// Holds the level records in level order and, when a level starts, hands each piece to its owner: turret
+/// placements, resources, waves, star thresholds, pictures and satellites.
 /// </summary>
 public sealed class LevelDataManager : Behaviour
 {
@@ -31,8 +31,9 @@ public sealed class LevelDataManager : Behaviour
     {
         if (level < 0 || level >= levelDatas.Length) return;
         var data = StandIn ?? levelDatas[level];
-        Game.g.playerResources.SetResources(data.startingResources);
+        // The new placements first: setting the resources prices the cards, and the last level's are on their way out.
         Planet.p.SpawnTurretPlacements(PlacementCount(UpgradesSystem.us.turretsPermaUpgrades));
+        Game.g.playerResources.SetResources(data.startingResources);
         WaveManager.wm.SetWaves(data.enemyWaves);
         UI.ui.starHP.SetupStars(data.starPercentages);
         UI.ui.SetupLevel(data.levelBackground, data.levelPlanet);

@@ -75,6 +75,12 @@ public sealed class Planet : Behaviour
         UI.ui.SetPlanetHealthBarValue(true);
     }
 
+    /// <summary>A killed asteroid restores some of the planet's health.</summary>
+    public void OnEnemyDied(EnemyDeath death)
+    {
+        if (death.HealsPlanet) AddHealth(death.Heal);
+    }
+
     public void AddHealth(float value)
     {
         health = MathF.Min(maxHealth, health + value);

@@ -9,8 +9,8 @@ namespace PlanetWarden.Game;
 
 /// <summary>
 /// An automatic gun on a placement. Each frame of a running level it picks a target by the ship's rule inside a cone
-/// of <see cref="maxAngle"/> degrees around its outward direction, turns its barrel toward where the target will be
-/// and fires when its timer allows. Its values come from the in-level turret tables by level, scaled by the turret
+/// of <see cref="maxAngle"/> degrees around its outward direction (<see cref="TurretTargeting"/>), turns its barrel
+/// toward where the target will be and fires its kind's shot (<see cref="TurretFiringProfile"/>) when its timer allows. Its values come from the in-level turret tables by level, scaled by the turret
 /// type's permanent upgrades. Enemies touching it disable it for a while. Firing reuses pooled projectiles and a
 /// flash per muzzle, so a turret in steady fire allocates nothing.
 /// </summary>
@@ -22,7 +22,6 @@ public sealed class Turret : Behaviour
     public const int Stun = 3;
 
     private const float TurnRate = 10f;
-    private const float ReplaceMargin = 0.1f;
     private const float VolleyGap = 0.3f;
     private const string DisabledSound = "game_stun";
 
@@ -239,117 +238,32 @@ public sealed class Turret : Behaviour
 
     private void Aim()
     {
-        FindTarget();
+        TurretTargeting.FindTarget(this);
         if (!HasLiveTarget)
         {
             turretSprite.LocalRotation = Quaternion.Identity;
             return;
         }
-        lead = CalcLead();
+        lead = TurretTargeting.Lead(this);
         rotationZ = Aiming.HeadingOf(lead) - Transform.EulerZ;
         newRot = Rotations.FromDegrees(rotationZ);
         turretSprite.LocalRotation = Rotations.Slerp(turretSprite.LocalRotation, newRot, Clock.DeltaTime * TurnRate);
     }
 
-    /// <summary>
-    /// The ship's rule, measured from the turret: candidates by nearness to the planet (ties by nearness to the
-    /// turret), inside the cone, and more than 0.1 nearer the turret than a live target. A live target that has left
-    /// the cone no longer holds its place, though it stays the target while the cone is empty.
-    /// </summary>
-    private void FindTarget()
-    {
-        var origin = Transform.Position.XY();
-        var up = Transform.Up.XY();
-        var barrel = turretSprite.Position.XY();
-        // The cone test compares cosines: hundreds of enemies a frame need no arc cosine each.
-        var cosMax = MathF.Cos(maxAngle * Rotations.Deg2Rad);
-        oldTarget = target;
-        if (HasLiveTarget && !InCone(up, target!.Transform.Position.XY() - barrel, cosMax)) oldTarget = null;
-        minDistance = minPlanetDist = trackingDistance;
-        var reference = HasLiveTarget ? Vector2.Distance(origin, target!.Transform.Position.XY()) : trackingDistance;
-        var planet = Planet.p.Transform.Position.XY();
-        var enemies = EnemySpawner.es.spawnedEnemies;
-        for (var i = 0; i < enemies.Count; i++)
-        {
-            var e = enemies[i];
-            var position = e.Transform.Position.XY();
-            if (!InCone(up, position - barrel, cosMax)) continue;
-            // Nearer the planet than the best so far first: it fails most candidates without a square root.
-            var dp2 = Vector2.DistanceSquared(position, planet);
-            if (dp2 > minPlanetDist * minPlanetDist) continue;
-            var dp = MathF.Sqrt(dp2);
-            var d = Vector2.Distance(position, origin);
-            if (!(dp < minPlanetDist || (dp == minPlanetDist && d < minDistance))) continue;
-            if (oldTarget is not null && (!(d - reference < -ReplaceMargin) || e == oldTarget)) continue;
-            if (Aiming.PassesOverAsteroid(e, HasLiveTarget)) continue;
-            minDistance = d;
-            minPlanetDist = dp;
-            target = e;
-            reference = d;
-        }
-        if (oldTarget != target) conseqDmgMulti = 1f;
-    }
-
-    /// <summary>
-    /// Whether a direction lies within the cone about the unit axis <paramref name="up"/> (a zero one does):
-    /// dot ≥ cos × length, compared by squares so that no square root is taken.
-    /// </summary>
-    private static bool InCone(Vector2 up, Vector2 direction, float cosMax)
-    {
-        var dot = Vector2.Dot(up, direction);
-        var bound = cosMax * cosMax * direction.LengthSquared();
-        return cosMax >= 0f ? dot >= 0f && dot * dot >= bound : dot >= 0f || dot * dot <= bound;
-    }
-
-    private Vector3 CalcLead()
-    {
-        var barrel = turretSprite.Position;
-        var position = target!.Transform.Position;
-        var speed = bulletPrefab!.bulletSpeed;
-        var flightTime = speed > 0f ? 2f * Vector3.Distance(barrel, position) / (2.5f * speed) : 0f;
-        var velocity = target.GetBehaviour<Enemy>()?.enemyMovement.GetVelocity() ?? Vector3.Zero;
-        return position + flightTime * velocity - barrel;
-    }
-
     private void Shoot()
     {
         MuzzleFlash();
-        newSize = 0f;
-        pps = 1;
-        var tables = UpgradesSystem.us.autoCannonUpgrades;
-        var us = UpgradesSystem.us;
-        var level = turretLevel;
-        switch (turretType)
+        var profile = TurretFiringProfile.Of(this);
+        newSize = profile.Size;
+        pps = profile.Rounds;
+        if (profile.Damage is { } damage) baseDamage = damage;
+        if (profile.Form == TurretShotForm.StunRound)
         {
-            case MachineGun:
-                baseDamage = DamageAt(MachineGun, level, conseqDmgMulti);
-                pps = tables.GetMGPPS(level);
-                for (var i = 0; i < pps; i++) Spawn().SetupStats(baseDamage, 0f);
-                break;
-            case Rockets:
-                baseDamage = DamageAt(Rockets, level);
-                pps = tables.GetRocketPPS(level);
-                for (var i = 0; i < pps; i++) Spawn().SetupStats(baseDamage, 0f);
-                break;
-            case Arc:
-                baseDamage = DamageAt(Arc, level);
-                pps = tables.GetArcPPS(level);
-                newSize = tables.GetArcSize(level) * (firstFired ? us.arcTurretPermaUpgrades.Factor(PermaEffect.ArcSize) : 1f);
-                for (var i = 0; i < pps; i++) SpawnArc();
-                break;
-            case Stun:
-                pps = tables.GetStunPPS(level);
-                newSize = tables.GetStunSize(level);
-                newStunDuration = SlowSecondsAt(level);
-                newStunStrength = SlowStrengthAt(level);
-                for (var i = 0; i < pps; i++)
-                {
-                    var shot = Spawn();
-                    shot.SetupStats(baseDamage, newSize);
-                    shot.SetupStunStats(newStunDuration, newStunStrength);
-                }
-                break;
+            newStunDuration = profile.StunSeconds;
+            newStunStrength = profile.StunStrength;
         }
+        if (profile.Form != TurretShotForm.None)
+            for (var i = 0; i < pps; i++) SpawnRound(profile.Form);
         if (firePositions.Count < 2) return;
         // The other muzzles follow in a quick volley; after the last one the full interval runs.
         currentCannon++;
@@ -357,6 +271,18 @@ public sealed class Turret : Behaviour
         if (currentCannon < firePositions.Count) return;
         currentCannon = 0;
         attackTimer = 0f;
+    }
+
+    private void SpawnRound(TurretShotForm form)
+    {
+        if (form == TurretShotForm.Arc)
+        {
+            SpawnArc();
+            return;
+        }
+        var shot = Spawn();
+        shot.SetupStats(baseDamage, newSize);
+        if (form == TurretShotForm.StunRound) shot.SetupStunStats(newStunDuration, newStunStrength);
     }
 
     private void SpawnArc()
@@ -394,6 +320,4 @@ public sealed class Turret : Behaviour
 
     /// <summary>A turret without muzzle points fires from its barrel.</summary>
     private Transform MuzzleAt(int cannon) => cannon < firePositions.Count ? firePositions[cannon] : turretSprite;
-
-
 }

@@ -35,6 +35,12 @@ public sealed class ZoneController : Behaviour
         currentEnemyEffect = (int)zone;
     }
 
+    /// <summary>A zone-laying ship's zone goes with it.</summary>
+    public void OnEnemyDied(EnemyDeath death)
+    {
+        if (death.Enemy.type == EnemyType.BaseEffect && death.Enemy.GetBehaviour<EnemyZoneEffect>() is { } zone) RemoveEnemyEffect(zone.zoneEffect);
+    }
+
     public void RemoveEnemyEffect(ZoneType zone)
     {
         if (--enemyEffectCounters[(int)zone] > 0) return;

@@ -8,8 +8,9 @@ namespace PlanetWarden.Game;
 
 /// <summary>
 /// Every enemy: its health and kind, damage with a short invulnerability after each hit, a stun handed to its
-/// movement and a hit flash, death with its effect, sound, shake and reward, damage to what it touches, its cannons
-/// turned toward the planet and fired on a timer, and leaving the field when it drifts out.
+/// movement and a hit flash, its death announced to the scene (<see cref="EnemyDeaths"/>: effect, sound, reward,
+/// shake and the rest answer it each in their own place), damage to what it touches, its cannons turned toward the
+/// planet and fired on a timer, and leaving the field when it drifts out.
 /// <para>
 /// Choices the rules leave open: an asteroid's random size is set, not multiplied, so a pooled rock does not grow
 /// life after life; a reused death effect is restarted where the enemy died; a stealing ship's raised reward is kept
@@ -128,20 +129,13 @@ public sealed class Enemy : Behaviour
     public void Die(bool killed)
     {
         if (!Entity.ActiveInHierarchy) return;
-        var position = Transform.Position;
-        PlayDeathEffect(position);
-        if (type == EnemyType.BaseEffect && GetBehaviour<EnemyZoneEffect>() is { } zone) ZoneController.zc.RemoveEnemyEffect(zone.zoneEffect);
         if (type == EnemyType.ShipSteal && enemyMovement is EnemyMoveSteal { reachedTarget: true })
             resourceReward = (int)(resourceReward * StealRewardFactor);
-        if (GetBehaviour<Bullet>() is null) AudioManager.am.PlayOneShotCustom(es?.OnDestroy ?? EnemySounds.DefaultDestroy, 2);
-        Game.g.playerResources.AddResources(resourceReward);
-        var heal = killed ? GrantKillBonus() : 0f;
-        // One label per kill, with the health it gave beside the resources.
-        if (type != EnemyType.Projectile) UI.ui.SpawnKillReward(position, resourceReward, heal);
-        if (killed && IsBoss) BossHPBar.instance?.ShowPhase(this, BossPhase.Down);
-        CameraController.c.Shake(0.1f, 0.1f, 10f);
+        var death = new EnemyDeath(this, killed, Transform.Position);
+        var deaths = Scene.Services.Get<EnemyDeaths>();
+        deaths.RaiseDied(death);
         OnDeath?.Invoke(this);
-        EnemySpawner.es.RemoveEnemy(Entity);
+        deaths.RaiseLeaving(death);
     }
 
     /// <summary>Makes the death effect this enemy reuses from life to life ahead of its first death, waiting hidden.</summary>
@@ -265,37 +259,5 @@ public sealed class Enemy : Behaviour
         Transform.LocalScale = new Vector3(random.Range(1f, 1.5f));
         var looks = SpriteManager.instance.asteroids;
         if (sr is not null && looks.Length > 0) sr.sprite = looks[random.Range(0, looks.Length)];
-    }
-
-    private void PlayDeathEffect(Vector3 position)
-    {
-        if (deathParticleEffect is null) return;
-        if (pe is null || pe.IsDestroyed)
-        {
-            pe = Instantiate(deathParticleEffect, position, Quaternion.Identity, EffectManager.instance.Transform);
-            return;
-        }
-        pe.SetActive(false);
-        pe.Transform.Position = position;
-        pe.SetActive(true);
-    }
-
-    /// <summary>The kill's bonus by kind; gives the planet health it restored (0 for none).</summary>
-    private float GrantKillBonus()
-    {
-        switch (type)
-        {
-            case EnemyType.Asteroid:
-                var heal = Game.g.healthRestoreAsteroid;
-                Planet.p.AddHealth(heal);
-                return heal;
-            case EnemyType.AsteroidPower:
-                AsteroidEffects.ae.PowerUp();
-                break;
-            case EnemyType.AsteroidSlow:
-                AsteroidEffects.ae.BulletTime();
-                break;
-        }
-        return 0f;
     }
 }

@@ -45,6 +45,14 @@ public sealed class AsteroidEffects : Behaviour
     public bool PowerUpActive => powerUpActive;
     public bool BulletTimeActive => bulletTimeActive;
 
+    /// <summary>A killed power asteroid starts the power-up, a killed slow one bullet time.</summary>
+    public void OnEnemyDied(EnemyDeath death)
+    {
+        if (!death.Killed) return;
+        if (death.Enemy.type == EnemyType.AsteroidPower) PowerUp();
+        else if (death.Enemy.type == EnemyType.AsteroidSlow) BulletTime();
+    }
+
     /// <summary>Starts the power-up afresh: a running one is stopped first and never reaches its end.</summary>
     public void PowerUp()
     {

@@ -46,7 +46,7 @@ public sealed class HeroManager : Behaviour
         var tutorial = Game.g.GetDataInGame.gameSetting.tutorialHero;
         if (!Game.g.gameActive && !tutorial) return;
         curHero?.heroMove.SetAgentPosition(newPos);
-        if (tutorial) TutorialManager.instance.EndHeroTutorial();
+        if (tutorial) TutorialManager.instance.Hero.End();
     }
 
     /// <summary>The hero only meets enemy bodies (its melee and their contact) and enemy bullets.</summary>

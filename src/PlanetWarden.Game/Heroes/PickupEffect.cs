@@ -45,11 +45,11 @@ public sealed class PickupEffect : Behaviour
                 break;
             case PickupKind.PlanetShield:
                 Planet.p.AddHealth(amount);
-                UI.ui.SpawnEnemyReward(Transform.Position, amount, true);
+                UI.ui.RewardLabels.Show(UI.ui.rewardPrefab, Transform.Position, amount, hpReward: true);
                 break;
             case PickupKind.Turret:
                 Game.g.playerResources.AddResources((int)amount);
-                UI.ui.SpawnEnemyReward(Transform.Position, amount, false);
+                UI.ui.RewardLabels.Show(UI.ui.rewardPrefab, Transform.Position, amount, hpReward: false);
                 break;
         }
         AudioManager.am.PlayOneShotCustom(collectSound, 0);

@@ -75,6 +75,13 @@ public sealed class AudioManager : Behaviour
         tempSource.Play(tempClip.audioClip);
     }
 
+    /// <summary>The enemy's destruction sound; a round fired at the planet goes quietly.</summary>
+    public void OnEnemyDied(EnemyDeath death)
+    {
+        var enemy = death.Enemy;
+        if (enemy.GetBehaviour<Bullet>() is null) PlayOneShotCustom(enemy.es?.OnDestroy ?? EnemySounds.DefaultDestroy, 2);
+    }
+
     /// <summary>Plays once over whatever the channel is playing, scaled by the channel's volume like all it plays.</summary>
     public void PlayOneShotCustom(string soundName, int sourceID)
     {

@@ -51,6 +51,9 @@ public sealed class CameraController : Behaviour
         Game.g.StartGame(level);
     }
 
+    /// <summary>Every death shakes the view a little.</summary>
+    public void OnEnemyDied(EnemyDeath death) => Shake(0.1f, 0.1f, 10f);
+
     /// <summary>A request while a shake runs is dropped, whatever its size.</summary>
     public void Shake(float duration, float amount, float intensity)
     {

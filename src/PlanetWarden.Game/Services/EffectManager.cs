@@ -32,6 +32,21 @@ public sealed class EffectManager : Behaviour
         Destroy(copy, EffectSeconds);
     }
 
+    /// <summary>An enemy's death effect plays where it died: the copy it keeps from life to life, restarted there.</summary>
+    public void OnEnemyDied(EnemyDeath death)
+    {
+        var enemy = death.Enemy;
+        if (enemy.deathParticleEffect is null) return;
+        if (enemy.pe is null || enemy.pe.IsDestroyed)
+        {
+            enemy.pe = Instantiate(enemy.deathParticleEffect, death.Position, Quaternion.Identity, Transform);
+            return;
+        }
+        enemy.pe.SetActive(false);
+        enemy.pe.Transform.Position = death.Position;
+        enemy.pe.SetActive(true);
+    }
+
     public void DestroyAllEffects()
     {
         for (var i = Transform.ChildCount - 1; i >= 0; i--) Destroy(Transform.GetChild(i).Entity);

@@ -67,6 +67,12 @@ public sealed class BossHPBar : Behaviour
         PrepareCaptions(boss);
     }
 
+    /// <summary>A boss killed is a boss down.</summary>
+    public void OnEnemyDied(EnemyDeath death)
+    {
+        if (death.Killed && death.Enemy.IsBoss) ShowPhase(death.Enemy, BossPhase.Down);
+    }
+
     /// <summary>Announces <paramref name="phase"/> of <paramref name="boss"/>; the last boss down ends the fight with its moment.</summary>
     public void ShowPhase(Enemy boss, BossPhase phase)
     {

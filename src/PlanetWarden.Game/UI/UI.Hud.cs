@@ -53,14 +53,12 @@ public sealed partial class UI
         levelNameLocalizeEvent?.SetKey(StringTable, nameKey);
     }
 
-    /// <summary>
-    /// "+5 &lt;sprite=0&gt;" rising and fading over a destroyed enemy; a health reward (sprite 1) waits 0.75 s, so it
-    /// follows the resources of the same kill. The labels are reused (see <see cref="RewardLabels"/>).
-    /// </summary>
-    public void SpawnEnemyReward(Vector3 enemyPos, float rewardAmount, bool hpReward) => RewardLabels.Show(rewardPrefab, enemyPos, rewardAmount, hpReward);
-
-    /// <summary>A kill's one label: its resources, and the health it restored beside them when it did.</summary>
-    public void SpawnKillReward(Vector3 enemyPos, float resources, float health) => RewardLabels.ShowKill(rewardPrefab, enemyPos, resources, health);
+    /// <summary>One label per death but a round's, with the health a kill gave beside the resources.</summary>
+    public void OnEnemyDied(EnemyDeath death)
+    {
+        var enemy = death.Enemy;
+        if (enemy.type != EnemyType.Projectile) RewardLabels.ShowKill(rewardPrefab, death.Position, enemy.resourceReward, death.Heal);
+    }
 
     /// <summary>The reusable floating reward texts on <see cref="rewardLayer"/>.</summary>
     public RewardLabels RewardLabels =>
@@ -82,5 +80,16 @@ public sealed partial class UI
         if (float.IsNegativeInfinity(flashEndsAt) || Clock.Time < flashEndsAt) return;
         flashEndsAt = float.NegativeInfinity;
         planetHealthBar.Entity.RequireBehaviour<PaletteTint>().Color = healthBarColor;
+    }
+
+    /// <summary>Shows the build ring at <paramref name="position"/>, filling over <paramref name="time"/> seconds of game time.</summary>
+    public void SetProgressBar(Vector3 position, float time)
+    {
+        if (progressBar is null) return;
+        var ring = Scene.Instantiate(progressBar, position, Quaternion.Identity, EffectManager.instance.Transform);
+        if (ring.Transform.Find("Fill") is not { } fillPart) return;
+        var fill = fillPart.Entity.RequireBehaviour<Image>();
+        fill.fillAmount = 0f;
+        fill.FillTo(1f, time).SetEase(Ease.Linear).OnComplete(() => Destroy(ring));
     }
 }

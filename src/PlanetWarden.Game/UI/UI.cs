@@ -9,11 +9,14 @@ namespace PlanetWarden.Game;
 /// <summary>
 /// The screens controller: which screen groups are up (map, menu bar, upgrade tabs, weapon and hero choice, the
 /// in-level HUD and the game-over screen), the HUD's health bar and resources counter, the detail panels of the
-/// upgrade and selection screens, and the timed results (game over, reward texts, build progress). Its work is split
-/// by screen group over the files UI.*.cs; every field is declared here, in one place.
+/// upgrade and selection screens, and the timed results (reward texts, build progress; the result screen is
+/// <see cref="GameOverScreen"/>). Its work is split by screen group over the files UI.*.cs; every field is declared
+/// here, in one place.
 /// </summary>
 public sealed partial class UI : Behaviour
 {
+    internal const string StringTable = "UI";
+    internal const string IconTag = "<sprite=0> ";
     public static UI ui => GameScene.Get<UI>("UI.ui");
 
     public AimPointer? aimPointer;
@@ -53,10 +56,6 @@ public sealed partial class UI : Behaviour
     public DefeatLesson? lastDefeat;
     public Text goStars = null!;
 
-    /// <summary>Looked up on first use when unset: the title's own label and the first one inside each button.</summary>
-    public LocalizedText? titleLocalizeEvent;
-    public LocalizedText? redLocalizeEvent;
-    public LocalizedText? greenLocalizeEvent;
     public LocalizedText? upgradeNameLocalizeEvent;
     public LocalizedText? upgradeDescriptionLocalizeEvent;
     public Text? currentUpgradePrice;
@@ -87,10 +86,11 @@ public sealed partial class UI : Behaviour
 
     private readonly ResourceCounter resourceCounter = new(ResourceCountSeconds);
     private RewardLabels? rewardLabels;
-    private Sequence? gameOverSeq;
-    private Sequence? starsSeq;
-    private Tween? starsCount;
+    private GameOverScreen? gameOver;
     private float flashEndsAt = float.NegativeInfinity;
+
+    /// <summary>The result screen at a level's end.</summary>
+    public GameOverScreen GameOver => gameOver ??= new GameOverScreen(this);
 
     public AimPointer? GetAimPointer => aimPointer;
     public Canvas? GetMainCanvas => mainCanvas;
@@ -98,6 +98,9 @@ public sealed partial class UI : Behaviour
     protected override void Awake() => GameScene.Join(this);
 
     protected override void OnDestroy() => GameScene.Leave(this);
+
+    /// <summary>The counter shows what is held from the first frame; later changes come through the resources' event.</summary>
+    protected override void Start() => SetPlayerResourceValue(Game.g.playerResources.CurrentAmount);
 
     protected override void Update()
     {

@@ -131,6 +131,9 @@ public sealed class EnemySpawner : Behaviour
         bar.RequireBehaviour<EnemyHPBar>().Setup(behaviour);
     }
 
+    /// <summary>A dead enemy leaves the field once everything else has answered its death.</summary>
+    public void OnEnemyLeaving(EnemyDeath death) => RemoveEnemy(death.Enemy.Entity);
+
     public void RemoveEnemy(Entity enemy)
     {
         Unlist(enemy);

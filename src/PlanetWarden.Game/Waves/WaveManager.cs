@@ -99,7 +99,7 @@ public sealed class WaveManager : Behaviour
         if (state && index >= enemyWaves.Count) return;
         waveUIs[0].EnableButton(state);
         if (state && Game.g.GetDataInGame.gameSetting.tutorialWaves && ProgressManager.pm.curLevel >= WaveTutorialLevel)
-            TutorialManager.instance.StartWaveTutorial();
+            TutorialManager.instance.Waves.Begin();
     }
 
     public void SetWaveUIProgress(int index, float value)

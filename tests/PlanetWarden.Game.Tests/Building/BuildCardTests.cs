@@ -104,6 +104,24 @@ public sealed class BuildCardTests
         Assert.Equal(-1, BuildField.Slot(1).InstalledType);
     }
 
+    /// <summary>What one slot's purchase spends is at once what the other slots' upgrade markers follow.</summary>
+    [Fact]
+    public void BuyingAnUpgradeTakesTheMarkerOffASlotWhoseUpgradeIsNoLongerAffordable()
+    {
+        var field = new BuildField(resources: 150);
+        BuildField.Build(0, Turret.MachineGun, 0);
+        BuildField.Build(1, Turret.MachineGun, 0);
+        var otherMarker = BuildField.Card(BuildField.Group(1), CardDragDrop.UpgradeCard).upgradeParent!;
+        field.Field.StepSeconds(1f);
+        Assert.Equal(0.5f, otherMarker.LocalScale.X, 3);
+
+        field.BuyOnSlot(0, CardDragDrop.UpgradeCard);
+        field.Field.StepSeconds(1f);
+
+        Assert.Equal(30, field.Resources);
+        Assert.Equal(0f, otherMarker.LocalScale.X, 3);
+    }
+
     [Fact]
     public void TheSellCardIsTappableWithNothingAndShowsItsRefundUnderItsLabel()
     {
@@ -111,7 +129,6 @@ public sealed class BuildCardTests
         BuildField.Build(0, Turret.MachineGun, 1);
         Game.g.playerResources.SetResources(0);
         var group = BuildField.Group(0);
-        CardsManager.cm.UpdatePrices();
         var sell = BuildField.Card(group, CardDragDrop.SellCard);
         group.Tap();
 

@@ -16,7 +16,6 @@ internal sealed class BuildField
         Field = new EnemyField(store: permanent is null ? null : GameWorld.StoreWithProgress(d => d.permaUpgradesGeneral = permanent));
         ProgressManager.pm.curLevel = 20;
         Game.g.playerResources.SetResources(resources);
-        CardsManager.cm.UpdatePrices();
     }
 
     public EnemyField Field { get; }

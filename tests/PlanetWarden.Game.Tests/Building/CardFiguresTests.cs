@@ -68,7 +68,6 @@ public sealed class CardFiguresTests
         world.StartLevel(2);
         ProgressManager.pm.curLevel = 20;
         Game.g.playerResources.SetResources(10_000);
-        CardsManager.cm.UpdatePrices();
         return world;
     }
 

@@ -114,7 +114,7 @@ public sealed class LevelSwitchTests
         var settings = Game.g.GetDataInGame.gameSetting;
         var play = new MapPlay(world).Start(1, weapon: 0, hero: null);
         world.Step(2);
-        var tutorial = TutorialManager.instance.controlsTutorial!;
+        var tutorial = TutorialManager.instance.Controls.panel!;
         Assert.True(tutorial.ActiveSelf, "the controls tutorial did not start");
 
         play.Tap(HudScreen.Find("HudCanvas/TopBar/PauseButton"));
@@ -130,7 +130,7 @@ public sealed class LevelSwitchTests
 
         Assert.True(UI.ui.levelSelectUI.ActiveInHierarchy);
         Assert.False(tutorial.ActiveSelf, "the controls tutorial's guide is still up on the map");
-        Assert.All(TutorialManager.instance.enemyTargets, Assert.Null);
+        Assert.All(TutorialManager.instance.Controls.enemyTargets, Assert.Null);
         Assert.False(settings.tutorialControls);
     }
 

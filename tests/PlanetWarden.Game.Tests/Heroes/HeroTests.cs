@@ -185,7 +185,7 @@ public sealed class HeroTests
         if (running) world.PressWaveButton();
         world.Step();
         Game.g.GetDataInGame.gameSetting.tutorialHero = tutorial;
-        TutorialManager.instance.StartHeroTutorial();
+        TutorialManager.instance.Hero.Begin();
 
         HeroManager.instance.MoveHeroToPosition(new Vector3(3f, -4f, 0f));
 

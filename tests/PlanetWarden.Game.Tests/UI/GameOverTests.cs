@@ -147,7 +147,7 @@ public sealed class GameOverTests
         var layer = UI.ui.rewardLayer;
         var enemyPos = new Vector3(2f, 3f, 0f);
 
-        UI.ui.SpawnEnemyReward(enemyPos, amount, hpReward);
+        UI.ui.RewardLabels.Show(UI.ui.rewardPrefab, enemyPos, amount, hpReward);
         var reward = layer.GetChild(layer.ChildCount - 1);
         var label = reward.Entity.RequireBehaviour<Text>();
         Assert.Equal(text, label.text);
@@ -175,11 +175,11 @@ public sealed class GameOverTests
         var field = spawner.spawnBoundry;
         var corner = new Vector3(p.X + field.XMax + 3f, p.Y + field.YMax + 3f, 0f);
 
-        UI.ui.SpawnEnemyReward(Vector3.Zero, 5f, false);
+        UI.ui.RewardLabels.Show(UI.ui.rewardPrefab, Vector3.Zero, 5f, false);
         var first = layer.GetChild(layer.ChildCount - 1);
-        UI.ui.SpawnEnemyReward(Vector3.Zero, 3f, true);
+        UI.ui.RewardLabels.Show(UI.ui.rewardPrefab, Vector3.Zero, 3f, true);
         var second = layer.GetChild(layer.ChildCount - 1);
-        UI.ui.SpawnEnemyReward(corner, 5f, false);
+        UI.ui.RewardLabels.Show(UI.ui.rewardPrefab, corner, 5f, false);
         var third = layer.GetChild(layer.ChildCount - 1);
 
         Assert.NotSame(first, second);

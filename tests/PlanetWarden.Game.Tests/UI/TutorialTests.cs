@@ -18,33 +18,33 @@ public sealed class TutorialTests
         var world = new GameWorld(store: store, tutorials: true).StartLevel(1);
         world.Step(2);
 
-        var controls = Tutorials.controlsTutorial!;
+        var controls = Tutorials.Controls.panel!;
         Assert.True(controls.ActiveSelf);
-        Assert.Equal(3, Tutorials.tutEnemies.Length);
-        Assert.All(Tutorials.tutEnemies, e => Assert.Contains(e.Entity, world.Listed));
-        Assert.All(Tutorials.enemyTargets, marker => Assert.True(marker!.ActiveInHierarchy));
+        Assert.Equal(3, Tutorials.Controls.tutEnemies.Length);
+        Assert.All(Tutorials.Controls.tutEnemies, e => Assert.Contains(e.Entity, world.Listed));
+        Assert.All(Tutorials.Controls.enemyTargets, marker => Assert.True(marker!.ActiveInHierarchy));
         Assert.Equal(1f, world.Scene.Clock.TimeScale);
         Assert.True(Game.g.gameActive);
         var wave = WaveManager.wm.waveUIs[0];
         Assert.False(wave.waveButton.interactable);
         Assert.False(wave.rings.ActiveSelf);
         // The practice targets stand still.
-        var at = Tutorials.tutEnemies[0].Transform.Position;
+        var at = Tutorials.Controls.tutEnemies[0].Transform.Position;
         world.Step(60);
-        Assert.Equal(at, Tutorials.tutEnemies[0].Transform.Position);
+        Assert.Equal(at, Tutorials.Controls.tutEnemies[0].Transform.Position);
 
-        foreach (var target in Tutorials.tutEnemies) target.Die(true);
+        foreach (var target in Tutorials.Controls.tutEnemies) target.Die(true);
         world.Step();
 
         Assert.False(controls.ActiveSelf);
-        Assert.All(Tutorials.enemyTargets, Assert.Null);
+        Assert.All(Tutorials.Controls.enemyTargets, Assert.Null);
         Assert.True(wave.waveButton.interactable);
         Assert.True(wave.rings.ActiveSelf);
         Assert.False(StoredSettings(store).tutorialControls);
 
         var again = new GameWorld(store: store, tutorials: true).StartLevel(1);
         again.Step(2);
-        Assert.False(Tutorials.controlsTutorial!.ActiveSelf);
+        Assert.False(Tutorials.Controls.panel!.ActiveSelf);
         Assert.Empty(again.Listed);
     }
 
@@ -56,12 +56,12 @@ public sealed class TutorialTests
         var store = StoreWithSettings(s => (s.useAuto, s.tutorialBuild) = (useAuto, false));
         var world = new GameWorld(store: store, tutorials: true).StartLevel(1);
         world.Step(2);
-        Assert.Equal(!useAuto, Tutorials.controlsTutorial!.ActiveSelf);
+        Assert.Equal(!useAuto, Tutorials.Controls.panel!.ActiveSelf);
 
         UI.ui.OnMenuButton();
         world.Step();
 
-        Assert.False(Tutorials.controlsTutorial.ActiveSelf);
+        Assert.False(Tutorials.Controls.panel.ActiveSelf);
         Assert.Equal(flagAfterLeaving, StoredSettings(store).tutorialControls);
     }
 
@@ -71,7 +71,7 @@ public sealed class TutorialTests
         var store = new MemoryKeyValueStore();
         var world = new GameWorld(store: store, tutorials: true).StartLevel(2);
         world.Step();
-        Tutorials.StartBuildTutorial();
+        Tutorials.Build.Begin();
         Assert.False(Tutorials.background!.ActiveSelf);
 
         UI.ui.OnMenuButton();
@@ -79,12 +79,12 @@ public sealed class TutorialTests
         world.Step();
 
         // Level 1's first affordable card brings it by itself.
-        Assert.True(Tutorials.buildTutOn);
+        Assert.True(Tutorials.Build.buildTutOn);
         Assert.True(Tutorials.background.ActiveSelf);
         Assert.True(Tutorials.hint!.Entity.ActiveInHierarchy);
-        Assert.True(Tutorials.goBuild!.ActiveInHierarchy);
+        Assert.True(Tutorials.Build.goBuild!.ActiveInHierarchy);
         var slotOnScreen = world.Host.WorldToScreen(Planet.p.GetTurretPlacements[0].Transform.Position);
-        Assert.True(System.Numerics.Vector2.Distance(slotOnScreen, HudScreen.CentreOf(Tutorials.goBuild.RequireBehaviour<Engine.UI.RectTransform>())) < 2f,
+        Assert.True(System.Numerics.Vector2.Distance(slotOnScreen, HudScreen.CentreOf(Tutorials.Build.goBuild.RequireBehaviour<Engine.UI.RectTransform>())) < 2f,
             "the pointer is not over the first slot");
         Assert.Equal(0f, world.Scene.Clock.TimeScale);
         Assert.False(Game.g.gameActive);
@@ -93,14 +93,14 @@ public sealed class TutorialTests
         world.Step();
 
         Assert.False(Tutorials.background.ActiveSelf);
-        Assert.True(Tutorials.goBuild is null);
+        Assert.True(Tutorials.Build.goBuild is null);
         // The pause ends; the tap opened the slot's cards, so the building slow motion runs until they close.
         Assert.Equal(SlowTime.st.slowMotionTimescale, world.Scene.Clock.TimeScale);
         Assert.False(StoredSettings(store).tutorialBuild);
         // A second tap, and a second start in the same run, change nothing.
         slot.Tap();
         Assert.Equal(1f, world.Scene.Clock.TimeScale);
-        Tutorials.StartBuildTutorial();
+        Tutorials.Build.Begin();
         Assert.False(Tutorials.background.ActiveSelf);
         // The enemy notices borrow the cover without a tutorial's text.
         Tutorials.DisplayTutorialBG(true);
@@ -121,15 +121,15 @@ public sealed class TutorialTests
         };
         world.StartLevel(2).PressWaveButton();
         var wave = WaveManager.wm.waveUIs[0];
-        var holder = Tutorials.waveTimer!;
+        var holder = Tutorials.Waves.waveTimer!;
         var home = holder.Parent;
 
         world.StepUntil(() => wave.buttonEnabled);
 
-        Assert.True(Tutorials.waveTutOn);
+        Assert.True(Tutorials.Waves.waveTutOn);
         Assert.True(Tutorials.background!.ActiveSelf);
         Assert.Same(Tutorials.liftLayer, holder.Parent);
-        Assert.True(Tutorials.goWave!.ActiveInHierarchy);
+        Assert.True(Tutorials.Waves.goWave!.ActiveInHierarchy);
         Assert.True(wave.rings.ActiveSelf);
         Assert.Equal(0f, world.Scene.Clock.TimeScale);
         world.Step(60);
@@ -155,26 +155,26 @@ public sealed class TutorialTests
     {
         var store = new MemoryKeyValueStore();
         var world = new GameWorld(store: store, tutorials: true).StartLevel(3);
-        Tutorials.StartHeroTutorial();
+        Tutorials.Hero.Begin();
         world.Step(2);
 
         Assert.True(Tutorials.background!.ActiveSelf);
-        Assert.Same(Tutorials.liftLayer, Tutorials.heroTutorialPos1!.Transform.Parent);
-        Assert.True(Tutorials.goHero!.Entity.ActiveInHierarchy);
+        Assert.Same(Tutorials.liftLayer, Tutorials.Hero.heroTutorialPos1!.Transform.Parent);
+        Assert.True(Tutorials.Hero.goHero!.Entity.ActiveInHierarchy);
         Assert.Equal(0f, world.Scene.Clock.TimeScale);
         // The hand moves while the game waits paused.
-        var hand = Tutorials.goHero.rectTransform.AnchoredPosition;
+        var hand = Tutorials.Hero.goHero.rectTransform.AnchoredPosition;
         world.Step(30);
-        Assert.NotEqual(hand, Tutorials.goHero.rectTransform.AnchoredPosition);
+        Assert.NotEqual(hand, Tutorials.Hero.goHero.rectTransform.AnchoredPosition);
 
-        Tutorials.EndHeroTutorial();
+        Tutorials.Hero.End();
         Assert.False(Tutorials.background.ActiveSelf);
-        Assert.NotSame(Tutorials.liftLayer, Tutorials.heroTutorialPos1.Transform.Parent);
+        Assert.NotSame(Tutorials.liftLayer, Tutorials.Hero.heroTutorialPos1.Transform.Parent);
         Assert.Equal(1f, world.Scene.Clock.TimeScale);
         Assert.False(StoredSettings(store).tutorialHero);
 
         Game.g.PauseGame(true);
-        Tutorials.EndHeroTutorial();
+        Tutorials.Hero.End();
         Assert.Equal(0f, world.Scene.Clock.TimeScale);
     }
 
@@ -186,25 +186,25 @@ public sealed class TutorialTests
         world.Step(3);
 
         // Whichever came first is on the screen alone; the other waits its turn.
-        var buildFirst = Tutorials.buildTutOn;
-        Assert.NotEqual(buildFirst, Tutorials.controlsTutorial!.ActiveSelf);
+        var buildFirst = Tutorials.Build.buildTutOn;
+        Assert.NotEqual(buildFirst, Tutorials.Controls.panel!.ActiveSelf);
         Assert.Equal(buildFirst, Tutorials.background!.ActiveSelf);
         if (buildFirst)
         {
-            Assert.Empty(Tutorials.tutEnemies);
+            Assert.Empty(Tutorials.Controls.tutEnemies);
             Planet.p.GetTurretPlacements[0].GetBehaviourInParent<CardsHolder>()!.Tap();
             world.Step(3);
-            Assert.True(Tutorials.controlsTutorial.ActiveSelf);
+            Assert.True(Tutorials.Controls.panel.ActiveSelf);
             Assert.False(Tutorials.background.ActiveSelf);
         }
         else
         {
-            Assert.False(Tutorials.buildTutOn);
-            foreach (var target in Tutorials.tutEnemies) target.Die(true);
+            Assert.False(Tutorials.Build.buildTutOn);
+            foreach (var target in Tutorials.Controls.tutEnemies) target.Die(true);
             world.Step(3);
-            Assert.True(Tutorials.buildTutOn);
+            Assert.True(Tutorials.Build.buildTutOn);
             Assert.True(Tutorials.background.ActiveSelf);
-            Assert.False(Tutorials.controlsTutorial.ActiveSelf);
+            Assert.False(Tutorials.Controls.panel.ActiveSelf);
         }
     }
 
@@ -234,7 +234,7 @@ public sealed class TutorialTests
                 break;
             default:
                 world.StartLevel(3);
-                Tutorials.StartHeroTutorial();
+                Tutorials.Hero.Begin();
                 world.Step(2);
                 break;
         }

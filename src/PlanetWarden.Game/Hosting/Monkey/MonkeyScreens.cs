@@ -48,7 +48,7 @@ public sealed class MonkeyScreens
     /// <summary>A tutorial's text is up only while it runs (the cover alone is also lent to the enemy notices).</summary>
     private static bool TutorialShown() =>
         GameScene.Find<TutorialManager>() is { } tutorials
-        && (tutorials.hint is { Entity.ActiveInHierarchy: true } || tutorials.controlsHint is { Entity.ActiveInHierarchy: true });
+        && (tutorials.hint is { Entity.ActiveInHierarchy: true } || tutorials.Controls.controlsHint is { Entity.ActiveInHierarchy: true });
 
     private static bool EnemyInfoOpen()
     {

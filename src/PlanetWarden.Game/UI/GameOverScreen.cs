@@ -10,17 +10,28 @@ using PlanetWarden.Engine.UI;
 
 namespace PlanetWarden.Game;
 
-/// <summary>The end of a level: the result screen with its popping stars and counts, and the build progress marker.</summary>
-public sealed partial class UI
+/// <summary>
+/// The end of a level's result screen, with its popping stars and counts, and the animations it runs. A record the
+/// HUD holds, copied with it, so every copy of the HUD has a screen and state of its own.
+/// </summary>
+[Serializable]
+public sealed class GameOverScreen(UI ui)
 {
     private const float GameOverDelay = 2f;
-    private const string IconTag = "<sprite=0> ";
-    private const string StringTable = "UI";
     private const string WinSound = "ui_win";
     private const string LoseSound = "ui_lose";
     private const string PlayClickSound = "ui_button_play";
     private const string MenuClickSound = "ui_button_menu";
     private static readonly WaitForSeconds GameOverWait = new(GameOverDelay);
+
+    private Sequence? gameOverSeq;
+    private Sequence? starsSeq;
+    private Tween? starsCount;
+
+    // Looked up on first use: the title's own label and the first one inside each button.
+    private LocalizedText? titleLocalizeEvent;
+    private LocalizedText? redLocalizeEvent;
+    private LocalizedText? greenLocalizeEvent;
 
     /// <summary>
     /// The result screen, 2 s after the level ended: the dimmer and the panel come up, then the title, the buttons'
@@ -29,9 +40,9 @@ public sealed partial class UI
     /// (<see cref="DefeatLesson"/>). After a win the green button
     /// goes back to the map, where the stars fly into the wallet; after a loss the red one does.
     /// </summary>
-    public IEnumerator SetGameOverUI(bool win)
+    public IEnumerator Show(bool win)
     {
-        var screen = gameOverUI.Transform;
+        var screen = ui.gameOverUI.Transform;
         var dimmer = screen.RequireChild("Dimmer").Entity.RequireBehaviour<Image>();
         var defeatOverlay = screen.RequireChild("DefeatOverlay").Entity.RequireBehaviour<Image>();
         var panel = screen.RequireChild("Panel");
@@ -41,7 +52,7 @@ public sealed partial class UI
         panel.LocalScale = new Vector3(0.5f);
         panelGroup.alpha = 0f;
         gameOverSeq.KillIfActive();
-        gameOverSeq = Scene.Tweens.Sequence()
+        gameOverSeq = ui.Scene.Tweens.Sequence()
             .AppendInterval(GameOverDelay)
             .Append(dimmer.FadeTo(0.75f, 0.5f))
             .Insert(GameOverDelay, panel.ScaleTo(1.05f, 0.3f))
@@ -50,16 +61,16 @@ public sealed partial class UI
 
         yield return GameOverWait;
 
-        gameOverUI.SetActive(true);
-        titleLocalizeEvent ??= LabelIn(title);
-        redLocalizeEvent ??= LabelIn(redButton);
-        greenLocalizeEvent ??= LabelIn(greenButton);
+        ui.gameOverUI.SetActive(true);
+        titleLocalizeEvent ??= LabelIn(ui.title);
+        redLocalizeEvent ??= LabelIn(ui.redButton);
+        greenLocalizeEvent ??= LabelIn(ui.greenButton);
         var winDecoration = panel.RequireChild("WinDecoration").Entity;
         var lossDecoration = panel.RequireChild("LossDecoration").Entity;
         starsCount.KillIfActive();
         var starSlots = panel.Find("StarSlots")?.Entity;
         starSlots?.SetActive(win);
-        defeatLesson?.Entity.SetActive(!win);
+        ui.defeatLesson?.Entity.SetActive(!win);
         if (win)
         {
             AudioManager.am.PlayCustom(WinSound, 0);
@@ -67,12 +78,12 @@ public sealed partial class UI
             winDecoration.SetActive(true);
             lossDecoration.SetActive(false);
             SetGameOverTexts("GameOverVictory", "GameOverWRedBtn", "GameOverWGreenBtn");
-            var earned = starHP.GetCurStars(Planet.p.GetHealthRatio());
-            goStars.text = IconTag + earned.ToString(CultureInfo.InvariantCulture);
-            Wire(redButton, OnReplayButton, PlayPlayClick);
-            Wire(greenButton, OnMenuButton, PlayMenuClick);
+            var earned = ui.starHP.GetCurStars(Planet.p.GetHealthRatio());
+            ui.goStars.text = UI.IconTag + earned.ToString(CultureInfo.InvariantCulture);
+            Wire(ui.redButton, ui.OnReplayButton, PlayPlayClick);
+            Wire(ui.greenButton, ui.OnMenuButton, PlayMenuClick);
             StarAnimation(earned);
-            starsCount = CountUp(goStars, earned);
+            starsCount = CountUp(ui.goStars, earned);
         }
         else
         {
@@ -83,32 +94,21 @@ public sealed partial class UI
             winDecoration.SetActive(false);
             lossDecoration.SetActive(true);
             SetGameOverTexts("GameOverDefeat", "GameOverLRedBtn", "GameOverLGreenBtn");
-            goStars.text = IconTag + "0";
-            Wire(redButton, OnMenuButton, PlayPlayClick);
-            Wire(greenButton, OnReplayButton, PlayPlayClick);
-            var shown = stars.Transform;
+            ui.goStars.text = UI.IconTag + "0";
+            Wire(ui.redButton, ui.OnMenuButton, PlayPlayClick);
+            Wire(ui.greenButton, ui.OnReplayButton, PlayPlayClick);
+            var shown = ui.stars.Transform;
             for (var i = 0; i < shown.ChildCount; i++) shown.GetChild(i).Entity.SetActive(false);
-            if (defeatLesson is not null && lastDefeat is { } lesson) defeatLesson.text = lesson.Describe(Scene.Services.TryGet<Localization>());
+            if (ui.defeatLesson is not null && ui.lastDefeat is { } lesson) ui.defeatLesson.text = lesson.Describe(ui.Scene.Services.TryGet<Localization>());
         }
-    }
-
-    /// <summary>Shows the build ring at <paramref name="position"/>, filling over <paramref name="time"/> seconds of game time.</summary>
-    public void SetProgressBar(Vector3 position, float time)
-    {
-        if (progressBar is null) return;
-        var ring = Scene.Instantiate(progressBar, position, Quaternion.Identity, EffectManager.instance.Transform);
-        if (ring.Transform.Find("Fill") is not { } fillPart) return;
-        var fill = fillPart.Entity.RequireBehaviour<Image>();
-        fill.fillAmount = 0f;
-        fill.FillTo(1f, time).SetEase(Ease.Linear).OnComplete(() => Destroy(ring));
     }
 
     /// <summary>The first <paramref name="starCount"/> stars pop in one after another after 0.5 s; the rest stay hidden.</summary>
     private void StarAnimation(int starCount)
     {
         starsSeq.KillIfActive();
-        starsSeq = Scene.Tweens.Sequence().AppendInterval(0.5f);
-        var shown = stars.Transform;
+        starsSeq = ui.Scene.Tweens.Sequence().AppendInterval(0.5f);
+        var shown = ui.stars.Transform;
         for (var i = 0; i < shown.ChildCount; i++)
         {
             var star = shown.GetChild(i);
@@ -127,15 +127,15 @@ public sealed partial class UI
     private Tween? CountUp(Text label, int amount)
     {
         if (amount < 1) return null;
-        return Scene.Tweens.Count(0, amount, 1f, value => label.text = IconTag + value.ToString(CultureInfo.InvariantCulture))
+        return ui.Scene.Tweens.Count(0, amount, 1f, value => label.text = UI.IconTag + value.ToString(CultureInfo.InvariantCulture))
             .SetLink(label.Entity);
     }
 
     private void SetGameOverTexts(string titleKey, string redKey, string greenKey)
     {
-        titleLocalizeEvent!.SetKey(StringTable, titleKey);
-        redLocalizeEvent!.SetKey(StringTable, redKey);
-        greenLocalizeEvent!.SetKey(StringTable, greenKey);
+        titleLocalizeEvent!.SetKey(UI.StringTable, titleKey);
+        redLocalizeEvent!.SetKey(UI.StringTable, redKey);
+        greenLocalizeEvent!.SetKey(UI.StringTable, greenKey);
     }
 
     /// <summary>The same buttons serve a win and a loss, so their actions are replaced every time.</summary>
