@@ -12,7 +12,7 @@ namespace PlanetWarden.Game;
 /// </summary>
 public sealed class CustomLevelPlay : Behaviour
 {
-    public static CustomLevelPlay? instance;
+    public static CustomLevelPlay? instance => GameScene.Find<CustomLevelPlay>();
 
     public GameContent content = null!;
 
@@ -35,13 +35,14 @@ public sealed class CustomLevelPlay : Behaviour
         UI.ui.OnPlayButton(CustomLevelFile.StandInLevel(level, content));
     }
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => GameScene.Join(this);
 
     protected override void Start() => Game.g.LevelEnded += Ended;
 
     protected override void OnDestroy()
     {
-        if (Game.g is { } game) game.LevelEnded -= Ended;
+        if (GameScene.Find<Game>() is { } game) game.LevelEnded -= Ended;
+        GameScene.Leave(this);
     }
 
     private void Ended(bool won)

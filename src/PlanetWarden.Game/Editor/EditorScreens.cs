@@ -16,7 +16,7 @@ public static class EditorScreens
     {
         var levels = scene.Services.TryGet<CustomLevelStore>() ?? (store is FileKeyValueStore file ? new CustomLevelStore(file.Folder) : null);
         scene.CreateEntity(nameof(CustomLevelPlay)).AddBehaviour<CustomLevelPlay>().content = content;
-        LevelEditor.instance = LevelEditor.AddTo(scene, content, levels);
+        LevelEditor.AddTo(scene, content, levels);
         CustomLevelsPage.AddTo(scene, content, levels, (ui.menuUI ?? ui.levelSelectUI).Transform);
     }
 }

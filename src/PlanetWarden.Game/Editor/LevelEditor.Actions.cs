@@ -178,7 +178,11 @@ public sealed partial class LevelEditor
     }
 
     /// <summary>A scene that goes away takes its test's workers with it.</summary>
-    protected override void OnDestroy() => job?.Cancel();
+    protected override void OnDestroy()
+    {
+        job?.Cancel();
+        GameScene.Leave(this);
+    }
 
     private void CancelTest()
     {

@@ -29,7 +29,7 @@ public sealed partial class LevelEditor : Behaviour, GroupRow.IActions
     public const float WaveStep = 2f;
     public const int VerdictSeeds = 3;
 
-    public static LevelEditor? instance;
+    public static LevelEditor? instance => GameScene.Find<LevelEditor>();
 
     private GameContent content = null!;
     private CustomLevelStore? store;
@@ -64,6 +64,7 @@ public sealed partial class LevelEditor : Behaviour, GroupRow.IActions
     {
         var screen = EditorUi.Screen(scene, nameof(LevelEditor), 60, out var layout);
         var editor = scene.CreateEntity("LevelEditorLogic").AddBehaviour<LevelEditor>();
+        GameScene.Join(editor);
         editor.content = content;
         editor.store = store;
         editor.screen = screen;
