@@ -3,7 +3,7 @@ namespace PlanetWarden.Desktop.Tests;
 public sealed class BenchFrameTests
 {
     [SkippableFact]
-    public void A_frame_benchmark_of_a_level_ends_by_itself_and_prints_its_last_frame()
+    public void AFrameBenchmarkOfALevelEndsByItselfAndPrintsItsLastFrame()
     {
         ProgramRun.RequireWindow();
         var directory = Directory.CreateTempSubdirectory("pw-bench-frame-").FullName;

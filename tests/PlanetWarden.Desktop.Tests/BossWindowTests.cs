@@ -15,7 +15,7 @@ public sealed class BossWindowTests : IDisposable
     private readonly string directory = Directory.CreateTempSubdirectory("pw-boss-").FullName;
 
     [SkippableFact]
-    public void The_boss_flies_in_under_its_health_bar_and_the_ship_wears_it_down()
+    public void TheBossFliesInUnderItsHealthBarAndTheShipWearsItDown()
     {
         ProgramRun.RequireWindow();
 
@@ -35,7 +35,7 @@ public sealed class BossWindowTests : IDisposable
     }
 
     [SkippableFact]
-    public void Tapping_the_new_enemy_notice_pauses_and_opens_the_bosss_info_panel()
+    public void TappingTheNewEnemyNoticePausesAndOpensTheBosssInfoPanel()
     {
         ProgramRun.RequireWindow();
 

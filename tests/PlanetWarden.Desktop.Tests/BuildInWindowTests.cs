@@ -14,7 +14,7 @@ public sealed class BuildInWindowTests : IDisposable
     private readonly string directory = Directory.CreateTempSubdirectory("pw-build-").FullName;
 
     [SkippableFact]
-    public void Clicking_a_placement_opens_its_cards_and_a_card_clicked_twice_builds_a_turret_there()
+    public void ClickingAPlacementOpensItsCardsAndACardClickedTwiceBuildsATurretThere()
     {
         ProgramRun.RequireWindow();
         Xdotool.Require();

@@ -110,7 +110,7 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--headless", "--monkey", "10", "--level", "2" }, "--monkey plays its own game; it takes no --level.")]
     [InlineData(new[] { "--headless", "--soak", "5", "--campaign" }, "--soak plays its own game; it takes no --campaign.")]
     [InlineData(new[] { "--headless", "--monkey", "10", "--soak", "5" }, "--monkey plays its own game; it takes no --soak.")]
-    public void Refuses_bad_arguments_with_one_sentence(string[] args, string error)
+    public void RefusesBadArgumentsWithOneSentence(string[] args, string error)
     {
         var result = CommandLineParser.Parse(args);
         Assert.Null(result.Options);

@@ -54,7 +54,7 @@ public sealed class DamagedFilesTests : IDisposable
     [InlineData("bold font", "fonts/DejaVuSans-Bold.ttf", 0)]
     [InlineData("both fonts", "fonts/*.ttf", 1)]
     [InlineData("atlas image", "art/atlas.png", 1)]
-    public void The_window_falls_back_or_stops_with_one_clear_line(string what, string damaged, int expectedExit)
+    public void TheWindowFallsBackOrStopsWithOneClearLine(string what, string damaged, int expectedExit)
     {
         ProgramRun.RequireWindow();
         var content = CopyContent();

@@ -12,7 +12,7 @@ public sealed class DifficultyChoiceWindowTests : IDisposable
     private readonly string directory = Directory.CreateTempSubdirectory("pw-difficulty-").FullName;
 
     [SkippableFact]
-    public void A_fresh_save_asks_the_difficulty_and_a_click_on_Veteran_is_kept_for_the_next_start()
+    public void AFreshSaveAsksTheDifficultyAndAClickOnVeteranIsKeptForTheNextStart()
     {
         ProgramRun.RequireWindow();
 

@@ -19,7 +19,7 @@ public sealed class EditorWindowTests : IDisposable
     private readonly string directory = Directory.CreateTempSubdirectory("pw-editor-").FullName;
 
     [SkippableFact]
-    public void A_level_built_with_clicks_is_refused_while_faulty_then_saved_tested_and_played_and_reads_back_unchanged()
+    public void ALevelBuiltWithClicksIsRefusedWhileFaultyThenSavedTestedAndPlayedAndReadsBackUnchanged()
     {
         ProgramRun.RequireWindow();
         Xdotool.Require();

@@ -11,7 +11,7 @@ public sealed class EveryLevelWindowTests : IDisposable
     private readonly string directory = Directory.CreateTempSubdirectory("pw-levels-").FullName;
 
     [SkippableFact]
-    public void Every_level_opens_in_the_window_with_its_planet_and_its_waves()
+    public void EveryLevelOpensInTheWindowWithItsPlanetAndItsWaves()
     {
         ProgramRun.RequireWindow();
         var levels = GameSceneBuilder.LoadContent(ProgramRun.BundledContent).Records<LevelData>(GameSceneBuilder.LevelsFolder);

@@ -8,7 +8,7 @@ public sealed class FastForwardWindowTests : IDisposable
     private readonly string directory = Directory.CreateTempSubdirectory("pw-fast-").FullName;
 
     [SkippableFact]
-    public void Two_taps_on_the_fast_forward_button_run_three_fixed_steps_for_each_step_of_real_time()
+    public void TwoTapsOnTheFastForwardButtonRunThreeFixedStepsForEachStepOfRealTime()
     {
         ProgramRun.RequireWindow();
         var first = FirstScreen.Frame;

@@ -12,7 +12,7 @@ public sealed class FixedStepClockTests
     [InlineData(240, 0.5, 30)]
     [InlineData(61, 10.0, 600)]
     [InlineData(59, 10.0, 600)]
-    public void Runs_sixty_steps_a_second_whatever_the_display_rate(int displayRate, double seconds, int expectedSteps)
+    public void RunsSixtyStepsASecondWhateverTheDisplayRate(int displayRate, double seconds, int expectedSteps)
     {
         var clock = new FixedStepClock();
         var steps = 0;
@@ -39,7 +39,7 @@ public sealed class FixedStepClockTests
     }
 
     [Fact]
-    public void A_paced_window_whose_first_frames_are_slow_while_it_loads_still_beats_one_step_a_frame_after_catching_up()
+    public void APacedWindowWhoseFirstFramesAreSlowWhileItLoadsStillBeatsOneStepAFrameAfterCatchingUp()
     {
         var clock = new FixedStepClock(expectedInterval: 1.0 / 60);
         var steps = 0;
@@ -59,7 +59,7 @@ public sealed class FixedStepClockTests
     }
 
     [Fact]
-    public void A_stall_runs_only_a_few_steps_and_drops_the_rest()
+    public void AStallRunsOnlyAFewStepsAndDropsTheRest()
     {
         var clock = new FixedStepClock();
         Assert.Equal(FixedStepClock.MaxStepsPerDraw, clock.Advance(2.0));

@@ -11,7 +11,7 @@ public sealed partial class FrameTimeGraphWindowTests : IDisposable
     private readonly string directory = Directory.CreateTempSubdirectory("pw-f3-").FullName;
 
     [SkippableFact]
-    public void F3_shows_the_frame_time_graph_with_its_median_and_p99_in_milliseconds()
+    public void F3ShowsTheFrameTimeGraphWithItsMedianAndP99InMilliseconds()
     {
         ProgramRun.RequireWindow();
         Xdotool.Require();

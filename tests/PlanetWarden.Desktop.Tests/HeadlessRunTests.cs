@@ -99,7 +99,7 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [SkippableFact]
-    public void A_data_folder_that_refuses_the_save_ends_in_one_error_line_and_keeps_the_folder_as_it_was()
+    public void ADataFolderThatRefusesTheSaveEndsInOneErrorLineAndKeepsTheFolderAsItWas()
     {
         var data = Directory.CreateDirectory(Path.Combine(directory, "data")).FullName;
         File.WriteAllText(Path.Combine(data, "store.lock"), "");

@@ -18,7 +18,7 @@ public sealed class HeroWindowTests : IDisposable
     private readonly string directory = Directory.CreateTempSubdirectory("pw-hero-").FullName;
 
     [SkippableFact]
-    public void The_hero_dragged_onto_the_left_half_and_a_blast_placed_on_the_field_both_show()
+    public void TheHeroDraggedOntoTheLeftHalfAndABlastPlacedOnTheFieldBothShow()
     {
         ProgramRun.RequireWindow();
         Xdotool.Require();

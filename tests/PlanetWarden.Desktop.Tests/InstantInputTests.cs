@@ -11,7 +11,7 @@ public sealed class InstantInputTests : IDisposable
 
     /// <summary>Press and release land together, between two frames, as a touchpad tap or a quick key tap does.</summary>
     [SkippableFact]
-    public void An_instant_click_on_the_wave_button_starts_the_waves_and_an_instant_tap_of_P_pauses()
+    public void AnInstantClickOnTheWaveButtonStartsTheWavesAndAnInstantTapOfPPauses()
     {
         ProgramRun.RequireWindow();
         Xdotool.Require();

@@ -11,7 +11,7 @@ public sealed class KeyboardPlayTests : IDisposable
     private int focusMoves;
 
     [SkippableFact]
-    public void Level_one_is_chosen_on_the_map_started_and_won_with_keys_only()
+    public void LevelOneIsChosenOnTheMapStartedAndWonWithKeysOnly()
     {
         ProgramRun.RequireWindow();
         Xdotool.Require();
@@ -34,7 +34,7 @@ public sealed class KeyboardPlayTests : IDisposable
     }
 
     [SkippableFact]
-    public void The_window_opens_where_and_as_large_as_the_last_run_left_it_quit_from_the_pause_menu()
+    public void TheWindowOpensWhereAndAsLargeAsTheLastRunLeftItQuitFromThePauseMenu()
     {
         ProgramRun.RequireWindow();
         Xdotool.Require();

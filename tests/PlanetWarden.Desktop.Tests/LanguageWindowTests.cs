@@ -15,7 +15,7 @@ public sealed class LanguageWindowTests : IDisposable
     private readonly string directory = Directory.CreateTempSubdirectory("pw-language-").FullName;
 
     [SkippableFact]
-    public void The_language_button_puts_the_map_in_german_and_the_next_start_opens_in_it()
+    public void TheLanguageButtonPutsTheMapInGermanAndTheNextStartOpensInIt()
     {
         ProgramRun.RequireWindow();
 

@@ -9,7 +9,7 @@ public sealed class LevelInPlayTests : IDisposable
     private readonly string directory = Directory.CreateTempSubdirectory("pw-play-").FullName;
 
     [SkippableFact]
-    public void A_level_in_play_shows_the_ship_on_its_ring_and_its_rounds_flying_at_the_enemies()
+    public void ALevelInPlayShowsTheShipOnItsRingAndItsRoundsFlyingAtTheEnemies()
     {
         ProgramRun.RequireWindow();
 

@@ -9,7 +9,7 @@ public sealed class LevelOptionTests : IDisposable
     [InlineData("31", true)]
     [InlineData("31", false)]
     [InlineData("1000", false)]
-    public void A_level_beyond_the_campaign_is_refused_with_one_error_line(string level, bool headless)
+    public void ALevelBeyondTheCampaignIsRefusedWithOneErrorLine(string level, bool headless)
     {
         if (!headless) ProgramRun.RequireWindow();
         // The frame limit ends a window that opens anyway, so the run reports what it showed instead of waiting.

@@ -11,7 +11,7 @@ public sealed class LevelVerdictTests
     [Theory]
     [InlineData("level-too-easy.json", "too easy", "idle         2 100 %")]
     [InlineData("level-unwinnable.json", "unwinnable", "greedy       2   0 %")]
-    public void A_known_level_gets_its_verdict(string file, string verdict, string telling)
+    public void AKnownLevelGetsItsVerdict(string file, string verdict, string telling)
     {
         var (exit, output, error) = ProgramRun.Run(["--headless", "--balance", "--level-file", Fixture(file), "--seeds", "2"]);
 
@@ -23,7 +23,7 @@ public sealed class LevelVerdictTests
     }
 
     [Fact]
-    public void A_level_the_check_refuses_is_named_with_its_path_and_not_played()
+    public void ALevelTheCheckRefusesIsNamedWithItsPathAndNotPlayed()
     {
         var file = Path.Combine(Directory.CreateTempSubdirectory("verdict-").FullName, "mine.json");
         File.WriteAllText(file, """

@@ -9,7 +9,7 @@ public sealed class LoadingScreenWindowTests : IDisposable
     private readonly string directory = Directory.CreateTempSubdirectory("pw-loading-").FullName;
 
     [SkippableFact]
-    public void The_first_frames_show_the_loading_screen_with_its_button_still_loading()
+    public void TheFirstFramesShowTheLoadingScreenWithItsButtonStillLoading()
     {
         ProgramRun.RequireWindow();
 
@@ -28,7 +28,7 @@ public sealed class LoadingScreenWindowTests : IDisposable
     }
 
     [SkippableFact]
-    public void Pressing_Play_opens_the_game_on_the_level_map()
+    public void PressingPlayOpensTheGameOnTheLevelMap()
     {
         ProgramRun.RequireWindow();
 
@@ -48,7 +48,7 @@ public sealed class LoadingScreenWindowTests : IDisposable
     [InlineData(1, "Halte die Linie um deine Welt", "Lädt.", "Spielen")]
     [InlineData(2, "Tenez la ligne autour de votre monde", "Chargement.", "Jouer")]
     [InlineData(3, "Defiende la línea alrededor de tu mundo", "Cargando.", "Jugar")]
-    public void The_loading_screen_speaks_the_saved_language(int language, string tagline, string loading, string play)
+    public void TheLoadingScreenSpeaksTheSavedLanguage(int language, string tagline, string loading, string play)
     {
         ProgramRun.RequireWindow();
         File.WriteAllText(Path.Combine(directory, "store.json"), $$"""{ "LocaleKey": {{language}} }""");

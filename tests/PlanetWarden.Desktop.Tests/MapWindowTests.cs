@@ -17,7 +17,7 @@ public sealed class MapWindowTests : IDisposable
     private readonly string directory = Directory.CreateTempSubdirectory("pw-map-").FullName;
 
     [SkippableFact]
-    public void The_first_screen_is_the_map_with_level_one_open_and_the_rest_locked()
+    public void TheFirstScreenIsTheMapWithLevelOneOpenAndTheRestLocked()
     {
         var map = Run("map", ["--frames", "40"]);
 
@@ -33,7 +33,7 @@ public sealed class MapWindowTests : IDisposable
     }
 
     [SkippableFact]
-    public void A_card_and_its_start_button_open_the_level_and_a_win_returns_to_the_map_with_its_stars()
+    public void ACardAndItsStartButtonOpenTheLevelAndAWinReturnsToTheMapWithItsStars()
     {
         var card = Fraction(Run("map", ["--frames", "30"]), g => g.Kind == "image" && g.Sprite == "planet_0");
         var open = Run("open", ["--frames", "100", "--tap", Tap(20, card)]);
@@ -60,7 +60,7 @@ public sealed class MapWindowTests : IDisposable
     }
 
     [SkippableFact]
-    public void A_game_saved_by_another_copy_opens_on_its_map_and_buys_an_upgrade_with_its_stars()
+    public void AGameSavedByAnotherCopyOpensOnItsMapAndBuysAnUpgradeWithItsStars()
     {
         File.Copy(Path.Combine(AppContext.BaseDirectory, "Fixtures", "other-copy-store.json"), Path.Combine(directory, "store.json"));
 

@@ -10,7 +10,7 @@ public sealed class ReachWindowTests : IDisposable
     private readonly string directory = Directory.CreateTempSubdirectory("pw-reach-").FullName;
 
     [SkippableFact]
-    public void Selecting_a_placement_draws_a_ring_round_the_planet_as_wide_as_the_reach_its_card_shows()
+    public void SelectingAPlacementDrawsARingRoundThePlanetAsWideAsTheReachItsCardShows()
     {
         ProgramRun.RequireWindow();
         var first = FirstScreen.Frame;

@@ -26,7 +26,7 @@ public sealed class ReplayTests : IDisposable
 
     /// <summary>A run told its difficulty on the command line carries it: the replay plays at it, not at the saved one.</summary>
     [Fact]
-    public void A_run_recorded_at_Veteran_replays_at_Veteran()
+    public void ARunRecordedAtVeteranReplaysAtVeteran()
     {
         var file = Path.Combine(directory, "veteran.json");
         string[] run = ["--headless", "--level", "2", "--autobuild", "--autostart", "--seed", "3"];
@@ -155,7 +155,7 @@ public sealed class ReplayTests : IDisposable
     }
 
     [SkippableFact]
-    public void A_window_run_with_taps_replays_to_its_result_line_in_the_window_and_headless()
+    public void AWindowRunWithTapsReplaysToItsResultLineInTheWindowAndHeadless()
     {
         ProgramRun.RequireWindow();
         var first = FirstScreen.Frame;

@@ -22,7 +22,7 @@ public sealed class SaveFailureTests : IDisposable
 
     [SkippableTheory]
     [MemberData(nameof(Disks))]
-    public void A_refused_save_shows_why_keeps_the_progress_and_goes_through_at_the_next_save_point(string kind, StoreFault fault)
+    public void ARefusedSaveShowsWhyKeepsTheProgressAndGoesThroughAtTheNextSavePoint(string kind, StoreFault fault)
     {
         using var disk = new RefusingDisk(kind, Path.Combine(directory, "data"));
         var stored = "";
@@ -58,7 +58,7 @@ public sealed class SaveFailureTests : IDisposable
 
     [SkippableTheory]
     [MemberData(nameof(Disks))]
-    public void A_run_without_a_window_stops_at_the_refused_save_with_one_line(string kind, StoreFault _)
+    public void ARunWithoutAWindowStopsAtTheRefusedSaveWithOneLine(string kind, StoreFault _)
     {
         using var disk = new RefusingDisk(kind, Path.Combine(directory, "data"));
         var (first, _, _) = ProgramRun.Run(["--headless", "--level", "1", "--autostart", "--data-dir", disk.Folder]);
@@ -76,7 +76,7 @@ public sealed class SaveFailureTests : IDisposable
 
     [SkippableTheory]
     [MemberData(nameof(Disks))]
-    public void The_window_shows_the_notice_and_its_closing_reports_what_stayed_unsaved(string kind, StoreFault _)
+    public void TheWindowShowsTheNoticeAndItsClosingReportsWhatStayedUnsaved(string kind, StoreFault _)
     {
         ProgramRun.RequireWindow();
         using var disk = new RefusingDisk(kind, Path.Combine(directory, "data"));

@@ -9,7 +9,7 @@ namespace PlanetWarden.Desktop.Tests;
 public sealed class ScreenshotTests
 {
     [SkippableFact]
-    public void Level_one_opened_from_the_command_line_waits_for_its_first_wave_on_a_dark_starry_field()
+    public void LevelOneOpenedFromTheCommandLineWaitsForItsFirstWaveOnADarkStarryField()
     {
         ProgramRun.RequireWindow();
         var frame = FirstScreen.Frame;

@@ -18,7 +18,7 @@ public sealed class SoundOutputTests : IDisposable
     [SkippableTheory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_played_sound_is_heard_unless_muted(bool muted)
+    public void APlayedSoundIsHeardUnlessMuted(bool muted)
     {
         ProgramRun.RequireWindow();
         var content = ContentWithTone();
@@ -41,7 +41,7 @@ public sealed class SoundOutputTests : IDisposable
     private const float LevelTone = 660f;
 
     [SkippableFact]
-    public void The_menu_music_plays_on_the_map_and_not_the_level_music()
+    public void TheMenuMusicPlaysOnTheMapAndNotTheLevelMusic()
     {
         ProgramRun.RequireWindow();
         var (content, config, wave) = ContentWithMusicTones();
@@ -61,7 +61,7 @@ public sealed class SoundOutputTests : IDisposable
     /// out over about a second rather than stopping dead. The key is typed into the window as a player would.
     /// </summary>
     [SkippableFact]
-    public void In_a_level_the_level_music_plays_and_a_pause_fades_it_out()
+    public void InALevelTheLevelMusicPlaysAndAPauseFadesItOut()
     {
         ProgramRun.RequireWindow();
         Xdotool.Require();
@@ -113,7 +113,7 @@ public sealed class SoundOutputTests : IDisposable
     /// music as loud in the file as in what the sound card was given.
     /// </summary>
     [SkippableFact]
-    public void The_window_writes_to_audio_out_the_mix_its_speakers_play()
+    public void TheWindowWritesToAudioOutTheMixItsSpeakersPlay()
     {
         ProgramRun.RequireWindow();
         var (content, config, wave) = ContentWithMusicTones();

@@ -8,7 +8,7 @@ public sealed class StepBlendWindowTests : IDisposable
 
     /// <summary>A display off the step rate draws between steps; the game it plays is the one a headless run plays.</summary>
     [SkippableFact]
-    public void A_window_drawing_between_steps_plays_to_the_result_line_of_a_headless_run()
+    public void AWindowDrawingBetweenStepsPlaysToTheResultLineOfAHeadlessRun()
     {
         ProgramRun.RequireWindow();
         string[] play = ["--level", "1", "--autoplay", "--seen-tutorials", "--seed", "8"];

@@ -12,7 +12,7 @@ public sealed class TextFitWindowTests : IDisposable
     private readonly string directory = Directory.CreateTempSubdirectory("pw-text-fit-").FullName;
 
     [SkippableFact]
-    public void At_the_largest_interface_size_the_settings_panel_fits_the_window_and_still_closes()
+    public void AtTheLargestInterfaceSizeTheSettingsPanelFitsTheWindowAndStillCloses()
     {
         ProgramRun.RequireWindow();
         PrepareStore(uiScale: "1.4");
@@ -30,7 +30,7 @@ public sealed class TextFitWindowTests : IDisposable
     }
 
     [SkippableFact]
-    public void The_key_maps_long_rows_stay_on_the_card()
+    public void TheKeyMapsLongRowsStayOnTheCard()
     {
         ProgramRun.RequireWindow();
         Xdotool.Require();

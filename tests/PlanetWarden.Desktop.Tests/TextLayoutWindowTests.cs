@@ -20,7 +20,7 @@ public sealed class TextLayoutWindowTests : IDisposable
     [InlineData(2, "1.4")]
     [InlineData(3, "0.8")]
     [InlineData(3, "1.4")]
-    public void No_text_leaves_its_box_or_lies_on_another_on_any_screen(int language, string uiScale)
+    public void NoTextLeavesItsBoxOrLiesOnAnotherOnAnyScreen(int language, string uiScale)
     {
         ProgramRun.RequireWindow();
         // Aiming by hand, so the settings show the touch/joystick switch and its captions too.

@@ -30,7 +30,7 @@ public sealed class TutorialWindowTests : IDisposable
     private readonly string directory = Directory.CreateTempSubdirectory("pw-tutorial-").FullName;
 
     [SkippableFact]
-    public void A_new_player_turns_automatic_aiming_off_and_is_led_through_the_build_and_controls_tutorials()
+    public void ANewPlayerTurnsAutomaticAimingOffAndIsLedThroughTheBuildAndControlsTutorials()
     {
         ProgramRun.RequireWindow();
         Xdotool.Require();
@@ -107,7 +107,7 @@ public sealed class TutorialWindowTests : IDisposable
     /// without calling the wave, and it is stored as seen.
     /// </summary>
     [SkippableFact]
-    public void Esc_leaves_the_early_wave_tutorial_without_calling_the_wave_and_it_is_not_shown_again()
+    public void EscLeavesTheEarlyWaveTutorialWithoutCallingTheWaveAndItIsNotShownAgain()
     {
         ProgramRun.RequireWindow();
         Xdotool.Require();
@@ -140,7 +140,7 @@ public sealed class TutorialWindowTests : IDisposable
     [SkippableTheory]
     [InlineData(false)]
     [InlineData(true)]
-    public void In_both_manual_modes_a_held_drag_turns_the_ship_and_the_stick_follows_it(bool joystick)
+    public void InBothManualModesAHeldDragTurnsTheShipAndTheStickFollowsIt(bool joystick)
     {
         ProgramRun.RequireWindow();
         Xdotool.Require();

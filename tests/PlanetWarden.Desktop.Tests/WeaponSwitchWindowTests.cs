@@ -27,7 +27,7 @@ public sealed class WeaponSwitchWindowTests : IDisposable
     private readonly string directory = Directory.CreateTempSubdirectory("pw-weapons-").FullName;
 
     [SkippableFact]
-    public void After_a_level_with_the_laser_the_machine_gun_chosen_for_the_next_fires_alone()
+    public void AfterALevelWithTheLaserTheMachineGunChosenForTheNextFiresAlone()
     {
         ProgramRun.RequireWindow();
         File.WriteAllText(Path.Combine(directory, "store.json"), Progress);

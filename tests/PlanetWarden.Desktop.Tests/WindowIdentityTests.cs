@@ -11,7 +11,7 @@ public sealed class WindowIdentityTests : IDisposable
     private readonly string directory = Directory.CreateTempSubdirectory("pw-identity-").FullName;
 
     [SkippableFact]
-    public void The_window_is_titled_with_the_version_and_carries_the_planet_icon()
+    public void TheWindowIsTitledWithTheVersionAndCarriesThePlanetIcon()
     {
         ProgramRun.RequireWindow();
         Xdotool.Require();

@@ -10,7 +10,7 @@ public sealed class WindowPlacementTests
     [InlineData("3000,900,1080,1920,1", 1920, 1080, 840, 0, 1080, 1080)]
     // Dragged off to the left and squeezed below readable.
     [InlineData("-400,-20,100,100,0", 1280, 1024, 0, 0, 270, 480)]
-    public void A_saved_placement_reads_back_and_fits_the_display(string text, int displayWidth, int displayHeight, int x, int y, int width, int height)
+    public void ASavedPlacementReadsBackAndFitsTheDisplay(string text, int displayWidth, int displayHeight, int x, int y, int width, int height)
     {
         var placement = WindowPlacement.Parse(text)!.Value;
         Assert.Equal(text, placement.Format());

@@ -182,7 +182,7 @@ public sealed class WorldRendererTests
     [InlineData(75)]
     [InlineData(50)]
     [InlineData(60)]
-    public void A_draw_between_two_steps_shows_the_world_that_far_between_them_at_an_even_pace(int displayRate)
+    public void ADrawBetweenTwoStepsShowsTheWorldThatFarBetweenThemAtAnEvenPace(int displayRate)
     {
         // The sprite rides on a carrier that moves one unit a step, so the blend goes through the parent chain.
         var carrier = scene.CreateEntity("carrier");
@@ -208,7 +208,7 @@ public sealed class WorldRendererTests
     }
 
     [Fact]
-    public void A_sprite_that_came_into_play_in_the_last_step_is_drawn_where_it_is_not_swept_from_where_it_rested()
+    public void ASpriteThatCameIntoPlayInTheLastStepIsDrawnWhereItIsNotSweptFromWhereItRested()
     {
         var pooled = Sprite("a", SortingLayers.Default, 0);
         pooled.Entity.SetActive(false);

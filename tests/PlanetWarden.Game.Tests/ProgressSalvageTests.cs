@@ -41,7 +41,7 @@ public sealed class ProgressSalvageTests
     [InlineData("lastDailyReceivedTime", "{}", "\"0001-01-01T00:00:00\"")]
     [InlineData("jsonPlacePieces", "[1]", "null")]
     [InlineData("enemyEncounters", "\"all\"", null)]
-    public void A_field_that_cannot_be_used_takes_its_default_and_every_other_field_keeps_its_progress(string field, string? value, string? expected)
+    public void AFieldThatCannotBeUsedTakesItsDefaultAndEveryOtherFieldKeepsItsProgress(string field, string? value, string? expected)
     {
         var stored = Stored(field, value);
         var store = StoreHolding(stored);
@@ -64,7 +64,7 @@ public sealed class ProgressSalvageTests
     [Theory]
     [InlineData("[3, 3, 3, \"x\", null, -2, 0.5]", new[] { 3, 3, 3, 0, 0, 0, 0 }, 4)]
     [InlineData("[3, 3, 1e308, 2]", new[] { 3, 3, 0, 2 }, 5)]
-    public void A_star_list_is_read_entry_by_entry_and_the_latest_level_follows_the_stars_that_remain(string list, int[] stars, int latestWithoutRecord)
+    public void AStarListIsReadEntryByEntryAndTheLatestLevelFollowsTheStarsThatRemain(string list, int[] stars, int latestWithoutRecord)
     {
         foreach (var latest in new[] { "17", "null" })
         {

@@ -56,7 +56,7 @@ public sealed class ContentRecordsTests : IDisposable
     [InlineData("""{ "enemiesInWave": [ { "mover": { "template": "Rock", "type": "FxCannon" } } ] }""", "$.enemiesInWave[0].mover", "FxCannon cannot be stored")]
     [InlineData("""null""", "$", "expected a FxWave record, got null")]
     [InlineData("""{ "waveDuration": 1 """, "$", "(line 1)")]
-    public void A_bad_record_names_the_file_the_path_and_what_is_wrong(string json, string path, string message)
+    public void ABadRecordNamesTheFileThePathAndWhatIsWrong(string json, string path, string message)
     {
         content.With("waves/bad.json", json);
         var templates = Templates();

@@ -90,7 +90,7 @@ public sealed class TemplateLibraryTests : IDisposable
     [InlineData("""{ "behaviours": {} }""", "$.behaviours", "expected an array of behaviours")]
     [InlineData("""[]""", "$", "expected an entity object")]
     [InlineData("""{ "name": "X", """, "$", "not valid JSON")]
-    public void A_bad_entity_is_reported_at_its_json_path(string json, string path, string message)
+    public void ABadEntityIsReportedAtItsJsonPath(string json, string path, string message)
     {
         content.With("templates/bad.json", json);
 

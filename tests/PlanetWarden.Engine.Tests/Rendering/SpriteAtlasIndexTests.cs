@@ -56,7 +56,7 @@ public sealed class SpriteAtlasIndexTests
     [InlineData("""{ "pixelsPerUnit": 1, "sprites": {}, "tables": { "t": ["ghost"] } }""", "$.tables.t[0]: names the sprite 'ghost'")]
     [InlineData("""{ "pixelsPerUnit": 1, "sprites": {}, "tables": { "g": { "x": [] } } }""", "$.tables.g.x: the keys of a group must be whole numbers")]
     [InlineData("""{ "pixelsPerUnit": 1, "sprites": { """, "not valid JSON")]
-    public void A_bad_index_is_refused_naming_the_file_and_the_entry(string json, string problem)
+    public void ABadIndexIsRefusedNamingTheFileAndTheEntry(string json, string problem)
     {
         var error = Assert.Throws<InvalidDataException>(() => SpriteAtlasIndex.Parse(json, "art/atlas.json"));
         Assert.StartsWith("art/atlas.json: ", error.Message);

@@ -61,7 +61,7 @@ public sealed class SceneDirectorTests
     }
 
     [Fact]
-    public async Task A_scene_replaced_during_its_own_frame_keeps_its_services_to_the_frames_end_and_then_lets_them_go()
+    public async Task ASceneReplacedDuringItsOwnFrameKeepsItsServicesToTheFramesEndAndThenLetsThemGo()
     {
         var first = new Scene(name: "First");
         first.Services.Set(new Marker());

@@ -111,7 +111,7 @@ public sealed class SceneLoaderTests : IDisposable
     [InlineData("""{ "roots": [ { "behaviours": [ { "$type": "FxTurret", "barrel": { "child": "Gun" } } ] } ] }""", "$.roots[0].behaviours[0].barrel", "scene entity 'Entity' has no child at path \"Gun\"")]
     [InlineData("""{ "rots": [] }""", "$.rots", "unknown key 'rots' on a scene")]
     [InlineData("""{ "roots": {} }""", "$.roots", "expected an array of root entities")]
-    public void A_bad_description_fails_with_the_file_and_path(string json, string path, string message)
+    public void ABadDescriptionFailsWithTheFileAndPath(string json, string path, string message)
     {
         content.With("scenes/bad.json", json);
 

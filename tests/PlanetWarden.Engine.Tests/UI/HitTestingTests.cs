@@ -67,7 +67,7 @@ public class HitTestingTests
     [InlineData(240, 0, false, false, false)]
     // Inside the viewport's content but clipped away by the mask; over the panel of a canvas that takes no input.
     [InlineData(120, 120, false, true, false)]
-    public void Pointer_over_ui_asks_each_canvas_and_honours_masks(float x, float y, bool overMain, bool overHidden, bool overAny)
+    public void PointerOverUiAsksEachCanvasAndHonoursMasks(float x, float y, bool overMain, bool overHidden, bool overAny)
     {
         var ui = new UIFixture();
         var canvas = ui.AddCanvas();

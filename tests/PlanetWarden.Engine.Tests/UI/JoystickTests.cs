@@ -14,7 +14,7 @@ public class JoystickTests
     [InlineData(true, true, 0f, -30, 40, -1f, -1f)]
     [InlineData(true, false, 0f, 10, -50, 0f, 0.5f)]
     [InlineData(false, false, 0.3f, 20, 0, 0f, 0f)]
-    public void Reports_the_snapped_direction_while_held_and_nothing_after(bool snapX, bool snapY, float deadZone, float dx, float dy, float x, float y)
+    public void ReportsTheSnappedDirectionWhileHeldAndNothingAfter(bool snapX, bool snapY, float deadZone, float dx, float dy, float x, float y)
     {
         var ui = new UIFixture();
         var stick = UIFixture.AddBox<Joystick>(ui.AddCanvas().Transform, "Joystick", Vector2.Zero, new(400, 400));

@@ -17,7 +17,7 @@ public class RectTransformTests
     [InlineData(1080, 1920, 0, 0, 1, 0, 0.5f, 0, -40, 200, 0, 10, 20, 1710, 1040, 200)]
     // Centred, pivot at the lower-left corner.
     [InlineData(540, 960, 0.5f, 0.5f, 0.5f, 0.5f, 0, 0, 100, 100, 0, 0, 270, 430, 50, 50)]
-    public void Anchors_and_pivot_place_the_rectangle_on_screen(
+    public void AnchorsAndPivotPlaceTheRectangleOnScreen(
         float screenW, float screenH, float minX, float minY, float maxX, float maxY, float pivotX, float pivotY,
         float sizeX, float sizeY, float posX, float posY, float x, float y, float w, float h)
     {

@@ -13,7 +13,7 @@ public class TextMarkupTests
     [InlineData("", "")]
     [InlineData("a<sprite=x>b<sprite=2", "a<sprite=x>b<sprite=2")]
     [InlineData("<sprite=>ok<sprite=1>", "<sprite=>ok|[1]")]
-    public void Inline_sprite_tags_become_icon_runs(string text, string expected)
+    public void InlineSpriteTagsBecomeIconRuns(string text, string expected)
     {
         var runs = new List<TextRun>();
         TextMarkup.Parse(text, runs);

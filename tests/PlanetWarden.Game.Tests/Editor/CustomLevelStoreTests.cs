@@ -16,7 +16,7 @@ public sealed class CustomLevelStoreTests
     [InlineData(5)]
     [InlineData(10)]
     [InlineData(30)]
-    public void A_saved_level_reads_back_unchanged(int campaignLevel)
+    public void ASavedLevelReadsBackUnchanged(int campaignLevel)
     {
         var store = NewStore();
         var level = Campaign(campaignLevel);
@@ -37,7 +37,7 @@ public sealed class CustomLevelStoreTests
     }
 
     [Fact]
-    public void A_level_the_check_refuses_is_not_written_and_each_problem_names_its_field()
+    public void ALevelTheCheckRefusesIsNotWrittenAndEachProblemNamesItsField()
     {
         var store = NewStore();
         var level = Campaign(2);
@@ -52,7 +52,7 @@ public sealed class CustomLevelStoreTests
     }
 
     [Fact]
-    public void Another_level_of_the_same_name_is_replaced_only_when_asked()
+    public void AnotherLevelOfTheSameNameIsReplacedOnlyWhenAsked()
     {
         var store = NewStore();
         var first = Campaign(1);
@@ -79,11 +79,11 @@ public sealed class CustomLevelStoreTests
     [InlineData("CON", "con-level.json")]
     [InlineData("  ", "level.json")]
     [InlineData("Ünïcode ☄ Storm", "ünïcode-storm.json")]
-    public void A_file_name_never_leaves_the_folder_or_names_a_device(string name, string file) =>
+    public void AFileNameNeverLeavesTheFolderOrNamesADevice(string name, string file) =>
         Assert.Equal(file, CustomLevelStore.FileNameFor(name));
 
     [Fact]
-    public void A_hand_copied_file_the_check_refuses_is_listed_with_its_problem()
+    public void AHandCopiedFileTheCheckRefusesIsListedWithItsProblem()
     {
         var store = NewStore();
         Directory.CreateDirectory(store.Folder);
@@ -96,7 +96,7 @@ public sealed class CustomLevelStoreTests
     }
 
     [Fact]
-    public void Records_follow_the_level_they_were_made_for_and_a_damaged_file_is_kept_aside()
+    public void RecordsFollowTheLevelTheyWereMadeForAndADamagedFileIsKeptAside()
     {
         var folder = Directory.CreateTempSubdirectory("custom-records-").FullName;
         File.WriteAllText(Path.Combine(folder, CustomLevelRecords.FileName), "{ not json");

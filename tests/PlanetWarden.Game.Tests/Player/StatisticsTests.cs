@@ -48,7 +48,7 @@ public sealed class StatisticsTests
     [InlineData(Difficulty.Casual, "60")]
     [InlineData(Difficulty.Normal, "80")]
     [InlineData(Difficulty.Veteran, "90")]
-    public void F3_counts_the_wave_health_at_the_chosen_difficulty(Difficulty chosen, string health)
+    public void F3CountsTheWaveHealthAtTheChosenDifficulty(Difficulty chosen, string health)
     {
         var store = new MemoryKeyValueStore();
         store.SetString(SaveData.GameSettingKey, JsonRecords.ToJson(new GameSetting { difficulty = chosen, difficultyChosen = true }));
@@ -64,7 +64,7 @@ public sealed class StatisticsTests
 
     /// <summary>The window hands the scene its frame intervals; the panel plots them and names their median and p99.</summary>
     [Fact]
-    public void F3_shows_a_live_frame_time_graph_with_its_median_and_p99_that_allocates_nothing_per_frame()
+    public void F3ShowsALiveFrameTimeGraphWithItsMedianAndP99ThatAllocatesNothingPerFrame()
     {
         var world = new GameWorld().StartCustomLevel(GameWorld.WaveOf(60f, 60f, GameWorld.Entry(GameWorld.StillEnemy(EnemyType.Asteroid), 0f, 1f, 1f)));
         var history = new FrameTimeHistory();

@@ -33,7 +33,7 @@ public sealed class HapticsAndEffectsTests
     [Theory]
     [InlineData(false, new[] { "light", "medium" })]
     [InlineData(true, new string[0])]
-    public void A_planet_hit_and_a_lost_level_pulse_unless_vibrations_are_off(bool disabled, string[] expected)
+    public void APlanetHitAndALostLevelPulseUnlessVibrationsAreOff(bool disabled, string[] expected)
     {
         Game.g.GetDataInGame.gameSetting.disableVibrations = disabled;
         UI.ui.OnPlayButton(1);
