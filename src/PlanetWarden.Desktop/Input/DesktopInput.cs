@@ -27,7 +27,8 @@ public sealed class DesktopInput : IDisposable
         (Keys.LeftShift, EngineKey.Shift), (Keys.RightShift, EngineKey.Shift),
         (Keys.D5, EngineKey.Digit5), (Keys.D6, EngineKey.Digit6), (Keys.D7, EngineKey.Digit7), (Keys.D8, EngineKey.Digit8), (Keys.D9, EngineKey.Digit9),
         (Keys.OemPlus, EngineKey.Plus), (Keys.Add, EngineKey.Plus), (Keys.OemMinus, EngineKey.Minus), (Keys.Subtract, EngineKey.Minus), (Keys.C, EngineKey.C),
-        (Keys.G, EngineKey.G),
+        (Keys.G, EngineKey.G), (Keys.Z, EngineKey.Z), (Keys.Y, EngineKey.Y),
+        (Keys.LeftControl, EngineKey.Control), (Keys.RightControl, EngineKey.Control),
     ];
 
     /// <summary>The wheel's raw value for one notch.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using PlanetWarden.Engine.Input;
 using PlanetWarden.Engine.Services;
 
 namespace PlanetWarden.Game;
@@ -194,8 +195,32 @@ public sealed partial class LevelEditor
         cancel.interactable = false;
     }
 
-    /// <summary>Follows the test in the background: its progress each frame, its figures and verdict once it is over.</summary>
     protected override void Update()
+    {
+        if (IsOpen && HistoryKey() is { } back) History(back);
+        FollowTest();
+    }
+
+    /// <summary>
+    /// Ctrl+Z undoes, Ctrl+Y and Ctrl+Shift+Z redo; a pad's shoulders (which come as Q and E) undo and redo without Ctrl.
+    /// Null when no such key went down this frame.
+    /// </summary>
+    private bool? HistoryKey()
+    {
+        var input = Scene.Input;
+        if (input.IsKeyDown(Key.Control))
+        {
+            if (input.WasKeyPressed(Key.Z)) return !input.IsKeyDown(Key.Shift);
+            if (input.WasKeyPressed(Key.Y)) return false;
+            return null;
+        }
+        if (input.WasKeyPressed(Key.Q)) return true;
+        if (input.WasKeyPressed(Key.E)) return false;
+        return null;
+    }
+
+    /// <summary>Follows the test in the background: its progress each frame, its figures and verdict once it is over.</summary>
+    private void FollowTest()
     {
         if (job is not { } running) return;
         progress.fillAmount = running.Progress;
