@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using PlanetWarden.Engine.Input;
 using PlanetWarden.Engine.Services;
 
@@ -21,6 +22,20 @@ public sealed partial class LevelEditor
         var count = pictures is { } tables && tables.HasList(table) ? tables.List(table).Count : 1;
         return ((index + step) % count + count) % count;
     }
+
+    /// <summary>Puts the campaign's satellite at <paramref name="spot"/>, or takes the one standing there away.</summary>
+    private void ToggleSatellite(Vector3 spot)
+    {
+        if (satelliteKind is not { } kind) return;
+        Change(l =>
+        {
+            var at = SatelliteAt(l, spot);
+            if (at >= 0) l.satellites.RemoveAt(at);
+            else l.satellites.Add(new LevelSatellite { satellite = kind, position = spot });
+        });
+    }
+
+    private static int SatelliteAt(LevelData level, Vector3 spot) => level.satellites.FindIndex(s => s.position == spot);
 
     private void PickWave(int index)
     {

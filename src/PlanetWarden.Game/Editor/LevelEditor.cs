@@ -11,7 +11,7 @@ namespace PlanetWarden.Game;
 
 /// <summary>
 /// The level editor's screen, over the map: the level's name, starting resources, planet and sky, the campaign level
-/// it builds as (what may be built), its waves as a strip of numbered waves and, for the wave picked, its length and
+/// it builds as (what may be built), its satellites (at the places the campaign puts them), its waves as a strip of numbered waves and, for the wave picked, its length and
 /// its groups of enemies. Every change can be undone and redone. The level check runs after each change and its
 /// problems stand under the field they concern; Save refuses a level it finds fault with and says so, and asks before
 /// it replaces another level's file. Play runs the level in the window and comes back here when it ends; Test works
@@ -28,6 +28,7 @@ public sealed partial class LevelEditor : Behaviour, GroupRow.IActions
     public const float DelayStep = 1f;
     public const float WaveStep = 2f;
     public const int VerdictSeeds = 3;
+    public const int MaxSatellites = 4;
 
     public static LevelEditor? instance;
 
@@ -51,6 +52,10 @@ public sealed partial class LevelEditor : Behaviour, GroupRow.IActions
     private Image progress = null!;
     private Entity progressBar = null!;
     private readonly List<GroupRow> groups = [];
+    private readonly List<Button> satelliteButtons = [];
+    private Text satellitesProblem = null!;
+    private Vector3[] satelliteSpots = [];
+    private SatelliteScript? satelliteKind;
 
     /// <summary>The screen's level, for tests and the custom page.</summary>
     public LevelDraft Draft => draft;
@@ -68,6 +73,9 @@ public sealed partial class LevelEditor : Behaviour, GroupRow.IActions
         editor.store = store;
         editor.screen = screen;
         editor.enemies = EnemyChoices(content);
+        var campaignSatellites = content.Record<SatelliteLayout[]>(GameSceneBuilder.SatellitesFile);
+        editor.satelliteKind = campaignSatellites.FirstOrDefault()?.satellite;
+        editor.satelliteSpots = [.. campaignSatellites.Select(s => s.position).Distinct().OrderByDescending(p => p.Y).ThenBy(p => p.X).Take(MaxSatellites)];
         editor.pictures = SpriteAtlasIndex.Load(Path.Combine(content.Root, GameContentCheck.AtlasFile)).Tables;
         editor.draft = new LevelDraft(content, LevelDraft.NewLevel(content, ""), null);
         editor.Build(scene, layout);
@@ -122,6 +130,9 @@ public sealed partial class LevelEditor : Behaviour, GroupRow.IActions
         planet.Show($"{level.levelPlanet + 1}", Problem("$.levelPlanet"), Sprite(LevelContentCheck.PlanetTable, level.levelPlanet));
         sky.Show($"{level.levelBackground + 1}", Problem("$.levelBackground"), Sprite(LevelContentCheck.BackgroundTable, level.levelBackground));
         unlock.Show(StandIn(level).ToString(CultureInfo.InvariantCulture), Problem("$.unlockLevel") ?? Problem("$.starPercentages"));
+        for (var i = 0; i < satelliteButtons.Count; i++)
+            satelliteButtons[i].GetBehaviour<Image>()!.sprite = SatelliteAt(level, satelliteSpots[i]) >= 0 ? "ui_button_green" : "ui_button_grey";
+        satellitesProblem.text = Problem("$.satellites") ?? "";
         for (var i = 0; i < waveChips.Count; i++)
         {
             var chip = waveChips[i];

@@ -28,4 +28,37 @@ public sealed class LevelEditorTests
         Assert.Equal(before + LevelEditor.ResourceStep, editor.Level.startingResources);
         Assert.False(editor.Editor.Draft.CanRedo);
     }
+
+    /// <summary>
+    /// Satellites the author places in the editor stand in the field with their placements once the level plays, in
+    /// place of its stand-in's; a place tapped twice is empty again, and a campaign level played next has none of them.
+    /// </summary>
+    [Fact]
+    public void SatellitesPlacedInTheEditorPlayWithTheLevelAndGoWithIt()
+    {
+        var editor = new EditorScreen();
+        editor.Tap("Satellites/Spot1").Tap("Satellites/Spot4").Tap("Satellites/Spot2").Tap("Satellites/Spot2");
+        var placed = editor.Level.satellites.Select(s => s.position).ToList();
+        Assert.Equal(2, placed.Count);
+        Assert.True(placed[0].Y > 0f && placed[0].X < 0f && placed[1].Y < 0f && placed[1].X > 0f, string.Join(" ", placed));
+
+        editor.Tap("Play");
+        editor.World.Step();
+        var standing = ActiveSatellites(editor.World);
+        Assert.Equal(placed.Order(new PositionOrder()), standing.Select(s => s.Transform.Position).Order(new PositionOrder()));
+        Assert.All(standing, s => Assert.NotEmpty(s.Placements));
+
+        Game.g.LevelDM.PlayInstead(null);
+        UI.ui.OnPlayButton(1);
+        editor.World.Step();
+        Assert.Empty(ActiveSatellites(editor.World));
+    }
+
+    private static List<SatelliteScript> ActiveSatellites(GameWorld world) =>
+        [.. world.Scene.Roots.Select(r => r.GetBehaviour<SatelliteScript>()).OfType<SatelliteScript>().Where(s => s.Entity.ActiveInHierarchy)];
+
+    private sealed class PositionOrder : IComparer<System.Numerics.Vector3>
+    {
+        public int Compare(System.Numerics.Vector3 a, System.Numerics.Vector3 b) => (a.X, a.Y).CompareTo((b.X, b.Y));
+    }
 }
