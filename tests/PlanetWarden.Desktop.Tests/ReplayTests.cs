@@ -57,6 +57,7 @@ public sealed class ReplayTests : IDisposable
         { "a saved game that is not a store", "store" },
         { "endless zeros", "" },
         { "a pipe", "" },
+        { "a typed character beyond the character range", "char" },
         { "a link loop", "" },
         { "a folder", "" },
     };
@@ -102,6 +103,7 @@ public sealed class ReplayTests : IDisposable
                 inputs.Add(Press(50, 0, 10));
                 inputs.Add(Press(40, 1, 10));
                 break;
+            case "a typed character beyond the character range": inputs.Add(new System.Text.Json.Nodes.JsonObject { ["step"] = 5, ["kind"] = "Text", ["char"] = 70000 }); break;
             case "a saved game that is not a store": replay["store"] = "[1, 2]"; break;
             case "endless zeros": return "/dev/zero";
             case "a pipe":

@@ -105,6 +105,7 @@ public sealed partial class LevelEditor
 
     private void History(bool back)
     {
+        FinishTyping();
         if (back) draft.Undo();
         else draft.Redo();
         replacing = null;
@@ -118,6 +119,7 @@ public sealed partial class LevelEditor
     /// </summary>
     private void Save()
     {
+        FinishTyping();
         if (store is null)
         {
             Say("save_failed", EditorUi.Text(Scene, "no_folder"));
@@ -156,6 +158,7 @@ public sealed partial class LevelEditor
     /// <summary>Plays the level in the window now; the editor comes back, on this level, once the player leaves it.</summary>
     private void Play()
     {
+        FinishTyping();
         if (draft.Problems.Count > 0)
         {
             Say("fix_first");
@@ -172,6 +175,7 @@ public sealed partial class LevelEditor
 
     private void Test()
     {
+        FinishTyping();
         if (draft.Problems.Count > 0)
         {
             Say("fix_first");
@@ -194,7 +198,11 @@ public sealed partial class LevelEditor
     }
 
     /// <summary>A scene that goes away takes its test's workers with it.</summary>
-    protected override void OnDestroy() => job?.Cancel();
+    protected override void OnDestroy()
+    {
+        if (holdsKeyboard) ReleaseKeyboard();
+        job?.Cancel();
+    }
 
     private void CancelTest()
     {
@@ -212,7 +220,12 @@ public sealed partial class LevelEditor
 
     protected override void Update()
     {
-        if (IsOpen && HistoryKey() is { } back) History(back);
+        if (typing is null && holdsKeyboard) ReleaseKeyboard();
+        if (IsOpen)
+        {
+            TakeTyping();
+            if (HistoryKey() is { } back) History(back);
+        }
         FollowTest();
     }
 

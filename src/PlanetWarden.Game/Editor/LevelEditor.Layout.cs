@@ -11,6 +11,9 @@ public sealed partial class LevelEditor
     {
         EditorUi.Caption(scene, root, "Title", new Vector2(0f, 890f), new Vector2(1000f, 90f), 60f, "title").GetBehaviour<Text>()!.bold = true;
         name = StepperRow.Build(scene, root, "Name", 790f, "name", ("<", ">"), () => Rename(-1), () => Rename(1));
+        name.Problem.color = EditorUi.DimColor;
+        Field(scene, name, "NameField", name.Value.GetBehaviour<RectTransform>()!, () => StartTyping(nameField: true));
+        Field(scene, name, "DescriptionField", name.Problem.GetBehaviour<RectTransform>()!, () => StartTyping(nameField: false));
         resources = StepperRow.Build(scene, root, "Resources", 690f, "resources", ("-", "+"),
             () => Change(l => l.startingResources = Math.Max(0, l.startingResources - ResourceStep)),
             () => Change(l => l.startingResources = Math.Min(LevelContentCheck.MostStartingResources, l.startingResources + ResourceStep)));
@@ -70,6 +73,14 @@ public sealed partial class LevelEditor
         }
         satellitesProblem = EditorUi.Label(scene, row, "Problem", new Vector2(0f, -38f), new Vector2(1020f, 34f), 26f);
         satellitesProblem.color = EditorUi.ProblemColor;
+    }
+
+    /// <summary>A see-through button over <paramref name="over"/> that a tap (or the focus keys) presses to type into it.</summary>
+    private static void Field(Scene scene, StepperRow row, string name, RectTransform over, Action press)
+    {
+        var button = EditorUi.Button(scene, row.Caption.Transform.Parent!, name, over.anchoredPosition, over.sizeDelta, "ui_button_grey", press);
+        button.GetBehaviour<Image>()!.color = new Engine.Rendering.Color(1f, 1f, 1f, 0f);
+        button.Transform.SetSiblingIndex(over.Transform.GetSiblingIndex());
     }
 
     private static string SpotKey(Vector3 spot) => (spot.Y >= 0f ? "spot_top" : "spot_bottom") + (spot.X < 0f ? "_left" : "_right");

@@ -10,12 +10,13 @@ using PlanetWarden.Engine.UI;
 namespace PlanetWarden.Game;
 
 /// <summary>
-/// The level editor's screen, over the map: the level's name, starting resources, planet and sky, the campaign level
-/// it builds as (what may be built), its satellites (at the places the campaign puts them), its waves as a strip of numbered waves and, for the wave picked, its length and
-/// its groups of enemies. Every change can be undone and redone. The level check runs after each change and its
-/// problems stand under the field they concern; Save refuses a level it finds fault with and says so, and asks before
-/// it replaces another level's file. Play runs the level in the window and comes back here when it ends; Test works
-/// out its verdict in the background (<see cref="IVerdictService"/>) with a progress bar and a cancel button while the
+/// The level editor's screen, over the map: the level's name and description (typed, see <see cref="StartTyping"/>),
+/// starting resources, planet and sky, the campaign level it builds as (what may be built), its satellites (at the
+/// places the campaign puts them), its waves as a strip of numbered waves and, for the wave picked, its length and its
+/// groups of enemies. Every change can be undone and redone. The level check runs after each change and its problems
+/// stand under the field they concern; Save refuses a level it finds fault with and says so, and asks before it
+/// replaces another level's file. Play runs the level in the window and comes back here when it ends; Test works out
+/// its verdict in the background (<see cref="IVerdictService"/>) with a progress bar and a cancel button while the
 /// editor stays usable. Every control is a button, so the focus keys and a pad reach them all.
 /// </summary>
 public sealed partial class LevelEditor : Behaviour, GroupRow.IActions
@@ -88,6 +89,7 @@ public sealed partial class LevelEditor : Behaviour, GroupRow.IActions
     /// </summary>
     public void Open(LevelData? level, string? file, Action? onClose = null)
     {
+        typing = null;
         draft = new LevelDraft(content, level ?? LevelDraft.NewLevel(content, EditorUi.Text(Scene, "name_1")), file);
         closed = onClose;
         wave = 0;
@@ -100,6 +102,8 @@ public sealed partial class LevelEditor : Behaviour, GroupRow.IActions
 
     public void Close()
     {
+        FinishTyping();
+        if (holdsKeyboard) ReleaseKeyboard();
         job?.Cancel();
         screen.SetActive(false);
         Log.Info("EDITOR CLOSED");
@@ -115,6 +119,7 @@ public sealed partial class LevelEditor : Behaviour, GroupRow.IActions
 
     private void Change(Action<LevelData> edit)
     {
+        FinishTyping();
         draft.Edit(edit);
         replacing = null;
         Refresh();
@@ -125,7 +130,7 @@ public sealed partial class LevelEditor : Behaviour, GroupRow.IActions
     {
         var level = draft.Level;
         wave = Math.Clamp(wave, 0, Math.Max(0, level.enemyWaves.Count - 1));
-        name.Show(CustomLevelFile.DisplayName(level, Scene.Services.TryGet<Localization>()), null);
+        ShowTyping();
         resources.Show(level.startingResources.ToString(CultureInfo.InvariantCulture), Problem("$.startingResources"));
         planet.Show($"{level.levelPlanet + 1}", Problem("$.levelPlanet"), Sprite(LevelContentCheck.PlanetTable, level.levelPlanet));
         sky.Show($"{level.levelBackground + 1}", Problem("$.levelBackground"), Sprite(LevelContentCheck.BackgroundTable, level.levelBackground));

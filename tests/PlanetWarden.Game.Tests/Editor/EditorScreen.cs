@@ -38,6 +38,32 @@ internal sealed class EditorScreen
         return this;
     }
 
+    /// <summary>Types <paramref name="text"/> as a keyboard does: each letter's key goes down and up with its character.</summary>
+    public EditorScreen Type(string text)
+    {
+        foreach (var character in text)
+        {
+            var key = KeyOf(character);
+            if (key is { } down) World.Scene.Input.SetKey(down, true);
+            World.Scene.Input.TypeText(character);
+            World.Step();
+            if (key is { } up) World.Scene.Input.SetKey(up, false);
+        }
+        World.Step();
+        return this;
+    }
+
+    private static Key? KeyOf(char character) => char.ToUpperInvariant(character) switch
+    {
+        'Q' => Key.Q,
+        'E' => Key.E,
+        'C' => Key.C,
+        'Z' => Key.Z,
+        ' ' => Key.Space,
+        '\r' => Key.Enter,
+        _ => null,
+    };
+
     private void TapEntity(string name)
     {
         World.Host.Tap(HudScreen.CentreOf(World.Scene.Find(name)!.RequireBehaviour<RectTransform>()));

@@ -61,4 +61,39 @@ public sealed class LevelEditorTests
     {
         public int Compare(System.Numerics.Vector3 a, System.Numerics.Vector3 b) => (a.X, a.Y).CompareTo((b.X, b.Y));
     }
+
+    /// <summary>
+    /// A tap on the name takes typed text: Backspace takes a letter back, letters past the limit are dropped, keys that
+    /// are shortcuts elsewhere (Q and E undo here) only type, and Enter keeps the name as one edit that Ctrl+Z undoes.
+    /// Spaces round the text are dropped; Escape gives a description up; a blank name keeps the one there was.
+    /// </summary>
+    [Fact]
+    public void TheNameAndDescriptionTakeTypedTextAndEnterKeepsItAsOneEdit()
+    {
+        var editor = new EditorScreen();
+        var before = editor.Level.localizedName;
+
+        editor.Tap("Name/NameField").Type("\b\b\b\b\b\b\b\b\b\b\b\bQuiet Eclipse x\b");
+        Assert.Equal(before, editor.Level.localizedName);
+        Assert.Equal("Quiet Eclipse _", NameShown(editor));
+        editor.Type("\r");
+        Assert.Equal("Quiet Eclipse", editor.Level.localizedName);
+        Assert.Equal("Quiet Eclipse", NameShown(editor));
+
+        editor.Press(Key.Control, Key.Z);
+        Assert.Equal(before, editor.Level.localizedName);
+
+        editor.Tap("Name/NameField").Type(new string('\b', before.Length) + new string('w', LevelEditor.NameLimit + 8) + "\r");
+        Assert.Equal(new string('w', LevelEditor.NameLimit), editor.Level.localizedName);
+        editor.Tap("Name/NameField").Type(new string('\b', LevelEditor.NameLimit) + "  \r");
+        Assert.Equal(new string('w', LevelEditor.NameLimit), editor.Level.localizedName);
+
+        editor.Tap("Name/DescriptionField").Type("Comets come\r");
+        Assert.Equal("Comets come", editor.Level.localizedDescription);
+        editor.Tap("Name/DescriptionField").Type(" quake\u001b");
+        Assert.Equal("Comets come", editor.Level.localizedDescription);
+    }
+
+    private static string NameShown(EditorScreen editor) =>
+        editor.World.Scene.Find(nameof(LevelEditor))!.Transform.Find("Content/Name/Value")!.Entity.GetBehaviour<Engine.UI.Text>()!.text;
 }
