@@ -86,5 +86,38 @@ public sealed class EditorWindowTests : IDisposable
         Assert.DoesNotMatch(@"levelStars\\?""\s*:\s*\[[^\]]*[1-9]", File.ReadAllText(Path.Combine(directory, "store.json")));
     }
 
+    /// <summary>The name and description typed on the window's keyboard are what the saved file holds.</summary>
+    [SkippableFact]
+    public void A_name_and_description_typed_on_the_keyboard_are_saved()
+    {
+        ProgramRun.RequireWindow();
+        Xdotool.Require();
+        var layout = ProgramRun.RunWindow(directory, "layout", ["--editor", "--frames", "20", "--seen-tutorials"]).Drawn;
+        Vector2 At(string path) => layout.Ui.First(g => g.Path == $"LevelEditor/Content/{path}").Centre;
+
+        using var program = ProgramRun.StartWindow(directory, "typing", ["--editor", "--frames", "1000000", "--seen-tutorials"]);
+        program.WaitForLine("EDITOR OPEN new");
+        var window = Xdotool.WaitForWindow(DesktopGame.Title);
+        void Click(Vector2 at) => Xdotool.InstantClick(window, (int)at.X, (int)at.Y);
+
+        // The fields are see-through buttons over the name and the line under it.
+        Click(At("Name/Value"));
+        program.WaitForLine("EDITOR TYPING name");
+        for (var i = 0; i < "First Light".Length; i++) Xdotool.InstantKey("BackSpace");
+        Xdotool.Type("Moon Base 7");
+        Xdotool.InstantKey("Return");
+        program.WaitForLine("EDITOR TYPED name Moon Base 7");
+        Click(At("Name/Problem"));
+        program.WaitForLine("EDITOR TYPING description");
+        Xdotool.Type("Hold the line, Captain!");
+        Xdotool.InstantKey("Return");
+        program.WaitForLine("EDITOR TYPED description Hold the line, Captain!");
+        Click(At("Save"));
+        program.WaitForLine("EDITOR SAVED moon-base-7.json");
+
+        var level = CustomLevelFile.Read(Path.Combine(directory, CustomLevelStore.FolderName, "moon-base-7.json"), GameSceneBuilder.LoadContent(ProgramRun.BundledContent));
+        Assert.Equal(("Moon Base 7", "Hold the line, Captain!"), (level.localizedName, level.localizedDescription));
+    }
+
     public void Dispose() => Directory.Delete(directory, recursive: true);
 }

@@ -74,6 +74,7 @@ public sealed class ReplayTests : IDisposable
         { "a saved game that is not a store", "store" },
         { "endless zeros", "" },
         { "a pipe", "" },
+        { "a typed character beyond the character range", "char" },
         { "a link loop", "" },
         { "a folder", "" },
         { "a difficulty that is none", "difficulty" },
@@ -120,6 +121,7 @@ public sealed class ReplayTests : IDisposable
                 inputs.Add(Press(50, 0, 10));
                 inputs.Add(Press(40, 1, 10));
                 break;
+            case "a typed character beyond the character range": inputs.Add(new System.Text.Json.Nodes.JsonObject { ["step"] = 5, ["kind"] = "Text", ["char"] = 70000 }); break;
             case "a saved game that is not a store": replay["store"] = "[1, 2]"; break;
             case "a difficulty that is none": replay["difficulty"] = "nightmare"; break;
             case "endless zeros": return "/dev/zero";

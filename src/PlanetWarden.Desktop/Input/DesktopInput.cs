@@ -27,7 +27,8 @@ public sealed class DesktopInput : IDisposable
         (Keys.LeftShift, EngineKey.Shift), (Keys.RightShift, EngineKey.Shift),
         (Keys.D5, EngineKey.Digit5), (Keys.D6, EngineKey.Digit6), (Keys.D7, EngineKey.Digit7), (Keys.D8, EngineKey.Digit8), (Keys.D9, EngineKey.Digit9),
         (Keys.OemPlus, EngineKey.Plus), (Keys.Add, EngineKey.Plus), (Keys.OemMinus, EngineKey.Minus), (Keys.Subtract, EngineKey.Minus), (Keys.C, EngineKey.C),
-        (Keys.G, EngineKey.G),
+        (Keys.G, EngineKey.G), (Keys.Z, EngineKey.Z), (Keys.Y, EngineKey.Y),
+        (Keys.LeftControl, EngineKey.Control), (Keys.RightControl, EngineKey.Control),
     ];
 
     /// <summary>The wheel's raw value for one notch.</summary>
@@ -37,6 +38,7 @@ public sealed class DesktopInput : IDisposable
     private readonly List<int> endedFingers = new();
     private readonly bool[] keysDown = new bool[KeyMap.Length];
     private readonly List<(Keys Key, bool Down)> keyEvents = new();
+    private readonly List<char> typedText = new();
     private readonly MouseEventQueue mouseEvents = new();
     private readonly GamepadInput gamepad = new();
     private GameWindow? window;
@@ -53,6 +55,7 @@ public sealed class DesktopInput : IDisposable
         window = gameWindow;
         window.KeyDown += OnKeyDown;
         window.KeyUp += OnKeyUp;
+        window.TextInput += OnTextInput;
         if (SdlMouseHook.TryInstall(mouseEvents)) queuedMouse = new QueuedMouse(mouseEvents);
     }
 
@@ -67,6 +70,8 @@ public sealed class DesktopInput : IDisposable
         PollWheel(input, windowActive && fingers == 0);
         if (window is not null) ReplayKeys(input);
         else if (windowActive) PollKeyboard(input);
+        foreach (var character in typedText) input.TypeText(character);
+        typedText.Clear();
         gamepad.Poll(input, windowActive);
     }
 
@@ -75,6 +80,7 @@ public sealed class DesktopInput : IDisposable
         if (window is null) return;
         window.KeyDown -= OnKeyDown;
         window.KeyUp -= OnKeyUp;
+        window.TextInput -= OnTextInput;
         SdlMouseHook.Uninstall();
         window = null;
     }
@@ -82,6 +88,8 @@ public sealed class DesktopInput : IDisposable
     private void OnKeyDown(object? sender, InputKeyEventArgs e) => keyEvents.Add((e.Key, true));
 
     private void OnKeyUp(object? sender, InputKeyEventArgs e) => keyEvents.Add((e.Key, false));
+
+    private void OnTextInput(object? sender, TextInputEventArgs e) => typedText.Add(e.Character);
 
     private int PollTouches(InputState input, Letterbox surface)
     {

@@ -162,6 +162,7 @@ public static class ReplayFile
             {
                 InputEventKind.Key => new InputEvent(step, kind, Key: Named<Key>(Text(e, "key", here), $"{here}.key"), Down: Flag(e, "down", here)),
                 InputEventKind.Scroll => new InputEvent(step, kind, X: Number(e, "notches", MaxNotches, here)),
+                InputEventKind.Text => new InputEvent(step, kind, Id: (int)Whole(e, "char", 0, char.MaxValue, here)),
                 InputEventKind.ScreenSize => new InputEvent(step, kind, X: Number(e, "x", 1, MaxScreenSide, here), Y: Number(e, "y", 1, MaxScreenSide, here)),
                 _ => new InputEvent(step, kind,
                     kind is InputEventKind.Hover || !e.TryGetProperty("id", out _) ? 0 : (int)Whole(e, "id", 0, MaxPointerId, here),
@@ -270,6 +271,9 @@ public static class ReplayFile
                 break;
             case InputEventKind.Scroll:
                 json.WriteNumber("notches", e.X);
+                break;
+            case InputEventKind.Text:
+                json.WriteNumber("char", e.Id);
                 break;
             default:
                 if (e.Kind is InputEventKind.Press or InputEventKind.Move or InputEventKind.Release) json.WriteNumber("id", e.Id);

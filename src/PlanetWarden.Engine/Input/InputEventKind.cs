@@ -10,4 +10,7 @@ public enum InputEventKind
     Key,
     Scroll,
     ScreenSize,
+
+    /// <summary>A character typed, in <see cref="InputEvent.Id"/>: a letter, '\b' for Backspace, '\r' for Enter.</summary>
+    Text,
 }

@@ -13,6 +13,8 @@ public sealed class InputState
     private readonly HashSet<Key> held = new();
     private readonly HashSet<Key> pressedThisFrame = new();
     private readonly Queue<(Key Key, bool Down)> queuedKeys = new();
+    private readonly Queue<char> queuedText = new();
+    private readonly List<char> typed = new();
     private float queuedScroll;
     private Vector2 screenSize = new(540, 960);
 
@@ -72,6 +74,19 @@ public sealed class InputState
         Recorder?.Record(new InputEvent(FramesBegun, InputEventKind.Key, Key: key, Down: down));
     }
 
+    /// <summary>
+    /// A character the keyboard typed, as the window's text entry gives it (the layout and dead keys already applied):
+    /// '\b' is Backspace and '\r' Enter. Characters take effect at the next frame, in order.
+    /// </summary>
+    public void TypeText(char character)
+    {
+        queuedText.Enqueue(character);
+        Recorder?.Record(new InputEvent(FramesBegun, InputEventKind.Text, Id: character));
+    }
+
+    /// <summary>The characters typed that took effect this frame, in order.</summary>
+    public IReadOnlyList<char> TypedText => typed;
+
     /// <summary>Turns of the mouse wheel since the last frame, in notches; positive turns away from the user.</summary>
     public void AddScroll(float notches)
     {
@@ -92,6 +107,7 @@ public sealed class InputState
             case InputEventKind.Key: SetKey(e.Key, e.Down); break;
             case InputEventKind.Scroll: AddScroll(e.X); break;
             case InputEventKind.ScreenSize: ScreenSize = point; break;
+            case InputEventKind.Text: TypeText((char)e.Id); break;
         }
     }
 
@@ -99,7 +115,13 @@ public sealed class InputState
     public float ScrollDelta { get; private set; }
 
     public bool IsKeyDown(Key key) => held.Contains(key);
-    public bool WasKeyPressed(Key key) => pressedThisFrame.Contains(key);
+    /// <summary>
+    /// While set, a text field has the keyboard: no key counts as pressed, so typing reaches no shortcut and moves no
+    /// focus; held keys and <see cref="TypedText"/> still come.
+    /// </summary>
+    public bool TakingText { get; set; }
+
+    public bool WasKeyPressed(Key key) => !TakingText && pressedThisFrame.Contains(key);
 
     internal void BeginFrame()
     {
@@ -126,6 +148,8 @@ public sealed class InputState
                 touches[index] = new Touch(id, position, newPhase);
             }
         }
+        typed.Clear();
+        while (queuedText.Count > 0) typed.Add(queuedText.Dequeue());
         ScrollDelta = queuedScroll;
         queuedScroll = 0f;
         pressedThisFrame.Clear();

@@ -38,4 +38,7 @@ public enum Key
     C,
     F3,
     G,
+    Z,
+    Y,
+    Control,
 }

@@ -99,6 +99,13 @@ public static class LevelContentCheck
             if (wave.enemiesInWave.Count == 0) Add($"{at}.enemiesInWave", "the wave has no enemy");
             for (var e = 0; e < wave.enemiesInWave.Count; e++) CheckEntry(wave.enemiesInWave[e], $"{at}.enemiesInWave[{e}]", Add);
         }
+        for (var i = 0; i < level.satellites.Count; i++)
+        {
+            var satellite = level.satellites[i];
+            if (satellite.satellite is null) Add($"$.satellites[{i}].satellite", "names no satellite");
+            if (level.satellites.FindIndex(s => s.position == satellite.position) < i)
+                Add($"$.satellites[{i}].position", "another satellite stands there");
+        }
     }
 
     private static void CheckEntry(EnemyWave.EnemyInWave entry, string at, Action<string, string> add)

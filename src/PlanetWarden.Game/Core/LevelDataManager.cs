@@ -11,9 +11,12 @@ public sealed class LevelDataManager : Behaviour
     public LevelData[] levelDatas = [];
     public SputnikData[] sputniks = [];
 
+    /// <summary>The stand-in's satellites, made as its level starts and gone at the next start.</summary>
+    private readonly List<SatelliteScript> standInSatellites = new();
+
     /// <summary>
     /// A level from outside the campaign (a custom level) that plays in place of the campaign level it stands in for,
-    /// without that level's satellites, until it is taken away; the campaign's progress does not record it.
+    /// with its own satellites instead of that level's, until it is taken away; the campaign's progress does not record it.
     /// </summary>
     public LevelData? StandIn { get; private set; }
 
@@ -40,6 +43,13 @@ public sealed class LevelDataManager : Behaviour
         RetireSatellites();
         if (StandIn is null && level < sputniks.Length)
             foreach (var satellite in sputniks[level].sputniksOnLevel) satellite.SetupTurrets();
+        if (StandIn is null) return;
+        foreach (var layout in StandIn.satellites)
+        {
+            var satellite = Scene.Instantiate(layout.satellite.Entity, layout.position, System.Numerics.Quaternion.Identity).RequireBehaviour<SatelliteScript>();
+            satellite.SetupTurrets();
+            standInSatellites.Add(satellite);
+        }
     }
 
     /// <summary>Levels beyond the authored ones repeat the last authored level.</summary>
@@ -56,5 +66,11 @@ public sealed class LevelDataManager : Behaviour
     {
         foreach (var entry in sputniks)
             foreach (var satellite in entry.sputniksOnLevel) satellite.RemoveTurrets();
+        foreach (var satellite in standInSatellites)
+        {
+            satellite.RemoveTurrets();
+            Scene.Destroy(satellite.Entity);
+        }
+        standInSatellites.Clear();
     }
 }

@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Numerics;
+using PlanetWarden.Engine.Input;
 using PlanetWarden.Engine.Services;
 
 namespace PlanetWarden.Game;
@@ -20,6 +22,20 @@ public sealed partial class LevelEditor
         var count = pictures is { } tables && tables.HasList(table) ? tables.List(table).Count : 1;
         return ((index + step) % count + count) % count;
     }
+
+    /// <summary>Puts the campaign's satellite at <paramref name="spot"/>, or takes the one standing there away.</summary>
+    private void ToggleSatellite(Vector3 spot)
+    {
+        if (satelliteKind is not { } kind) return;
+        Change(l =>
+        {
+            var at = SatelliteAt(l, spot);
+            if (at >= 0) l.satellites.RemoveAt(at);
+            else l.satellites.Add(new LevelSatellite { satellite = kind, position = spot });
+        });
+    }
+
+    private static int SatelliteAt(LevelData level, Vector3 spot) => level.satellites.FindIndex(s => s.position == spot);
 
     private void PickWave(int index)
     {
@@ -89,6 +105,7 @@ public sealed partial class LevelEditor
 
     private void History(bool back)
     {
+        FinishTyping();
         if (back) draft.Undo();
         else draft.Redo();
         replacing = null;
@@ -102,6 +119,7 @@ public sealed partial class LevelEditor
     /// </summary>
     private void Save()
     {
+        FinishTyping();
         if (store is null)
         {
             Say("save_failed", EditorUi.Text(Scene, "no_folder"));
@@ -140,6 +158,7 @@ public sealed partial class LevelEditor
     /// <summary>Plays the level in the window now; the editor comes back, on this level, once the player leaves it.</summary>
     private void Play()
     {
+        FinishTyping();
         if (draft.Problems.Count > 0)
         {
             Say("fix_first");
@@ -156,6 +175,7 @@ public sealed partial class LevelEditor
 
     private void Test()
     {
+        FinishTyping();
         if (draft.Problems.Count > 0)
         {
             Say("fix_first");
@@ -180,6 +200,7 @@ public sealed partial class LevelEditor
     /// <summary>A scene that goes away takes its test's workers with it.</summary>
     protected override void OnDestroy()
     {
+        if (holdsKeyboard) ReleaseKeyboard();
         job?.Cancel();
         GameScene.Leave(this);
     }
@@ -198,8 +219,37 @@ public sealed partial class LevelEditor
         cancel.interactable = false;
     }
 
-    /// <summary>Follows the test in the background: its progress each frame, its figures and verdict once it is over.</summary>
     protected override void Update()
+    {
+        if (typing is null && holdsKeyboard) ReleaseKeyboard();
+        if (IsOpen)
+        {
+            TakeTyping();
+            if (HistoryKey() is { } back) History(back);
+        }
+        FollowTest();
+    }
+
+    /// <summary>
+    /// Ctrl+Z undoes, Ctrl+Y and Ctrl+Shift+Z redo; a pad's shoulders (which come as Q and E) undo and redo without Ctrl.
+    /// Null when no such key went down this frame.
+    /// </summary>
+    private bool? HistoryKey()
+    {
+        var input = Scene.Input;
+        if (input.IsKeyDown(Key.Control))
+        {
+            if (input.WasKeyPressed(Key.Z)) return !input.IsKeyDown(Key.Shift);
+            if (input.WasKeyPressed(Key.Y)) return false;
+            return null;
+        }
+        if (input.WasKeyPressed(Key.Q)) return true;
+        if (input.WasKeyPressed(Key.E)) return false;
+        return null;
+    }
+
+    /// <summary>Follows the test in the background: its progress each frame, its figures and verdict once it is over.</summary>
+    private void FollowTest()
     {
         if (job is not { } running) return;
         progress.fillAmount = running.Progress;

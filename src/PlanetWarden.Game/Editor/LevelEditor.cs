@@ -10,12 +10,13 @@ using PlanetWarden.Engine.UI;
 namespace PlanetWarden.Game;
 
 /// <summary>
-/// The level editor's screen, over the map: the level's name, starting resources, planet and sky, the campaign level
-/// it builds as (what may be built), its waves as a strip of numbered waves and, for the wave picked, its length and
-/// its groups of enemies. Every change can be undone and redone. The level check runs after each change and its
-/// problems stand under the field they concern; Save refuses a level it finds fault with and says so, and asks before
-/// it replaces another level's file. Play runs the level in the window and comes back here when it ends; Test works
-/// out its verdict in the background (<see cref="IVerdictService"/>) with a progress bar and a cancel button while the
+/// The level editor's screen, over the map: the level's name and description (typed, see <see cref="StartTyping"/>),
+/// starting resources, planet and sky, the campaign level it builds as (what may be built), its satellites (at the
+/// places the campaign puts them), its waves as a strip of numbered waves and, for the wave picked, its length and its
+/// groups of enemies. Every change can be undone and redone. The level check runs after each change and its problems
+/// stand under the field they concern; Save refuses a level it finds fault with and says so, and asks before it
+/// replaces another level's file. Play runs the level in the window and comes back here when it ends; Test works out
+/// its verdict in the background (<see cref="IVerdictService"/>) with a progress bar and a cancel button while the
 /// editor stays usable. Every control is a button, so the focus keys and a pad reach them all.
 /// </summary>
 public sealed partial class LevelEditor : Behaviour, GroupRow.IActions
@@ -28,6 +29,7 @@ public sealed partial class LevelEditor : Behaviour, GroupRow.IActions
     public const float DelayStep = 1f;
     public const float WaveStep = 2f;
     public const int VerdictSeeds = 3;
+    public const int MaxSatellites = 4;
 
     public static LevelEditor? instance => GameScene.Find<LevelEditor>();
 
@@ -51,6 +53,10 @@ public sealed partial class LevelEditor : Behaviour, GroupRow.IActions
     private Image progress = null!;
     private Entity progressBar = null!;
     private readonly List<GroupRow> groups = [];
+    private readonly List<Button> satelliteButtons = [];
+    private Text satellitesProblem = null!;
+    private Vector3[] satelliteSpots = [];
+    private SatelliteScript? satelliteKind;
 
     /// <summary>The screen's level, for tests and the custom page.</summary>
     public LevelDraft Draft => draft;
@@ -69,6 +75,9 @@ public sealed partial class LevelEditor : Behaviour, GroupRow.IActions
         editor.store = store;
         editor.screen = screen;
         editor.enemies = EnemyChoices(content);
+        var campaignSatellites = content.Record<SatelliteLayout[]>(GameSceneBuilder.SatellitesFile);
+        editor.satelliteKind = campaignSatellites.FirstOrDefault()?.satellite;
+        editor.satelliteSpots = [.. campaignSatellites.Select(s => s.position).Distinct().OrderByDescending(p => p.Y).ThenBy(p => p.X).Take(MaxSatellites)];
         editor.pictures = SpriteAtlasIndex.Load(Path.Combine(content.Root, GameContentCheck.AtlasFile)).Tables;
         editor.draft = new LevelDraft(content, LevelDraft.NewLevel(content, ""), null);
         editor.Build(scene, layout);
@@ -81,6 +90,7 @@ public sealed partial class LevelEditor : Behaviour, GroupRow.IActions
     /// </summary>
     public void Open(LevelData? level, string? file, Action? onClose = null)
     {
+        typing = null;
         draft = new LevelDraft(content, level ?? LevelDraft.NewLevel(content, EditorUi.Text(Scene, "name_1")), file);
         closed = onClose;
         wave = 0;
@@ -93,6 +103,8 @@ public sealed partial class LevelEditor : Behaviour, GroupRow.IActions
 
     public void Close()
     {
+        FinishTyping();
+        if (holdsKeyboard) ReleaseKeyboard();
         job?.Cancel();
         screen.SetActive(false);
         Log.Info("EDITOR CLOSED");
@@ -108,6 +120,7 @@ public sealed partial class LevelEditor : Behaviour, GroupRow.IActions
 
     private void Change(Action<LevelData> edit)
     {
+        FinishTyping();
         draft.Edit(edit);
         replacing = null;
         Refresh();
@@ -118,11 +131,14 @@ public sealed partial class LevelEditor : Behaviour, GroupRow.IActions
     {
         var level = draft.Level;
         wave = Math.Clamp(wave, 0, Math.Max(0, level.enemyWaves.Count - 1));
-        name.Show(CustomLevelFile.DisplayName(level, Scene.Services.TryGet<Localization>()), null);
+        ShowTyping();
         resources.Show(level.startingResources.ToString(CultureInfo.InvariantCulture), Problem("$.startingResources"));
         planet.Show($"{level.levelPlanet + 1}", Problem("$.levelPlanet"), Sprite(LevelContentCheck.PlanetTable, level.levelPlanet));
         sky.Show($"{level.levelBackground + 1}", Problem("$.levelBackground"), Sprite(LevelContentCheck.BackgroundTable, level.levelBackground));
         unlock.Show(StandIn(level).ToString(CultureInfo.InvariantCulture), Problem("$.unlockLevel") ?? Problem("$.starPercentages"));
+        for (var i = 0; i < satelliteButtons.Count; i++)
+            satelliteButtons[i].GetBehaviour<Image>()!.sprite = SatelliteAt(level, satelliteSpots[i]) >= 0 ? "ui_button_green" : "ui_button_grey";
+        satellitesProblem.text = Problem("$.satellites") ?? "";
         for (var i = 0; i < waveChips.Count; i++)
         {
             var chip = waveChips[i];

@@ -28,4 +28,8 @@ public enum KeyAction
     /// <summary>Held keys read by <see cref="KeyAim"/> in the manual modes; listed for the key map.</summary>
     Aim,
     Fire,
+
+    /// <summary>Handled by <see cref="LevelEditor"/> while it is open (with Ctrl held, or the pad's shoulders); listed for the key map.</summary>
+    Undo,
+    Redo,
 }

@@ -39,6 +39,9 @@ public static class KeyBindings
         new(Key.C, "C", KeyAction.ColorBlindPalette),
         new(null, "F11", KeyAction.FullScreen),
         new(null, "Alt+Enter", KeyAction.FullScreen),
+        new(Key.Z, "Ctrl+Z", KeyAction.Undo),
+        new(Key.Y, "Ctrl+Y", KeyAction.Redo),
+        new(null, "Ctrl+Shift+Z", KeyAction.Redo),
     ];
 
     /// <summary>The string key of an action's text in the <see cref="Table"/> table.</summary>
@@ -61,6 +64,8 @@ public static class KeyBindings
         KeyAction.MoveFocus => "move_focus",
         KeyAction.PressFocused => "press_focused",
         KeyAction.FullScreen => "full_screen",
+        KeyAction.Undo => "undo",
+        KeyAction.Redo => "redo",
         _ => throw new ArgumentOutOfRangeException(nameof(action), action, null),
     };
 }

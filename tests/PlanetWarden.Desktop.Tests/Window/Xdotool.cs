@@ -60,6 +60,9 @@ internal static class Xdotool
     /// <summary>Presses and releases a key at once, into the window under the pointer.</summary>
     public static void InstantKey(string key) => Run("key", "--delay", "0", key);
 
+    /// <summary>Types <paramref name="text"/> into the window under the pointer, as the keyboard's characters.</summary>
+    public static void Type(string text) => Run("type", "--delay", "30", text);
+
     private static string Run(params string[] args)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

@@ -12,16 +12,22 @@ public sealed class CustomLevelStoreTests
     private static LevelData Campaign(int level) =>
         CustomLevelFile.Read(Path.Combine(Content.Root, GameSceneBuilder.LevelsFolder, LevelContentCheck.FileName(level)), Content);
 
+    /// <summary>The campaign's satellites at their first <paramref name="count"/> distinct places.</summary>
+    private static List<LevelSatellite> Satellites(int count) =>
+        [.. Content.Record<SatelliteLayout[]>(GameSceneBuilder.SatellitesFile).DistinctBy(s => s.position).Take(count)
+            .Select(s => new LevelSatellite { satellite = s.satellite, position = s.position })];
+
     [Theory]
-    [InlineData(5)]
-    [InlineData(10)]
-    [InlineData(30)]
-    public void ASavedLevelReadsBackUnchanged(int campaignLevel)
+    [InlineData(5, 0)]
+    [InlineData(10, 2)]
+    [InlineData(30, 4)]
+    public void A_saved_level_reads_back_unchanged(int campaignLevel, int satellites)
     {
         var store = NewStore();
         var level = Campaign(campaignLevel);
         level.localizedName = "Mine, with spaces & signs";
         level.unlockLevel = 4;
+        level.satellites = Satellites(satellites);
 
         var save = store.Save(level, Content, ownFile: null);
 
@@ -33,6 +39,7 @@ public sealed class CustomLevelStoreTests
         Assert.Equal(level.enemyWaves.SelectMany(w => w.enemiesInWave).Select(e => e.enemyPrefab.Entity.Name),
             entry.Level!.enemyWaves.SelectMany(w => w.enemiesInWave).Select(e => e.enemyPrefab.Entity.Name));
         Assert.Equal((4, "Mine, with spaces & signs"), (entry.Level.unlockLevel, entry.Level.localizedName));
+        Assert.Equal(level.satellites.Select(s => (s.satellite.Entity.Name, s.position)), entry.Level.satellites.Select(s => (s.satellite.Entity.Name, s.position)));
         Assert.Empty(Directory.GetFiles(store.Folder, "*.saving"));
     }
 
@@ -43,11 +50,12 @@ public sealed class CustomLevelStoreTests
         var level = Campaign(2);
         level.startingResources = -1;
         level.enemyWaves[1].enemiesInWave[0].spawnInterval = 0f;
+        level.satellites = [.. Satellites(1), .. Satellites(1)];
 
         var save = store.Save(level, Content, ownFile: null);
 
         Assert.False(save.IsSaved);
-        Assert.Equal(["$.startingResources", "$.enemyWaves[1].enemiesInWave[0].spawnInterval"], save.Problems.Select(p => p.JsonPath));
+        Assert.Equal(["$.startingResources", "$.enemyWaves[1].enemiesInWave[0].spawnInterval", "$.satellites[1].position"], save.Problems.Select(p => p.JsonPath));
         Assert.False(Directory.Exists(store.Folder) && Directory.EnumerateFileSystemEntries(store.Folder).Any());
     }
 

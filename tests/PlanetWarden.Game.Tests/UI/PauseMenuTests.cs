@@ -43,7 +43,7 @@ public sealed class PauseMenuTests
 
         Press(world, "Keys");
         Assert.True(keyMap.Shown);
-        Assert.Equal("Space\nTab / ↑ ↓ ← →\nEnter\nEsc / P\nF\nQ\nE\nH\n1 – 9\nG\n← →\n↑\nF1\n+\n−\nC\nF11 / Alt+Enter", keyMap.keys.text);
+        Assert.Equal("Space\nTab / ↑ ↓ ← →\nEnter\nEsc / P\nF\nQ\nE\nH\n1 – 9\nG\n← →\n↑\nF1\n+\n−\nC\nF11 / Alt+Enter\nCtrl+Z\nCtrl+Y / Ctrl+Shift+Z", keyMap.keys.text);
         Assert.StartsWith("Send the next wave\n", keyMap.actions.text);
 
         var localization = world.Scene.Services.Get<Localization>();
