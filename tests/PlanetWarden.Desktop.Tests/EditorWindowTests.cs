@@ -88,7 +88,7 @@ public sealed class EditorWindowTests : IDisposable
 
     /// <summary>The name and description typed on the window's keyboard are what the saved file holds.</summary>
     [SkippableFact]
-    public void A_name_and_description_typed_on_the_keyboard_are_saved()
+    public void ANameAndDescriptionTypedOnTheKeyboardAreSaved()
     {
         ProgramRun.RequireWindow();
         Xdotool.Require();

@@ -21,7 +21,7 @@ public sealed class CustomLevelStoreTests
     [InlineData(5, 0)]
     [InlineData(10, 2)]
     [InlineData(30, 4)]
-    public void A_saved_level_reads_back_unchanged(int campaignLevel, int satellites)
+    public void ASavedLevelReadsBackUnchanged(int campaignLevel, int satellites)
     {
         var store = NewStore();
         var level = Campaign(campaignLevel);
