@@ -12,7 +12,8 @@ namespace PlanetWarden.Game;
 /// The map's Custom page: the levels of the custom levels' folder, each with its verdict and the stars won on it (as
 /// long as the level is the one they were won on), a button to play it and one to edit it. A file the level check
 /// refuses is listed with its first problem and cannot be played. The map's Create button opens the editor on a new
-/// level; both buttons sit in the map's menu bar.
+/// level; both buttons sit in the map's menu bar. More levels than rows turn into pages, stepped by the arrows beside
+/// Back.
 /// </summary>
 public sealed class CustomLevelsPage : Behaviour
 {
@@ -24,6 +25,13 @@ public sealed class CustomLevelsPage : Behaviour
     private readonly List<(Entity Row, Text Name, Text Verdict, Text Stars, Button Play, Button Edit)> rows = [];
     private Text empty = null!;
     private List<CustomLevelEntry> entries = [];
+    private Button previous = null!;
+    private Button next = null!;
+    private int page;
+
+    private int PageCount => Math.Max(1, (entries.Count + Rows - 1) / Rows);
+
+    private int FirstShown => page * Rows;
 
     public static CustomLevelsPage AddTo(Scene scene, GameContent content, CustomLevelStore? store, Transform mapBar)
     {
@@ -85,18 +93,35 @@ public sealed class CustomLevelsPage : Behaviour
             rows.Add((row.Entity, name, verdict, stars, play, edit));
         }
         EditorUi.Button(scene, root, "Back", new Vector2(0f, -820f), new Vector2(420f, 96f), "ui_button_grey", Close, key: "back");
+        previous = EditorUi.Button(scene, root, "Previous", new Vector2(-330f, -820f), new Vector2(150f, 96f), "ui_button_blue", () => Turn(-1), sign: "<");
+        next = EditorUi.Button(scene, root, "Next", new Vector2(330f, -820f), new Vector2(150f, 96f), "ui_button_blue", () => Turn(1), sign: ">");
+    }
+
+    private void Turn(int by)
+    {
+        var to = Math.Clamp(page + by, 0, PageCount - 1);
+        if (to == page) return;
+        page = to;
+        Refresh();
+        Log.Info($"CUSTOM PAGE {page + 1}/{PageCount}");
     }
 
     private void Refresh()
     {
         entries = store?.List(content) ?? [];
+        page = Math.Min(page, PageCount - 1);
         empty.Entity.SetActive(entries.Count == 0);
+        previous.Entity.SetActive(PageCount > 1);
+        next.Entity.SetActive(PageCount > 1);
+        previous.interactable = page > 0;
+        next.interactable = page < PageCount - 1;
         for (var i = 0; i < rows.Count; i++)
         {
             var (row, name, verdict, stars, play, edit) = rows[i];
-            row.SetActive(i < entries.Count);
-            if (i >= entries.Count) continue;
-            var entry = entries[i];
+            var shown = FirstShown + i;
+            row.SetActive(shown < entries.Count);
+            if (shown >= entries.Count) continue;
+            var entry = entries[shown];
             play.interactable = edit.interactable = entry.Level is not null;
             if (entry.Level is not { } level)
             {
@@ -112,15 +137,17 @@ public sealed class CustomLevelsPage : Behaviour
         }
     }
 
-    private void Play(int index)
+    private void Play(int row)
     {
+        var index = FirstShown + row;
         if (index >= entries.Count || entries[index].Level is not { } level) return;
         Close();
         CustomLevelPlay.instance?.Play(level, entries[index].File, store, Open);
     }
 
-    private void Edit(int index)
+    private void Edit(int row)
     {
+        var index = FirstShown + row;
         if (index >= entries.Count || entries[index].Level is not { } level) return;
         Close();
         LevelEditor.instance?.Open(level, entries[index].File, Open);
